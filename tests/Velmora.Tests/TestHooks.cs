@@ -1,0 +1,12 @@
+namespace Velmora.Tests;
+
+/// <summary>
+/// Resets the game's own singletons and class-wide state between tests. Each subsystem adds its
+/// resets to <see cref="ResetAll"/> as it grows.
+/// </summary>
+public static class TestHooks
+{
+    public static void ResetAll()
+    {
+    }
+}
