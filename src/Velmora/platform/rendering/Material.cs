@@ -1,0 +1,57 @@
+namespace Velmora.Platform;
+
+/// <summary>How the drawing backend shades what uses a material.</summary>
+public enum ShaderKind
+{
+    /// <summary>Sprite: texture × tint; "_Color" adds a tint (opaque black = none), "_Progress" dissolves (1 whole, 0 gone), "_AlphaClip" fades.</summary>
+    Sprite,
+    /// <summary>Unlit texture × vertex colour (terrain, simple models).</summary>
+    Unlit,
+    /// <summary>Additive blending for glows and sparks.</summary>
+    Additive,
+}
+
+/// <summary>
+/// A material: a shader kind and named parameters ("_Color", "_Progress", "_AlphaClip",
+/// "_StencilComp" …). Renderers share a material unless they make their own copy.
+/// </summary>
+public sealed class Material : Asset
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+
+    public Material(string name, ShaderKind shader = ShaderKind.Sprite)
+    {
+        this.name = name;
+        this.shader = shader;
+    }
+
+    /// <summary>A copy with the same shader and parameters.</summary>
+    public Material(Material source) : this(source.name, source.shader)
+    {
+        foreach (var p in source.floats) floats[p.Key] = p.Value;
+        foreach (var p in source.colors) colors[p.Key] = p.Value;
+        renderQueue = source.renderQueue;
+        mainTexture = source.mainTexture;
+    }
+
+    public ShaderKind shader { get; set; }
+
+    /// <summary>Draw order class: higher queues draw later (over lower ones).</summary>
+    public int renderQueue { get; set; } = 3000;
+
+    /// <summary>Texture for meshes that use this material.</summary>
+    public Texture2D? mainTexture { get; set; }
+
+    public void SetFloat(string key, float value) => floats[key] = value;
+    public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out var v) ? v : fallback;
+    public bool HasFloat(string key) => floats.ContainsKey(key);
+    public void SetInt(string key, int value) => floats[key] = value;
+    public int GetInt(string key, int fallback = 0) => floats.TryGetValue(key, out var v) ? (int)v : fallback;
+    public void SetColor(string key, Color value) => colors[key] = value;
+    public Color GetColor(string key, Color fallback) => colors.TryGetValue(key, out var v) ? v : fallback;
+    public bool HasColor(string key) => colors.ContainsKey(key);
+
+    /// <summary>The default sprite material (no added tint, whole, opaque).</summary>
+    public static Material defaultSprite { get; } = new("Sprites-Default");
+}
