@@ -1,0 +1,52 @@
+namespace Velmora.Platform;
+
+/// <summary>A strip through a number of points, drawn with a width and colour after the sprites.</summary>
+public sealed class LineRenderer : Renderer
+{
+    private static readonly List<LineRenderer> all = new();
+    private Vector3[] points = Array.Empty<Vector3>();
+
+    /// <summary>Every live line renderer, in creation order.</summary>
+    public static IReadOnlyList<LineRenderer> All => all;
+
+    /// <summary>Number of points; growing keeps the existing ones, new ones start at the origin.</summary>
+    public int positionCount
+    {
+        get => points.Length;
+        set => Array.Resize(ref points, Math.Max(0, value));
+    }
+
+    public float startWidth { get; set; } = 0.1f;
+    public float endWidth { get; set; } = 0.1f;
+    public Color startColor { get; set; } = Color.white;
+    public Color endColor { get; set; } = Color.white;
+
+    /// <summary>Points are in world space (else in the object's local space).</summary>
+    public bool useWorldSpace { get; set; } = true;
+
+    public void SetPosition(int index, Vector3 p)
+    {
+        if ((uint)index < (uint)points.Length)
+            points[index] = p;
+    }
+
+    public Vector3 GetPosition(int index) => (uint)index < (uint)points.Length ? points[index] : Vector3.Zero;
+
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        points = positions.ToArray();
+    }
+
+    /// <summary>The points in world space.</summary>
+    public IEnumerable<Vector3> WorldPoints()
+    {
+        if (useWorldSpace)
+            return points;
+        var m = transform.localToWorldMatrix;
+        return points.Select(p => Vector3.Transform(p, m));
+    }
+
+    protected internal override void OnAttached() => all.Add(this);
+
+    protected internal override void OnDetached() => all.Remove(this);
+}

@@ -1,0 +1,195 @@
+namespace Velmora.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class LifecycleTests : EngineFixture
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> calls = new();
+        protected override void Awake() => calls.Add("Awake");
+        protected override void OnEnable() => calls.Add("OnEnable");
+        protected override void Start() => calls.Add("Start");
+        protected override void Update() => calls.Add("Update");
+        protected override void LateUpdate() => calls.Add("LateUpdate");
+        protected override void OnDisable() => calls.Add("OnDisable");
+        protected override void OnDestroy() => calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Awake_and_OnEnable_run_on_add_and_Start_runs_before_the_first_Update()
+    {
+        var rec = new SceneObject("a").AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], rec.calls);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], rec.calls);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_child_and_reactivating_enables_it_without_a_second_Awake_or_Start()
+    {
+        var parent = new SceneObject("parent");
+        var rec = new SceneObject("child", parent.transform).AddComponent<Recorder>();
+        Host.Step();
+        rec.calls.Clear();
+
+        parent.SetActive(false);
+        Host.Step();
+        Assert.Equal(["OnDisable"], rec.calls);
+        Assert.False(rec.isActiveAndEnabled);
+
+        parent.SetActive(true);
+        Host.Step();
+        Assert.Equal(["OnDisable", "OnEnable", "Update", "LateUpdate"], rec.calls);
+    }
+
+    [Fact]
+    public void A_behaviour_on_an_inactive_object_wakes_only_when_the_object_is_first_activated()
+    {
+        var obj = new SceneObject("off");
+        obj.SetActive(false);
+        var rec = obj.AddComponent<Recorder>();
+        Host.Step();
+        Assert.Empty(rec.calls);
+        obj.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], rec.calls);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
+    {
+        var obj = new SceneObject("doomed");
+        var rec = obj.AddComponent<Recorder>();
+        var child = new SceneObject("child", obj.transform).AddComponent<Recorder>();
+        Host.Step();
+        SceneObject.Destroy(obj);
+        Assert.False(obj.destroyed);
+        Assert.Contains(obj, Runtime.Roots);
+        Host.Step();
+        Assert.True(obj.destroyed);
+        Assert.DoesNotContain(obj, Runtime.Roots);
+        Assert.Equal(["OnDisable", "OnDestroy"], rec.calls.Skip(rec.calls.Count - 2));
+        Assert.Equal("OnDestroy", child.calls[^1]);
+        Assert.Null(SceneObject.Find("doomed"));
+    }
+
+    [Fact]
+    public void Disabling_a_behaviour_before_its_first_frame_postpones_Start_until_it_is_enabled()
+    {
+        var rec = new SceneObject("a").AddComponent<Recorder>();
+        rec.enabled = false;
+        Host.Step();
+        Assert.DoesNotContain("Start", rec.calls);
+        rec.enabled = true;
+        Host.Step();
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update", "LateUpdate"], rec.calls);
+    }
+
+    [Fact]
+    public void A_built_scene_wakes_its_behaviours_only_after_the_builder_has_wired_them()
+    {
+        Wired? seen = null;
+        SceneLoader.Register("Wiring", () =>
+        {
+            var a = new SceneObject("a").AddComponent<Wired>();
+            a.partner = new SceneObject("b");
+            seen = a;
+        });
+        SceneLoader.LoadScene("Wiring");
+        Assert.True(seen!.partnerSeenInAwake);
+    }
+
+    private sealed class Wired : Behaviour
+    {
+        public SceneObject? partner;
+        public bool partnerSeenInAwake;
+        protected override void Awake() => partnerSeenInAwake = partner != null;
+    }
+
+    [Fact]
+    public void Sibling_order_follows_SetSiblingIndex_and_SetAsLastSibling()
+    {
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root.transform);
+        var b = new SceneObject("b", root.transform);
+        var c = new SceneObject("c", root.transform);
+        a.transform.SetAsLastSibling();
+        Assert.Equal(["b", "c", "a"], root.transform.Children.Select(t => t.sceneObject.name));
+        c.transform.SetSiblingIndex(0);
+        Assert.Equal(["c", "b", "a"], root.transform.Children.Select(t => t.sceneObject.name));
+        Assert.Equal(2, a.transform.GetSiblingIndex());
+        Assert.Same(b.transform, root.transform.Find("b"));
+    }
+
+    [Fact]
+    public void World_position_and_rotation_compose_through_parents_and_survive_reparenting()
+    {
+        var parent = new SceneObject("p");
+        parent.transform.localPosition = new Vector3(10, 0, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c", parent.transform);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+        // yaw 90 turns +z toward +x; scale 2 doubles the offset
+        AssertNear(new Vector3(12, 0, 0), child.transform.position);
+        AssertNear(new Vector3(1, 0, 0), child.transform.forward);
+
+        child.transform.SetParent(null, worldPositionStays: true);
+        AssertNear(new Vector3(12, 0, 0), child.transform.position);
+        AssertNear(new Vector3(1, 0, 0), child.transform.forward);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    [Fact]
+    public void Objects_marked_to_survive_are_kept_when_a_scene_replaces_the_current_one()
+    {
+        SceneLoader.Register("One", () => new SceneObject("scene-one"));
+        SceneLoader.Register("Two", () => new SceneObject("scene-two"));
+        SceneLoader.LoadScene("One");
+        var keeper = new SceneObject("keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var one = SceneObject.Find("scene-one");
+        SceneLoader.LoadScene("Two");
+        Assert.False(keeper.destroyed);
+        Assert.True(one!.destroyed);
+        Assert.NotNull(SceneObject.Find("scene-two"));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_progress_up_to_0_9_and_holds_there_until_activation()
+    {
+        SceneLoader.Register("Next", () => new SceneObject("next"));
+        var op = SceneLoader.LoadSceneAsync("Next");
+        op.allowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 10; i++)
+        {
+            Host.Step();
+            seen.Add(op.progress);
+        }
+        Assert.Equal(0.9f, seen[^1]);
+        Assert.False(op.isDone);
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Assert.Null(SceneObject.Find("next"));
+        op.allowSceneActivation = true;
+        Host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.NotNull(SceneObject.Find("next"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_logs_and_leaves_the_current_scene_standing()
+    {
+        var here = new SceneObject("here");
+        var op = SceneLoader.LoadSceneAsync("Nowhere");
+        Host.Step();
+        Assert.True(op.isDone);
+        Assert.False(here.destroyed);
+        Assert.Contains(Logged, l => l.Contains("Nowhere"));
+    }
+}
