@@ -112,7 +112,7 @@ public static class Runtime
         finally { templateDepth--; }
     }
 
-    internal static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays)
+    internal static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays, bool? active)
     {
         if (template.builder == null)
             throw new InvalidOperationException($"'{template.name}' was not made by a registered template builder and cannot be copied");
@@ -126,7 +126,7 @@ public static class Runtime
             copy.prefabPath = template.prefabPath;
             copy.name = template.name;
             CopyTransform(template.transform, copy.transform);
-            copy.SetActive(template.activeSelf);
+            copy.SetActive(active ?? template.activeSelf);
             if (parent != null)
                 copy.transform.SetParent(parent, worldPositionStays);
             return copy;

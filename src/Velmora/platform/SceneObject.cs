@@ -155,7 +155,14 @@ public sealed class SceneObject
     /// template's transform values and active state; its behaviours wake once it is wired.
     /// </summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool worldPositionStays = false)
-        => Runtime.Instantiate(template, parent, worldPositionStays);
+        => Runtime.Instantiate(template, parent, worldPositionStays, null);
+
+    /// <summary>
+    /// Like <see cref="Instantiate(SceneObject, Transform?, bool)"/>, but the copy starts with the given
+    /// active state instead of the template's (a pool grows switched-off copies from one in use).
+    /// </summary>
+    public static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays, bool active)
+        => Runtime.Instantiate(template, parent, worldPositionStays, active);
 
     /// <summary>Finds an active live object by name.</summary>
     public static SceneObject? Find(string objectName) => Runtime.FindActive(objectName);

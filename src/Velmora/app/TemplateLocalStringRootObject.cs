@@ -1,0 +1,7 @@
+namespace Velmora;
+
+/// <summary>The text table file: one array "localStringList".</summary>
+public sealed class TemplateLocalStringRootObject
+{
+    public List<TemplateLocalString>? localStringList;
+}

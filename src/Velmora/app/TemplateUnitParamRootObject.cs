@@ -1,0 +1,7 @@
+namespace Velmora;
+
+/// <summary>The unit parameter file: one array "unitParamList".</summary>
+public sealed class TemplateUnitParamRootObject
+{
+    public List<TemplateUnitParam>? unitParamList;
+}
