@@ -2,36 +2,93 @@ using Velmora.Platform;
 
 namespace Velmora.Desktop;
 
-/// <summary>The executable: parses the command line and runs a host.</summary>
+/// <summary>The executable: reads the command line, sets up the folders and the log, and runs a host.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        bool headless = false;
-        int frames = 0;
-        for (int i = 0; i < args.Length; i++)
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
         {
-            switch (args[i])
-            {
-                case "--headless": headless = true; break;
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames): i++; break;
-                case "--help": Console.WriteLine("usage: velmora [--headless] [--frames N]"); return 0;
-                default:
-                    Console.Error.WriteLine($"unknown option: {args[i]}");
-                    Console.Error.WriteLine("usage: velmora [--headless] [--frames N]");
-                    return 2;
-            }
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
         }
-        if (!headless)
+        if (options.Help)
         {
-            Console.Error.WriteLine("the windowed game is not built yet; run with --headless");
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Velmora {Device.version}");
+            return 0;
+        }
+
+        AppPaths.SetDataDirectory(options.DataDir);
+        Debug.OpenLogFile(AppPaths.logPath);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
+        try
+        {
+            LogStartup(options);
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            ReportCrash(e);
             return 1;
         }
-        var host = new HeadlessHost();
-        SceneLoader.Register("Empty", () => new SceneObject("Empty"));
-        SceneLoader.LoadScene("Empty");
-        host.RunFrames(Math.Max(frames, 1));
-        Debug.Log($"ran {Time.frameCount} frames headless");
+        finally
+        {
+            Debug.CloseLogFile();
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        GameSetup.RegisterAll();
+        string startScene = StartScene(options);
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SceneLoader.LoadScene(startScene);
+            host.RunFrames(Math.Max(options.Frames, 1));
+            Debug.Log($"ran {Time.frameCount} frames headless; last scene {SceneLoader.activeSceneName}");
+            return 0;
+        }
+
+        using var desktop = new DesktopHost(options);
+        if (!desktop.Open())
+            return 1;
+        SceneLoader.LoadScene(startScene);
+        desktop.Run();
+        if (options.BenchRender)
+            RenderBench.Report(desktop.FrameTimes);
         return 0;
+    }
+
+    private static string StartScene(LaunchOptions options) => options.Sandbox switch
+    {
+        null => GameSetup.FirstScene,
+        "sprites" => SpriteFieldSandbox.SceneName,
+        var other => SceneLoader.IsRegistered(other) ? other : throw new ArgumentException($"unknown sandbox: {other}"),
+    };
+
+    private static void LogStartup(LaunchOptions options)
+    {
+        Debug.Log($"Velmora {Device.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        Debug.Log($"language {Device.systemLanguage}; saves {AppPaths.persistentDataPath}; settings {AppPaths.configPath}; logs {AppPaths.logPath}");
+        if (options.Headless) Debug.Log("headless run");
+    }
+
+    private static void ReportCrash(Exception? e)
+    {
+        if (e == null)
+            return;
+        string? path = Debug.WriteCrashReport(AppPaths.logPath, e);
+        Console.Error.WriteLine(path != null
+            ? $"Velmora stopped because of an error. A report is in {path}. Your saved games are untouched."
+            : "Velmora stopped because of an error. Your saved games are untouched.");
     }
 }

@@ -1,0 +1,116 @@
+namespace Velmora.Desktop;
+
+/// <summary>Parses the command line; an unknown or incomplete option is an error (exit 2).</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Velmora.Desktop [options]
+
+          --help                 show this text and exit
+          --version              print the version and exit
+          --windowed             play in a window (the default)
+          --fullscreen           play full screen (F11 toggles)
+          --size WxH             window size in pixels (default 1280x720)
+          --lang ko|en|jp|ch     language of the texts for this run
+          --nosound              no audio output
+          --headless             run without a window (with --frames N)
+          --data-dir DIR         keep the save file in DIR
+          --frames N             run N frames, then exit
+          --screenshot PATH      with --frames N: save a PNG of the last frame, then exit
+          --seed N               seed the game's random generator (replays)
+          --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
+          --bench-render         draw the sprite fixture for 600 frames and print frame times
+          --sound-sheet DIR      write every sound as a WAV file into DIR and exit
+          --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
+        """;
+
+    /// <summary>The options, or an error message.</summary>
+    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
+                case "--windowed": o = o with { Fullscreen = false }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--nosound": o = o with { NoSound = true }; break;
+                case "--bench-render": o = o with { BenchRender = true }; break;
+                case "--size":
+                {
+                    string? v = Next();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
+                        return (null, "--size needs WxH, at least 320x240");
+                    o = o with { Width = w, Height = h };
+                    break;
+                }
+                case "--lang":
+                {
+                    string? v = Next();
+                    if (v is not ("ko" or "en" or "jp" or "ch"))
+                        return (null, "--lang needs one of ko, en, jp, ch");
+                    o = o with { Language = v };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--frames needs a positive number");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!int.TryParse(Next(), out int s)) return (null, "--seed needs a number");
+                    o = o with { Seed = s };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--screenshot needs a file path");
+                    o = o with { ScreenshotPath = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--sound-sheet":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--sound-sheet needs a folder");
+                    o = o with { SoundSheetDir = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--art-sheet":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--art-sheet needs a folder");
+                    o = o with { ArtSheetDir = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--sandbox":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--sandbox needs a fixture name");
+                    o = o with { Sandbox = v };
+                    break;
+                }
+                default:
+                    return (null, $"unknown option: {a}");
+            }
+        }
+        if (o.ScreenshotPath != null && o.Frames == 0)
+            o = o with { Frames = 120 };
+        return (o, null);
+    }
+}

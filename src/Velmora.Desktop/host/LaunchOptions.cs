@@ -1,0 +1,22 @@
+namespace Velmora.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    public bool Headless { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? Language { get; init; }
+    public bool NoSound { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? SoundSheetDir { get; init; }
+    public string? ArtSheetDir { get; init; }
+    public string? Sandbox { get; init; }
+    public bool BenchRender { get; init; }
+}

@@ -1,0 +1,287 @@
+using Raylib_cs;
+using Velmora.Platform;
+using PColor = Velmora.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// The 3-D pass: for every active camera by depth, the sky, the meshes (terrain and simple
+/// models), blob shadows, the sprites back to front, then the lines.
+/// The game's world has +z forward; the graphics library's has −z forward, so every point goes
+/// through <see cref="ToGl"/> (z mirrored), which leaves the picture exactly as the game sees it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly SpriteShader spriteShader = new();
+    private readonly Velmora.Platform.Texture2D shadowTexture = MakeShadowTexture();
+    private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
+    private readonly List<(float depth, SpriteRenderer renderer)> sprites = new(1024);
+
+    /// <summary>Sprites drawn in the last frame (for the debug overlay).</summary>
+    public int SpritesDrawn { get; private set; }
+
+    public static Vector3 ToGl(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    public void Draw()
+    {
+        SpritesDrawn = 0;
+        var cameras = Velmora.Platform.Camera.All.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new RColor(16, 14, 20, 255));
+            return;
+        }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (i == 0 || cam.clearBackground)
+                DrawSky(cam, clear: i == 0);
+            DrawCamera(cam);
+        }
+    }
+
+    private static void DrawSky(Velmora.Platform.Camera cam, bool clear)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        switch (cam.sky)
+        {
+            case SkyKind.Day:
+                Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(92, 148, 214, 255), new RColor(206, 226, 240, 255));
+                break;
+            case SkyKind.Dusk:
+                Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(58, 44, 96, 255), new RColor(236, 146, 98, 255));
+                break;
+            default:
+                if (clear) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+                else Raylib.DrawRectangle(0, 0, w, h, ToRaylib(cam.backgroundColor));
+                break;
+        }
+    }
+
+    private void DrawCamera(Velmora.Platform.Camera cam)
+    {
+        var pos = cam.transform.position;
+        var fwd = cam.transform.forward;
+        var rlCam = new Camera3D
+        {
+            Position = ToGl(pos),
+            Target = ToGl(pos + fwd),
+            Up = ToGl(cam.transform.up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(rlCam);
+        Rlgl.DisableBackfaceCulling();
+
+        DrawMeshes();
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        DrawSprites(pos, fwd);
+        DrawLines(pos);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMeshes()
+    {
+        foreach (var mr in MeshRenderer.All.Where(m => m.isVisible && m.mesh != null).OrderBy(m => m.sharedMaterial.renderQueue))
+        {
+            var mesh = mr.mesh!;
+            var m = mr.transform.localToWorldMatrix;
+            var tex = mr.sharedMaterial.mainTexture ?? whiteTexture;
+            uint texId = TextureCache.Get(tex).Id;
+            // a new drawing mode starts a new draw call with the default texture: bind after Begin
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texId);
+            var tris = mesh.triangles;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                // mirrored z flips the winding; culling is off, so the order does not matter
+                for (int k = 0; k < 3; k++)
+                {
+                    int v = tris[t + k];
+                    if ((uint)v >= (uint)mesh.vertices.Length) continue;
+                    var c = v < mesh.colors.Length ? mesh.colors[v] : PColor.white;
+                    var uv = v < mesh.uv.Length ? mesh.uv[v] : Vector2.Zero;
+                    var p = ToGl(Vector3.Transform(mesh.vertices[v], m));
+                    Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+                    Rlgl.TexCoord2f(uv.X, uv.Y);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                }
+                if ((t / 3) % 1000 == 999)
+                {
+                    Rlgl.End();
+                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.SetTexture(texId);
+                }
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private void DrawShadows()
+    {
+        var tex = TextureCache.Get(shadowTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
+        foreach (var sr in SpriteRenderer.All)
+        {
+            if (!sr.castShadows || !sr.isVisible || sr.sprite == null)
+                continue;
+            var p = sr.transform.position;
+            float r = MathF.Max(0.2f, sr.sprite.worldSize.X * MathF.Abs(sr.transform.lossyScale.X) * 0.32f);
+            float y = 0.02f;
+            Quad(ToGl(new Vector3(p.X - r, y, p.Z - r * 0.6f)), ToGl(new Vector3(p.X + r, y, p.Z - r * 0.6f)),
+                 ToGl(new Vector3(p.X + r, y, p.Z + r * 0.6f)), ToGl(new Vector3(p.X - r, y, p.Z + r * 0.6f)),
+                 0, 1, 1, 0, new RColor(0, 0, 0, 110));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawSprites(Vector3 camPos, Vector3 camFwd)
+    {
+        sprites.Clear();
+        foreach (var sr in SpriteRenderer.All)
+        {
+            if (!sr.isVisible || sr.sprite == null || sr.color.a <= 0f)
+                continue;
+            float depth = Vector3.Dot(sr.transform.position - camPos, camFwd);
+            if (depth <= 0f)
+                continue;
+            sprites.Add((depth, sr));
+        }
+        // far first; equal depths by sorting order then creation order (stable sort)
+        var ordered = sprites.OrderByDescending(s => s.depth).ThenBy(s => s.renderer.sortingOrder);
+        Raylib.BeginShaderMode(spriteShader.Shader);
+        foreach (var (_, sr) in ordered)
+        {
+            DrawSprite(sr);
+            SpritesDrawn++;
+        }
+        spriteShader.Reset();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawSprite(SpriteRenderer sr)
+    {
+        var sprite = sr.sprite!;
+        spriteShader.Use(sr.sharedMaterial);
+        var tex = TextureCache.Get(sprite.texture);
+        float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;
+        float x0 = -sprite.pivot.X * w, x1 = x0 + w;
+        float y0 = -sprite.pivot.Y * h, y1 = y0 + h;
+        var m = sr.transform.localToWorldMatrix;
+        var bl = ToGl(Vector3.Transform(new Vector3(x0, y0, 0), m));
+        var br = ToGl(Vector3.Transform(new Vector3(x1, y0, 0), m));
+        var tr = ToGl(Vector3.Transform(new Vector3(x1, y1, 0), m));
+        var tl = ToGl(Vector3.Transform(new Vector3(x0, y1, 0), m));
+        float u0 = sprite.rect.x / (float)sprite.texture.width, u1 = (sprite.rect.x + sprite.rect.width) / (float)sprite.texture.width;
+        float vTop = sprite.rect.y / (float)sprite.texture.height, vBottom = (sprite.rect.y + sprite.rect.height) / (float)sprite.texture.height;
+        // stay a hair inside the frame so point sampling never picks a neighbouring frame's texel
+        float du = 0.01f / sprite.texture.width, dv = 0.01f / sprite.texture.height;
+        u0 += du; u1 -= du; vTop += dv; vBottom -= dv;
+        if (sr.flipX) (u0, u1) = (u1, u0);
+        if (sr.flipY) (vTop, vBottom) = (vBottom, vTop);
+        var c = sr.color;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.End();
+    }
+
+    private void DrawLines(Vector3 camPos)
+    {
+        uint white = TextureCache.Get(whiteTexture).Id;
+        foreach (var lr in LineRenderer.All)
+        {
+            if (!lr.isVisible || lr.positionCount < 2)
+                continue;
+            var pts = lr.WorldPoints().ToArray();
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(white);
+            for (int i = 0; i + 1 < pts.Length; i++)
+            {
+                float t0 = i / (float)(pts.Length - 1), t1 = (i + 1) / (float)(pts.Length - 1);
+                var a = pts[i];
+                var b = pts[i + 1];
+                var dir = b - a;
+                if (dir.LengthSquared() < 1e-10f) continue;
+                var side = Vector3.Cross(Vector3.Normalize(dir), Vector3.Normalize(camPos - (a + b) * 0.5f));
+                if (side.LengthSquared() < 1e-10f) side = Vector3.UnitX;
+                side = Vector3.Normalize(side);
+                float wa = Lerp(lr.startWidth, lr.endWidth, t0) * 0.5f, wb = Lerp(lr.startWidth, lr.endWidth, t1) * 0.5f;
+                var ca = PColor.Lerp(lr.startColor, lr.endColor, t0);
+                var cb = PColor.Lerp(lr.startColor, lr.endColor, t1);
+                Vertex(a - side * wa, ca, 0, 0);
+                Vertex(b - side * wb, cb, 1, 0);
+                Vertex(b + side * wb, cb, 1, 1);
+                Vertex(a + side * wa, ca, 0, 1);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Vector3 p, PColor c, float u, float v)
+        {
+            var g = ToGl(p);
+            Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(g.X, g.Y, g.Z);
+        }
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1, RColor color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    internal static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    internal static RColor ToRaylib(PColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    private static Velmora.Platform.Texture2D MakeShadowTexture()
+    {
+        const int n = 32;
+        var t = new Velmora.Platform.Texture2D("blob_shadow", n, n) { pointFilter = false };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new PColor(0, 0, 0, MathF.Min(1f, a * 1.6f)));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static Velmora.Platform.Texture2D MakeWhite()
+    {
+        var t = new Velmora.Platform.Texture2D("white", 2, 2);
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 2; x++)
+                t.SetPixel(x, y, PColor.white);
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose() => spriteShader.Dispose();
+}

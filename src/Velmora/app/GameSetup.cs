@@ -1,0 +1,18 @@
+namespace Velmora;
+
+/// <summary>Registers the game's scenes, templates and generated assets with the engine; both hosts call it once.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the game opens with.</summary>
+    public static string FirstScene => "Sandbox_Sprites";
+
+    private static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered)
+            return;
+        registered = true;
+        SpriteFieldSandbox.Register();
+    }
+}
