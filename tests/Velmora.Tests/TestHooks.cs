@@ -8,5 +8,6 @@ public static class TestHooks
 {
     public static void ResetAll()
     {
+        Velmora.GameDataManager.ResetInstance();
     }
 }
