@@ -1,0 +1,224 @@
+using System.Globalization;
+using Velmora.Platform;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// The fallback chain of faces text is drawn with, per character: the first face of the chain
+/// that has a character draws it; a character none of them has is looked up once through
+/// fontconfig and the face found joins the chain; after that Raylib's built-in font; and a
+/// character no installed font has is drawn as the first face's missing-glyph box and logged
+/// once. Line measures come from the first face, so a line keeps one baseline whichever faces
+/// its characters come from. Sizes here are taken as given; <see cref="TextRenderer"/> snaps them.
+/// </summary>
+public sealed class FontStack : ITextMetrics, IDisposable
+{
+    /// <summary>How many characters may be looked up through fontconfig in one run (each costs a process).</summary>
+    private const int LookupBudget = 48;
+
+    private readonly List<FontFace> faces = new();
+    private readonly HashSet<string> loaded = new();
+    private readonly Dictionary<int, ResolvedGlyph> resolved = new();
+    private readonly Dictionary<long, int> advanceUnits = new();
+    private readonly HashSet<int> reportedMissing = new();
+    private readonly FontLocator? locator;
+    private readonly string? language;
+
+    /// <summary>Whether the locator already said that CJK characters have no font (no lookups, no more lines for them).</summary>
+    private readonly bool cjkReported;
+    private int lookupsLeft = LookupBudget;
+    private int missingLogged;
+
+    /// <summary>How many characters without a font are logged one by one before the log goes quiet.</summary>
+    private const int MissingLogLimit = 8;
+
+    /// <summary>
+    /// A chain of faces in order. With a <paramref name="locator"/>, characters none of them has
+    /// are looked up through fontconfig; without one they go straight to the built-in font.
+    /// </summary>
+    public FontStack(IEnumerable<FontFace> faces, FontLocator? locator = null, string? language = null)
+        : this(faces, locator, language, cjkReported: false) { }
+
+    private FontStack(IEnumerable<FontFace> faces, FontLocator? locator, string? language, bool cjkReported)
+    {
+        this.cjkReported = cjkReported;
+        this.faces.AddRange(faces);
+        this.locator = locator;
+        this.language = language;
+    }
+
+    /// <summary>
+    /// The chain for this machine, found through fontconfig (see <see cref="FontLocator"/>); an
+    /// empty chain, drawn with Raylib's built-in font, when there is no fontconfig or no font.
+    /// </summary>
+    public static FontStack Create(string? language = null, FontLocator? locator = null)
+    {
+        locator ??= new FontLocator();
+        FontDiscovery found = locator.Locate(language);
+        var stack = new FontStack(Array.Empty<FontFace>(), found.FontconfigFound ? locator : null, language,
+            cjkReported: found.FontconfigFound && !found.CjkFound);
+        foreach (FontCandidate c in found.Chain)
+            stack.TryAdd(c);
+        return stack;
+    }
+
+    /// <summary>The faces in fallback order (those found for single characters at the end).</summary>
+    public IReadOnlyList<FontFace> Faces => faces;
+
+    /// <summary>Raylib's built-in font, the last link.</summary>
+    public BuiltInFont BuiltIn { get; } = new();
+
+    /// <summary>Which face draws a character.</summary>
+    public ResolvedGlyph Resolve(int codepoint)
+    {
+        if (resolved.TryGetValue(codepoint, out ResolvedGlyph r))
+            return r;
+        r = Find(codepoint);
+        // Before the window opens the built-in font is not there yet: ask again later.
+        if (!r.IsBuiltIn || BuiltIn.IsReady)
+            resolved[codepoint] = r;
+        return r;
+    }
+
+    /// <summary>Whether some face or the built-in font really has the character (no missing-glyph box).</summary>
+    public bool Covers(int codepoint)
+    {
+        ResolvedGlyph r = Resolve(codepoint);
+        if (r.IsInvisible)
+            return true;
+        if (r.IsBuiltIn)
+            return BuiltIn.Has(r.Glyph) && (r.Glyph != '?' || codepoint == '?');
+        return r.Glyph != 0;
+    }
+
+    /// <summary>The characters of a text that no installed font has, each once, in order.</summary>
+    public string MissingCharacters(string text)
+    {
+        var seen = new HashSet<int>();
+        var missing = new System.Text.StringBuilder();
+        foreach (int cp in TextLayout.Codepoints(text))
+        {
+            if (cp != '\n' && cp != '\r' && seen.Add(cp) && !Covers(cp))
+                missing.Append(char.ConvertFromUtf32(cp));
+        }
+        return missing.ToString();
+    }
+
+    public float Advance(int codepoint, float size)
+    {
+        ResolvedGlyph r = Resolve(codepoint);
+        if (r.IsInvisible)
+            return 0;
+        if (r.IsBuiltIn)
+            return BuiltIn.Advance(r.Glyph, size);
+        long key = ((long)r.Face << 32) | (uint)r.Glyph;
+        if (!advanceUnits.TryGetValue(key, out int units))
+        {
+            units = faces[r.Face].AdvanceUnits(r.Glyph);
+            advanceUnits[key] = units;
+        }
+        return units * faces[r.Face].ScaleFor(size);
+    }
+
+    public float Kerning(int left, int right, float size)
+    {
+        ResolvedGlyph a = Resolve(left), b = Resolve(right);
+        // Kerning only means something between two glyphs of one face.
+        if (a.Face < 0 || a.Face != b.Face)
+            return 0;
+        return faces[a.Face].KerningUnits(a.Glyph, b.Glyph) * faces[a.Face].ScaleFor(size);
+    }
+
+    public LineMetrics Line(float size)
+    {
+        if (faces.Count == 0)
+            return new LineMetrics(size, size * 0.25f, size * 1.25f);
+        FontFace f = faces[0];
+        float s = f.ScaleFor(size);
+        return new LineMetrics(f.Ascent * s, f.Descent * s, (f.Ascent + f.Descent + f.LineGap) * s);
+    }
+
+    public void Dispose()
+    {
+        foreach (FontFace f in faces)
+            f.Dispose();
+        faces.Clear();
+        resolved.Clear();
+        advanceUnits.Clear();
+    }
+
+    private ResolvedGlyph Find(int cp)
+    {
+        if (cp < 0 || cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF))
+            cp = 0xFFFD;
+        // A tab is drawn as a space.
+        if (cp == '\t')
+            cp = ' ';
+        if (IsInvisible(cp))
+            return new ResolvedGlyph(ResolvedGlyph.Invisible, 0);
+        int found = FindInFaces(cp);
+        if (found >= 0)
+            return new ResolvedGlyph(found, faces[found].GlyphIndex(cp));
+
+        bool reported = cjkReported && LineBreaking.IsCjk(cp);
+        if (locator != null && lookupsLeft > 0 && !reported)
+        {
+            lookupsLeft--;
+            FontCandidate? c = locator.FindFontFor(cp, language);
+            if (c != null && TryAdd(c))
+            {
+                found = FindInFaces(cp);
+                if (found >= 0)
+                {
+                    Debug.Log($"fonts: {Describe(cp)} comes from {c}");
+                    return new ResolvedGlyph(found, faces[found].GlyphIndex(cp));
+                }
+            }
+        }
+        if (BuiltIn.Has(cp))
+            return new ResolvedGlyph(ResolvedGlyph.BuiltIn, cp);
+        // With no font file at all the built-in font shows what it lacks as '?', as Raylib does.
+        if (faces.Count == 0)
+            return new ResolvedGlyph(ResolvedGlyph.BuiltIn, '?');
+        if (!reported && reportedMissing.Add(cp))
+        {
+            missingLogged++;
+            if (missingLogged <= MissingLogLimit)
+                Debug.LogWarning($"no installed font has the character {Describe(cp)}");
+            if (missingLogged == MissingLogLimit)
+                Debug.LogWarning("more characters have no font; they are not logged one by one");
+        }
+        return new ResolvedGlyph(0, 0);
+    }
+
+    private int FindInFaces(int cp)
+    {
+        bool space = LineBreaking.IsSpace(cp) || cp == 0xA0 || cp == 0x2007 || cp == 0x202F;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            int g = faces[i].GlyphIndex(cp);
+            // Some fonts map characters they lack to an empty glyph; keep looking then.
+            if (g != 0 && (space || faces[i].HasShape(g)))
+                return i;
+        }
+        return -1;
+    }
+
+    private bool TryAdd(FontCandidate c)
+    {
+        if (!loaded.Add(c.File + "#" + c.Index.ToString(CultureInfo.InvariantCulture)))
+            return false;
+        FontFace? face = FontFace.Load(c.File, c.Index, c.ToString());
+        if (face == null)
+            return false;
+        faces.Add(face);
+        resolved.Clear();
+        return true;
+    }
+
+    private static bool IsInvisible(int cp) =>
+        cp < 0x20 || (cp >= 0x7F && cp < 0xA0) || (cp >= 0x200B && cp <= 0x200F) || (cp >= 0x2028 && cp <= 0x202E)
+        || (cp >= 0x2060 && cp <= 0x2064) || cp == 0xFEFF || (cp >= 0xFE00 && cp <= 0xFE0F);
+
+    private static string Describe(int cp) => $"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'";
+}

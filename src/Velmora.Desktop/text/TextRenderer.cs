@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Platform;
+using Color = Velmora.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// Measures, wraps and draws text in screen pixels (origin top-left, y down) with the fallback
+/// chain of <see cref="FontStack"/> and glyphs from <see cref="GlyphAtlas"/>. Sizes are em sizes
+/// in pixels, snapped to <see cref="FontSizes"/> buckets; measuring and drawing use the same
+/// snapped size and the same pen arithmetic, so what was measured is what is drawn. Drawing
+/// needs Raylib's window; measuring and wrapping do not.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    private readonly GlyphAtlas atlas = new();
+    private readonly bool ownsFonts;
+
+    /// <summary>A renderer drawing with <paramref name="fonts"/>; disposing it disposes them when <paramref name="ownsFonts"/>.</summary>
+    public TextRenderer(FontStack fonts, bool ownsFonts = true)
+    {
+        Fonts = fonts;
+        this.ownsFonts = ownsFonts;
+    }
+
+    /// <summary>A renderer with the fonts found on this machine (see <see cref="FontStack.Create"/>).</summary>
+    public static TextRenderer Create(string? language = null) => new(FontStack.Create(language));
+
+    /// <summary>The fallback chain.</summary>
+    public FontStack Fonts { get; }
+
+    /// <summary>The glyph textures.</summary>
+    public GlyphAtlas Atlas => atlas;
+
+    /// <summary>The line measures at a size.</summary>
+    public LineMetrics LineMetricsAt(float size) => Fonts.Line(FontSizes.Effective(size));
+
+    /// <summary>Width of the widest line and height of all lines ("\n" ends a line; no wrapping).</summary>
+    public Vector2 Measure(string text, float size, float lineSpacing = 1f)
+    {
+        float s = FontSizes.Effective(size);
+        return TextLayout.Measure(TextLayout.SplitLines(text ?? ""), s, Spacing(lineSpacing), Fonts);
+    }
+
+    /// <summary>The lines of a text wrapped to <paramref name="maxWidth"/> pixels.</summary>
+    public List<string> Wrap(string text, float size, float maxWidth) =>
+        TextLayout.Wrap(text ?? "", FontSizes.Effective(size), maxWidth, Fonts);
+
+    /// <summary>Draws text with its first line's top-left corner at <paramref name="topLeft"/>.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Color color, TextOptions? options = null)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        options ??= TextOptions.Default;
+        float s = FontSizes.Effective(size);
+        List<string> lines = TextLayout.SplitLines(text);
+        LineMetrics m = Fonts.Line(s);
+        float advance = m.Height * options.Spacing;
+        var placed = new (string line, float x, float baseline)[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+            placed[i] = (lines[i], topLeft.X, topLeft.Y + i * advance + m.Ascent);
+        DrawPlaced(placed, s, color, options);
+    }
+
+    /// <summary>
+    /// Draws text inside a rectangle, placed by one of nine anchors; with <paramref name="wrap"/>
+    /// the lines are broken to the rectangle's width. Text taller than the rectangle overflows
+    /// it evenly from the anchor (nothing is cut off).
+    /// </summary>
+    public void DrawInRect(string text, Rect rect, float size, Color color, TextAlignment alignment, bool wrap, TextOptions? options = null)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        options ??= TextOptions.Default;
+        float s = FontSizes.Effective(size);
+        List<string> lines = wrap ? TextLayout.Wrap(text, s, rect.width, Fonts) : TextLayout.SplitLines(text);
+        LineMetrics m = Fonts.Line(s);
+        float advance = m.Height * options.Spacing;
+        float height = TextLayout.BlockHeight(lines.Count, s, options.Spacing, Fonts);
+        int row = (int)alignment / 3, column = (int)alignment % 3;
+        float top = row switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.height - height) / 2,
+            _ => rect.yMax - height,
+        };
+        var placed = new (string line, float x, float baseline)[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = column == 0 ? 0 : TextLayout.LineWidth(lines[i], s, Fonts);
+            float x = column switch
+            {
+                0 => rect.x,
+                1 => rect.x + (rect.width - width) / 2,
+                _ => rect.xMax - width,
+            };
+            placed[i] = (lines[i], x, top + i * advance + m.Ascent);
+        }
+        DrawPlaced(placed, s, color, options);
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        if (ownsFonts)
+            Fonts.Dispose();
+    }
+
+    /// <summary>Shadows first, then outlines, then the glyphs, so no ring covers a neighbouring letter.</summary>
+    private void DrawPlaced((string line, float x, float baseline)[] placed, float size, Color color, TextOptions options)
+    {
+        if (options.shadow)
+        {
+            Vector2 offset = options.ShadowOffsetAt(size);
+            float ring = options.outline ? options.OutlineWidthAt(size) : 0;
+            RColor tint = ToRaylib(options.shadowColor.WithAlpha(options.shadowColor.a * color.a));
+            foreach (var (line, x, baseline) in placed)
+                DrawLine(line, x + offset.X, baseline + offset.Y, size, tint, ring);
+        }
+        if (options.outline)
+        {
+            RColor tint = ToRaylib(options.outlineColor.WithAlpha(options.outlineColor.a * color.a));
+            float ring = options.OutlineWidthAt(size);
+            foreach (var (line, x, baseline) in placed)
+                DrawLine(line, x, baseline, size, tint, ring);
+        }
+        RColor fill = ToRaylib(color);
+        foreach (var (line, x, baseline) in placed)
+            DrawLine(line, x, baseline, size, fill, 0);
+    }
+
+    /// <summary>One line with the pen starting at (x, baseline); <paramref name="ring"/> &gt; 0 draws the grown glyphs.</summary>
+    private void DrawLine(string line, float x, float baseline, float size, RColor tint, float ring)
+    {
+        int bucket = Math.Min(FontSizes.Snap(size), FontSizes.Largest);
+        float scale = size / bucket;
+        bool whole = scale == 1f;
+        // Whole-pixel baselines and pens keep unscaled glyphs crisp.
+        float y = whole ? MathF.Round(baseline) : baseline;
+        float pen = whole ? MathF.Round(x) : x;
+        int previous = -1;
+        foreach (int cp in TextLayout.Codepoints(line))
+        {
+            if (previous >= 0)
+                pen += Fonts.Kerning(previous, cp, size);
+            previous = cp;
+            ResolvedGlyph r = Fonts.Resolve(cp);
+            if (r.IsInvisible)
+                continue;
+            if (r.IsBuiltIn)
+                DrawBuiltIn(r.Glyph, pen, y, size, tint, ring);
+            else
+            {
+                AtlasGlyph g = atlas.Get(Fonts.Faces[r.Face], r.Face, r.Glyph, bucket, ring / scale);
+                if (!g.IsEmpty)
+                {
+                    float gx = whole ? MathF.Round(pen) + g.OffsetX : pen + g.OffsetX * scale;
+                    var dest = new Rectangle(gx, y + g.OffsetY * scale, g.Width * scale, g.Height * scale);
+                    Raylib.DrawTexturePro(atlas.Page(g.Page), new Rectangle(g.X, g.Y, g.Width, g.Height), dest, Vector2.Zero, 0, tint);
+                }
+            }
+            pen += Fonts.Advance(cp, size);
+        }
+    }
+
+    private void DrawBuiltIn(int codepoint, float pen, float baseline, float size, RColor tint, float ring)
+    {
+        BuiltInFont font = Fonts.BuiltIn;
+        if (!font.TryGet(codepoint, out Rectangle source, out float ox, out float oy))
+            return;
+        float k = size / font.BaseSize;
+        float top = baseline - Fonts.Line(size).Ascent;
+        var dest = new Rectangle(pen + ox * k, top + oy * k, source.Width * k, source.Height * k);
+        if (ring <= 0)
+        {
+            Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, tint);
+            return;
+        }
+        // A bitmap font has no outline to grow: eight shifted copies make the ring.
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (dx == 0 && dy == 0)
+                    continue;
+                var shifted = new Rectangle(dest.X + dx * ring, dest.Y + dy * ring, dest.Width, dest.Height);
+                Raylib.DrawTexturePro(font.Texture, source, shifted, Vector2.Zero, 0, tint);
+            }
+        }
+    }
+
+    private static float Spacing(float lineSpacing) => lineSpacing > 0 && float.IsFinite(lineSpacing) ? lineSpacing : 1f;
+
+    private static RColor ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
