@@ -1,0 +1,145 @@
+namespace Velmora;
+
+/// <summary>
+/// Plays all music and effects for the whole run: one music channel, one effect channel, a clip
+/// cache, the two volumes kept in the preferences, and a per-name limit so that a battle with
+/// many hits at once does not stack dozens of copies of one sound: a limited sound starts up to
+/// six times in a burst, and its counter falls by one every half second.
+/// </summary>
+public sealed class SoundManager : ComponentSingleton<SoundManager>
+{
+    public const string BgmVolumeKey = "bgmVol";
+    public const string SeVolumeKey = "seVol";
+    public const float DefaultBgmVolume = 0.5f;
+    public const float DefaultSeVolume = 0.2f;
+    private const int LimitBurst = 5;
+    private const float LimitDecaySeconds = 0.5f;
+
+    private AudioSource? m_audioSource;
+    private AudioSource? m_musicSource;
+    private Dictionary<string, AudioClip> m_dicSoundClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> soundLimitDic = new(StringComparer.Ordinal);
+
+    /// <summary>While true no effect starts (music is not affected).</summary>
+    public bool isSoundEffectIgnore;
+
+    public AudioSource? musicSource => m_musicSource;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (destroyed)
+            return;
+        m_audioSource = sceneObject.AddComponent<AudioSource>();
+        m_dicSoundClips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        m_musicSource = sceneObject.AddComponent<AudioSource>();
+        m_musicSource.volume = Preferences.GetFloat(BgmVolumeKey, DefaultBgmVolume);
+        m_audioSource.volume = Preferences.GetFloat(SeVolumeKey, DefaultSeVolume);
+        StartRoutine(LimitDecay());
+    }
+
+    /// <summary>Starts an effect once over whatever is playing; limited ones obey the burst limit.</summary>
+    public void PlayEffect(string filename, bool isLimit)
+    {
+        if (isSoundEffectIgnore)
+            return;
+        if (isLimit)
+        {
+            if (soundLimitDic.TryGetValue(filename, out int count))
+            {
+                if (count > LimitBurst)
+                    return;
+                soundLimitDic[filename] = count + 1;
+            }
+            else
+                soundLimitDic[filename] = 1;
+        }
+        var clip = Load(filename);
+        if (clip != null)
+            m_audioSource?.PlayOneShot(clip);
+    }
+
+    /// <summary>Makes the effect the channel's own clip and plays it, replacing the previous one (interface sounds).</summary>
+    public void PlayEffectOnlyOne(string filename)
+    {
+        if (isSoundEffectIgnore || m_audioSource == null)
+            return;
+        var clip = Load(filename);
+        if (clip == null)
+            return;
+        m_audioSource.clip = clip;
+        m_audioSource.Play();
+    }
+
+    public void PlayAudioClip(AudioClip clip) => PlayEffect(clip.name, true);
+
+    public void PlayOpenSound() => PlayEffectOnlyOne("se_menuOpen");
+
+    public void PlayButtonSound() => PlayEffectOnlyOne("se_click2");
+
+    public void PlayHitSound() => PlayEffect($"se_hitEffect{1 + Random.Range(0, 3)}", true);
+
+    public void PlaySmallBomb() => PlayEffect($"se_smallBomb{1 + Random.Range(0, 3):D2}", true);
+
+    /// <summary>The death sound of a unit's class, limited.</summary>
+    public void PlayUnitDieSound(ClassID classID) => PlayEffect(UnitDieSoundTable.For(classID), true);
+
+    /// <summary>Loads the music and plays it from the start; a missing track changes nothing.</summary>
+    public void PlayMusic(string fileName, bool isLoop)
+    {
+        var clip = Resources.Load<AudioClip>("Sound/BGM/" + fileName);
+        if (clip == null || m_musicSource == null)
+            return;
+        m_musicSource.loop = isLoop;
+        m_musicSource.clip = clip;
+        m_musicSource.Play();
+    }
+
+    public void StopMusic() => m_musicSource?.Stop();
+
+    /// <summary>The effect clip of that name, from the cache or the assets; null (with a warning) when missing.</summary>
+    public AudioClip? Load(string filename)
+    {
+        if (m_dicSoundClips.TryGetValue(filename, out var cached))
+            return cached;
+        var clip = Resources.Load<AudioClip>("Sound/SE/" + filename);
+        if (clip == null)
+        {
+            Debug.LogWarning("not found sound resource. sound name : " + filename);
+            return null;
+        }
+        m_dicSoundClips[filename] = clip;
+        return clip;
+    }
+
+    public float GetBGMVolume() => m_musicSource?.volume ?? Preferences.GetFloat(BgmVolumeKey, DefaultBgmVolume);
+
+    public float GetSEVolume() => m_audioSource?.volume ?? Preferences.GetFloat(SeVolumeKey, DefaultSeVolume);
+
+    public void SetBGMVolume(float volume)
+    {
+        if (m_musicSource != null) m_musicSource.volume = volume;
+        Preferences.SetFloat(BgmVolumeKey, volume);
+    }
+
+    public void SetSEVolume(float volume)
+    {
+        if (m_audioSource != null) m_audioSource.volume = volume;
+        Preferences.SetFloat(SeVolumeKey, volume);
+    }
+
+    /// <summary>The burst counter of a name (0 when none), for the options and tests.</summary>
+    public int GetLimitCount(string filename) => soundLimitDic.GetValueOrDefault(filename);
+
+    private IEnumerator LimitDecay()
+    {
+        var wait = new WaitForSeconds(LimitDecaySeconds);
+        while (true)
+        {
+            yield return wait;
+            foreach (var key in soundLimitDic.Keys.ToArray())
+                if (soundLimitDic[key] > 0)
+                    soundLimitDic[key]--;
+        }
+    }
+}
