@@ -1,0 +1,18 @@
+namespace Velmora.Bench;
+
+/// <summary>
+/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>.
+/// The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to time
+/// the first load of a fresh process, as at start-up.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == "--cold-load")
+            return SaveFileBench.ColdLoad(args[1]);
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
+        SaveFileBench.Run(rounds);
+        return 0;
+    }
+}
