@@ -56,7 +56,16 @@ public class GameData
 
     public float GetBattleSpeed() => battleSpeed;
     public void ResetBattleSpeed() => battleSpeed = 1.0f;
-    public void ChangeBattleSpeed(float speed) => battleSpeed = speed;
+    /// <summary>Stores the battle speed the player chose; a speed that is not a positive number is refused.</summary>
+    public void ChangeBattleSpeed(float speed)
+    {
+        if (!float.IsFinite(speed) || speed <= 0f)
+        {
+            Debug.LogWarning($"battle speed {speed} refused; it stays {battleSpeed}");
+            return;
+        }
+        battleSpeed = speed;
+    }
 
     // ---------------------------------------------------------------- current slot, own rules
 

@@ -70,8 +70,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>
     /// Writes the whole game to the save file; a used current slot first gets today's date.
     /// With the battery at 5 % or less (level known) nothing is written: the result is then
-    /// false while discharging or not charging, true otherwise. A failed write is logged, leaves
-    /// the previous file whole and returns false.
+    /// false while discharging or not charging, true otherwise. A failed write, or a game that
+    /// would not read back (a value no rule can produce), is logged, leaves the previous file
+    /// whole and returns false.
     /// </summary>
     public bool SaveGameData()
     {
@@ -91,6 +92,14 @@ public class GameDataManager : Singleton<GameDataManager>
             return status is not (BatteryStatus.Discharging or BatteryStatus.NotCharging);
         }
 
+        // A game the loader would reject must not replace the good file on disk (and, at the
+        // next save, its backup); the fault is logged where it can be found.
+        if (SaveDataValidator.FindProblem(gameData) is { } problem)
+        {
+            Debug.LogError($"the game in memory is not sound ({problem}); not saved, the previous save is kept");
+            return false;
+        }
+
         try
         {
             Store().Write(gameData);
@@ -106,7 +115,7 @@ public class GameDataManager : Singleton<GameDataManager>
     private void LoadOrCreate()
     {
         var store = Store();
-        if (!File.Exists(store.FilePath))
+        if (!Util.IsFileExist(store.FilePath))
         {
             // Normally a first start. A backup without a save means the save went missing (or
             // could not be rewritten after a repair); the backup is better than nothing.

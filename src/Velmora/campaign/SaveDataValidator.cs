@@ -4,12 +4,11 @@ namespace Velmora;
 /// Checks that a game read from the save file has the shape the campaign relies on: twelve
 /// slots, four countries and 41 castles in their places, arrays of the right lengths, known
 /// enumeration values and no impossible amounts. Anything else is a damaged file; nothing is
-/// patched up here, so a damaged file is set aside whole and the backup gets its turn.
+/// patched up here, so a damaged file is set aside whole and the backup gets its turn. The same
+/// check runs before every save, so the game never replaces a good file with one it would reject.
 /// </summary>
 internal static class SaveDataValidator
 {
-    private const float MaxBattleSpeed = 10f;
-
     /// <summary>The first problem found, or null when the game is sound.</summary>
     public static string? FindProblem(GameData data)
     {
@@ -18,7 +17,7 @@ internal static class SaveDataValidator
         if (data.selectSlotIndex < 0 || data.selectSlotIndex >= CampaignConstants.SlotCount)
             return $"selected slot {data.selectSlotIndex} does not exist";
         float speed = data.GetBattleSpeed();
-        if (!float.IsFinite(speed) || speed <= 0f || speed > MaxBattleSpeed)
+        if (!float.IsFinite(speed) || speed <= 0f)
             return $"battle speed {speed} is out of range";
 
         for (int i = 0; i < CampaignConstants.SlotCount; i++)

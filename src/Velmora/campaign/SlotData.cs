@@ -211,7 +211,16 @@ public class SlotData
         return count;
     }
 
-    public void SaveLastCameraPos(float x, float y, float z) => lastCameraPos = new Vector3(x, y, z);
+    /// <summary>Stores the camera position; a position that is not a number is refused (it could never be saved).</summary>
+    public void SaveLastCameraPos(float x, float y, float z)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
+        {
+            Debug.LogWarning($"camera position ({x}, {y}, {z}) refused; it stays {lastCameraPos}");
+            return;
+        }
+        lastCameraPos = new Vector3(x, y, z);
+    }
 
     // ---------------------------------------------------------------- class levels
 

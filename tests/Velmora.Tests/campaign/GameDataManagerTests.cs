@@ -125,6 +125,37 @@ public class GameDataManagerTests : EngineFixture
         Assert.Contains(Logged, l => l.StartsWith("error: save file could not be written") && l.Contains("disk full"));
     }
 
+
+    [Fact]
+    public void A_game_that_would_not_read_back_is_not_written_over_the_good_save()
+    {
+        Manager.LoadGameData();
+        Manager.gameData.GetSlotData(0)!.AddGoldValue(5);
+        Manager.SaveGameData();
+        byte[] good = File.ReadAllBytes(SavePath);
+        Manager.gameData.GetSlotData(0)!.allCastleData[3]!.armyCount = -40;   // no rule makes this
+
+        Assert.False(Manager.SaveGameData());
+
+        Assert.Equal(good, File.ReadAllBytes(SavePath));
+        Assert.Contains(Logged, l => l.StartsWith("error: the game in memory is not sound") && l.Contains("castle 4"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_battle_speed_that_is_not_a_positive_number_is_refused(float speed)
+    {
+        Manager.gameData.ChangeBattleSpeed(2f);
+
+        Manager.gameData.ChangeBattleSpeed(speed);
+
+        Assert.Equal(2f, Manager.gameData.GetBattleSpeed());
+        Assert.Contains(Logged, l => l.StartsWith("warning: battle speed"));
+    }
+
     [Fact]
     public void The_wall_maximum_reads_projects_from_the_current_slot()
     {

@@ -1,6 +1,6 @@
 namespace Velmora.Tests.Campaign;
 
-/// <summary>The random trait layout and the slot's day processing (shared generator and hand-over).</summary>
+/// <summary>Slot rules that use the shared generator, the hand-over to the world map or the log.</summary>
 [Collection("Engine")]
 public class SlotDataDayTests : EngineFixture
 {
@@ -54,6 +54,35 @@ public class SlotDataDayTests : EngineFixture
         Assert.All(order.Take(7), i => Assert.Equal(SpecialEffectType.population, slot.GetCastleData(i)!.currentSpecialEff));
         Assert.All(order.Skip(7).Take(5), i => Assert.Equal(SpecialEffectType.market, slot.GetCastleData(i)!.currentSpecialEff));
         Assert.All(order.Skip(35), i => Assert.Equal(SpecialEffectType.wall, slot.GetCastleData(i)!.currentSpecialEff));
+    }
+
+    [Theory]
+    [InlineData(ClassID.unitMax)]
+    [InlineData(ClassID.battleMachine)]
+    [InlineData(ClassID.monsterStart)]
+    [InlineData(ClassID.none)]
+    public void Class_numbers_outside_the_playable_range_report_level_one(ClassID classID)
+    {
+        var slot = NewSlot();
+
+        Assert.Equal(1, slot.GetClassLv(CountryID.moltony, classID));
+        Assert.Contains($"class ID Over:{(int)classID}", Logged);
+        slot.SetUnlockClassID(CountryID.moltony, classID);   // ignored, not thrown
+        Assert.False(slot.IsUnlockClassID(CountryID.moltony, classID));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 35f, 34f)]
+    [InlineData(90f, float.PositiveInfinity, 34f)]
+    public void A_camera_position_that_is_not_a_number_is_refused(float x, float y, float z)
+    {
+        var slot = NewSlot();
+        slot.SaveLastCameraPos(90, 35, 34);
+
+        slot.SaveLastCameraPos(x, y, z);
+
+        Assert.Equal(new Vector3(90, 35, 34), slot.lastCameraPos);
+        Assert.Contains(Logged, l => l.StartsWith("warning: camera position"));
     }
 
     [Theory]

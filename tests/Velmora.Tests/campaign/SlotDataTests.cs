@@ -273,20 +273,6 @@ public class SlotDataTests
         Assert.Equal(expected, slot.GetClassLv(CountryID.moltony, ClassID.redDragon));  // a monster class of anyone
     }
 
-    [Theory]
-    [InlineData(ClassID.unitMax)]
-    [InlineData(ClassID.battleMachine)]
-    [InlineData(ClassID.monsterStart)]
-    [InlineData(ClassID.none)]
-    public void Class_numbers_outside_the_playable_range_report_level_one(ClassID classID)
-    {
-        var slot = NewSlot();
-
-        Assert.Equal(1, slot.GetClassLv(CountryID.moltony, classID));
-        slot.SetUnlockClassID(CountryID.moltony, classID);   // ignored, not thrown
-        Assert.False(slot.IsUnlockClassID(CountryID.moltony, classID));
-    }
-
     [Fact]
     public void Project_levels_never_store_more_than_five()
     {
