@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Texture2D = Raylib_cs.Texture2D;
+using Rectangle = Raylib_cs.Rectangle;
+using Font = Raylib_cs.Font;
+using GlyphInfo = Raylib_cs.GlyphInfo;
 
 namespace Velmora.Desktop;
 

@@ -20,6 +20,7 @@ public sealed class FontStack : ITextMetrics, IDisposable
     private readonly HashSet<string> loaded = new();
     private readonly Dictionary<int, ResolvedGlyph> resolved = new();
     private readonly Dictionary<long, int> advanceUnits = new();
+    private readonly Dictionary<(int face, int left, int right), int> kerningUnits = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly FontLocator? locator;
     private readonly string? language;
@@ -64,6 +65,9 @@ public sealed class FontStack : ITextMetrics, IDisposable
 
     /// <summary>The faces in fallback order (those found for single characters at the end).</summary>
     public IReadOnlyList<FontFace> Faces => faces;
+
+    /// <summary>Goes up whenever a face joins the chain (measures taken before may have changed).</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Raylib's built-in font, the last link.</summary>
     public BuiltInFont BuiltIn { get; } = new();
@@ -126,7 +130,14 @@ public sealed class FontStack : ITextMetrics, IDisposable
         // Kerning only means something between two glyphs of one face.
         if (a.Face < 0 || a.Face != b.Face)
             return 0;
-        return faces[a.Face].KerningUnits(a.Glyph, b.Glyph) * faces[a.Face].ScaleFor(size);
+        var key = (a.Face, a.Glyph, b.Glyph);
+        if (!kerningUnits.TryGetValue(key, out int units))
+        {
+            // Looking a pair up in the font's tables is slow enough to matter once per frame.
+            units = faces[a.Face].KerningUnits(a.Glyph, b.Glyph);
+            kerningUnits[key] = units;
+        }
+        return units * faces[a.Face].ScaleFor(size);
     }
 
     public LineMetrics Line(float size)
@@ -145,6 +156,7 @@ public sealed class FontStack : ITextMetrics, IDisposable
         faces.Clear();
         resolved.Clear();
         advanceUnits.Clear();
+        kerningUnits.Clear();
     }
 
     private ResolvedGlyph Find(int cp)
@@ -213,6 +225,7 @@ public sealed class FontStack : ITextMetrics, IDisposable
             return false;
         faces.Add(face);
         resolved.Clear();
+        Generation++;
         return true;
     }
 

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
+using Rectangle = Raylib_cs.Rectangle;
 using Velmora.Platform;
 using RColor = Raylib_cs.Color;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Velmora.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
 using Velmora.Platform;
 using Color = Velmora.Platform.Color;
 using RColor = Raylib_cs.Color;
@@ -15,8 +16,13 @@ namespace Velmora.Desktop;
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
+    /// <summary>How many wrapped texts are kept before the cache starts over.</summary>
+    private const int WrapCacheSize = 1024;
+
     private readonly GlyphAtlas atlas = new();
     private readonly bool ownsFonts;
+    private readonly Dictionary<(string text, float size, float width), IReadOnlyList<string>> wrapped = new();
+    private int wrappedGeneration;
 
     /// <summary>A renderer drawing with <paramref name="fonts"/>; disposing it disposes them when <paramref name="ownsFonts"/>.</summary>
     public TextRenderer(FontStack fonts, bool ownsFonts = true)
@@ -44,9 +50,47 @@ public sealed class TextRenderer : IDisposable
         return TextLayout.Measure(TextLayout.SplitLines(text ?? ""), s, Spacing(lineSpacing), Fonts);
     }
 
-    /// <summary>The lines of a text wrapped to <paramref name="maxWidth"/> pixels.</summary>
-    public List<string> Wrap(string text, float size, float maxWidth) =>
-        TextLayout.Wrap(text ?? "", FontSizes.Effective(size), maxWidth, Fonts);
+    /// <summary>
+    /// The lines of a text wrapped to <paramref name="maxWidth"/> pixels. Screens wrap the same
+    /// labels every frame, so the last results are kept.
+    /// </summary>
+    public IReadOnlyList<string> Wrap(string text, float size, float maxWidth)
+    {
+        text ??= "";
+        float s = FontSizes.Effective(size);
+        var key = (text, s, maxWidth);
+        if (wrappedGeneration != Fonts.Generation || wrapped.Count >= WrapCacheSize)
+        {
+            wrapped.Clear();
+            wrappedGeneration = Fonts.Generation;
+        }
+        if (wrapped.TryGetValue(key, out IReadOnlyList<string>? lines))
+            return lines;
+        lines = TextLayout.Wrap(text, s, maxWidth, Fonts).AsReadOnly();
+        wrapped[key] = lines;
+        return lines;
+    }
+
+    /// <summary>
+    /// The largest size from <paramref name="maxSize"/> down to <paramref name="minSize"/> at
+    /// which the text fits the rectangle (wrapped to its width when <paramref name="wrap"/>, and
+    /// no line wider than it when not); <paramref name="minSize"/> when none does.
+    /// </summary>
+    public float BestFitSize(string text, Rect rect, float maxSize, float minSize, bool wrap, float lineSpacing = 1f)
+    {
+        text ??= "";
+        float spacing = Spacing(lineSpacing);
+        int hi = FontSizes.Snap(Math.Max(maxSize, minSize)), lo = FontSizes.Snap(minSize);
+        var sizes = FontSizes.Buckets.Where(b => b >= lo && b <= hi).Reverse();
+        foreach (int size in sizes)
+        {
+            IReadOnlyList<string> lines = wrap ? Wrap(text, size, rect.width) : TextLayout.SplitLines(text);
+            Vector2 block = TextLayout.Measure(lines, size, spacing, Fonts);
+            if (block.X <= rect.width + 0.01f && block.Y <= rect.height + 0.01f)
+                return size;
+        }
+        return lo;
+    }
 
     /// <summary>Draws text with its first line's top-left corner at <paramref name="topLeft"/>.</summary>
     public void Draw(string text, Vector2 topLeft, float size, Color color, TextOptions? options = null)
@@ -75,7 +119,7 @@ public sealed class TextRenderer : IDisposable
             return;
         options ??= TextOptions.Default;
         float s = FontSizes.Effective(size);
-        List<string> lines = wrap ? TextLayout.Wrap(text, s, rect.width, Fonts) : TextLayout.SplitLines(text);
+        IReadOnlyList<string> lines = wrap ? Wrap(text, s, rect.width) : TextLayout.SplitLines(text);
         LineMetrics m = Fonts.Line(s);
         float advance = m.Height * options.Spacing;
         float height = TextLayout.BlockHeight(lines.Count, s, options.Spacing, Fonts);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Velmora.Platform;
 using Color = Velmora.Platform.Color;
 using RColor = Raylib_cs.Color;
