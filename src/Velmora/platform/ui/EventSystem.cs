@@ -1,0 +1,254 @@
+namespace Velmora.Platform;
+
+/// <summary>
+/// Routes the pointer (mouse as touch) to interface widgets, once a frame before any Update.
+///
+/// Contract:
+/// - Hit test (<see cref="RaycastAll"/>): a graphic is hit when it is active and enabled, its
+///   <see cref="Graphic.raycastTarget"/> is on, no canvas group above it lets the pointer through,
+///   the point lies in its rectangle and in what its masks leave (inside ordinary masks, outside
+///   inverted ones). The topmost hit is on the last canvas of <see cref="Canvas.AllCanvases"/>
+///   and, within a canvas, the last drawn (later sibling, or child over parent).
+/// - Every event goes to the nearest object, from the topmost hit upwards, with a live component
+///   implementing the event's interface (a finger on a button's label presses the button).
+/// - Down: pointer-down goes to the nearest down handler, which also gets the pointer-up later.
+///   The nearest drag handler is noted and told a drag may follow.
+/// - Move: once the pointer is farther than <see cref="DragThreshold"/> reference pixels (scaled
+///   like the canvases) from where it went down, the press can no longer click, and the drag
+///   starts (at once for handlers that turn the threshold off, such as sliders). When the drag
+///   goes to another object than the one pressed, that one gets its pointer-up at the start of the
+///   drag — so a drag across a list of buttons scrolls the list and releases the button.
+/// - Up: pointer-up to the pressed object; a click to the nearest click handler if it is the one
+///   found at the press, the pointer is over it again, and the press never moved too far; then
+///   the end of the drag.
+/// - Wheel: a scroll event to the nearest scroll handler under the pointer.
+/// - Input cleared while pressed (focus lost) ends the press and any drag without a click.
+/// </summary>
+public static class EventSystem
+{
+    /// <summary>Key of the frame-loop system.</summary>
+    public const string SystemKey = "ui.eventsystem";
+
+    /// <summary>How far (reference pixels) a press may move and still click; beyond it, it drags.</summary>
+    public const float DragThreshold = 10f;
+
+    /// <summary>Clicks closer together than this (real seconds) on the same object count up.</summary>
+    public const float DoubleClickTime = 0.3f;
+
+    private static readonly List<UIDrawItem> drawScratch = new();
+    private static PointerEventData? press;
+    private static SceneObject? lastClickTarget;
+    private static float lastClickTime = float.NegativeInfinity;
+    private static int lastClickCount;
+
+    /// <summary>The press in progress, or null when the pointer is up.</summary>
+    public static PointerEventData? currentPointer => press;
+
+    /// <summary>The threshold in screen pixels at the current screen size.</summary>
+    public static float dragThresholdPixels => DragThreshold * Canvas.ScreenScaleFactor;
+
+    /// <summary>Registers the routing with the frame loop (done by every canvas; safe to repeat).</summary>
+    public static void EnsureRegistered() => Runtime.RegisterSystem(SystemKey, FramePhase.Input, Step);
+
+    /// <summary>Forgets the press in progress and the click history without sending anything (tests).</summary>
+    public static void Reset()
+    {
+        press = null;
+        lastClickTarget = null;
+        lastClickTime = float.NegativeInfinity;
+        lastClickCount = 0;
+    }
+
+    /// <summary>Whether any interface graphic is hit at the pointer's position.</summary>
+    public static bool IsPointerOverUI() => IsPointerOverUI(Input.mousePosition);
+
+    /// <summary>Whether any interface graphic is hit at a screen point.</summary>
+    public static bool IsPointerOverUI(Vector2 screenPoint) => RaycastTop(screenPoint) != null;
+
+    /// <summary>Every graphic hit at a screen point, topmost first.</summary>
+    public static List<Graphic> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<Graphic>();
+        var canvases = Canvas.AllCanvases;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            drawScratch.Clear();
+            canvases[c].GetDrawList(drawScratch);
+            for (int i = drawScratch.Count - 1; i >= 0; i--)
+                if (IsHit(drawScratch[i], screenPoint))
+                    hits.Add(drawScratch[i].graphic);
+        }
+        drawScratch.Clear();
+        return hits;
+    }
+
+    /// <summary>The topmost graphic hit at a screen point, or null.</summary>
+    public static Graphic? RaycastTop(Vector2 screenPoint)
+    {
+        var hits = RaycastAll(screenPoint);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    /// <summary>
+    /// The object that would take an event of handler type T for a hit on <paramref name="start"/>:
+    /// the start or its nearest ancestor with a live component implementing T.
+    /// </summary>
+    public static SceneObject? GetEventHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
+    {
+        for (var t = start?.transform; t != null; t = t.parent)
+            if (HasHandler<T>(t.sceneObject))
+                return t.sceneObject;
+        return null;
+    }
+
+    /// <summary>One frame of routing (registered with the frame loop).</summary>
+    internal static void Step()
+    {
+        Canvas.ForceUpdateCanvases();
+        var pos = Input.mousePosition;
+        bool held = Input.GetMouseButton(0);
+        bool down = Input.GetMouseButtonDown(0);
+        bool up = Input.GetMouseButtonUp(0);
+
+        if (press != null && !held && !up)
+            Cancel();
+        if (down)
+        {
+            if (press != null)
+                Cancel();
+            BeginPress(pos);
+        }
+        else if (press != null && (held || up))
+        {
+            Move(pos);
+        }
+        if (up && press != null)
+            Release(pos);
+
+        if (Input.mouseScrollDelta != 0f)
+            Scroll(pos, Input.mouseScrollDelta);
+    }
+
+    private static bool IsHit(in UIDrawItem item, Vector2 p) =>
+        item.blocksRaycasts && item.graphic.raycastTarget && item.clip.Contains(p) && item.graphic.ContainsScreenPoint(p);
+
+    private static void BeginPress(Vector2 pos)
+    {
+        var data = new PointerEventData
+        {
+            position = pos,
+            pressPosition = pos,
+            eligibleForClick = true,
+        };
+        press = data;
+        var hit = RaycastTop(pos)?.sceneObject;
+        data.pointerCurrentRaycast = hit;
+        data.rawPointerPress = hit;
+        if (hit == null)
+            return;
+        data.pointerPress = Execute<IPointerDownHandler>(GetEventHandler<IPointerDownHandler>(hit), "OnPointerDown", h => h.OnPointerDown(data));
+        data.clickTarget = GetEventHandler<IPointerClickHandler>(hit);
+        data.pointerDrag = GetEventHandler<IDragHandler>(hit);
+        if (data.pointerDrag != null)
+            Execute<IInitializePotentialDragHandler>(data.pointerDrag, "OnInitializePotentialDrag", h => h.OnInitializePotentialDrag(data));
+    }
+
+    private static void Move(Vector2 pos)
+    {
+        var data = press!;
+        data.delta = pos - data.position;
+        data.position = pos;
+        bool beyond = Vector2.Distance(pos, data.pressPosition) > dragThresholdPixels;
+        if (beyond)
+            data.eligibleForClick = false;
+        if (!data.dragging && data.pointerDrag != null && data.delta != Vector2.Zero && (beyond || !data.useDragThreshold))
+        {
+            data.dragging = true;
+            Execute<IBeginDragHandler>(data.pointerDrag, "OnBeginDrag", h => h.OnBeginDrag(data));
+            if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
+            {
+                Execute<IPointerUpHandler>(data.pointerPress, "OnPointerUp", h => h.OnPointerUp(data));
+                data.eligibleForClick = false;
+                data.pointerPress = null;
+            }
+        }
+        if (data.dragging && data.pointerDrag != null && data.delta != Vector2.Zero)
+            Execute<IDragHandler>(data.pointerDrag, "OnDrag", h => h.OnDrag(data));
+    }
+
+    private static void Release(Vector2 pos)
+    {
+        var data = press!;
+        press = null;
+        var hit = RaycastTop(pos)?.sceneObject;
+        data.pointerCurrentRaycast = hit;
+        if (data.pointerPress != null)
+            Execute<IPointerUpHandler>(data.pointerPress, "OnPointerUp", h => h.OnPointerUp(data));
+        if (data.eligibleForClick && data.clickTarget != null && GetEventHandler<IPointerClickHandler>(hit) == data.clickTarget)
+        {
+            float now = Time.unscaledTime;
+            lastClickCount = lastClickTarget == data.clickTarget && now - lastClickTime < DoubleClickTime ? lastClickCount + 1 : 1;
+            lastClickTarget = data.clickTarget;
+            lastClickTime = now;
+            data.clickCount = lastClickCount;
+            data.clickTime = now;
+            Execute<IPointerClickHandler>(data.clickTarget, "OnPointerClick", h => h.OnPointerClick(data));
+        }
+        if (data.dragging && data.pointerDrag != null)
+            Execute<IEndDragHandler>(data.pointerDrag, "OnEndDrag", h => h.OnEndDrag(data));
+        data.dragging = false;
+    }
+
+    private static void Cancel()
+    {
+        var data = press!;
+        press = null;
+        data.eligibleForClick = false;
+        if (data.pointerPress != null)
+            Execute<IPointerUpHandler>(data.pointerPress, "OnPointerUp", h => h.OnPointerUp(data));
+        if (data.dragging && data.pointerDrag != null)
+            Execute<IEndDragHandler>(data.pointerDrag, "OnEndDrag", h => h.OnEndDrag(data));
+        data.dragging = false;
+    }
+
+    private static void Scroll(Vector2 pos, float wheel)
+    {
+        var hit = RaycastTop(pos)?.sceneObject;
+        var data = new PointerEventData
+        {
+            position = pos,
+            pressPosition = pos,
+            scrollDelta = new Vector2(0, wheel),
+            pointerCurrentRaycast = hit,
+        };
+        Execute<IScrollHandler>(GetEventHandler<IScrollHandler>(hit), "OnScroll", h => h.OnScroll(data));
+    }
+
+    private static bool HasHandler<T>(SceneObject obj) where T : class
+    {
+        if (!obj.activeInHierarchy)
+            return false;
+        foreach (var c in obj.Components)
+            if (c is T && IsLive(c))
+                return true;
+        return false;
+    }
+
+    private static bool IsLive(Component c) => !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>Sends an event to every live handler of type T on <paramref name="target"/>; returns the target if any took it.</summary>
+    private static SceneObject? Execute<T>(SceneObject? target, string what, Action<T> send) where T : class
+    {
+        if (target == null || target.destroyed || !target.activeInHierarchy)
+            return null;
+        bool any = false;
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not T handler || !IsLive(c))
+                continue;
+            any = true;
+            UIEventGuard.Run(c, what, () => send(handler));
+        }
+        return any ? target : null;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Velmora.Platform;
+
+/// <summary>
+/// Clips the widgets below this object to this object's screen rectangle: they are drawn and hit
+/// only inside it (a scrolling list's viewport). An <see cref="inverted"/> mask does the opposite:
+/// the widgets below show and are hit everywhere except inside the rectangle — a dark cover with a
+/// hole that lets the player tap only the highlighted element beneath it.
+/// The mask's own graphic (if any) is not clipped by the mask; with <see cref="showMaskGraphic"/>
+/// off it is not drawn but still hit. The backend reads the result per graphic as a
+/// <see cref="UIClip"/> in <see cref="Canvas.GetDrawList"/>.
+/// </summary>
+public sealed class Mask : Behaviour
+{
+    /// <summary>Show the widgets below only outside this rectangle instead of inside it.</summary>
+    public bool inverted { get; set; }
+
+    /// <summary>Whether the graphic on the mask's own object is drawn.</summary>
+    public bool showMaskGraphic { get; set; } = true;
+}

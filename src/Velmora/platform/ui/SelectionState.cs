@@ -1,0 +1,9 @@
+namespace Velmora.Platform;
+
+/// <summary>The look a <see cref="Selectable"/> is in.</summary>
+public enum SelectionState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}
