@@ -257,7 +257,7 @@ public class SaveFileDamageTests : EngineFixture
         // A file where the data folder should be: nothing can be read or written there.
         string blocker = Path.Combine(TempDir, "blocked");
         File.WriteAllText(blocker, "x");
-        AppPaths.Override(Path.Combine(blocker, "data"), null, null);
+        AppPaths.Override(Path.Combine(blocker, "data"), Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
 
         var error = Record.Exception(() => Manager.LoadGameData());
 
