@@ -52,7 +52,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The scale of this canvas's root (the screen scale factor for a root canvas).</summary>
-    public float scaleFactor => rootCanvas.transform.localScale.X;
+    public float scaleFactor => rootCanvas.transform.lossyScale.X;
 
     /// <summary>The canvas at the top of this one's tree (itself for a root canvas).</summary>
     public Canvas rootCanvas

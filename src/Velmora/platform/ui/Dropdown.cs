@@ -64,7 +64,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public SceneObject? listObject => list;
 
     /// <summary>The entry buttons of the open list, in option order (empty when closed).</summary>
-    public IReadOnlyList<Button> itemButtonsShown => itemButtons;
+    public IReadOnlyList<Button> listItems => itemButtons;
 
     /// <summary>Sets the index without running the handlers.</summary>
     public void SetValueWithoutNotify(int input) => Set(input, notify: false);

@@ -5,8 +5,8 @@ namespace Velmora.Platform;
 /// by <see cref="Graphic.color"/>. Drawing, for the backend:
 /// - <see cref="ImageType.Simple"/>: the sprite over <see cref="GetDrawRect"/> (which already
 ///   honours <see cref="preserveAspect"/>).
-/// - <see cref="ImageType.Sliced"/>: 9-slice by the sprite's border (pixels, shown at one screen
-///   pixel per sprite pixel times the canvas scale).
+/// - <see cref="ImageType.Sliced"/>: 9-slice by the sprite's border: the corners keep one canvas
+///   unit per sprite pixel (so they grow with the canvas scale), edges and centre stretch.
 /// - <see cref="ImageType.Filled"/>: horizontal and vertical fills show the part
 ///   <see cref="GetFillPortion"/> of both the rectangle and the sprite; a radial fill shows the
 ///   pie <see cref="GetRadialSweep"/> around the rectangle's centre.

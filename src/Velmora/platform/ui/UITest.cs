@@ -78,7 +78,7 @@ public static class UITest
             Tap(dropdown);
         if (!dropdown.isExpanded)
             throw new InvalidOperationException($"dropdown '{Path(dropdown.sceneObject)}' did not open (no entries?)");
-        var items = dropdown.itemButtonsShown;
+        var items = dropdown.listItems;
         if (index < 0 || index >= items.Count)
             throw new InvalidOperationException($"dropdown '{Path(dropdown.sceneObject)}' has no entry {index} (it has {items.Count})");
         Tap(items[index]);

@@ -45,6 +45,22 @@ public sealed class CanvasTests : UIFixture
     }
 
     [Fact]
+    public void A_canvas_kept_under_a_moved_and_scaled_plain_object_still_covers_the_screen()
+    {
+        var keeper = new SceneObject("keeper");
+        keeper.transform.localPosition = new Vector3(40, -30, 0);
+        keeper.transform.localScale = new Vector3(2, 2, 2);
+        var canvas = UIFactory.CreateCanvas("kept");
+        canvas.transform.SetParent(keeper.transform, worldPositionStays: false);
+        Screen.SetSize(1920, 1080);
+        Host.Step();
+
+        Assert.Equal(1.5f, canvas.scaleFactor, 4);
+        var world = canvas.sceneObject.rectTransform!.GetWorldRect();
+        Assert.Equal(new Vector4(0, 0, 1920, 1080), new Vector4(MathF.Round(world.x, 2), MathF.Round(world.y, 2), MathF.Round(world.width, 2), MathF.Round(world.height, 2)));
+    }
+
+    [Fact]
     public void Canvases_are_listed_world_position_first_then_by_sorting_order_then_by_creation()
     {
         var high = UIFactory.CreateCanvas("high", sortingOrder: 5);

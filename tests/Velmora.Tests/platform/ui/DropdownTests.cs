@@ -23,10 +23,10 @@ public sealed class DropdownTests : UIFixture
         UITest.Tap(d);
 
         Assert.True(d.isExpanded);
-        Assert.Equal(4, d.itemButtonsShown.Count);
+        Assert.Equal(4, d.listItems.Count);
         Assert.Same(d.listObject!.GetComponent<Canvas>(), Canvas.AllCanvases[^1]);
-        var first = d.itemButtonsShown[0].GetComponent<Image>()!.GetScreenRect();
-        var last = d.itemButtonsShown[3].GetComponent<Image>()!.GetScreenRect();
+        var first = d.listItems[0].GetComponent<Image>()!.GetScreenRect();
+        var last = d.listItems[3].GetComponent<Image>()!.GetScreenRect();
         Assert.Equal(400f, first.yMax, 2);
         Assert.Equal(400f - 4 * d.itemHeight, last.yMin, 2);
         Assert.Equal(500f, first.xMin, 2);
@@ -97,7 +97,7 @@ public sealed class DropdownTests : UIFixture
     {
         var (d, _) = Make(new Rect(500, 20, 200, 40));
         UITest.Tap(d);
-        var first = d.itemButtonsShown[0].GetComponent<Image>()!.GetScreenRect();
+        var first = d.listItems[0].GetComponent<Image>()!.GetScreenRect();
         Assert.Equal(60f + 4 * d.itemHeight, first.yMax, 2);
 
         d.sceneObject.SetActive(false);
