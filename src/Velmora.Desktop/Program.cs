@@ -46,6 +46,9 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        Global.seedOverride = options.Seed;
+        if (options.Language != null)
+            Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         GameSetup.RegisterAll();
         string startScene = StartScene(options);
 
@@ -53,6 +56,8 @@ public static class Program
         {
             var host = new HeadlessHost(options.Width, options.Height);
             SceneLoader.LoadScene(startScene);
+            if (options.Sandbox == null)
+                HeadlessTour.Begin();
             host.RunFrames(Math.Max(options.Frames, 1));
             Debug.Log($"ran {Time.frameCount} frames headless; last scene {SceneLoader.activeSceneName}");
             return 0;

@@ -8,6 +8,8 @@ public static class TestHooks
 {
     public static void ResetAll()
     {
+        EventSystem.Reset();
+        Global.ResetInstance();
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();

@@ -4,7 +4,7 @@ namespace Velmora;
 public static class GameSetup
 {
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => "Sandbox_Sprites";
+    public static string FirstScene => SceneManager.SceneName(SceneType.BrandScene);
 
     private static bool registered;
 
@@ -13,6 +13,8 @@ public static class GameSetup
         if (registered)
             return;
         registered = true;
+        AppPrefabs.Register();
         SpriteFieldSandbox.Register();
+        PlaceholderScene.RegisterMissing();
     }
 }

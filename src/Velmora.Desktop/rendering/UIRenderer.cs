@@ -1,0 +1,173 @@
+using Raylib_cs;
+using Velmora.Platform;
+using PColor = Velmora.Platform.Color;
+using PRect = Velmora.Platform.Rect;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// The interface pass: every root canvas in order, its graphics in drawing order — images
+/// (plain, 9-slice, horizontal, vertical and radial fills), texts — each cut to what its masks
+/// leave visible. Interface coordinates are screen pixels with y up; the screen's are y down.
+/// </summary>
+internal sealed class UIRenderer : IFrameLayer
+{
+    private readonly List<UIDrawItem> items = new(512);
+    private readonly ITextDrawer text;
+
+    public UIRenderer(ITextDrawer text) => this.text = text;
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int GraphicsDrawn { get; private set; }
+
+    public void Draw()
+    {
+        GraphicsDrawn = 0;
+        foreach (var canvas in Canvas.AllCanvases)
+        {
+            items.Clear();
+            canvas.GetDrawList(items);
+            foreach (var item in items)
+            {
+                if (!item.visible || item.color.a <= 0.001f)
+                    continue;
+                var bounds = item.graphic.GetScreenRect();
+                if (bounds.width <= 0 || bounds.height <= 0)
+                    continue;
+                if (item.clip.isUnclipped)
+                    DrawGraphic(item, bounds);
+                else
+                {
+                    foreach (var part in item.clip.VisibleParts(bounds))
+                    {
+                        var s = ToScreen(part);
+                        Raylib.BeginScissorMode((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+                        DrawGraphic(item, bounds);
+                        Raylib.EndScissorMode();
+                    }
+                }
+                GraphicsDrawn++;
+            }
+        }
+    }
+
+    private void DrawGraphic(UIDrawItem item, PRect bounds)
+    {
+        switch (item.graphic)
+        {
+            case Velmora.Platform.Image image:
+                DrawImage(image, item.color);
+                break;
+            case Velmora.Platform.Text label:
+                text.Draw(label, bounds, item.color);
+                break;
+        }
+    }
+
+    private static void DrawImage(Velmora.Platform.Image image, PColor color)
+    {
+        var tint = SceneRenderer.ToRaylib(color);
+        var sprite = image.sprite;
+        var rect = image.GetDrawRect();
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rect, tint);
+            return;
+        }
+        var portion = image.GetFillPortion();
+        var dest = new PRect(rect.x + portion.x * rect.width, rect.y + portion.y * rect.height, portion.width * rect.width, portion.height * rect.height);
+        if (dest.width <= 0 || dest.height <= 0)
+            return;
+        if (sprite == null)
+        {
+            var d = ToScreen(dest);
+            Raylib.DrawRectangleRec(d, tint);
+            return;
+        }
+        var tex = TextureCache.Get(sprite.texture);
+        if (image.type == ImageType.Sliced && sprite.border != Vector4.Zero)
+        {
+            DrawSliced(tex, sprite, rect, image.canvas?.scaleFactor ?? 1f, tint);
+            return;
+        }
+        // the sprite's matching part: its rect is y-down in the texture, the portion y-up
+        var sr = sprite.rect;
+        var src = new Rectangle(
+            sr.x + portion.x * sr.width,
+            sr.y + (1f - portion.y - portion.height) * sr.height,
+            portion.width * sr.width,
+            portion.height * sr.height);
+        Raylib.DrawTexturePro(tex, src, ToScreen(dest), Vector2.Zero, 0f, tint);
+    }
+
+    private static void DrawSliced(Raylib_cs.Texture2D tex, Sprite sprite, PRect rect, float scale, Raylib_cs.Color tint)
+    {
+        // border: left, bottom, right, top in sprite pixels; shown at the canvas scale
+        var b = sprite.border;
+        var sr = sprite.rect;
+        float l = b.X * scale, bo = b.Y * scale, r = b.Z * scale, t = b.W * scale;
+        // squeeze the borders when the rectangle is smaller than they are
+        float fx = MathF.Min(1f, rect.width / MathF.Max(1e-3f, l + r));
+        float fy = MathF.Min(1f, rect.height / MathF.Max(1e-3f, bo + t));
+        l *= fx; r *= fx; bo *= fy; t *= fy;
+        var screen = ToScreen(rect);
+        float[] dx = [screen.X, screen.X + l, screen.X + screen.Width - r, screen.X + screen.Width];
+        float[] dy = [screen.Y, screen.Y + t, screen.Y + screen.Height - bo, screen.Y + screen.Height];
+        float[] sx = [sr.x, sr.x + b.X, sr.x + sr.width - b.Z, sr.x + sr.width];
+        float[] sy = [sr.y, sr.y + b.W, sr.y + sr.height - b.Y, sr.y + sr.height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0)
+                    continue;
+                Raylib.DrawTexturePro(tex, new Rectangle(sx[col], sy[row], sw, sh), new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
+            }
+    }
+
+    private static void DrawRadial(Velmora.Platform.Image image, PRect rect, Raylib_cs.Color tint)
+    {
+        image.GetRadialSweep(out float start, out float sweep);
+        if (MathF.Abs(sweep) < 0.01f)
+            return;
+        var sprite = image.sprite;
+        uint texId = sprite != null ? TextureCache.Get(sprite.texture).Id : Rlgl.GetTextureIdDefault();
+        var sr = sprite?.rect ?? new RectInt(0, 0, 1, 1);
+        float tw = sprite?.texture.width ?? 1, th = sprite?.texture.height ?? 1;
+        var c = rect.center;
+        // the pie reaches the corners: a radius of the half diagonal, cut by the rectangle
+        int segments = Math.Max(4, (int)(MathF.Abs(sweep) / 6f));
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texId);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = (start + sweep * i / segments) * MathF.PI / 180f;
+            float a1 = (start + sweep * (i + 1) / segments) * MathF.PI / 180f;
+            Vertex(c);
+            if (sweep < 0) { Vertex(Edge(a0)); Vertex(Edge(a1)); }
+            else { Vertex(Edge(a1)); Vertex(Edge(a0)); }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        Vector2 Edge(float angle)
+        {
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float kx = MathF.Abs(d.X) > 1e-6f ? rect.width / 2 / MathF.Abs(d.X) : float.MaxValue;
+            float ky = MathF.Abs(d.Y) > 1e-6f ? rect.height / 2 / MathF.Abs(d.Y) : float.MaxValue;
+            return c + d * MathF.Min(kx, ky);
+        }
+
+        void Vertex(Vector2 p)
+        {
+            float u = (p.X - rect.x) / rect.width, v = (p.Y - rect.y) / rect.height;
+            Rlgl.TexCoord2f((sr.x + u * sr.width) / tw, (sr.y + (1f - v) * sr.height) / th);
+            Rlgl.Vertex2f(p.X, Raylib.GetScreenHeight() - p.Y);
+        }
+    }
+
+    /// <summary>A y-up interface rectangle as a y-down screen rectangle.</summary>
+    internal static Rectangle ToScreen(PRect r) => new(r.x, Raylib.GetScreenHeight() - r.y - r.height, r.width, r.height);
+}

@@ -1,0 +1,59 @@
+namespace Velmora;
+
+/// <summary>
+/// A stand-in layout for a scene whose screens are not built yet: its name and a button for
+/// each other scene, so every scene change can be tried.
+/// </summary>
+public sealed class PlaceholderScene : Behaviour
+{
+    public SceneType sceneType;
+
+    /// <summary>Registers a placeholder for every scene that has no builder yet.</summary>
+    public static void RegisterMissing()
+    {
+        for (var t = SceneType.BrandScene; t < SceneType.Max; t++)
+        {
+            var type = t;
+            string name = SceneManager.SceneName(type);
+            if (!SceneLoader.IsRegistered(name))
+                SceneLoader.Register(name, () => Build(type));
+        }
+    }
+
+    public static void Build(SceneType type)
+    {
+        if (type == SceneType.BrandScene)
+            ApplicationObject.Build();
+
+        var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.backgroundColor = type switch
+        {
+            SceneType.BrandScene => new Color(0.16f, 0.12f, 0.2f),
+            SceneType.WorldScene => new Color(0.14f, 0.24f, 0.18f),
+            SceneType.BattleScene => new Color(0.26f, 0.14f, 0.12f),
+            _ => new Color(0.12f, 0.14f, 0.26f),
+        };
+
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var controller = canvas.sceneObject.AddComponent<PlaceholderScene>();
+        controller.sceneType = type;
+
+        var title = UIFactory.CreateText(canvas.transform, "SceneName", type.ToString(), new Rect(240, 470, 800, 90));
+        title.fontSize = 48;
+        title.alignment = TextAnchor.MiddleCenter;
+        title.color = new Color(0.96f, 0.9f, 0.72f);
+        title.outline = true;
+
+        int slot = 0;
+        for (var other = SceneType.BrandScene; other < SceneType.Max; other++)
+        {
+            if (other == type)
+                continue;
+            var target = other;
+            var button = UIFactory.CreateButton(canvas.transform, "Go" + other, new Rect(250 + slot * 270, 260, 240, 64), other.ToString());
+            button.onClick.AddListener(() => Global.sceneManager?.ChangeScene(target));
+            slot++;
+        }
+    }
+}
