@@ -108,9 +108,13 @@ public sealed class FontStack : ITextMetrics, IDisposable
         return missing.ToString();
     }
 
-    public float Advance(int codepoint, float size)
+    public float Advance(int codepoint, float size) => AdvanceOf(Resolve(codepoint), size);
+
+    public float Kerning(int left, int right, float size) => KerningOf(Resolve(left), Resolve(right), size);
+
+    /// <summary>The advance of a character already resolved (the same figure <see cref="Advance"/> gives).</summary>
+    public float AdvanceOf(ResolvedGlyph r, float size)
     {
-        ResolvedGlyph r = Resolve(codepoint);
         if (r.IsInvisible)
             return 0;
         if (r.IsBuiltIn)
@@ -124,9 +128,9 @@ public sealed class FontStack : ITextMetrics, IDisposable
         return units * faces[r.Face].ScaleFor(size);
     }
 
-    public float Kerning(int left, int right, float size)
+    /// <summary>The kerning between two characters already resolved (the same figure <see cref="Kerning"/> gives).</summary>
+    public float KerningOf(ResolvedGlyph a, ResolvedGlyph b, float size)
     {
-        ResolvedGlyph a = Resolve(left), b = Resolve(right);
         // Kerning only means something between two glyphs of one face.
         if (a.Face < 0 || a.Face != b.Face)
             return 0;

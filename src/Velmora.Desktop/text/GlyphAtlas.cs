@@ -55,11 +55,14 @@ public sealed class GlyphAtlas : IDisposable
         return entry;
     }
 
-    /// <summary>Unloads every page.</summary>
+    /// <summary>Unloads every page (once the window is closed its textures are gone already).</summary>
     public void Dispose()
     {
-        foreach (Texture2D t in pages)
-            Raylib.UnloadTexture(t);
+        if (Raylib.IsWindowReady())
+        {
+            foreach (Texture2D t in pages)
+                Raylib.UnloadTexture(t);
+        }
         pages.Clear();
         packers.Clear();
         entries.Clear();

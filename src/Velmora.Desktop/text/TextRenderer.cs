@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
 using Velmora.Platform;
@@ -184,13 +185,15 @@ public sealed class TextRenderer : IDisposable
         // Whole-pixel baselines and pens keep unscaled glyphs crisp.
         float y = whole ? MathF.Round(baseline) : baseline;
         float pen = whole ? MathF.Round(x) : x;
-        int previous = -1;
-        foreach (int cp in TextLayout.Codepoints(line))
+        ResolvedGlyph previous = default;
+        bool first = true;
+        foreach (Rune rune in line.EnumerateRunes())
         {
-            if (previous >= 0)
-                pen += Fonts.Kerning(previous, cp, size);
-            previous = cp;
-            ResolvedGlyph r = Fonts.Resolve(cp);
+            ResolvedGlyph r = Fonts.Resolve(rune.Value);
+            if (!first)
+                pen += Fonts.KerningOf(previous, r, size);
+            first = false;
+            previous = r;
             if (r.IsInvisible)
                 continue;
             if (r.IsBuiltIn)
@@ -205,7 +208,7 @@ public sealed class TextRenderer : IDisposable
                     Raylib.DrawTexturePro(atlas.Page(g.Page), new Rectangle(g.X, g.Y, g.Width, g.Height), dest, Vector2.Zero, 0, tint);
                 }
             }
-            pen += Fonts.Advance(cp, size);
+            pen += Fonts.AdvanceOf(r, size);
         }
     }
 

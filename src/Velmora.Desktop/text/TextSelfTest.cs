@@ -40,10 +40,14 @@ public static class TextSelfTest
         bool saved = false;
         using (TextRenderer text = TextRenderer.Create(Device.systemLanguage.ToString()))
         {
-            ReportMissing(text.Fonts);
+            string table = ReportMissing(text.Fonts);
             for (int frame = 0; frame < 3 && !Raylib.WindowShouldClose(); frame++)
             {
                 Raylib.BeginDrawing();
+                // Every character of the text table at every size, above the window: the atlas
+                // grows its pages in the middle of a frame and the picture must not suffer.
+                if (frame == 1)
+                    DrawOffScreen(text, table);
                 DrawScene(text);
                 if (frame == 2)
                 {
@@ -164,8 +168,24 @@ public static class TextSelfTest
         }
     }
 
-    /// <summary>Logs the characters of the samples and of the text table that no installed font has.</summary>
-    private static void ReportMissing(FontStack fonts)
+    private static void DrawOffScreen(TextRenderer text, string characters)
+    {
+        var outlined = new TextOptions { outline = true };
+        foreach (float size in Sizes)
+        {
+            for (int i = 0; i < characters.Length; i += 64)
+            {
+                string chunk = characters.Substring(i, Math.Min(64, characters.Length - i));
+                text.Draw(chunk, new Vector2(0, -200), size, Color.white, outlined);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Logs the characters of the samples and of the text table that no installed font has, and
+    /// returns every distinct character seen.
+    /// </summary>
+    private static string ReportMissing(FontStack fonts)
     {
         var all = new System.Text.StringBuilder();
         foreach (var (_, s) in Samples)
@@ -183,10 +203,13 @@ public static class TextSelfTest
                 Debug.LogWarning($"text test: the text table {table} could not be read: {e.Message}");
             }
         }
-        string missing = fonts.MissingCharacters(all.ToString());
+        string distinct = string.Concat(TextLayout.Codepoints(all.ToString()).Distinct().Where(c => c >= ' ').Select(char.ConvertFromUtf32));
+        string missing = fonts.MissingCharacters(distinct);
+        int count = TextLayout.Codepoints(distinct).Length;
         Debug.Log(missing.Length == 0
-            ? "text test: every character has a font"
-            : $"text test: no installed font has {missing.Length} character(s): {missing}");
+            ? $"text test: all {count} distinct characters of the samples and the text table have a font"
+            : $"text test: of {count} distinct characters, no installed font has {TextLayout.Codepoints(missing).Length}: {missing}");
+        return distinct;
     }
 
     private static void CollectStrings(JsonElement e, System.Text.StringBuilder into)
