@@ -66,8 +66,17 @@ public static class Program
         using var desktop = new DesktopHost(options);
         if (!desktop.Open())
             return 1;
+        var audio = options.NoSound ? new NullAudioOutput() : RaylibAudioOutput.Create();
+        Audio.Output = audio;
         SceneLoader.LoadScene(startScene);
-        desktop.Run();
+        try
+        {
+            desktop.Run();
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
         if (options.BenchRender)
             RenderBench.Report(desktop.FrameTimes);
         return 0;

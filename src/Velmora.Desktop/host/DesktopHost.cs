@@ -15,6 +15,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly LaunchOptions options;
     private readonly DebugOverlay debugOverlay = new();
     private SceneRenderer? sceneRenderer;
+    private LabelDrawer? labels;
     private readonly List<IFrameLayer> layers = new();
 
     public DesktopHost(LaunchOptions options) => this.options = options;
@@ -44,6 +45,8 @@ internal sealed class DesktopHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
+        labels = new LabelDrawer(TextRenderer.Create(options.Language));
+        layers.Add(new UIRenderer(labels));
         return true;
     }
 
@@ -157,6 +160,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         sceneRenderer?.Dispose();
+        labels?.Dispose();
         TextureCache.UnloadAll();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();

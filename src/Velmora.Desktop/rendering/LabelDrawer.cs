@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace Velmora.Desktop;
+
+/// <summary>Draws the interface's text labels with the font stack: size by the canvas scale, outline, best fit.</summary>
+internal sealed class LabelDrawer : ITextDrawer, IDisposable
+{
+    private readonly TextRenderer renderer;
+
+    public LabelDrawer(TextRenderer renderer) => this.renderer = renderer;
+
+    public void Draw(Velmora.Platform.Text label, Velmora.Platform.Rect bounds, Velmora.Platform.Color color)
+    {
+        if (string.IsNullOrEmpty(label.text))
+            return;
+        float scale = label.canvas?.scaleFactor ?? 1f;
+        // the label's rectangle in screen pixels, y down
+        var rect = new Velmora.Platform.Rect(bounds.x, Raylib.GetScreenHeight() - bounds.y - bounds.height, bounds.width, bounds.height);
+        float size = label.fontSize * scale;
+        if (label.bestFit)
+            size = renderer.BestFitSize(label.text, rect, size, label.minSize * scale, label.wrapping, label.lineSpacing);
+        var options = new TextOptions
+        {
+            outline = label.outline,
+            outlineColor = label.outlineColor.WithAlpha(label.outlineColor.a * color.a),
+            lineSpacing = label.lineSpacing,
+        };
+        renderer.DrawInRect(label.text, rect, size, color, (TextAlignment)(int)label.alignment, label.wrapping, options);
+    }
+
+    public void Dispose() => renderer.Dispose();
+}
