@@ -127,9 +127,11 @@ public sealed class GlyphAtlas : IDisposable
     {
         if (!warnedFull)
         {
-            Debug.LogWarning($"the glyph atlas filled {MaxPages} pages; it starts over (text may flicker for a frame)");
+            Debug.LogWarning($"the glyph atlas filled {MaxPages} pages; it starts over");
             warnedFull = true;
         }
+        // Glyphs already queued this frame are drawn before their pages go.
+        Rlgl.DrawRenderBatchActive();
         Dispose();
     }
 }
