@@ -86,6 +86,7 @@ public static class Program
     {
         null => GameSetup.FirstScene,
         "sprites" => SpriteFieldSandbox.SceneName,
+        "ui" => WidgetGallerySandbox.SceneName,
         var other => SceneLoader.IsRegistered(other) ? other : throw new ArgumentException($"unknown sandbox: {other}"),
     };
 

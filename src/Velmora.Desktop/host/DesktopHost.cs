@@ -70,10 +70,11 @@ internal sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputMapper.Poll();
 
             if (fixedFrames)
             {
-                InputMapper.Feed(firstStepOfFrame: true);
+                InputMapper.Feed();
                 Runtime.Frame(Time.FixedStep);
             }
             else
@@ -82,7 +83,7 @@ internal sealed class DesktopHost : IDisposable
                 int steps = 0;
                 while (accumulator >= Time.FixedStep && steps < MaxCatchUpSteps)
                 {
-                    InputMapper.Feed(firstStepOfFrame: steps == 0);
+                    InputMapper.Feed();
                     Runtime.Frame(Time.FixedStep);
                     accumulator -= Time.FixedStep;
                     steps++;

@@ -3,24 +3,46 @@ using Velmora.Platform;
 
 namespace Velmora.Desktop;
 
-/// <summary>Turns the mouse into the game's touch pointer and the keyboard into its key set.</summary>
+/// <summary>
+/// Turns the mouse into the game's touch pointer and the keyboard into its key set. Input is
+/// polled once per drawn frame and handed to the game steps that follow, so a wheel turn or a
+/// key tap (even one released before the poll) in a frame without a game step waits for the next.
+/// </summary>
 internal static class InputMapper
 {
     private static readonly (KeyboardKey raylib, KeyCode game)[] keys = BuildKeys();
-    private static readonly List<KeyCode> down = new();
+    private static readonly HashSet<KeyCode> down = new();
+    private static readonly HashSet<KeyCode> tapped = new();
+    private static readonly Dictionary<KeyboardKey, KeyCode> byKey = keys.ToDictionary(k => k.raylib, k => k.game);
+    private static float wheel;
 
-    /// <summary>Feeds the current input; the wheel only on the first game step of a drawn frame.</summary>
-    public static void Feed(bool firstStepOfFrame)
+    /// <summary>Reads the devices; call once per drawn frame.</summary>
+    public static void Poll()
+    {
+        wheel += Raylib.GetMouseWheelMove();
+        // the key queue keeps presses that were already released when the frame polled
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (byKey.TryGetValue((KeyboardKey)k, out var gk))
+                tapped.Add(gk);
+    }
+
+    /// <summary>Feeds the input gathered since the last step to one game step.</summary>
+    public static void Feed()
     {
         var m = Raylib.GetMousePosition();
-        float wheel = firstStepOfFrame ? Raylib.GetMouseWheelMove() : 0f;
         bool focused = Raylib.IsWindowFocused();
-        Velmora.Platform.Input.FeedPointer(new Vector2(m.X, Raylib.GetScreenHeight() - m.Y), focused && Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
+        bool pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Velmora.Platform.Input.FeedPointer(new Vector2(m.X, Raylib.GetScreenHeight() - m.Y), focused && pointerDown, wheel);
+        wheel = 0f;
+
         down.Clear();
         if (focused)
             foreach (var (rk, gk) in keys)
                 if (Raylib.IsKeyDown(rk))
                     down.Add(gk);
+        // a key tapped between two steps shows as down for one step
+        down.UnionWith(tapped);
+        tapped.Clear();
         Velmora.Platform.Input.FeedKeys(down);
     }
 

@@ -23,6 +23,9 @@ internal sealed class UIRenderer : IFrameLayer
     public void Draw()
     {
         GraphicsDrawn = 0;
+        // radial fills and mirrored quads may wind either way
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (var canvas in Canvas.AllCanvases)
         {
             items.Clear();
@@ -49,6 +52,8 @@ internal sealed class UIRenderer : IFrameLayer
                 GraphicsDrawn++;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawGraphic(UIDrawItem item, PRect bounds)

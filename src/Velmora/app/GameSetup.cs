@@ -15,6 +15,7 @@ public static class GameSetup
         registered = true;
         AppPrefabs.Register();
         SpriteFieldSandbox.Register();
+        WidgetGallerySandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }
