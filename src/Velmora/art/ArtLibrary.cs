@@ -1,0 +1,129 @@
+namespace Velmora;
+
+/// <summary>
+/// Registers all generated art with <see cref="Resources"/> under the names in <see cref="ArtCatalog"/>.
+/// Nothing is drawn at registration: each asset is made on its first load, and the frames of a unit
+/// family are drawn once and shared by its three country colours. A file an artist drops in under
+/// the same name can replace any of it later by registering over it.
+/// </summary>
+public static class ArtLibrary
+{
+    private static readonly Dictionary<ClassID, UnitFamily> families = new();
+    private static bool registered;
+
+    /// <summary>Registers every factory (again: harmless).</summary>
+    public static void RegisterAll()
+    {
+        registered = true;
+        Resources.Register(ArtCatalog.UiAtlas, BuildUiAtlas);
+        Resources.Register(ArtCatalog.UnitStandAtlas, BuildStandAtlas);
+        Resources.Register(ArtCatalog.WorldAtlas, BuildWorldAtlas);
+        foreach (var id in ArtCatalog.PlayableClasses)
+            for (int team = 0; team < 3; team++)
+            {
+                var (cid, t) = (id, team);
+                string path = ArtCatalog.UnitController(ArtCatalog.Colors[t], cid);
+                Resources.Register(path, () => UnitControllers.Build(path, Family(cid), t));
+                string std = ArtCatalog.UnitStdController(ArtCatalog.Colors[t], cid);
+                Resources.Register(std, () => Resources.Load<AnimatorController>(path) is { } unit ? UnitControllers.BuildStanding(std, unit) : null);
+            }
+        foreach (var id in ArtCatalog.MonsterClasses)
+        {
+            var cid = id;
+            string path = ArtCatalog.MonsterController(cid);
+            Resources.Register(path, () => UnitControllers.Build(path, Family(cid), 3));
+        }
+        Resources.Register(ArtCatalog.ChickenController, () => UnitControllers.Build(ArtCatalog.ChickenController, Family(ClassID.none), 3));
+        for (int team = 0; team < 3; team++)
+        {
+            int t = team;
+            string path = ArtCatalog.AirPlaneController(ArtCatalog.Colors[t]);
+            Resources.Register(path, () => AirPlaneArt.Build(path, t));
+            string flag = ArtCatalog.NationFlagController(ArtCatalog.NationSuffixes[t]);
+            Resources.Register(flag, () => FlagArt.BuildWaving(flag, (CountryID)t));
+        }
+        Resources.Register(ArtCatalog.WorldTerrainTexture, () => TerrainArt.WorldMap(ArtCatalog.WorldTerrainTexture));
+        Resources.Register(ArtCatalog.ShadowTexture, () => TerrainArt.Shadow(ArtCatalog.ShadowTexture));
+        Resources.Register(ArtCatalog.CastleWallTexture, () => TerrainArt.Wall(ArtCatalog.CastleWallTexture));
+        Resources.Register(ArtCatalog.CastleGateTexture, () => TerrainArt.Gate(ArtCatalog.CastleGateTexture));
+        Resources.Register(ArtCatalog.SkyDayTexture, () => TerrainArt.Sky(ArtCatalog.SkyDayTexture, dusk: false));
+        Resources.Register(ArtCatalog.SkyDuskTexture, () => TerrainArt.Sky(ArtCatalog.SkyDuskTexture, dusk: true));
+        foreach (var field in Enum.GetValues<FieldType>())
+        {
+            var f = field;
+            Resources.Register(ArtCatalog.GroundTexture(f), () => TerrainArt.Ground(ArtCatalog.GroundTexture(f), f));
+        }
+    }
+
+    /// <summary>Whether <see cref="RegisterAll"/> has run.</summary>
+    public static bool isRegistered => registered;
+
+    /// <summary>The drawn frames of a class or monster (ClassID.none: the chicken), drawn on first use.</summary>
+    public static UnitFamily Family(ClassID id)
+    {
+        if (!families.TryGetValue(id, out var f))
+        {
+            f = UnitFamily.Draw(SpecOf(id));
+            families[id] = f;
+        }
+        return f;
+    }
+
+    /// <summary>Forgets the drawn families (tests of determinism draw twice).</summary>
+    public static void ForgetDrawings() => families.Clear();
+
+    public static FigureSpec SpecOf(ClassID id) =>
+        id == ClassID.none ? FigureSpec.Creature(CreatureKind.Chicken)
+        : (int)id is >= 1 and <= 25 ? FigureSpec.Human(UnitLooks.For(id))
+        : MonsterLooks.For(id);
+
+    private static SpriteAtlas BuildUiAtlas()
+    {
+        var a = new AtlasBuilder();
+        IconArt.AddAll(a);
+        UiKitArt.AddAll(a);
+        return a.Build(ArtCatalog.UiAtlas);
+    }
+
+    private static SpriteAtlas BuildStandAtlas()
+    {
+        const int cell = 96;
+        var ids = ArtCatalog.PlayableClasses.ToArray();
+        var packer = new SheetPacker(ArtCatalog.UnitStandAtlas, cell, ids.Length * 3, 15);
+        var atlas = new SpriteAtlas(ArtCatalog.UnitStandAtlas);
+        var cv = new PixelCanvas(cell, cell);
+        foreach (var id in ids)
+        {
+            var look = UnitLooks.For(id) with { scale = 2 };
+            cv.Clear();
+            var pose = Motions.For("Idle", look.style)[0];
+            pose.armBack += 10;
+            HumanoidPainter.Draw(cv, look, pose, false);
+            cv.Finish();
+            var indices = cv.Snapshot();
+            for (int team = 0; team < 3; team++)
+                atlas.Add(packer.Add(ArtCatalog.StandSprite(id, ArtCatalog.Colors[team]), indices, team, 64f, new Vector2(0.5f, 0f)));
+        }
+        packer.texture.Apply();
+        return atlas;
+    }
+
+    private static SpriteAtlas BuildWorldAtlas()
+    {
+        var a = new AtlasBuilder();
+        foreach (var owner in Enum.GetValues<CountryID>())
+        {
+            var o = owner;
+            a.Add(ArtCatalog.CastleSprite(o), 64, 64, cv => TerrainArt.Castle(cv, o), ppu: 16f, pivot: new Vector2(0.5f, 0.05f));
+        }
+        a.Add(ArtCatalog.MapFlagSprite, 28, 28, TerrainArt.Flag, ppu: 16f, pivot: new Vector2(0.15f, 0f));
+        a.AddRaw(ArtCatalog.ShadowSprite, 32, 16, (t, x, y) =>
+        {
+            var s = TerrainArt.Shadow("tmp");
+            for (int j = 0; j < 16; j++)
+                for (int i = 0; i < 32; i++)
+                    AtlasBuilder.Put(t, x + i, y + j, s.GetPixel(i * 2, j * 2));
+        });
+        return a.Build(ArtCatalog.WorldAtlas, 512);
+    }
+}

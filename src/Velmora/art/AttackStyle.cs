@@ -1,0 +1,15 @@
+namespace Velmora;
+
+/// <summary>How a figure uses what it holds; chooses the attack and skill motions.</summary>
+public enum AttackStyle : byte
+{
+    Swing,
+    Heavy,
+    Thrust,
+    Stab,
+    Bow,
+    Gun,
+    Cast,
+    Throw,
+    Claw,
+}

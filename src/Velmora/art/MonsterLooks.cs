@@ -1,0 +1,45 @@
+namespace Velmora;
+
+/// <summary>The look of the battle machine and of every monster kind (51–80).</summary>
+public static class MonsterLooks
+{
+    /// <summary>Monsters drawn on the big canvas.</summary>
+    public static bool IsBig(ClassID id) => id is ClassID.cyclops or ClassID.gigantes or ClassID.volcano or ClassID.manticore
+        or ClassID.behemoth or ClassID.chimera or ClassID.redDragon or ClassID.earthDragon;
+
+    public static FigureSpec For(ClassID id) => id switch
+    {
+        ClassID.battleMachine => FigureSpec.Creature(CreatureKind.Machine, AttackStyle.Gun),
+        ClassID.goblin => FigureSpec.Human(new() { head = Headgear.GoblinEars, weapon = Weapon.Club, style = AttackStyle.Swing, skin = Ramp.GoblinSkin, hair = Ramp.None, shirt = Ramp.Leather, sleeve = Ramp.GoblinSkin, legs = Ramp.Leather, belt = Ramp.Wood }),
+        ClassID.gremlin => FigureSpec.Human(new() { head = Headgear.ImpEars, weapon = Weapon.None, style = AttackStyle.Claw, skin = Ramp.Purple, hair = Ramp.None, shirt = Ramp.Purple, sleeve = Ramp.Purple, legs = Ramp.Purple, boots = Ramp.Purple, belt = Ramp.Leather, eyeGlow = Ramp.Holy }),
+        ClassID.bat => FigureSpec.Creature(CreatureKind.Bat),
+        ClassID.skeleton => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.Skull, weapon = Weapon.RustySword, style = AttackStyle.Swing, shirt = Ramp.Leather, hair = Ramp.None }),
+        ClassID.bowSkeleton => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.Skull, weapon = Weapon.BoneBow, style = AttackStyle.Bow, back = BackItem.Quiver, shirt = Ramp.DarkCloth, hair = Ramp.None }),
+        ClassID.armorSkeleton => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.SkullHelm, weapon = Weapon.RustySword, offhand = Offhand.BoneShield, style = AttackStyle.Swing, shirt = Ramp.Iron, hair = Ramp.None, eyeGlow = Ramp.Blood }),
+        ClassID.beezMan => FigureSpec.Human(new() { head = Headgear.BeeHead, weapon = Weapon.Spear, style = AttackStyle.Thrust, back = BackItem.BeeWings, hovers = true, skin = Ramp.Gold, hair = Ramp.None, shirt = Ramp.Gold, sleeve = Ramp.DarkCloth, legs = Ramp.DarkCloth, boots = Ramp.DarkCloth, belt = Ramp.DarkCloth, metal = Ramp.Poison }),
+        ClassID.tentacles => FigureSpec.Creature(CreatureKind.Tentacles),
+        ClassID.zombie => FigureSpec.Human(new() { head = Headgear.ZombieHead, weapon = Weapon.None, style = AttackStyle.Claw, skin = Ramp.Poison, hair = Ramp.HairBrown, shirt = Ramp.Linen, sleeve = Ramp.Poison, legs = Ramp.DarkCloth, eyeGlow = Ramp.Blood }),
+        ClassID.lilith => FigureSpec.Human(new() { head = Headgear.SuccubusHorns, weapon = Weapon.None, offhand = Offhand.Orb, style = AttackStyle.Cast, back = BackItem.BatWings, hovers = true, skin = Ramp.Skin, hair = Ramp.Purple, shirt = Ramp.Shadow, sleeve = Ramp.Skin, legs = Ramp.Shadow, boots = Ramp.Shadow, belt = Ramp.Gold, magic = Ramp.Arcane }),
+        ClassID.harpy => FigureSpec.Human(new() { head = Headgear.HarpyCrest, weapon = Weapon.None, style = AttackStyle.Claw, back = BackItem.FeatherWings, hovers = true, skin = Ramp.Skin, hair = Ramp.Sand, shirt = Ramp.Sand, sleeve = Ramp.Sand, legs = Ramp.Gold, boots = Ramp.Gold, belt = Ramp.Leather }),
+        ClassID.devilMan => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.DevilHorns, weapon = Weapon.Trident, style = AttackStyle.Cast, back = BackItem.BatWings, skin = Ramp.DemonRed, hair = Ramp.None, shirt = Ramp.DarkCloth, legs = Ramp.DarkCloth, belt = Ramp.Gold, metal = Ramp.Iron, eyeGlow = Ramp.Holy, magic = Ramp.Fire }),
+        ClassID.cyclops => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.CyclopsEye, weapon = Weapon.GiantClub, style = AttackStyle.Cast, skin = Ramp.Stone, hair = Ramp.None, shirt = Ramp.Leather, legs = Ramp.Leather, scale = 2, magic = Ramp.Arcane }),
+        ClassID.medusa => FigureSpec.Human(new() { head = Headgear.SnakeHair, weapon = Weapon.None, offhand = Offhand.Orb, style = AttackStyle.Cast, serpentTail = true, skin = Ramp.Foliage, hair = Ramp.None, shirt = Ramp.Gold, sleeve = Ramp.Foliage, legs = Ramp.Poison, belt = Ramp.Gold, eyeGlow = Ramp.Holy, magic = Ramp.Poison }),
+        ClassID.warLion => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Tuft, hide = Ramp.Sand, belly = Ramp.Sand, mane = Ramp.HairBrown }),
+        ClassID.warWolf => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Wolf, tail = BeastLook.TailKind.Bushy, hide = Ramp.HairGrey, belly = Ramp.Linen, eye = Ramp.Holy, bodyH = 7 }),
+        ClassID.snowMan => FigureSpec.Creature(CreatureKind.SnowMan, AttackStyle.Throw, Ramp.Arcane),
+        ClassID.bombMan => FigureSpec.Creature(CreatureKind.BombMan, AttackStyle.Throw),
+        ClassID.bodach => FigureSpec.Human(new() { body = BodyType.Robed, head = Headgear.GhostHood, weapon = Weapon.Dagger, style = AttackStyle.Stab, hovers = true, skin = Ramp.DarkCloth, hair = Ramp.None, shirt = Ramp.DarkCloth, sleeve = Ramp.DarkCloth, trim = Ramp.Poison, belt = Ramp.DarkCloth, metal = Ramp.Poison, magic = Ramp.Poison }),
+        ClassID.gargoyle => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.StoneHorns, weapon = Weapon.None, style = AttackStyle.Cast, back = BackItem.StoneWings, skin = Ramp.Stone, hair = Ramp.None, shirt = Ramp.Stone, legs = Ramp.Stone, boots = Ramp.Stone, belt = Ramp.Iron, eyeGlow = Ramp.Fire, magic = Ramp.Fire }),
+        ClassID.hurricano => FigureSpec.Creature(CreatureKind.Whirlwind, AttackStyle.Claw, Ramp.Arcane),
+        ClassID.druid => FigureSpec.Human(new() { body = BodyType.Robed, head = Headgear.AntlerHood, weapon = Weapon.HealStaff, style = AttackStyle.Cast, shirt = Ramp.Foliage, sleeve = Ramp.Foliage, trim = Ramp.Wood, belt = Ramp.Wood, beard = true, hair = Ramp.HairGrey, magic = Ramp.Shadow }),
+        ClassID.volcano => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.LavaHead, weapon = Weapon.None, style = AttackStyle.Claw, skin = Ramp.Stone, hair = Ramp.None, shirt = Ramp.Fire, legs = Ramp.Stone, boots = Ramp.Stone, belt = Ramp.Fire, eyeGlow = Ramp.Fire, scale = 2, magic = Ramp.Fire }),
+        ClassID.manticore => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Sting, hide = Ramp.DemonRed, belly = Ramp.Sand, mane = Ramp.HairBrown, wings = Ramp.Leather, scale = 2 }),
+        ClassID.gigantes => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.GiantHelm, weapon = Weapon.GiantClub, style = AttackStyle.Heavy, skin = Ramp.Skin, hair = Ramp.HairBrown, shirt = Ramp.Leather, legs = Ramp.Leather, beard = true, scale = 2 }),
+        ClassID.scolpion => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Scorpion, tail = BeastLook.TailKind.Sting, hide = Ramp.Sand, belly = Ramp.Sand, legLen = 5, bodyLen = 16, bodyH = 6, eye = Ramp.Blood }, AttackStyle.Thrust),
+        ClassID.behemoth => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Bull, tail = BeastLook.TailKind.Tuft, hide = Ramp.Purple, belly = Ramp.Stone, mane = Ramp.DarkCloth, horn = Ramp.Bone, eye = Ramp.Holy, bodyH = 10, bodyLen = 18, legLen = 8, scale = 2 }),
+        ClassID.chimera => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Snake, hide = Ramp.Sand, belly = Ramp.Linen, mane = Ramp.Fire, extraHead = Ramp.HairGrey, wings = Ramp.Linen, scale = 2 }),
+        ClassID.redDragon => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Dragon, tail = BeastLook.TailKind.Dragon, hide = Ramp.DemonRed, belly = Ramp.Gold, horn = Ramp.Bone, wings = Ramp.Blood, eye = Ramp.Holy, magic = Ramp.Fire, bodyLen = 18, bodyH = 9, scale = 2 }),
+        ClassID.earthDragon => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Dragon, tail = BeastLook.TailKind.Dragon, hide = Ramp.Foliage, belly = Ramp.Sand, horn = Ramp.Stone, wings = Ramp.Leather, eye = Ramp.Fire, magic = Ramp.Arcane, bodyLen = 19, bodyH = 10, scale = 2 }, AttackStyle.Claw),
+        _ => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.Skull, weapon = Weapon.RustySword, hair = Ramp.None }),
+    };
+}
