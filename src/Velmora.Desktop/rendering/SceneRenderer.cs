@@ -14,7 +14,8 @@ namespace Velmora.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly SpriteShader spriteShader = new();
-    private readonly Velmora.Platform.Texture2D shadowTexture = MakeShadowTexture();
+    private readonly Velmora.Platform.Texture2D shadowTexture = MakeRoundTexture("blob_shadow", PColor.black, 1.6f);
+    private readonly Velmora.Platform.Texture2D dotTexture = MakeRoundTexture("particle_dot", PColor.white, 1.2f);
     private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
     private readonly List<(float depth, SpriteRenderer renderer)> sprites = new(1024);
 
@@ -80,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawShadows();
         DrawSprites(pos, fwd);
         DrawLines(pos);
+        DrawParticles(cam.transform.right, cam.transform.up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -242,6 +244,43 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void DrawParticles(Vector3 right, Vector3 up)
+    {
+        foreach (var emitter in ParticleEmitter.All)
+        {
+            if (!emitter.isVisible || emitter.particleCount == 0)
+                continue;
+            bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
+            if (additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
+            var tex = emitter.sprite?.texture ?? dotTexture;
+            var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
+            float u0 = rect.x / (float)tex.width, u1 = (rect.x + rect.width) / (float)tex.width;
+            float v0 = rect.y / (float)tex.height, v1 = (rect.y + rect.height) / (float)tex.height;
+            uint id = TextureCache.Get(tex).Id;
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(id);
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                float half = emitter.SizeOf(p) * 0.5f;
+                var tint = ToRaylib(emitter.ColorOf(p));
+                var r = right * half;
+                var u = up * half;
+                Quad(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+            }
+        }
+    }
+
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1, RColor color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -257,17 +296,16 @@ internal sealed class SceneRenderer : IDisposable
 
     internal static RColor ToRaylib(PColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
 
-    private static Velmora.Platform.Texture2D MakeShadowTexture()
+    private static Velmora.Platform.Texture2D MakeRoundTexture(string name, PColor color, float hardness)
     {
         const int n = 32;
-        var t = new Velmora.Platform.Texture2D("blob_shadow", n, n) { pointFilter = false };
+        var t = new Velmora.Platform.Texture2D(name, n, n) { pointFilter = false };
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
             {
                 float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                t.SetPixel(x, y, new PColor(0, 0, 0, MathF.Min(1f, a * 1.6f)));
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, color.WithAlpha(MathF.Min(1f, a * hardness)));
             }
         t.Apply();
         return t;

@@ -25,6 +25,21 @@ public static class SpriteFieldSandbox
         mr.mesh = Mesh.Quad(60, 40, "Field");
         mr.sharedMaterial.mainTexture = FieldTexture();
 
+        BuildHud();
+        for (int i = 0; i < 3; i++)
+        {
+            var fire = new SceneObject("Campfire" + i);
+            fire.transform.position = new Vector3(-10 + i * 10, 0.1f, 4);
+            var sparks = fire.AddComponent<ParticleEmitter>();
+            sparks.sharedMaterial = new Material("Sparks", ShaderKind.Additive);
+            sparks.emissionRate = 40;
+            sparks.gravity = new Vector3(0, 0.6f, 0);
+            sparks.startColor = new Color(1f, 0.7f, 0.2f, 0.9f);
+            sparks.endColor = new Color(0.9f, 0.2f, 0.05f, 0f);
+            sparks.startSize = 0.7f;
+            sparks.endSize = 0.2f;
+            sparks.spawnRadius = 0.3f;
+        }
         var frames = WalkerFrames();
         var gen = new Pcg32(42);
         for (int i = 0; i < Count; i++)
@@ -40,6 +55,33 @@ public static class SpriteFieldSandbox
             walker.phase = gen.Range(0f, 6.28f);
             walker.speed = gen.Range(0.6f, 1.6f);
             walker.camera = camObj.transform;
+        }
+    }
+
+    private static void BuildHud()
+    {
+        // a battle-like interface over the field: a top bar of figures and a row of deploy buttons
+        var canvas = UIFactory.CreateCanvas("Hud");
+        var top = UIFactory.CreateImage(canvas.transform, "TopBar", new Rect(0, 660, 1280, 60));
+        top.color = new Color(0.1f, 0.08f, 0.06f, 0.8f);
+        string[] figures = ["Reserve 1200", "Ether 35", "03:42", "Gate 87%", "x1"];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            var label = UIFactory.CreateText(top.transform, "Figure" + i, figures[i], new Rect(20 + i * 250, 8, 230, 44));
+            label.fontSize = 24;
+            label.color = new Color(0.98f, 0.92f, 0.7f);
+            label.outline = true;
+            label.alignment = TextAnchor.MiddleCenter;
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var button = UIFactory.CreateButton(canvas.transform, "Deploy" + i, new Rect(40 + i * 122, 16, 110, 90), "Unit " + (i + 1));
+            button.sceneObject.GetComponent<Image>()!.color = new Color(0.35f, 0.27f, 0.18f, 0.9f);
+            var gauge = UIFactory.CreateImage(button.transform, "Cooldown", new Rect(8, 8, 94, 10));
+            gauge.color = new Color(0.4f, 0.8f, 0.4f);
+            gauge.type = ImageType.Filled;
+            gauge.fillAmount = (i + 1) / 10f;
+            button.transform.Find("Text")!.sceneObject.GetComponent<Text>()!.color = Color.white;
         }
     }
 
