@@ -1,0 +1,43 @@
+using Velmora.Desktop;
+using Xunit;
+
+namespace Velmora.Desktop.Tests.Host;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void The_options_are_read_with_their_values()
+    {
+        var (o, error) = CommandLine.Parse(["--size", "1600x900", "--lang", "jp", "--nosound", "--frames", "30", "--seed", "-7", "--fullscreen"]);
+        Assert.Null(error);
+        Assert.Equal((1600, 900), (o!.Width, o.Height));
+        Assert.Equal("jp", o.Language);
+        Assert.True(o.NoSound);
+        Assert.True(o.Fullscreen);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(-7, o.Seed);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_runs_a_default_number_of_frames()
+    {
+        var (o, _) = CommandLine.Parse(["--screenshot", "shot.png"]);
+        Assert.True(o!.Frames > 0);
+        Assert.True(Path.IsPathRooted(o.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "big")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames")]
+    [InlineData("--data-dir")]
+    public void An_unknown_or_incomplete_option_is_an_error(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
