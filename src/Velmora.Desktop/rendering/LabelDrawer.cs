@@ -25,7 +25,7 @@ internal sealed class LabelDrawer : ITextDrawer, IDisposable
             outlineColor = label.outlineColor.WithAlpha(label.outlineColor.a * color.a),
             lineSpacing = label.lineSpacing,
         };
-        renderer.DrawInRect(label.text, rect, size, color, (TextAlignment)(int)label.alignment, label.wrapping, options);
+        renderer.DrawInRect(label.text, rect, size, color, label.alignment, label.wrapping, options);
     }
 
     public void Dispose() => renderer.Dispose();

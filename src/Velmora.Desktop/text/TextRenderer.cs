@@ -114,7 +114,7 @@ public sealed class TextRenderer : IDisposable
     /// the lines are broken to the rectangle's width. Text taller than the rectangle overflows
     /// it evenly from the anchor (nothing is cut off).
     /// </summary>
-    public void DrawInRect(string text, Rect rect, float size, Color color, TextAlignment alignment, bool wrap, TextOptions? options = null)
+    public void DrawInRect(string text, Rect rect, float size, Color color, TextAnchor alignment, bool wrap, TextOptions? options = null)
     {
         if (string.IsNullOrEmpty(text))
             return;

@@ -90,22 +90,22 @@ public static class TextSelfTest
         DrawFrame(box);
         string[] labels = { "左上 UL", "위 가운데", "UR 右上", "Left 왼쪽", "中央 Center", "오른쪽 Right", "LL 左下", "아래 가운데", "右下 LR" };
         for (int i = 0; i < 9; i++)
-            text.DrawInRect(labels[i], box, 16, white, (TextAlignment)i, false, outlined with { outlineWidth = 1 });
+            text.DrawInRect(labels[i], box, 16, white, (TextAnchor)i, false, outlined with { outlineWidth = 1 });
 
         var ko = new Rect(430, 420, 260, 150);
         DrawFrame(ko);
         text.DrawInRect("전쟁에서 승리하면 적의 성을 빼앗을 수 있습니다. 병사가 부족하면 징병하십시오.\n다음 턴에 계속.", ko, 18, white,
-            TextAlignment.MiddleCenter, true, new TextOptions { shadow = true });
+            TextAnchor.MiddleCenter, true, new TextOptions { shadow = true });
 
         var jp = new Rect(708, 420, 270, 150);
         DrawFrame(jp);
         text.DrawInRect("城を守るには兵士が必要です。「徴兵」で兵を集め、次のターンに備えましょう。", jp, 18, gold,
-            TextAlignment.UpperLeft, true, outlined);
+            TextAnchor.UpperLeft, true, outlined);
 
         var ch = new Rect(996, 420, 272, 150);
         DrawFrame(ch);
         text.DrawInRect("攻击力提升20%，持续3回合。城市的防御力也会增加。", ch, 20, white,
-            TextAlignment.LowerRight, true, new TextOptions { outline = true, shadow = true, lineSpacing = 1.2f });
+            TextAnchor.LowerRight, true, new TextOptions { outline = true, shadow = true, lineSpacing = 1.2f });
 
         // Sizes in between buckets and large titles, over the busy picture.
         text.Draw("벨모라 왕국 · ヴェルモラ王国 · 维尔莫拉王国", new Vector2(12, 590), 40, Color.FromHex("#FFF4D0"),

@@ -44,36 +44,16 @@ public sealed class TemplateManager : Singleton<TemplateManager>
 
     public void LoadLocalStringTemplate()
     {
-        Debug.Log("[TemplateManager::LoadLocalStringTemplate]");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         ClearLocalStringTemplate();
-        var root = Read<TemplateLocalStringRootObject>(LocalStringPath);
-        if (root?.localStringList != null)
-        {
-            foreach (var row in root.localStringList)
-                if (row != null)
-                    m_dicTexts[row.index] = row;
-        }
-        else if (root != null)
-            Debug.LogWarning($"text table {LocalStringPath} has no \"localStringList\"");
-        Debug.Log($"text template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
+        LoadTable<TemplateLocalStringRootObject, TemplateLocalString>("LoadLocalStringTemplate", "text", LocalStringPath,
+            "localStringList", root => root.localStringList, row => m_dicTexts[row.index] = row);
     }
 
     public void LoadUnitParamTemplate()
     {
-        Debug.Log("[TemplateManager::LoadUnitParamTemplate]");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         ClearUnitParamTemplate();
-        var root = Read<TemplateUnitParamRootObject>(UnitParamPath);
-        if (root?.unitParamList != null)
-        {
-            foreach (var row in root.unitParamList)
-                if (row != null)
-                    m_unitParamList[row.classID] = row;
-        }
-        else if (root != null)
-            Debug.LogWarning($"unit table {UnitParamPath} has no \"unitParamList\"");
-        Debug.Log($"unit param template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
+        LoadTable<TemplateUnitParamRootObject, TemplateUnitParam>("LoadUnitParamTemplate", "unit param", UnitParamPath,
+            "unitParamList", root => root.unitParamList, row => m_unitParamList[row.classID] = row);
     }
 
     public void ClearLocalStringTemplate() => m_dicTexts.Clear();
@@ -114,6 +94,24 @@ public sealed class TemplateManager : Singleton<TemplateManager>
 
     /// <summary>Number of unit parameter rows loaded.</summary>
     public int unitParamCount => m_unitParamList.Count;
+
+    /// <summary>Reads one table file and inserts its rows in file order (a later row with the same key wins).</summary>
+    private static void LoadTable<TRoot, TRow>(string step, string what, string path, string arrayKey,
+        Func<TRoot, List<TRow>?> rowsOf, Action<TRow> insert) where TRoot : class where TRow : class
+    {
+        Debug.Log($"[TemplateManager::{step}]");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var root = Read<TRoot>(path);
+        if (root != null && rowsOf(root) is { } rows)
+        {
+            foreach (var row in rows)
+                if (row != null)
+                    insert(row);
+        }
+        else if (root != null)
+            Debug.LogWarning($"table {path} has no \"{arrayKey}\"");
+        Debug.Log($"{what} template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
+    }
 
     private static T? Read<T>(string path) where T : class
     {
