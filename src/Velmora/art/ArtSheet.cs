@@ -25,6 +25,7 @@ public static class ArtSheet
         foreach (var atlas in new[] { ArtCatalog.UiAtlas, ArtCatalog.UnitStandAtlas, ArtCatalog.WorldAtlas })
             if (Resources.Load<SpriteAtlas>(atlas) is { } a && a.spriteNames.FirstOrDefault() is { } first)
                 Save(atlas.Replace('/', '_'), a.GetSprite(first)!.texture);
+        Save("Roster", Roster());
         foreach (var id in ArtCatalog.PlayableClasses)
             Save($"Unit_{id}", Family(ArtCatalog.Colors.Select(c => ArtCatalog.UnitController(c, id))));
         foreach (var id in ArtCatalog.MonsterClasses)
@@ -37,6 +38,32 @@ public static class ArtSheet
             if (Resources.Load<Texture2D>(path) is { } t)
                 Save(path.Replace('/', '_'), t);
         return written;
+    }
+
+    /// <summary>Everyone standing at game size: the 25 classes in the three colours, then the machine and the monsters.</summary>
+    private static Texture2D Roster()
+    {
+        var sprites = new List<Sprite>();
+        foreach (string color in ArtCatalog.Colors)
+            foreach (var id in ArtCatalog.PlayableClasses)
+                if (Resources.Load<AnimatorController>(ArtCatalog.UnitController(color, id)) is { } c)
+                    sprites.Add(c.GetState("Idle")!.GetFrames(0)[0]);
+        foreach (var id in ArtCatalog.MonsterClasses)
+            if (Resources.Load<AnimatorController>(ArtCatalog.MonsterController(id)) is { } c)
+                sprites.Add(c.GetState("Idle")!.GetFrames(0)[0]);
+        const int perRow = 25;
+        int rowsCount = (sprites.Count + perRow - 1) / perRow;
+        var sheet = new Texture2D("roster", perRow * 40, rowsCount * 100);
+        int x = 0, row = 0, col = 0;
+        foreach (var s in sprites)
+        {
+            // stand everyone on one ground line per row, as on the field
+            int baseY = row * 100 + 96;
+            Blit(s, sheet, x + 20 - s.rect.width / 2, baseY - s.rect.height);
+            x += Math.Max(40, s.rect.width - 20);
+            if (++col == perRow || x > sheet.width - 60) { col = 0; x = 0; row++; }
+        }
+        return sheet;
     }
 
     /// <summary>Controllers side by side; in each, a row per state and layer with its frames.</summary>
@@ -76,7 +103,11 @@ public static class ArtSheet
     {
         for (int j = 0; j < s.rect.height; j++)
             for (int i = 0; i < s.rect.width; i++)
-                dest.SetPixel(x + i, y + j, s.texture.GetPixel(s.rect.x + i, s.rect.y + j));
+            {
+                var c = s.texture.GetPixel(s.rect.x + i, s.rect.y + j);
+                if (c.a > 0)
+                    dest.SetPixel(x + i, y + j, c);
+            }
     }
 
     /// <summary>A copy laid over the plain field colour (transparency blended).</summary>

@@ -13,12 +13,13 @@ public static class BeastPainter
         float fallT = pose.fall / 90f;
         float groundY = cv.height - 2;
         float cx = cv.width / 2f + pose.bodyX * s;
-        var root = Affine.Scale(s, s).Then(Affine.Rotate(-pose.fall * 0.9f)).Then(Affine.Translate(cx, groundY + (pose.bodyY - fallT * 3) * s));
-        float legLen = k.legLen - pose.crouch * 0.5f;
+        // a beast does not topple like a man: it tips a little and its legs fold under it
+        var root = Affine.Scale(s, s).Then(Affine.Rotate(-pose.fall * 0.12f)).Then(Affine.Translate(cx, groundY + pose.bodyY * s));
+        float legLen = (k.legLen - pose.crouch * 0.5f) * (1 - fallT * 0.75f);
         float L = k.bodyLen / 2, H = k.bodyH / 2;
         var body = root.Child(0, -legLen - H + 1, pose.lean * 0.4f);
-        float lunge = (pose.armFront - Motions.Rest(AttackStyle.Claw).armFront) / 12f;
-        var neck = body.Child(L - 1 + Math.Max(0, lunge), -H * 0.6f + Math.Min(0, -lunge * 0.3f), 0);
+        float lunge = Math.Clamp((pose.armFront - Motions.Rest(AttackStyle.Claw).armFront) / 25f, -1f, 3f);
+        var neck = body.Child(L - 2 + Math.Max(0, lunge), -H * 0.6f - fallT * 1.5f, fallT * 25);
         bool open = pose.fx is Fx.Swoosh or Fx.Streak or Fx.Glow or Fx.Muzzle;
         int farShade = 1;
 

@@ -10,7 +10,7 @@ public static class CreaturePainter
     {
         float groundY = cv.height - 2;
         float cx = cv.width / 2f + pose.bodyX;
-        float lunge = (pose.armFront - Motions.Rest(AttackStyle.Claw).armFront) / 10f;
+        float lunge = Math.Clamp((pose.armFront - Motions.Rest(AttackStyle.Claw).armFront) / 20f, -2f, 4f);
         bool open = pose.fx is Fx.Swoosh or Fx.Streak or Fx.Glow or Fx.Muzzle;
         var root = Affine.Rotate(-pose.fall).Then(Affine.Translate(cx, groundY + pose.bodyY));
         Vector2 tip = new(cx + 8, groundY - 10);
