@@ -50,6 +50,12 @@ public static class Program
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         GameSetup.RegisterAll();
+        if (options.ArtSheetDir != null)
+        {
+            var written = ArtSheet.Write(options.ArtSheetDir);
+            Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
+            return 0;
+        }
         string startScene = StartScene(options);
 
         if (options.Headless)
@@ -87,6 +93,8 @@ public static class Program
         null => GameSetup.FirstScene,
         "sprites" => SpriteFieldSandbox.SceneName,
         "ui" => WidgetGallerySandbox.SceneName,
+        "battle" => BattlefieldSandbox.SceneName,
+        "world" => WorldMapSandbox.SceneName,
         var other => SceneLoader.IsRegistered(other) ? other : throw new ArgumentException($"unknown sandbox: {other}"),
     };
 

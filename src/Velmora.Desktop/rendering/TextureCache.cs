@@ -42,7 +42,7 @@ internal static class TextureCache
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, source.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(tex, source.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         source.handle = new GpuTexture { texture = tex, version = source.version, pointFilter = source.pointFilter };
         uploaded.Add(source);
         return tex;

@@ -13,9 +13,12 @@ public static class GameSetup
         if (registered)
             return;
         registered = true;
+        ArtLibrary.RegisterAll();
         AppPrefabs.Register();
         SpriteFieldSandbox.Register();
         WidgetGallerySandbox.Register();
+        BattlefieldSandbox.Register();
+        WorldMapSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

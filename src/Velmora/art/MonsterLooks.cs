@@ -3,9 +3,10 @@ namespace Velmora;
 /// <summary>The look of the battle machine and of every monster kind (51–80).</summary>
 public static class MonsterLooks
 {
-    /// <summary>Monsters drawn on the big canvas.</summary>
-    public static bool IsBig(ClassID id) => id is ClassID.cyclops or ClassID.gigantes or ClassID.volcano or ClassID.manticore
-        or ClassID.behemoth or ClassID.chimera or ClassID.redDragon or ClassID.earthDragon;
+    /// <summary>Monsters drawn on the big canvas: the kinds the unit table marks big.</summary>
+    public static bool IsBig(ClassID id) => id is ClassID.tentacles or ClassID.cyclops or ClassID.snowMan or ClassID.hurricano
+        or ClassID.volcano or ClassID.manticore or ClassID.gigantes or ClassID.scolpion or ClassID.behemoth or ClassID.chimera
+        or ClassID.redDragon or ClassID.earthDragon;
 
     public static FigureSpec For(ClassID id) => id switch
     {

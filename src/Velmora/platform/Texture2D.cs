@@ -27,6 +27,9 @@ public sealed class Texture2D : Asset
     /// <summary>Draw with nearest-neighbour sampling (crisp pixel art) rather than bilinear.</summary>
     public bool pointFilter { get; set; } = true;
 
+    /// <summary>Repeat the picture beyond 0..1 texture coordinates (tiled ground) rather than clamp it.</summary>
+    public bool repeat { get; set; }
+
     /// <summary>Backend data (uploaded texture), owned by the drawing backend.</summary>
     public object? handle { get; set; }
 

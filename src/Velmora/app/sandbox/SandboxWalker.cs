@@ -7,6 +7,9 @@ public sealed class SandboxWalker : Behaviour
     public float phase;
     public float speed = 1f;
     public Transform? camera;
+
+    /// <summary>Only face the camera; the animator (if any) moves the picture.</summary>
+    public bool standStill;
     private SpriteRenderer? sr;
     private Vector3 origin;
 
@@ -18,6 +21,11 @@ public sealed class SandboxWalker : Behaviour
 
     protected override void Update()
     {
+        if (standStill)
+        {
+            FaceCamera();
+            return;
+        }
         float t = Time.time * speed + phase;
         float dx = MathF.Sin(t) * 2f;
         transform.position = origin + new Vector3(dx, MathF.Abs(MathF.Sin(t * 6f)) * 0.08f, 0);
@@ -26,6 +34,11 @@ public sealed class SandboxWalker : Behaviour
             sr.sprite = frames[(int)(t * 4f) & (frames.Length - 1)];
             sr.flipX = MathF.Cos(t) < 0;
         }
+        FaceCamera();
+    }
+
+    private void FaceCamera()
+    {
         if (camera != null)
         {
             // stand upright and face the camera's view plane

@@ -18,15 +18,16 @@ public sealed class Mesh : Asset
 
     public void MarkChanged() => version++;
 
-    /// <summary>A flat rectangle on the ground (y = 0) centred on the origin, uv 0..1.</summary>
-    public static Mesh Quad(float width, float length, string name = "Quad")
+    /// <summary>A flat rectangle on the ground (y = 0) centred on the origin; the texture repeats <paramref name="tiles"/> times across its width (square tiles).</summary>
+    public static Mesh Quad(float width, float length, string name = "Quad", float tiles = 1f)
     {
         float w = width / 2, l = length / 2;
+        float ty = tiles * length / MathF.Max(1e-3f, width);
         return new Mesh
         {
             name = name,
             vertices = [new(-w, 0, -l), new(w, 0, -l), new(w, 0, l), new(-w, 0, l)],
-            uv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+            uv = [new(0, ty), new(tiles, ty), new(tiles, 0), new(0, 0)],
             colors = [Color.white, Color.white, Color.white, Color.white],
             triangles = [0, 2, 1, 0, 3, 2],
         };
