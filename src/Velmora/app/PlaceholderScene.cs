@@ -38,6 +38,10 @@ public sealed class PlaceholderScene : Behaviour
         var canvas = UIFactory.CreateCanvas("Canvas");
         var controller = canvas.sceneObject.AddComponent<PlaceholderScene>();
         controller.sceneType = type;
+        var kit = Resources.Load<SpriteAtlas>("AtlasSprite/UIImg");
+
+        var panel = UIFactory.CreateImage(canvas.transform, "Panel", new Rect(200, 200, 880, 400), kit?.GetSprite("ui_panel"));
+        panel.type = ImageType.Sliced;
 
         var title = UIFactory.CreateText(canvas.transform, "SceneName", type.ToString(), new Rect(240, 470, 800, 90));
         title.fontSize = 48;
@@ -52,6 +56,16 @@ public sealed class PlaceholderScene : Behaviour
                 continue;
             var target = other;
             var button = UIFactory.CreateButton(canvas.transform, "Go" + other, new Rect(250 + slot * 270, 260, 240, 64), other.ToString());
+            if (kit?.GetSprite("ui_button") is { } buttonSprite)
+            {
+                var image = button.sceneObject.GetComponent<Image>()!;
+                image.sprite = buttonSprite;
+                image.type = ImageType.Sliced;
+                var label = button.transform.Find("Text")!.sceneObject.GetComponent<Text>()!;
+                label.color = new Color(0.98f, 0.93f, 0.78f);
+                label.fontSize = 20;
+                label.outline = true;
+            }
             button.onClick.AddListener(() => Global.sceneManager?.ChangeScene(target));
             slot++;
         }
