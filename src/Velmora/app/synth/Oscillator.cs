@@ -7,6 +7,11 @@ namespace Velmora;
 public static class Oscillator
 {
     private const float TwoPi = MathF.PI * 2f;
+    private const int TableSize = 4096;
+
+    // one period of a sine, with the first value repeated at the end so a lookup never wraps
+    private static readonly float[] SineTable = Enumerable.Range(0, TableSize + 1)
+        .Select(i => MathF.Sin(TwoPi * i / TableSize)).ToArray();
 
     /// <summary>The wave's value at <paramref name="phase"/> (cycles, 0..1) with a phase step of <paramref name="step"/> cycles per sample.</summary>
     public static float Sample(Waveform wave, float phase, float step)
@@ -14,7 +19,7 @@ public static class Oscillator
         switch (wave)
         {
             case Waveform.Sine:
-                return MathF.Sin(TwoPi * phase);
+                return Sine(phase);
             case Waveform.Triangle:
                 return 1f - 4f * MathF.Abs(phase - 0.5f);
             case Waveform.Saw:
@@ -26,6 +31,20 @@ public static class Oscillator
             default:
                 return 0f;
         }
+    }
+
+    /// <summary>A sine at <paramref name="phase"/> (cycles, 0..1), read from a table (error below 10⁻⁶).</summary>
+    public static float Sine(float phase)
+    {
+        float x = phase * TableSize;
+        int i = (int)x;
+        if ((uint)i >= TableSize)
+        {
+            x = Wrap(phase) * TableSize;
+            i = Math.Min((int)x, TableSize - 1);
+        }
+        float f = x - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
     }
 
     /// <summary>The fractional part of a phase.</summary>

@@ -23,8 +23,16 @@ public sealed class Reverb
         this.sampleRate = sampleRate;
     }
 
+    /// <summary>Adds the room's response to <paramref name="send"/> into <paramref name="left"/> and <paramref name="right"/>, the two sides at once.</summary>
+    public void ProcessInParallel(float[] send, float[] left, float[] right)
+    {
+        Parallel.Invoke(() => Process(send, left, Span<float>.Empty), () => Process(send, Span<float>.Empty, right, StereoSpread));
+    }
+
     /// <summary>Adds the room's response to <paramref name="send"/> into <paramref name="left"/> and, when given, <paramref name="right"/>.</summary>
-    public void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right)
+    public void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right) => Process(send, left, right, 0);
+
+    private void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right, int firstSpread)
     {
         if (settings.Wet <= 0f)
             return;
@@ -33,7 +41,8 @@ public sealed class Reverb
         float feedback = 0.7f + 0.28f * Math.Clamp(settings.Room, 0f, 1f);
         float damp = 0.4f * Math.Clamp(settings.Damping, 0f, 1f);
         float wet = settings.Wet * 3f;
-        RunChannel(send, left, 0, scale, preDelay, feedback, damp, wet);
+        if (left.Length > 0)
+            RunChannel(send, left, firstSpread, scale, preDelay, feedback, damp, wet);
         if (right.Length > 0)
             RunChannel(send, right, StereoSpread, scale, preDelay, feedback, damp, wet);
     }

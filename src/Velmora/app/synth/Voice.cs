@@ -97,9 +97,10 @@ public static class Voice
         float tremStep = tone.TremoloRate / sr;
         float tremDepth = Math.Clamp(tone.TremoloDepth, 0f, 1f);
         float tremPhase = 0f;
+        float vibrato = 1f, tremolo = 1f;
 
         float drive = tone.Drive;
-        float driveNorm = drive > 0f ? 1f / MathF.Tanh(1f + drive) : 1f;
+        float driveNorm = drive > 0f ? 1f / Saturate(1f + drive) : 1f;
         float crackle = 0f;
         float crackleChance = frequency / sr;
         float gain = tone.Gain * velocity;
@@ -131,18 +132,25 @@ public static class Voice
                     break;
             }
 
-            // pitch
+            // pitch; the slow wobbles (vibrato, tremolo) move at the control rate
             if (i < sweepSamples)
                 sweep *= sweepStep;
-            float factor = sweep;
-            if (vibDepth != 0f)
+            if (i % ControlBlock == 0)
             {
-                factor *= 1f + vibDepth * vibFade * MathF.Sin(TwoPi * vibPhase);
-                vibPhase = Oscillator.Wrap(vibPhase + vibStep);
-                if (vibFade < 1f)
-                    vibFade = MathF.Min(1f, vibFade + vibFadeStep);
+                if (vibDepth != 0f)
+                {
+                    vibrato = 1f + vibDepth * vibFade * Oscillator.Sine(vibPhase);
+                    vibPhase = Oscillator.Wrap(vibPhase + vibStep * ControlBlock);
+                    if (vibFade < 1f)
+                        vibFade = MathF.Min(1f, vibFade + vibFadeStep * ControlBlock);
+                }
+                if (tremDepth > 0f)
+                {
+                    tremolo = 1f - tremDepth * 0.5f * (1f - Oscillator.Sine(Oscillator.Wrap(tremPhase + 0.25f)));
+                    tremPhase = Oscillator.Wrap(tremPhase + tremStep * ControlBlock);
+                }
             }
-            float step = baseFreq * factor / sr;
+            float step = baseFreq * sweep * vibrato / sr;
 
             // source
             float s;
@@ -161,7 +169,7 @@ public static class Voice
                     float pm = 0f;
                     if (fm)
                     {
-                        pm = fmIndex * MathF.Sin(TwoPi * modPhase);
+                        pm = fmIndex * Oscillator.Sine(modPhase);
                         modPhase = Oscillator.Wrap(modPhase + step * tone.FmRatio);
                         fmIndex *= fmCoef;
                     }
@@ -169,8 +177,12 @@ public static class Voice
                     for (int c = 0; c < copies; c++)
                     {
                         float dt = step * spread[c];
-                        s += Oscillator.Sample(tone.Wave, Oscillator.Wrap(phase[c] + pm), dt);
-                        phase[c] = Oscillator.Wrap(phase[c] + dt);
+                        float p = phase[c];
+                        s += Oscillator.Sample(tone.Wave, fm ? Oscillator.Wrap(p + pm) : p, dt);
+                        p += dt;
+                        if (p >= 1f)
+                            p -= 1f;
+                        phase[c] = p;
                     }
                     s *= copyGain;
                     break;
@@ -185,14 +197,20 @@ public static class Voice
                 s = filter.Process(s);
             }
             if (drive > 0f)
-                s = MathF.Tanh(s * (1f + drive)) * driveNorm;
-            if (tremDepth > 0f)
-            {
-                s *= 1f - tremDepth * 0.5f * (1f - MathF.Cos(TwoPi * tremPhase));
-                tremPhase = Oscillator.Wrap(tremPhase + tremStep);
-            }
-            dest[i] += s * level * gain;
+                s = Saturate(s * (1f + drive)) * driveNorm;
+            dest[i] += s * level * gain * tremolo;
         }
+    }
+
+    // A soft clip shaped like tanh (a rational fit, exact at 0 and flat at ±1 beyond ±3), far cheaper.
+    private static float Saturate(float x)
+    {
+        if (x <= -3f)
+            return -1f;
+        if (x >= 3f)
+            return 1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 
     // A plucked string: a burst of noise circulating in a delay line one period long, a little
