@@ -13,5 +13,6 @@ public static class TestHooks
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
+        FrontendSetup.ResetForTests();
     }
 }

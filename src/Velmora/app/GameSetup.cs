@@ -19,6 +19,7 @@ public static class GameSetup
         WidgetGallerySandbox.Register();
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
+        FrontendSetup.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

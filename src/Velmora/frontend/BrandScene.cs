@@ -1,0 +1,310 @@
+namespace Velmora;
+
+/// <summary>
+/// The title scene: the studio intro under a white cover, the title with its start button, the
+/// list of the twelve save slots and the list of the three countries. From here the player
+/// continues a campaign, deletes one, or makes a new one in an empty slot, and the world map
+/// opens on the chosen slot.
+///
+/// The new game is made from what the new-game pop-up shows: opening the pop-up puts the
+/// difficulty back to normal and the traits back to the fixed layout, as the pop-up itself
+/// opens. Once a start is under way further taps start nothing, so a double tap makes the game
+/// and changes the scene only once.
+/// </summary>
+public sealed class BrandScene : SceneBase
+{
+    public const int NationTitleFirstText = 101;
+    public const int NationExplaneFirstText = 111;
+    public const int SelectText = 23;
+    public const int BackText = 405;
+    public const int DeleteText = 402;
+    public const int StartText = 403;
+    public const int CloudText = 404;
+    public const int DeleteQuestionText = 406;
+    public const int DamagedSaveRestoredText = 496;
+    public const int DamagedSaveLostText = 497;
+    public const string TitleMusic = "BGM_Title";
+    public const string ScrollSound = "se_type4";
+    public const string DeleteSound = "se_smoke";
+    public const float DamagedNoticeSeconds = 6f;
+
+    public UIPopUpManager? uiPopUpManager;
+    public SceneObject? panel_title;
+    public SceneObject? panel_selectData;
+    public SceneObject? panel_newGame;
+    public SceneObject? panel_white;
+    public SceneObject? img_start;
+    public Button? btn_start;
+    public UIDataSlot? currentDataSlot;
+    public List<UIDataSlot> allDataSlotList = new();
+    public Button? delButton;
+    public Button? startButton;
+    public Text?[] nationTitle = new Text?[3];
+    public Text?[] nationExplane = new Text?[3];
+    public Text?[] startBtnTitle = new Text?[3];
+    public Text? backBtnText;
+    public Text? delBtnText;
+    public Text? startBtnText;
+    public Text? cloudBtnText;
+    public Text? verText;
+
+    /// <summary>The caption of the start ribbon on the title.</summary>
+    public Text? titleStartText;
+
+    public CountryID newMakeIndex;
+    public DifficultyType newMakeDifficulty = DifficultyType.normal;
+    public bool isOriginalSpecial = true;
+    public float scrollX;
+
+    /// <summary>Seconds of the intro before the title music starts, and after it until the title shows.</summary>
+    public float musicDelay = 3f;
+    public float coverDelay = 4f;
+
+    /// <summary>A start (continue or new game) is under way.</summary>
+    public bool isStarting { get; private set; }
+
+    /// <summary>The intro is over and the title with its start button shows.</summary>
+    public bool isIntroDone { get; private set; }
+
+    private static GameData Data => GameDataManager.instance.gameData;
+
+    protected override void Start()
+    {
+        SetSceneType(SceneType.BrandScene);
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
+        SoundManager.instance.StopMusic();
+
+        panel_title?.SetActive(true);
+        panel_white?.SetActive(true);
+        panel_selectData?.SetActive(false);
+        panel_newGame?.SetActive(false);
+        img_start?.SetActive(false);
+        btn_start?.sceneObject.SetActive(false);
+
+        for (int i = 0; i < allDataSlotList.Count; i++)
+        {
+            var slot = allDataSlotList[i];
+            if (slot == null)
+                continue;
+            slot.brandScene = this;
+            slot.SetSlotData(Data.GetSlotData(i));
+        }
+        SetSlotButtonsInteractable(false);
+        ChangeLocalString();
+        StartRoutine(IntroRoutine());
+    }
+
+    /// <summary>Fills the fixed texts of the title, slot and country panels.</summary>
+    public void ChangeLocalString()
+    {
+        var texts = TemplateManager.instance;
+        for (int i = 0; i < 3; i++)
+        {
+            Set(nationTitle, i, texts.GetText(NationTitleFirstText + i, "국가이름"));
+            Set(nationExplane, i, texts.GetText(NationExplaneFirstText + i, "국가설명"));
+            Set(startBtnTitle, i, texts.GetText(SelectText, "선택"));
+        }
+        Set(backBtnText, texts.GetText(BackText, "돌아가기"));
+        Set(delBtnText, texts.GetText(DeleteText, "데이터삭제"));
+        Set(startBtnText, texts.GetText(StartText, "게임시작"));
+        Set(titleStartText, texts.GetText(StartText, "게임시작"));
+        Set(cloudBtnText, texts.GetText(CloudText, "클라우드"));
+        Set(verText, string.Format("ver. {0}", Device.version));
+    }
+
+    public void TapToStartMenu()
+    {
+        SoundManager.instance.PlayButtonSound();
+        panel_title?.SetActive(false);
+        panel_selectData?.SetActive(true);
+    }
+
+    public void GoToSelectNation()
+    {
+        SoundManager.instance.PlayButtonSound();
+        panel_selectData?.SetActive(false);
+        panel_newGame?.SetActive(true);
+    }
+
+    public void ReturnSelectData()
+    {
+        SoundManager.instance.PlayButtonSound();
+        panel_selectData?.SetActive(true);
+        panel_newGame?.SetActive(false);
+        foreach (var slot in allDataSlotList)
+            slot?.SetSelectSlot(false);
+        SetSlotButtonsInteractable(false);
+    }
+
+    /// <summary>One button per country (index = its number): asks whether to start a new game as that country.</summary>
+    public void SelectNewGame(int index)
+    {
+        SoundManager.instance.PlayButtonSound();
+        if (index < (int)CountryID.moltony || index > (int)CountryID.yubark)
+        {
+            Debug.LogWarning($"[BrandScene] no playable country {index}");
+            return;
+        }
+        newMakeIndex = (CountryID)index;
+        // the pop-up opens on normal and the fixed layout; the game made must be the one shown
+        newMakeDifficulty = DifficultyType.normal;
+        isOriginalSpecial = true;
+        var popUp = uiPopUpManager?.ShowPopUpNewGame(newMakeIndex);
+        if (popUp == null)
+            return;
+        popUp.brandScene = this;
+        popUp.okBtn?.onClick.AddListener(MakeNewGame);
+    }
+
+    /// <summary>Starts the chosen used slot: it becomes the current slot and the world map opens.</summary>
+    public void GoToStartGame()
+    {
+        SoundManager.instance.PlayButtonSound();
+        if (isStarting)
+            return;
+        if (currentDataSlot?.currentSlot is not { isEmpty: false } slot)
+        {
+            Debug.LogWarning("[BrandScene] no used slot is chosen; nothing to start");
+            return;
+        }
+        isStarting = true;
+        Data.selectSlotIndex = slot.slotIndex;
+        if (Global.sceneManager is { } scenes)
+            scenes.ChangeScene(SceneType.WorldScene);
+        else
+            Debug.LogWarning("[BrandScene] no scene manager; the world map cannot open");
+    }
+
+    public void ShowCloudData() => SoundManager.instance.PlayButtonSound();
+
+    public void DeleteDataSlot()
+    {
+        SoundManager.instance.PlayButtonSound();
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(DeleteQuestionText, "데이터 삭제"));
+        popUp?.okBtn?.onClick.AddListener(DeleteSelectGame);
+    }
+
+    /// <summary>Empties the chosen slot and writes the save file at once.</summary>
+    public void DeleteSelectGame()
+    {
+        SoundManager.instance.PlayEffect(DeleteSound, true);
+        if (currentDataSlot == null)
+            return;
+        currentDataSlot.DeleteSlot();
+        SetSlotButtonsInteractable(false);
+        // saving stamps today's date on the current slot; point it at the emptied one so no
+        // other campaign looks as if it had been played today
+        if (currentDataSlot.currentSlot is { } slot)
+            Data.selectSlotIndex = slot.slotIndex;
+        GameDataManager.instance.SaveGameData();
+    }
+
+    /// <summary>The slot list was scrolled: a tick sounds for every step of more than 5 %.</summary>
+    public void ChangeScrollMove(float x, float y)
+    {
+        if (MathF.Abs(scrollX - x) <= 0.05f)
+            return;
+        scrollX = x;
+        SoundManager.instance.PlayEffect(ScrollSound, false);
+    }
+
+    /// <summary>OK of the new-game pop-up: makes the campaign in the chosen slot, saves and starts it.</summary>
+    public void MakeNewGame()
+    {
+        SoundManager.instance.PlayButtonSound();
+        if (isStarting)
+            return;
+        if (currentDataSlot?.currentSlot is { } slot)
+        {
+            slot.ResetGameData();
+            slot.myTeamID = newMakeIndex;
+            slot.isEmpty = false;
+            slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);
+            slot.SetResourceByDifficulty(newMakeDifficulty);
+            if (!isOriginalSpecial)
+                slot.SetRandomSpecialEffect();
+            var camera = CameraStart(newMakeIndex);
+            slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
+            currentDataSlot.isEmpty = false;
+            Data.selectSlotIndex = slot.slotIndex;
+            GameDataManager.instance.SaveGameData();
+        }
+        GoToStartGame();
+    }
+
+    /// <summary>Where the world-map camera starts for each country.</summary>
+    public static Vector3 CameraStart(CountryID teamID) => teamID switch
+    {
+        CountryID.anderass => new Vector3(114, 35, 77),
+        CountryID.yubark => new Vector3(146, 35, 39),
+        _ => new Vector3(90, 35, 34),
+    };
+
+    /// <summary>A used slot was highlighted: delete and start may be used, every other highlight goes.</summary>
+    public void ResetAllDataSlotCheck()
+    {
+        SetSlotButtonsInteractable(true);
+        foreach (var slot in allDataSlotList)
+            slot?.SetSelectSlot(false);
+    }
+
+    protected override void Update()
+    {
+        // Escape steps back from the country list when no pop-up has used the key
+        if (!Input.GetKeyDown(KeyCode.Escape) || isStarting)
+            return;
+        if (uiPopUpManager != null && (uiPopUpManager.escapeHandledFrame == Time.frameCount || uiPopUpManager.IsPopUpObject()))
+            return;
+        if (panel_newGame is { activeSelf: true })
+            ReturnSelectData();
+    }
+
+    private IEnumerator IntroRoutine()
+    {
+        // real time: the intro must end even if a paused battle left the clock stopped
+        yield return new WaitForSecondsRealtime(musicDelay);
+        SoundManager.instance.PlayMusic(TitleMusic, true);
+        yield return new WaitForSecondsRealtime(coverDelay);
+        img_start?.SetActive(true);
+        btn_start?.sceneObject.SetActive(true);
+        panel_white?.SetActive(false);
+        isIntroDone = true;
+        ShowDamagedSaveNotice();
+    }
+
+    // once per run, after a start-up that found the save file damaged
+    private void ShowDamagedSaveNotice()
+    {
+        var data = GameDataManager.instance;
+        if (!data.TakeDamagedSaveNotice())
+            return;
+        int text = data.isRestoredFromBackup ? DamagedSaveRestoredText : DamagedSaveLostText;
+        string message = TemplateManager.instance.FindLocalStringTemplate(text) != null
+            ? TemplateManager.instance.GetText(text, "세이브 손상")
+            : data.isRestoredFromBackup
+                ? "The save file was damaged. Your games were restored from the last backup."
+                : "The save file was damaged and could not be restored. A copy was kept.";
+        if (data.damagedSaveCopyPath != null)
+            message += "\n" + data.damagedSaveCopyPath;
+        Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
+        uiPopUpManager?.ShowSystemMessage(message, DamagedNoticeSeconds);
+    }
+
+    private void SetSlotButtonsInteractable(bool value)
+    {
+        if (delButton != null) delButton.interactable = value;
+        if (startButton != null) startButton.interactable = value;
+    }
+
+    private static void Set(Text?[] labels, int index, string value)
+    {
+        if (index < labels.Length)
+            Set(labels[index], value);
+    }
+
+    private static void Set(Text? label, string value)
+    {
+        if (label != null && !label.destroyed)
+            label.text = value;
+    }
+}

@@ -1,0 +1,307 @@
+namespace Velmora;
+
+/// <summary>
+/// The pop-ups of one scene. Each modal pop-up sits on its own dimming background, which blocks
+/// every touch to what lies behind; the open backgrounds form a stack, newest last, so the newest
+/// pop-up is drawn on top and closed first. The manager also owns three non-modal widgets: the
+/// star-coin notice, the system message and the options screen.
+///
+/// Opening never leaves a background without its pop-up: when a template cannot be made, the
+/// background made for it is taken away again and null is returned. On the desktop, Escape
+/// presses the dismiss button of the newest pop-up (<see cref="IPopUpEscape"/>), or closes the
+/// options screen when no pop-up is open.
+/// </summary>
+public sealed class UIPopUpManager : Behaviour
+{
+    public const string BlackBGPath = "UI/blackBG_Obj";
+    public const string NewGamePath = "UI/PopUp_newGame";
+    public const string DestroyedPath = "UI/PopUp_destroyed";
+    public const string ProjectPath = "UI/PopUp_project";
+    public const string ProjectCompletePath = "UI/PopUp_projectComplete";
+    public const string ResultsPath = "UI/PopUp_results";
+    public const int DestroyedNationText = 445;
+    public const float SystemMessageSeconds = 2f;
+
+    /// <summary>The canvas the backgrounds go on.</summary>
+    public Canvas? canvas;
+
+    /// <summary>Whose position is the centre of every pop-up (the canvas centre when none).</summary>
+    public Transform? centerObj;
+
+    /// <summary>The open dimming backgrounds, oldest first; each holds its pop-up.</summary>
+    public readonly List<SceneObject> popUpObjList = new();
+
+    public UIPopUpAlram? uiStarCoinAlram;
+    public UIPopUpSystemMessage? uiSystemMsg;
+    public UIOption? uiOption;
+
+    /// <summary>The frame in which Escape was last used here (screens check it before using the key themselves).</summary>
+    public int escapeHandledFrame { get; private set; } = -1;
+
+    /// <summary>The template path of a standard kind, or null for kinds that are never opened.</summary>
+    public static string? TemplatePath(PopUpActionType type) => type switch
+    {
+        PopUpActionType.Btn1 => "UI/PopUp_btn1",
+        PopUpActionType.Btn2 => "UI/PopUp_btn2",
+        PopUpActionType.Btn3 => "UI/PopUp_btn3",
+        PopUpActionType.consume1 => "UI/PopUp_consume1",
+        PopUpActionType.consume2 => "UI/PopUp_consume2",
+        PopUpActionType.consume3 => "UI/PopUp_consume3",
+        PopUpActionType.turnEnd => "UI/PopUp_turnEnd",
+        PopUpActionType.newSkill => "UI/PopUp_newSkill",
+        PopUpActionType.notice => "UI/PopUp_notice",
+        PopUpActionType.eventNotice => "UI/PopUp_event",
+        PopUpActionType.newClass => "UI/PopUp_newClass",
+        PopUpActionType.getNewCastle => "UI/PopUp_getCastle",
+        _ => null,
+    };
+
+    /// <summary>Number of open pop-ups.</summary>
+    public int popUpCount
+    {
+        get
+        {
+            Prune();
+            return popUpObjList.Count;
+        }
+    }
+
+    /// <summary>The background of the newest pop-up, or null.</summary>
+    public SceneObject? topPopUpObject
+    {
+        get
+        {
+            Prune();
+            return popUpObjList.Count > 0 ? popUpObjList[^1] : null;
+        }
+    }
+
+    /// <summary>Plays the open sound and puts a new dimming background over the canvas; null when it cannot be made.</summary>
+    public SceneObject? MakeBlackBGObject()
+    {
+        SoundManager.instance.PlayOpenSound();
+        if (canvas == null || canvas.destroyed)
+        {
+            Debug.LogWarning("[UIPopUpManager] no canvas for the pop-up background");
+            return null;
+        }
+        var template = Resources.Load<SceneObject>(BlackBGPath);
+        if (template == null)
+            return null;
+        var bg = SceneObject.Instantiate(template, canvas.transform, false);
+        bg.rectTransform?.Stretch();
+        bg.transform.localScale = Vector3.One;
+        bg.transform.SetAsLastSibling();
+        Prune();
+        popUpObjList.Add(bg);
+        return bg;
+    }
+
+    /// <summary>Opens a standard pop-up of kinds 1 to 12 with its message; null when it cannot be made.</summary>
+    public UIPopUpBaseObject? ShowPopUpEvent(PopUpActionType type, string message)
+    {
+        string? path = TemplatePath(type);
+        if (path == null)
+        {
+            Debug.LogWarning($"[UIPopUpManager] pop-up kind {type} is never opened");
+            return null;
+        }
+        var popUp = ShowSpecialPopUp<UIPopUpBaseObject>(path);
+        if (popUp == null)
+            return null;
+        popUp.popUpType = type;
+        if (popUp.mainMessage != null)
+            popUp.mainMessage.text = message ?? "";
+        return popUp;
+    }
+
+    /// <summary>
+    /// Opens the pop-up made from a template by path and returns its component of type T (set up
+    /// with this manager when it has a <c>uiPopUpManager</c> of its own); null when it cannot be made.
+    /// </summary>
+    public T? ShowSpecialPopUp<T>(string templatePath) where T : Component
+    {
+        var bg = MakeBlackBGObject();
+        if (bg == null)
+            return null;
+        var template = Resources.Load<SceneObject>(templatePath);
+        var popUpObj = template != null ? SceneObject.Instantiate(template, bg.transform, false) : null;
+        var popUp = popUpObj?.GetComponent<T>();
+        if (popUp == null)
+        {
+            if (popUpObj != null)
+                Debug.LogWarning($"[UIPopUpManager] template {templatePath} has no {typeof(T).Name}");
+            // a background without its pop-up would dim and block the screen for good
+            popUpObjList.Remove(bg);
+            SceneObject.DestroyImmediate(bg);
+            return null;
+        }
+        switch (popUp)
+        {
+            case UIPopUpBaseObject standard: standard.uiPopUpManager = this; break;
+            case UIPopUpNewGame newGame: newGame.uiPopUpManager = this; break;
+        }
+        if (centerObj != null && !centerObj.sceneObject.destroyed)
+            popUpObj!.transform.position = centerObj.position;
+        popUpObj!.transform.localScale = Vector3.One;
+        return popUp;
+    }
+
+    /// <summary>The new-game question for a country.</summary>
+    public UIPopUpNewGame? ShowPopUpNewGame(CountryID teamID)
+    {
+        var popUp = ShowSpecialPopUp<UIPopUpNewGame>(NewGamePath);
+        popUp?.SetCountryID(teamID);
+        return popUp;
+    }
+
+    /// <summary>The notice that a country has fallen: its flag and text 445 with its name.</summary>
+    public UIPopUpNewGame? ShowPopUpDestroyedNation(CountryID teamID)
+    {
+        var popUp = ShowSpecialPopUp<UIPopUpNewGame>(DestroyedPath);
+        if (popUp == null)
+            return null;
+        popUp.ShowFlag(teamID);
+        if (popUp.mainMessage != null)
+        {
+            string name = TemplateManager.instance.GetText(TextRanges.CountryName((int)teamID), "국가이름");
+            popUp.mainMessage.text = string.Format(TemplateManager.instance.GetText(DestroyedNationText, "{0}이 멸망하였습니다."), name);
+        }
+        return popUp;
+    }
+
+    /// <summary>Shows the star-coin notice with a message; it hides itself after its delay.</summary>
+    public void ShowStarCoinAlram(string msg)
+    {
+        if (uiStarCoinAlram == null || uiStarCoinAlram.destroyed || uiStarCoinAlram.msg == null)
+            return;
+        var obj = uiStarCoinAlram.sceneObject;
+        obj.SetActive(false);
+        uiStarCoinAlram.msg.text = msg ?? "";
+        obj.transform.SetAsLastSibling();
+        obj.SetActive(true);
+    }
+
+    /// <summary>Shows the system message for two seconds.</summary>
+    public void ShowSystemMessage(string msg) => ShowSystemMessage(msg, SystemMessageSeconds);
+
+    /// <summary>
+    /// Shows the system message and starts a timer that hides it. Every call starts its own timer
+    /// and none is cancelled, so the first running timer to end hides the message.
+    /// </summary>
+    public void ShowSystemMessage(string msg, float seconds)
+    {
+        if (uiSystemMsg == null || uiSystemMsg.destroyed)
+            return;
+        if (uiSystemMsg.messageText != null)
+            uiSystemMsg.messageText.text = msg ?? "";
+        uiSystemMsg.transform.SetAsLastSibling();
+        uiSystemMsg.sceneObject.SetActive(true);
+        StartRoutine(HideSystemMessage(seconds));
+    }
+
+    /// <summary>Click sound; closes the newest pop-up, if any.</summary>
+    public void ClosePopUpEvent()
+    {
+        SoundManager.instance.PlayButtonSound();
+        Prune();
+        if (popUpObjList.Count == 0)
+            return;
+        var bg = popUpObjList[^1];
+        popUpObjList.RemoveAt(popUpObjList.Count - 1);
+        SceneObject.Destroy(bg);
+    }
+
+    /// <summary>Click sound; closes every pop-up, newest first.</summary>
+    public void CloseAllPopUpEvent()
+    {
+        SoundManager.instance.PlayButtonSound();
+        for (int i = popUpObjList.Count - 1; i >= 0; i--)
+        {
+            var bg = popUpObjList[i];
+            popUpObjList.RemoveAt(i);
+            SceneObject.Destroy(bg);
+        }
+    }
+
+    /// <summary>Whether any pop-up is open.</summary>
+    public bool IsPopUpObject() => popUpCount > 0;
+
+    /// <summary>Shows the options screen (filled from the settings) or hides it.</summary>
+    public void ShowOptionPop(bool isShow)
+    {
+        if (uiOption == null || uiOption.destroyed)
+            return;
+        if (isShow)
+        {
+            SoundManager.instance.PlayOpenSound();
+            uiOption.ResetParam();
+            uiOption.transform.SetAsLastSibling();
+            uiOption.sceneObject.SetActive(true);
+        }
+        else
+        {
+            SoundManager.instance.PlayButtonSound();
+            uiOption.sceneObject.SetActive(false);
+        }
+    }
+
+    public void OKActionEvent()
+    {
+        SoundManager.instance.PlayButtonSound();
+        ClosePopUpEvent();
+    }
+
+    public void OK2ActionEvent()
+    {
+        SoundManager.instance.PlayButtonSound();
+        ClosePopUpEvent();
+    }
+
+    /// <summary>
+    /// Escape: presses the dismiss button of the newest pop-up, or closes the options screen when
+    /// no pop-up is open. True when the key was used.
+    /// </summary>
+    public bool HandleEscape()
+    {
+        if (topPopUpObject is { } top)
+        {
+            escapeHandledFrame = Time.frameCount;
+            foreach (var c in top.GetComponentsInChildren<Component>())
+            {
+                if (c is not IPopUpEscape escape)
+                    continue;
+                if (escape.escapeButton is { } button && button.isActiveAndEnabled && button.IsInteractable())
+                    button.onClick.Invoke();
+                break;
+            }
+            return true;
+        }
+        if (uiOption != null && !uiOption.destroyed && uiOption.sceneObject.activeSelf)
+        {
+            escapeHandledFrame = Time.frameCount;
+            if (uiOption.escapeButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
+                close.onClick.Invoke();
+            else
+                ShowOptionPop(false);
+            return true;
+        }
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+            HandleEscape();
+    }
+
+    private IEnumerator HideSystemMessage(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (uiSystemMsg != null && !uiSystemMsg.destroyed)
+            uiSystemMsg.sceneObject.SetActive(false);
+    }
+
+    // a background destroyed by someone else (or with its scene) no longer counts as open
+    private void Prune() => popUpObjList.RemoveAll(bg => bg == null || bg.destroyed);
+}

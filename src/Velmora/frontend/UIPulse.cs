@@ -1,0 +1,17 @@
+namespace Velmora;
+
+/// <summary>Makes a group of widgets breathe: its opacity swings between <see cref="minAlpha"/> and 1.</summary>
+public sealed class UIPulse : Behaviour
+{
+    public CanvasGroup? group;
+    public float period = 1.8f;
+    public float minAlpha = 0.45f;
+
+    protected override void LateUpdate()
+    {
+        if (group == null || period <= 0f)
+            return;
+        float wave = 0.5f + 0.5f * MathF.Cos(Time.unscaledTime * MathF.Tau / period);
+        group.alpha = minAlpha + (1f - minAlpha) * wave;
+    }
+}
