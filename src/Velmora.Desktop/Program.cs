@@ -50,6 +50,12 @@ public static class Program
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         GameSetup.RegisterAll();
+        if (options.SoundSheetDir != null)
+        {
+            var rows = SoundSheet.Write(options.SoundSheetDir, Console.Out);
+            Console.WriteLine($"{rows.Count} sounds written to {options.SoundSheetDir}");
+            return 0;
+        }
         if (options.ArtSheetDir != null)
         {
             var written = ArtSheet.Write(options.ArtSheetDir);

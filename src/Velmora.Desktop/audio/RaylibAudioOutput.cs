@@ -43,6 +43,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     public static IAudioOutput Create()
     {
+        if (!AnySoundServerOrCard())
+        {
+            // asking the sound library anyway would only fill the terminal with its own complaints
+            Debug.LogWarning("no audio device is available: the game runs without sound");
+            return new NullAudioOutput();
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -55,6 +61,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Debug.LogWarning($"the audio library could not be loaded ({e.Message}): the game runs without sound");
         }
         return new NullAudioOutput();
+    }
+
+    /// <summary>Whether the machine has a sound card or a sound server the library could talk to.</summary>
+    private static bool AnySoundServerOrCard()
+    {
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any())
+            return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>How many voices are sounding.</summary>

@@ -13,6 +13,7 @@ public static class GameSetup
         if (registered)
             return;
         registered = true;
+        SoundLibrary.RegisterAll();
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
         SpriteFieldSandbox.Register();
