@@ -32,6 +32,16 @@ public static class Mastering
         return loop;
     }
 
+    /// <summary>
+    /// The same fold for one channel, done in place: afterwards the first <paramref name="loopFrames"/>
+    /// samples are the loop (what follows them is left as it was).
+    /// </summary>
+    public static void FoldInPlace(float[] mono, int loopFrames)
+    {
+        for (int i = loopFrames; i < mono.Length; i++)
+            mono[(i - loopFrames) % loopFrames] += mono[i];
+    }
+
     /// <summary>Fades the last <paramref name="frames"/> frames out to silence (interleaved).</summary>
     public static void FadeOut(Span<float> samples, int frames, int channels)
     {

@@ -3,7 +3,7 @@ namespace Velmora;
 /// <summary>
 /// Plays a score into a stereo clip. Each line's notes are cut into chunks of about the same
 /// amount of work; the chunks are rendered into buffers of their own (in parallel when there are
-/// cores to spare), then added into the mix in score order, sent to the room, and mastered: a
+/// cores to spare) and added into the mix strictly in score order, sent to the room, and mastered: a
 /// looping score has the tail that rings past its loop point folded back over its start, so it goes
 /// round without a seam; a score played once rings out and fades. The chunks depend on the score
 /// alone and are summed in a fixed order, so the samples never depend on the threads.
@@ -17,6 +17,7 @@ public static class Sequencer
     private static readonly float PeakReduction = MathF.Pow(10f, -5f / 20f); // the limiter takes the top 5 dB off the peaks
     private const float HumaniseVelocity = 0.06f; // ± share of velocity each note varies by, the same every run
     private const float ChunkWork = 40f;          // oscillator-seconds of sound per chunk
+    private const float ChunkSpanSeconds = 4f;    // longest stretch of note starts in one chunk
 
     /// <summary>
     /// Renders the score. <paramref name="bars"/> renders only its first bars (looped or ended at that
@@ -31,55 +32,65 @@ public static class Sequencer
         int frames = loopFrames + (int)(tail * sampleRate);
 
         var chunks = Plan(score, beats, frames, sampleRate);
-        var rendered = new float[chunks.Count][];
-        void RenderChunk(int c) => rendered[c] = RenderNotes(score, chunks[c], beats, sampleRate);
-        if (parallel && chunks.Count > 1)
-            Parallel.For(0, chunks.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, RenderChunk);
-        else
-            for (int c = 0; c < chunks.Count; c++)
-                RenderChunk(c);
-
         var left = new float[frames];
         var right = new float[frames];
         var send = new float[frames];
-        for (int c = 0; c < chunks.Count; c++)
+
+        // Chunks are handed out in order and mixed in order as soon as they and all before them are
+        // done, so only a few rendered chunks wait in memory at a time.
+        // Mixed chunks' buffers are kept for the next chunks, so a track allocates only a handful.
+        var done = new float[chunks.Count][];
+        var spare = new List<float[]>();
+        int handedOut = -1, mixed = 0;
+        var mixing = new object();
+        void Work()
         {
-            var part = score.Parts[chunks[c].Part];
-            // constant-power pan
-            float angle = (Math.Clamp(part.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-            float gl = MathF.Cos(angle) * part.Gain, gr = MathF.Sin(angle) * part.Gain, gs = part.Reverb * part.Gain;
-            var buffer = rendered[c];
-            int offset = chunks[c].StartFrame;
-            for (int i = 0; i < buffer.Length; i++)
+            int c;
+            while ((c = Interlocked.Increment(ref handedOut)) < chunks.Count)
             {
-                float v = buffer[i];
-                left[offset + i] += v * gl;
-                right[offset + i] += v * gr;
-                send[offset + i] += v * gs;
+                float[] buffer;
+                lock (mixing)
+                    buffer = TakeSpare(spare, chunks[c].Frames);
+                RenderNotes(score, chunks[c], beats, sampleRate, buffer.AsSpan(0, chunks[c].Frames));
+                lock (mixing)
+                {
+                    done[c] = buffer;
+                    for (; mixed < chunks.Count && done[mixed] != null; mixed++)
+                    {
+                        MixChunk(score, chunks[mixed], done[mixed], left, right, send);
+                        spare.Add(done[mixed]);
+                        done[mixed] = null!;
+                    }
+                }
             }
-            rendered[c] = null!; // let the chunk go as soon as it is mixed
         }
+        int helpers = parallel ? Math.Min(chunks.Count, Math.Max(1, Environment.ProcessorCount - 1)) - 1 : 0;
+        var tasks = Enumerable.Range(0, Math.Max(0, helpers)).Select(_ => Task.Run(Work)).ToArray();
+        Work();
+        Task.WaitAll(tasks);
+
         if (parallel)
             new Reverb(score.Room, sampleRate).ProcessInParallel(send, left, right);
         else
             new Reverb(score.Room, sampleRate).Process(send, left, right);
+        send = null!;
 
-        var stereo = new float[frames * 2];
-        for (int i = 0; i < frames; i++)
-        {
-            stereo[2 * i] = left[i];
-            stereo[2 * i + 1] = right[i];
-        }
-        float[] samples;
+        int outFrames = frames;
         if (score.Loops)
         {
-            samples = Mastering.FoldLoop(stereo, loopFrames, 2);
+            Mastering.FoldInPlace(left, loopFrames);
+            Mastering.FoldInPlace(right, loopFrames);
+            outFrames = loopFrames;
         }
-        else
+        var samples = new float[outFrames * 2];
+        for (int i = 0; i < outFrames; i++)
         {
-            samples = stereo;
-            Mastering.FadeOut(samples, (int)(EndFadeSeconds * sampleRate), 2);
+            samples[2 * i] = left[i];
+            samples[2 * i + 1] = right[i];
         }
+        left = right = null!;
+        if (!score.Loops)
+            Mastering.FadeOut(samples, (int)(EndFadeSeconds * sampleRate), 2);
         // the loudest few peaks are held down by the limiter, so they do not set the level of the whole track
         Limiter.Apply(samples, 2, sampleRate, ClipMeter.Peak(samples) * PeakReduction, score.Loops);
         Mastering.Normalise(samples);
@@ -91,6 +102,22 @@ public static class Sequencer
     {
         int barCount = Math.Clamp(bars ?? score.Bars, 1, score.Bars);
         return (int)Math.Round(barCount * score.BeatsPerBar * score.SecondsPerBeat * sampleRate);
+    }
+
+    private static void MixChunk(Score score, SequencerChunk chunk, float[] buffer, float[] left, float[] right, float[] send)
+    {
+        var part = score.Parts[chunk.Part];
+        // constant-power pan
+        float angle = (Math.Clamp(part.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        float gl = MathF.Cos(angle) * part.Gain, gr = MathF.Sin(angle) * part.Gain, gs = part.Reverb * part.Gain;
+        int offset = chunk.StartFrame;
+        for (int i = 0; i < chunk.Frames; i++)
+        {
+            float v = buffer[i];
+            left[offset + i] += v * gl;
+            right[offset + i] += v * gr;
+            send[offset + i] += v * gs;
+        }
     }
 
     // Cuts every line's notes, in order, into runs of about ChunkWork oscillator-seconds each.
@@ -121,7 +148,9 @@ public static class Sequencer
                 startFrame = Math.Min(startFrame, start);
                 endFrame = Math.Max(endFrame, Math.Min(frames, start + (int)MathF.Ceiling(ring * sampleRate) + 2));
                 work += ring * oscillators;
-                if (work >= ChunkWork)
+                // a chunk ends once it holds enough work, or once its notes spread over too long
+                // a stretch (sparse lines would otherwise make chunks as long as the track)
+                if (work >= ChunkWork || start - startFrame >= ChunkSpanSeconds * sampleRate)
                 {
                     chunks.Add(new SequencerChunk(p, first, n + 1, startFrame, endFrame - startFrame));
                     first = -1;
@@ -134,18 +163,32 @@ public static class Sequencer
         return chunks;
     }
 
-    private static float[] RenderNotes(Score score, SequencerChunk chunk, float beats, int sampleRate)
+    // The smallest spare buffer that holds the frames, cleared, or a new one.
+    private static float[] TakeSpare(List<float[]> spare, int frames)
+    {
+        int best = -1;
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Length >= frames && (best < 0 || spare[i].Length < spare[best].Length))
+                best = i;
+        if (best < 0)
+            return new float[frames];
+        var buffer = spare[best];
+        spare.RemoveAt(best);
+        Array.Clear(buffer, 0, frames);
+        return buffer;
+    }
+
+    private static void RenderNotes(Score score, SequencerChunk chunk, float beats, int sampleRate, Span<float> span)
     {
         var part = score.Parts[chunk.Part];
         var tones = part.Instrument.Tones;
         float spb = score.SecondsPerBeat;
         var notes = part.Pattern.Notes;
-        var buffer = new float[chunk.Frames];
         for (int n = chunk.FirstNote; n < chunk.EndNote; n++)
         {
             var note = notes[n];
             int start = (int)Math.Round(note.Beat * spb * sampleRate) - chunk.StartFrame;
-            if (note.Beat >= beats - 1e-4f || note.Velocity <= 0f || start < 0 || start >= buffer.Length)
+            if (note.Beat >= beats - 1e-4f || note.Velocity <= 0f || start < 0 || start >= span.Length)
                 continue;
             uint seed = StableHash.Of(score.Name, chunk.Part, n);
             float jitter = 1f + HumaniseVelocity * (2f * ((seed >> 8) & 0xFFFF) / 65535f - 1f);
@@ -153,8 +196,7 @@ public static class Sequencer
             float hold = note.Length * spb * part.Legato;
             float hz = Pitch.Hz(note.Midi);
             for (int t = 0; t < tones.Count; t++)
-                Voice.Render(tones[t], hz, hold, velocity, buffer.AsSpan(start), sampleRate, seed + (uint)t * 7919u);
+                Voice.Render(tones[t], hz, hold, velocity, span[start..], sampleRate, seed + (uint)t * 7919u);
         }
-        return buffer;
     }
 }

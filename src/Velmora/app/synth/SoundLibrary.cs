@@ -101,13 +101,22 @@ public static class SoundLibrary
     // loaded, and the resource loader logs it then, on the game's thread.
     private static void RenderAhead()
     {
-        var order = new List<Func<AudioClip?>> { () => Music(MusicNames[0]) };
-        order.AddRange(EffectNames.Select(n => (Func<AudioClip?>)(() => Effect(n))));
-        order.AddRange(MusicNames.Skip(1).Select(n => (Func<AudioClip?>)(() => Music(n))));
-        foreach (var render in order)
+        RenderTrackAhead(MusicNames[0]);
+        foreach (string name in EffectNames)
         {
-            try { render(); }
+            try { Effect(name); }
             catch (Exception) { /* reported on load */ }
         }
+        foreach (string name in MusicNames.Skip(1))
+            RenderTrackAhead(name);
+    }
+
+    private static void RenderTrackAhead(string name)
+    {
+        try { Music(name); }
+        catch (Exception) { /* reported on load */ }
+        // a track leaves a hundred megabytes or so of scratch buffers behind; a background collection
+        // takes them now, so they do not pile up over five tracks
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

@@ -19,6 +19,15 @@ public sealed class MasteringTests
     }
 
     [Fact]
+    public void Folding_in_place_leaves_the_same_loop_at_the_front()
+    {
+        float[] mono = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
+        var expected = Mastering.FoldLoop(mono, 4, 1);
+        Mastering.FoldInPlace(mono, 4);
+        Assert.Equal(expected, mono[..4]);
+    }
+
+    [Fact]
     public void Normalising_brings_the_peak_to_minus_one_dbfs_and_leaves_silence_alone()
     {
         float[] x = [0.1f, -0.25f, 0.2f];
