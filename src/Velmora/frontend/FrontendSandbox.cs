@@ -57,10 +57,10 @@ public sealed class FrontendSandbox : Behaviour
                 slots[1].SelectSlot();
                 break;
             case Countries:
-                slots[4].SelectSlot();
+                slots[3].SelectSlot();
                 break;
             case NewGame:
-                slots[4].SelectSlot();
+                slots[3].SelectSlot();
                 scene.SelectNewGame((int)CountryID.anderass);
                 break;
             case Delete:
@@ -89,7 +89,7 @@ public sealed class FrontendSandbox : Behaviour
         manager.ShowSystemMessage(texts.GetText(453, "정책 중단"), 30f);
     }
 
-    // four campaigns at different stages, the other slots empty
+    // four campaigns at different stages in slots 1, 2, 3 and 7; the other slots empty
     private static void FillDemoSlots(GameData data)
     {
         var demos = new (CountryID team, DifficultyType difficulty, int day, int ap, int castles, int star, bool cleared)[]
@@ -99,9 +99,10 @@ public sealed class FrontendSandbox : Behaviour
             (CountryID.yubark, DifficultyType.veryHard, 203, 150, 41, 38, true),
             (CountryID.moltony, DifficultyType.easy, 3, 100, 5, 0, false),
         };
+        int[] places = [0, 1, 2, 6];
         for (int i = 0; i < demos.Length; i++)
         {
-            var slot = data.GetSlotData(i);
+            var slot = data.GetSlotData(places[i]);
             if (slot == null)
                 continue;
             var demo = demos[i];

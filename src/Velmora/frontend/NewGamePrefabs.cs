@@ -29,7 +29,7 @@ public static class NewGamePrefabs
             new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
         flagFrame.raycastTarget = false;
         popUp.flagImg = FrontendKit.Icon(flagFrame.transform, "FlagImg", new Rect(9, 9, 100, 100), "nation_mol", FrontendKit.Gold);
-        popUp.mainMessage = FrontendKit.Label(t, "MainMessage", new Rect(178, 352, Width - 214, 118), "", 27, FrontendKit.Ink);
+        popUp.mainMessage = FrontendKit.Label(t, "MainMessage", new Rect(174, 352, Width - 200, 118), "", 25, FrontendKit.Ink);
         FrontendKit.Divider(t, "Divider1", new Rect(36, 336, Width - 72, 2));
 
         // difficulty: its caption and coloured name, then the slider over four marked steps

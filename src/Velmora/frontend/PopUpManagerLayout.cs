@@ -44,10 +44,11 @@ public static class PopUpManagerLayout
     private static UIPopUpSystemMessage BuildSystemMessage(Transform parent)
     {
         var panel = FrontendKit.Panel(parent, "SystemMessage", null, FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(820, 132));
+        // low on the screen, below the buttons of even the tallest pop-up
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(820, 112));
         panel.raycastTarget = false;
         var message = panel.sceneObject.AddComponent<UIPopUpSystemMessage>();
-        message.messageText = FrontendKit.Label(panel.transform, "MessageText", new Rect(30, 16, 760, 100), "", 24,
+        message.messageText = FrontendKit.Label(panel.transform, "MessageText", new Rect(30, 12, 760, 88), "", 24,
             FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
         panel.sceneObject.SetActive(false);
         return message;

@@ -184,9 +184,19 @@ public static class PopUpPrefabs
         var area = new Rect(width / 2 - size / 2, top - size - 4, size, size);
         if (withBanner)
         {
-            var banner = FrontendKit.Icon(root, "Banner", new Rect(area.x - 10, area.y - 8, size + 20, size + 16), "ui_white", Color.white);
+            var bannerArea = new Rect(area.x - 12, area.y - 8, size + 24, size + 16);
+            var banner = FrontendKit.Icon(root, "Banner", bannerArea, "ui_white", Color.white);
             banner.preserveAspect = false;
             popUp.consumeImage[1] = banner;
+            var frame = UIFactory.CreateImage(root, "BannerFrame", new Rect(bannerArea.x - 4, bannerArea.y - 4, bannerArea.width + 8, bannerArea.height + 8));
+            frame.raycastTarget = false;
+            if (FrontendArt.Get(FrontendKit.GoldFrame) is { } gold)
+            {
+                frame.sprite = gold;
+                frame.type = ImageType.Sliced;
+            }
+            else
+                frame.color = Color.clear;
         }
         popUp.consumeImage[0] = FrontendKit.Icon(root, "Picture", area, "nation_mon", new Color(0.5f, 0.5f, 0.5f));
         popUp.counsumeText[0] = FrontendKit.Label(root, "Text", new Rect(40, top - size - 58, width - 80, 44), "", 30,

@@ -5,7 +5,7 @@ public sealed class UIPulse : Behaviour
 {
     public CanvasGroup? group;
     public float period = 1.8f;
-    public float minAlpha = 0.45f;
+    public float minAlpha = 0.6f;
 
     protected override void LateUpdate()
     {
