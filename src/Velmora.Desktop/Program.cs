@@ -75,11 +75,13 @@ public static class Program
             return 0;
         }
 
+        var warm = GameSetup.Prewarm();
         using var desktop = new DesktopHost(options);
         if (!desktop.Open())
             return 1;
         var audio = options.NoSound ? new NullAudioOutput() : RaylibAudioOutput.Create();
         Audio.Output = audio;
+        warm.Wait();
         SceneLoader.LoadScene(startScene);
         try
         {

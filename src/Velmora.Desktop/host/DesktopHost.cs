@@ -102,6 +102,11 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
 
             drawn++;
+            if (drawn == 1)
+            {
+                var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Velmora.Platform.Debug.Log($"first frame drawn {sinceLaunch.TotalSeconds:0.00} s after launch");
+            }
             if (drawn > 1)
                 FrameTimes.Add(real);
             if (fixedFrames && drawn >= options.Frames)

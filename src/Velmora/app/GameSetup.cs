@@ -8,6 +8,24 @@ public static class GameSetup
 
     private static bool registered;
 
+    /// <summary>
+    /// Reads the tables and the save file once on a worker thread and throws the results away,
+    /// so the serializer's first-use cost is paid while the window opens. The real loads at
+    /// start-up report any problem; this one stays silent and changes nothing.
+    /// </summary>
+    public static Task Prewarm() => Task.Run(() =>
+    {
+        try
+        {
+            TemplateManager.WarmUp();
+            GameDataManager.WarmUp();
+        }
+        catch (Exception)
+        {
+            // the start-up loads meet the same file and say what is wrong with it
+        }
+    });
+
     public static void RegisterAll()
     {
         if (registered)

@@ -113,6 +113,20 @@ public sealed class TemplateManager : Singleton<TemplateManager>
         Debug.Log($"{what} template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
+    /// <summary>
+    /// Parses both table files once and throws the result away: run on a worker thread at launch
+    /// so the serializer's first-use cost is paid while the window opens. Touches no shared state.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        foreach (var (path, type) in new[] { (LocalStringPath, typeof(TemplateLocalStringRootObject)), (UnitParamPath, typeof(TemplateUnitParamRootObject)) })
+        {
+            string file = Path.Combine(AppPaths.assetsPath, path + ".json");
+            if (File.Exists(file))
+                JsonSerializer.Deserialize(File.ReadAllText(file), type, JsonOptions);
+        }
+    }
+
     private static T? Read<T>(string path) where T : class
     {
         var asset = Resources.Load<TextAsset>(path);

@@ -49,6 +49,15 @@ public class GameDataManager : Singleton<GameDataManager>
         return pending;
     }
 
+    /// <summary>Parses the save file (if any) once and throws the result away; see <see cref="GameSetup.Prewarm"/>.</summary>
+    internal static void WarmUp()
+    {
+        string file = Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName);
+        byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : "{}"u8.ToArray();
+        System.Text.Json.JsonSerializer.Deserialize<GameData>(bytes, SaveFile.Options);
+        SaveFile.Serialize(new GameData());
+    }
+
     /// <summary>
     /// Reads the save file, or makes a fresh one with twelve empty slots and writes it. Never
     /// throws: whatever goes wrong is logged and the game starts.
