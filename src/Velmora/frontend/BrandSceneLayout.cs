@@ -136,9 +136,7 @@ public static class BrandSceneLayout
         {
             var team = (CountryID)i;
             var card = FrontendKit.WoodenPanel(screen, "Nation" + i, new Rect(left + i * (cardWidth + gap), 120, cardWidth, cardHeight));
-            var frame = FrontendKit.Panel(card.transform, "EmblemFrame", new Rect(cardWidth / 2 - 66, 334, 132, 132), "ui_slot",
-                new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
-            frame.raycastTarget = false;
+            var frame = FrontendKit.Inset(card.transform, "EmblemFrame", new Rect(cardWidth / 2 - 66, 334, 132, 132));
             FrontendKit.Icon(frame.transform, "Emblem", new Rect(10, 10, 112, 112), FrontendArt.NationSprite(team), FrontendArt.NationColor(team));
             var plate = NamePlate(card.transform, new Rect(24, 262, cardWidth - 48, 60), FrontendArt.NationColor(team));
             scene.nationTitle[i] = FrontendKit.Label(plate, "NationTitle", new Rect(16, 4, cardWidth - 80, 52), "", 32,

@@ -11,9 +11,6 @@ public static class DataSlotLayout
     public const float Width = 272f;
     public const float Height = 440f;
 
-    private static readonly Color FallbackFrame = new(0.55f, 0.4f, 0.22f);
-    private static readonly Color FallbackInset = new(0.8f, 0.7f, 0.5f);
-
     public static UIDataSlot Build(Transform parent, string name, Vector2 position)
     {
         var card = FrontendKit.WoodenPanel(parent, name, new Rect(position.X, position.Y, Width, Height));
@@ -41,8 +38,7 @@ public static class DataSlotLayout
 
     private static void BuildOpen(UIDataSlot slot, Transform t)
     {
-        var flagFrame = FrontendKit.Panel(t, "FlagFrame", new Rect(Width / 2 - 58, 300, 116, 116), "ui_slot", FallbackInset, FallbackFrame);
-        flagFrame.raycastTarget = false;
+        var flagFrame = FrontendKit.Inset(t, "FlagFrame", new Rect(Width / 2 - 58, 300, 116, 116));
         slot.nationFlag = FrontendKit.Icon(flagFrame.transform, "NationFlag", new Rect(8, 8, 100, 100), "nation_mol", FrontendKit.Gold);
 
         var clear = FrontendKit.Icon(t, "ClearObj", new Rect(Width - 62, Height - 62, 48, 48), "ui_star", FrontendKit.Gold);

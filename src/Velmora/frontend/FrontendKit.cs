@@ -17,6 +17,7 @@ public static class FrontendKit
     public const string GreenButton = "ui_button_green";
     public const string RedButton = "ui_button_red";
     public const string RoundButton = "ui_button_round";
+    public const string InsetSlot = "ui_slot";
 
     /// <summary>Dark brown letters on parchment.</summary>
     public static readonly Color Ink = new(0.24f, 0.15f, 0.08f);
@@ -31,6 +32,8 @@ public static class FrontendKit
     public static readonly Color RedFace = new(0.62f, 0.17f, 0.13f);
     public static readonly Color StoneFace = new(0.2f, 0.21f, 0.26f);
     public static readonly Color OutlineColor = new(0.1f, 0.06f, 0.03f, 0.9f);
+    public static readonly Color InsetFace = new(0.24f, 0.17f, 0.12f);
+    public static readonly Color InsetEdge = new(0.55f, 0.4f, 0.22f);
 
     /// <summary>A panel: the kit sprite sliced over the area, or a frame colour with an inset face.</summary>
     public static Image Panel(Transform parent, string name, Rect? area, string spriteName, Color face, Color edge)
@@ -50,6 +53,14 @@ public static class FrontendKit
             inner.raycastTarget = false;
         }
         return image;
+    }
+
+    /// <summary>A dark sunken well (behind emblems, cost lines and choices; light letters go on it). It takes no touch.</summary>
+    public static Image Inset(Transform parent, string name, Rect area)
+    {
+        var inset = Panel(parent, name, area, InsetSlot, InsetFace, InsetEdge);
+        inset.raycastTarget = false;
+        return inset;
     }
 
     /// <summary>The usual wooden panel with a parchment face.</summary>

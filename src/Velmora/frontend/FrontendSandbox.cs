@@ -13,13 +13,14 @@ public sealed class FrontendSandbox : Behaviour
     public const string NewGame = "Sandbox_NewGame";
     public const string Delete = "Sandbox_Delete";
     public const string Notices = "Sandbox_Notices";
+    public const string Costs = "Sandbox_Costs";
 
     public BrandScene? scene;
     public string mode = Title;
 
     public static void Register()
     {
-        foreach (string name in new[] { Title, Slots, Countries, NewGame, Delete, Notices })
+        foreach (string name in new[] { Title, Slots, Countries, NewGame, Delete, Notices, Costs })
         {
             string mode = name;
             SceneLoader.Register(mode, () =>
@@ -70,6 +71,9 @@ public sealed class FrontendSandbox : Behaviour
             case Notices:
                 ShowNotices(scene.uiPopUpManager);
                 break;
+            case Costs:
+                ShowTrade(scene.uiPopUpManager);
+                break;
         }
     }
 
@@ -87,6 +91,18 @@ public sealed class FrontendSandbox : Behaviour
         }
         manager.ShowStarCoinAlram(string.Format(texts.GetText(415, "코인 획득"), 2));
         manager.ShowSystemMessage(texts.GetText(453, "정책 중단"), 30f);
+    }
+
+    // the three-line cost question of a purchase: food bought, gold paid, active points spent
+    private static void ShowTrade(UIPopUpManager? manager)
+    {
+        var trade = manager?.ShowPopUpEvent(PopUpActionType.consume3, TemplateManager.instance.GetText(45, "거래 진행"));
+        if (trade == null)
+            return;
+        string[] lines = ["+1200", "-3600", "-10"];
+        for (int i = 0; i < lines.Length; i++)
+            if (trade.counsumeText[i] is { } label)
+                label.text = lines[i];
     }
 
     // four campaigns at different stages in slots 1, 2, 3 and 7; the other slots empty

@@ -25,9 +25,7 @@ public static class NewGamePrefabs
         FrontendKit.WoodenPanel(t, "Panel", null);
 
         // the country and the question
-        var flagFrame = FrontendKit.Panel(t, "FlagFrame", new Rect(40, 352, 118, 118), "ui_slot",
-            new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
-        flagFrame.raycastTarget = false;
+        var flagFrame = FrontendKit.Inset(t, "FlagFrame", new Rect(40, 352, 118, 118));
         popUp.flagImg = FrontendKit.Icon(flagFrame.transform, "FlagImg", new Rect(9, 9, 100, 100), "nation_mol", FrontendKit.Gold);
         popUp.mainMessage = FrontendKit.Label(t, "MainMessage", new Rect(174, 352, Width - 200, 118), "", 25, FrontendKit.Ink);
         FrontendKit.Divider(t, "Divider1", new Rect(36, 336, Width - 72, 2));
@@ -76,9 +74,7 @@ public static class NewGamePrefabs
         var popUp = root.AddComponent<UIPopUpNewGame>();
         var t = root.transform;
         FrontendKit.WoodenPanel(t, "Panel", null);
-        var flagFrame = FrontendKit.Panel(t, "FlagFrame", new Rect(40, 150, 150, 150), "ui_slot",
-            new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
-        flagFrame.raycastTarget = false;
+        var flagFrame = FrontendKit.Inset(t, "FlagFrame", new Rect(40, 150, 150, 150));
         popUp.flagImg = FrontendKit.Icon(flagFrame.transform, "FlagImg", new Rect(11, 11, 128, 128), "nation_mon", FrontendKit.Gold);
         popUp.mainMessage = FrontendKit.Label(t, "MainMessage", new Rect(210, 140, width - 246, 170), "", 28, FrontendKit.Ink);
         popUp.okBtn = FrontendKit.Button(t, "OkBtn", new Rect(width / 2 - 100, 34, 200, 64), FrontendKit.GreenButton,
@@ -123,7 +119,9 @@ public static class NewGamePrefabs
     // a round choice with its caption beside it on an inset row, framed in gold while chosen; the whole row takes the tap
     private static Toggle BuildChoice(Transform parent, string name, Rect area, ToggleGroup group, bool isOn, out Text caption)
     {
-        var row = FrontendKit.Panel(parent, name, area, "ui_slot", new Color(0.3f, 0.2f, 0.12f), new Color(0.55f, 0.4f, 0.22f));
+        // the row takes the tap, so it is an inset that catches the pointer
+        var row = FrontendKit.Inset(parent, name, area);
+        row.raycastTarget = true;
         FrontendKit.Icon(row.transform, "Box", new Rect(12, area.height / 2 - 15, 30, 30), "ui_toggle_radio", FrontendKit.Parchment);
         var check = FrontendKit.Icon(row.transform, "Checkmark", new Rect(12, area.height / 2 - 15, 30, 30), "ui_toggle_radio_on", FrontendKit.Gold);
         if (check.sprite == null)

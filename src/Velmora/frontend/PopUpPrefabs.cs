@@ -144,13 +144,11 @@ public static class PopUpPrefabs
         for (int i = 0; i < lines; i++)
         {
             float y = bottom + (lines - 1 - i) * CostLineHeight;
-            var strip = FrontendKit.Panel(root, "Cost" + i, new Rect(x, y + 3, lineWidth, CostLineHeight - 6), "ui_slot",
-                new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
-            strip.raycastTarget = false;
+            var strip = FrontendKit.Inset(root, "Cost" + i, new Rect(x, y + 3, lineWidth, CostLineHeight - 6));
             string icon = i < icons.Length && icons[i] is { } name ? name : CoinIcon;
             popUp.consumeImage[i] = FrontendKit.Icon(strip.transform, "Icon", new Rect(10, 3, 34, 34), icon, FrontendKit.Gold);
             popUp.counsumeText[i] = FrontendKit.Label(strip.transform, "Text", new Rect(56, 2, lineWidth - 66, 36), "", 24,
-                FrontendKit.Ink, TextAnchor.MiddleLeft);
+                FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
         }
     }
 
@@ -168,9 +166,7 @@ public static class PopUpPrefabs
     // the event's picture at the left and its explanation beside it
     private static void AddEventHeader(Transform root, UIPopUpBaseObject popUp, float width, float top)
     {
-        var frame = FrontendKit.Panel(root, "PictureFrame", new Rect(40, top - 104, 104, 104), "ui_slot",
-            new Color(0.8f, 0.7f, 0.5f), new Color(0.55f, 0.4f, 0.22f));
-        frame.raycastTarget = false;
+        var frame = FrontendKit.Inset(root, "PictureFrame", new Rect(40, top - 104, 104, 104));
         popUp.consumeImage[0] = FrontendKit.Icon(frame.transform, "Icon", new Rect(8, 8, 88, 88), "event_invasion", FrontendKit.Gold);
         popUp.counsumeText[0] = FrontendKit.Label(root, "Text", new Rect(164, top - 104, width - 204, 104), "", 24,
             FrontendKit.Ink, TextAnchor.MiddleLeft);
