@@ -36,8 +36,14 @@ public static class LineBreaking
     /// <summary>Whether a line may end with this character.</summary>
     public static bool MayEndLine(int c) => c > 0xFFFF || NoEnd.IndexOf((char)c) < 0;
 
-    /// <summary>Whether a line may break between two neighbours with no space between them.</summary>
+    /// <summary>Hangul: Korean puts spaces between its words and breaks lines only there.</summary>
+    public static bool IsHangul(int c) =>
+        (c >= 0x1100 && c <= 0x11FF) || (c >= 0x3130 && c <= 0x318F) || (c >= 0xAC00 && c <= 0xD7AF);
+
+    /// <summary>Whether a line may break between two neighbours with no space between them (Han and Kana, not Hangul).</summary>
     public static bool MayBreakBetween(int left, int right) =>
-        (IsCjk(left) || IsCjk(right)) && !IsSpace(left) && !IsSpace(right)
+        (BreaksAnywhere(left) || BreaksAnywhere(right)) && !IsSpace(left) && !IsSpace(right)
         && MayEndLine(left) && MayStartLine(right);
+
+    private static bool BreaksAnywhere(int c) => IsCjk(c) && !IsHangul(c);
 }

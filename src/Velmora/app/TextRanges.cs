@@ -80,6 +80,7 @@ public static class TextRanges
             yield return ("pop-up messages and options", 441, 460);
             yield return ("invasion, difficulty and castle traits labels", 481, 485);
             yield return ("ending skip", 495, 495);
+            yield return ("damaged save notices", 496, 497);
             yield return ("policy, give-up and daily report labels", 501, 509);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));

@@ -279,11 +279,7 @@ public sealed class BrandScene : SceneBase
         if (!data.TakeDamagedSaveNotice())
             return;
         int text = data.isRestoredFromBackup ? DamagedSaveRestoredText : DamagedSaveLostText;
-        string message = TemplateManager.instance.FindLocalStringTemplate(text) != null
-            ? TemplateManager.instance.GetText(text, "세이브 손상")
-            : data.isRestoredFromBackup
-                ? "The save file was damaged. Your games were restored from the last backup."
-                : "The save file was damaged and could not be restored. A copy was kept.";
+        string message = TemplateManager.instance.GetText(text, "세이브 손상");
         if (data.damagedSaveCopyPath != null)
             message += "\n" + data.damagedSaveCopyPath;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");

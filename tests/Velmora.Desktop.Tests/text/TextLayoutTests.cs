@@ -13,9 +13,11 @@ public class TextLayoutTests
     // A word wider than the line is cut between letters.
     [InlineData("abcdefgh", 20, "abc|def|gh")]
     [InlineData("aa abcdefgh", 20, "aa|abc|def|gh")]
-    // CJK breaks between any two characters.
-    [InlineData("가나다라마", 25, "가나|다라|마")]
+    // Chinese and Japanese break between any two characters; Korean at its spaces, and only a
+    // word wider than the line is cut between syllables.
     [InlineData("攻撃力が上がる", 30, "攻撃力|が上が|る")]
+    [InlineData("나라로 진군", 50, "나라로|진군")]
+    [InlineData("가나다라마", 25, "가나|다라|마")]
     // Closing punctuation stays with what it closes, opening with what it opens.
     [InlineData("一二。三", 25, "一|二。|三")]
     [InlineData("あ「い", 25, "あ|「い")]
