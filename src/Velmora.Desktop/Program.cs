@@ -68,11 +68,13 @@ public static class Program
         {
             var host = new HeadlessHost(options.Width, options.Height);
             SceneLoader.LoadScene(startScene);
-            if (options.Sandbox == null)
+            if (options.Smoke)
+                SmokeDriver.Begin();
+            else if (options.Sandbox == null)
                 HeadlessTour.Begin();
             host.RunFrames(Math.Max(options.Frames, 1));
             Debug.Log($"ran {Time.frameCount} frames headless; last scene {SceneLoader.activeSceneName}");
-            return 0;
+            return SmokeResult(options);
         }
 
         var warm = GameSetup.Prewarm();
@@ -83,6 +85,8 @@ public static class Program
         Audio.Output = audio;
         warm.Wait();
         SceneLoader.LoadScene(startScene);
+        if (options.Smoke)
+            SmokeDriver.Begin();
         try
         {
             desktop.Run();
@@ -93,7 +97,17 @@ public static class Program
         }
         if (options.BenchRender)
             RenderBench.Report(desktop.FrameTimes);
-        return 0;
+        return SmokeResult(options);
+    }
+
+    private static int SmokeResult(LaunchOptions options)
+    {
+        if (!options.Smoke)
+            return 0;
+        if (SmokeDriver.succeeded)
+            return 0;
+        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.step}");
+        return 3;
     }
 
     private static string StartScene(LaunchOptions options) => options.Sandbox switch

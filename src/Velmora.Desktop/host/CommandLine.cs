@@ -20,6 +20,7 @@ public static class CommandLine
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         draw the sprite fixture for 600 frames and print frame times
+          --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -41,6 +42,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
+                case "--smoke": o = o with { Smoke = true }; break;
                 case "--size":
                 {
                     string? v = Next();

@@ -19,4 +19,5 @@ public sealed record LaunchOptions
     public string? ArtSheetDir { get; init; }
     public string? Sandbox { get; init; }
     public bool BenchRender { get; init; }
+    public bool Smoke { get; init; }
 }

@@ -1,0 +1,114 @@
+namespace Velmora;
+
+/// <summary>
+/// Plays the first minutes of a game by itself for the windowed smoke run: waits out the intro,
+/// presses Start, picks the first empty slot, chooses a country, confirms the new game, waits
+/// for the world map, then goes to war. Each step presses the same buttons a player would (their
+/// click handlers), logs what it did, and gives up with a clear line if a screen never comes.
+/// </summary>
+public sealed class SmokeDriver : Behaviour
+{
+    private const float StepTimeout = 20f;
+
+    /// <summary>Whether every step was reached.</summary>
+    public static bool succeeded { get; private set; }
+
+    /// <summary>The step the driver is on (for the failure line).</summary>
+    public static string step { get; private set; } = "not started";
+
+    public static SmokeDriver Begin()
+    {
+        succeeded = false;
+        var obj = new SceneObject("SmokeDriver");
+        SceneObject.DontDestroyOnLoad(obj);
+        return obj.AddComponent<SmokeDriver>();
+    }
+
+    protected override void Start() => StartRoutine(Drive());
+
+    private IEnumerator Drive()
+    {
+        BrandScene? title = null;
+        yield return Until("the title", () => (title = FindTitle()) is { btn_start: { } b } && b.sceneObject.activeInHierarchy && b.IsInteractable());
+        if (title == null) yield break;
+        Press("Start", title.btn_start);
+        yield return Pause();
+
+        UIDataSlot? slot = null;
+        yield return Until("the slot list", () => (slot = title.allDataSlotList.FirstOrDefault(s => s.isEmpty && s.sceneObject.activeInHierarchy)) != null);
+        if (slot == null) yield break;
+        Press($"empty slot {title.allDataSlotList.IndexOf(slot) + 1}", slot.slotButton);
+        yield return Pause();
+
+        Button? choose = null;
+        yield return Until("the country list", () => (choose = title.startBtnTitle[0]?.sceneObject.GetComponentInParent<Button>()) is { } c && c.sceneObject.activeInHierarchy);
+        Press("the first country", choose);
+        yield return Pause();
+
+        UIPopUpNewGame? popUp = null;
+        yield return Until("the new-game pop-up", () => (popUp = title.uiPopUpManager?.topPopUpObject?.GetComponentInChildren<UIPopUpNewGame>()) != null);
+        Press("OK", popUp?.okBtn);
+
+        yield return Until("the world map", () => SceneLoader.activeSceneName == "WorldScene" && Global.sceneManager is { isFading: false });
+        if (step == "failed") yield break;
+        yield return Pause(1f);
+
+        Debug.Log("smoke: going to war");
+        Global.sceneManager!.ChangeScene(SceneType.BattleScene);
+        yield return Until("the battle", () => SceneLoader.activeSceneName == "BattleScene" && Global.sceneManager is { isFading: false });
+        if (step == "failed") yield break;
+        succeeded = true;
+        step = "done";
+        Debug.Log("smoke: every step reached");
+    }
+
+    private static BrandScene? FindTitle()
+    {
+        foreach (var root in Runtime.Roots)
+            if (root.GetComponentInChildren<BrandScene>() is { } b)
+                return b;
+        return null;
+    }
+
+    private static void Press(string what, Button? button)
+    {
+        if (step == "failed")
+            return;
+        if (button == null)
+        {
+            Fail($"no button for {what}");
+            return;
+        }
+        Debug.Log($"smoke: pressing {what}");
+        button.onClick.Invoke();
+    }
+
+    private static IEnumerator Pause(float seconds = 0.6f)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+    }
+
+    private static IEnumerator Until(string what, Func<bool> condition)
+    {
+        if (step == "failed")
+            yield break;
+        step = what;
+        float until = Time.unscaledTime + StepTimeout;
+        while (!condition())
+        {
+            if (Time.unscaledTime > until)
+            {
+                Fail($"{what} did not appear within {StepTimeout} s");
+                yield break;
+            }
+            yield return null;
+        }
+        Debug.Log($"smoke: reached {what}");
+    }
+
+    private static void Fail(string why)
+    {
+        Debug.LogError("smoke: " + why);
+        step = "failed";
+    }
+}
