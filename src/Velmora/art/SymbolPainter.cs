@@ -274,12 +274,17 @@ public static class SymbolPainter
                 cv.Poly([new(0, -6), new(3, 0), new(0, 6), new(-3, 0)], Ramp.Arcane, 4);
                 break;
             case Symbol.Soldier:
-                cv.Ellipse(0, -4, 4, 4, Ramp.Skin, 3);
+                // the army: a crested helmet before a spear
+                cv.Line(-8, 9, 7, -7, Ramp.Wood, 2, 1.6f);
+                cv.Poly([new(9, -10), new(8.5f, -4.5f), new(4, -8)], Ramp.Steel, 4);
                 cv.NewPart();
-                cv.Ellipse(0, -6, 5, 2.5f, Ramp.Steel, 3);
+                cv.Ellipse(0, -1, 6.5f, 6f, Ramp.Steel, 3);
+                cv.Rect(-6.5f, -1, 6.5f, 7, Ramp.Steel, 3);
                 cv.NewPart();
-                cv.Rect(-5, 0, 5, 9, Ramp.Blood, 3);
-                cv.Line(7, -9, 7, 9, Ramp.Wood, 2, 1.4f);
+                cv.Rect(-4.5f, 1, 4.5f, 3, Ramp.Shadow, 1);
+                cv.Rect(-1, 3, 1, 7, Ramp.Steel, 4);
+                cv.NewPart();
+                cv.Ellipse(0, -7, 5, 2.2f, Ramp.Blood, 3);
                 break;
             case Symbol.ArrowUp:
                 cv.Poly([new(0, -9), new(7, -1), new(3, -1), new(3, 8), new(-3, 8), new(-3, -1), new(-7, -1)], Ramp.Poison, 3);
