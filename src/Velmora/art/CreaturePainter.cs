@@ -6,14 +6,16 @@ namespace Velmora;
 /// </summary>
 public static class CreaturePainter
 {
-    public static FigureFrame Draw(PixelCanvas cv, CreatureKind kind, in Pose pose, bool back)
+    /// <summary>Draws one frame; <paramref name="scale"/> 2 draws a big kind on the big canvas.</summary>
+    public static FigureFrame Draw(PixelCanvas cv, CreatureKind kind, in Pose pose, bool back, float scale = 1f)
     {
+        float s = scale;
         float groundY = cv.height - 2;
-        float cx = cv.width / 2f + pose.bodyX;
+        float cx = cv.width / 2f + pose.bodyX * s;
         float lunge = Math.Clamp((pose.armFront - Motions.Rest(AttackStyle.Claw).armFront) / 20f, -2f, 4f);
         bool open = pose.fx is Fx.Swoosh or Fx.Streak or Fx.Glow or Fx.Muzzle;
-        var root = Affine.Rotate(-pose.fall).Then(Affine.Translate(cx, groundY + pose.bodyY));
-        Vector2 tip = new(cx + 8, groundY - 10);
+        var root = Affine.Scale(s, s).Then(Affine.Rotate(-pose.fall)).Then(Affine.Translate(cx, groundY + pose.bodyY * s));
+        Vector2 tip = new(cx + 8 * s, groundY - 10 * s);
         float height = 20;
         switch (kind)
         {
@@ -212,6 +214,7 @@ public static class CreaturePainter
             }
         }
         cv.xf = Affine.Identity;
+        height *= s;
         return new FigureFrame
         {
             shoulder = new Vector2(cx, groundY - height * 0.6f),
@@ -219,7 +222,7 @@ public static class CreaturePainter
             tip = tip,
             chest = new Vector2(cx, groundY - height * 0.5f),
             feet = new Vector2(cx, groundY),
-            reach = 12,
+            reach = 12 * s,
             weaponAngle = 90,
             height = height,
         };

@@ -15,6 +15,6 @@ public sealed record FigureSpec(int canvas, AttackStyle style, Ramp magic, float
     public static FigureSpec Beast(BeastLook look, AttackStyle style = AttackStyle.Claw) =>
         new(look.scale > 1 ? 96 : 48, style, look.magic, look.scale, (PixelCanvas cv, in Pose p, bool back) => BeastPainter.Draw(cv, look, p, back));
 
-    public static FigureSpec Creature(CreatureKind kind, AttackStyle style = AttackStyle.Claw, Ramp magic = Ramp.Fire) =>
-        new(48, style, magic, 1, (PixelCanvas cv, in Pose p, bool back) => CreaturePainter.Draw(cv, kind, p, back));
+    public static FigureSpec Creature(CreatureKind kind, AttackStyle style = AttackStyle.Claw, Ramp magic = Ramp.Fire, float scale = 1f) =>
+        new(scale > 1 ? 96 : 48, style, magic, scale, (PixelCanvas cv, in Pose p, bool back) => CreaturePainter.Draw(cv, kind, p, back, scale));
 }

@@ -3,10 +3,8 @@ namespace Velmora;
 /// <summary>The look of the battle machine and of every monster kind (51–80).</summary>
 public static class MonsterLooks
 {
-    /// <summary>Monsters drawn on the big canvas: the kinds the unit table marks big.</summary>
-    public static bool IsBig(ClassID id) => id is ClassID.tentacles or ClassID.cyclops or ClassID.snowMan or ClassID.hurricano
-        or ClassID.volcano or ClassID.manticore or ClassID.gigantes or ClassID.scolpion or ClassID.behemoth or ClassID.chimera
-        or ClassID.redDragon or ClassID.earthDragon;
+    /// <summary>Monsters drawn on the big canvas (the unit table marks the same kinds big).</summary>
+    public static bool IsBig(ClassID id) => For(id).big;
 
     public static FigureSpec For(ClassID id) => id switch
     {
@@ -18,7 +16,7 @@ public static class MonsterLooks
         ClassID.bowSkeleton => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.Skull, weapon = Weapon.BoneBow, style = AttackStyle.Bow, back = BackItem.Quiver, shirt = Ramp.DarkCloth, hair = Ramp.None }),
         ClassID.armorSkeleton => FigureSpec.Human(new() { body = BodyType.Skeletal, head = Headgear.SkullHelm, weapon = Weapon.RustySword, offhand = Offhand.BoneShield, style = AttackStyle.Swing, shirt = Ramp.Iron, hair = Ramp.None, eyeGlow = Ramp.Blood }),
         ClassID.beezMan => FigureSpec.Human(new() { head = Headgear.BeeHead, weapon = Weapon.Spear, style = AttackStyle.Thrust, back = BackItem.BeeWings, hovers = true, skin = Ramp.Gold, hair = Ramp.None, shirt = Ramp.Gold, sleeve = Ramp.DarkCloth, legs = Ramp.DarkCloth, boots = Ramp.DarkCloth, belt = Ramp.DarkCloth, metal = Ramp.Poison }),
-        ClassID.tentacles => FigureSpec.Creature(CreatureKind.Tentacles),
+        ClassID.tentacles => FigureSpec.Creature(CreatureKind.Tentacles, scale: 2),
         ClassID.zombie => FigureSpec.Human(new() { head = Headgear.ZombieHead, weapon = Weapon.None, style = AttackStyle.Claw, skin = Ramp.Poison, hair = Ramp.HairBrown, shirt = Ramp.Linen, sleeve = Ramp.Poison, legs = Ramp.DarkCloth, eyeGlow = Ramp.Blood }),
         ClassID.lilith => FigureSpec.Human(new() { head = Headgear.SuccubusHorns, weapon = Weapon.None, offhand = Offhand.Orb, style = AttackStyle.Cast, back = BackItem.BatWings, hovers = true, skin = Ramp.Skin, hair = Ramp.Purple, shirt = Ramp.Shadow, sleeve = Ramp.Skin, legs = Ramp.Shadow, boots = Ramp.Shadow, belt = Ramp.Gold, magic = Ramp.Arcane }),
         ClassID.harpy => FigureSpec.Human(new() { head = Headgear.HarpyCrest, weapon = Weapon.None, style = AttackStyle.Claw, back = BackItem.FeatherWings, hovers = true, skin = Ramp.Skin, hair = Ramp.Sand, shirt = Ramp.Sand, sleeve = Ramp.Sand, legs = Ramp.Gold, boots = Ramp.Gold, belt = Ramp.Leather }),
@@ -27,16 +25,16 @@ public static class MonsterLooks
         ClassID.medusa => FigureSpec.Human(new() { head = Headgear.SnakeHair, weapon = Weapon.None, offhand = Offhand.Orb, style = AttackStyle.Cast, serpentTail = true, skin = Ramp.Foliage, hair = Ramp.None, shirt = Ramp.Gold, sleeve = Ramp.Foliage, legs = Ramp.Poison, belt = Ramp.Gold, eyeGlow = Ramp.Holy, magic = Ramp.Poison }),
         ClassID.warLion => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Tuft, hide = Ramp.Sand, belly = Ramp.Sand, mane = Ramp.HairBrown, bodyLen = 20, bodyH = 9, legLen = 8 }),
         ClassID.warWolf => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Wolf, tail = BeastLook.TailKind.Bushy, hide = Ramp.HairGrey, belly = Ramp.Linen, eye = Ramp.Holy, bodyLen = 19, bodyH = 8, legLen = 8 }),
-        ClassID.snowMan => FigureSpec.Creature(CreatureKind.SnowMan, AttackStyle.Throw, Ramp.Arcane),
+        ClassID.snowMan => FigureSpec.Creature(CreatureKind.SnowMan, AttackStyle.Throw, Ramp.Arcane, scale: 2),
         ClassID.bombMan => FigureSpec.Creature(CreatureKind.BombMan, AttackStyle.Throw),
         ClassID.bodach => FigureSpec.Human(new() { body = BodyType.Robed, head = Headgear.GhostHood, weapon = Weapon.Dagger, style = AttackStyle.Stab, hovers = true, skin = Ramp.DarkCloth, hair = Ramp.None, shirt = Ramp.DarkCloth, sleeve = Ramp.DarkCloth, trim = Ramp.Poison, belt = Ramp.DarkCloth, metal = Ramp.Poison, magic = Ramp.Poison }),
         ClassID.gargoyle => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.StoneHorns, weapon = Weapon.None, style = AttackStyle.Cast, back = BackItem.StoneWings, skin = Ramp.Stone, hair = Ramp.None, shirt = Ramp.Stone, legs = Ramp.Stone, boots = Ramp.Stone, belt = Ramp.Iron, eyeGlow = Ramp.Fire, magic = Ramp.Fire }),
-        ClassID.hurricano => FigureSpec.Creature(CreatureKind.Whirlwind, AttackStyle.Claw, Ramp.Arcane),
+        ClassID.hurricano => FigureSpec.Creature(CreatureKind.Whirlwind, AttackStyle.Claw, Ramp.Arcane, scale: 2),
         ClassID.druid => FigureSpec.Human(new() { body = BodyType.Robed, head = Headgear.AntlerHood, weapon = Weapon.HealStaff, style = AttackStyle.Cast, shirt = Ramp.Foliage, sleeve = Ramp.Foliage, trim = Ramp.Wood, belt = Ramp.Wood, beard = true, hair = Ramp.HairGrey, magic = Ramp.Shadow }),
         ClassID.volcano => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.LavaHead, weapon = Weapon.None, style = AttackStyle.Claw, skin = Ramp.Stone, hair = Ramp.None, shirt = Ramp.Fire, legs = Ramp.Stone, boots = Ramp.Stone, belt = Ramp.Fire, eyeGlow = Ramp.Fire, scale = 2, magic = Ramp.Fire }),
         ClassID.manticore => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Sting, hide = Ramp.DemonRed, belly = Ramp.Sand, mane = Ramp.HairBrown, wings = Ramp.Leather, scale = 2 }),
         ClassID.gigantes => FigureSpec.Human(new() { body = BodyType.Brute, head = Headgear.GiantHelm, weapon = Weapon.GiantClub, style = AttackStyle.Heavy, skin = Ramp.Skin, hair = Ramp.HairBrown, shirt = Ramp.Leather, legs = Ramp.Leather, beard = true, scale = 2 }),
-        ClassID.scolpion => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Scorpion, tail = BeastLook.TailKind.Sting, hide = Ramp.Sand, belly = Ramp.Sand, legLen = 6, bodyLen = 22, bodyH = 8, eye = Ramp.Blood }, AttackStyle.Thrust),
+        ClassID.scolpion => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Scorpion, tail = BeastLook.TailKind.Sting, hide = Ramp.Sand, belly = Ramp.Sand, legLen = 6, bodyLen = 22, bodyH = 8, scale = 2, eye = Ramp.Blood }, AttackStyle.Thrust),
         ClassID.behemoth => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Bull, tail = BeastLook.TailKind.Tuft, hide = Ramp.Purple, belly = Ramp.Stone, mane = Ramp.DarkCloth, horn = Ramp.Bone, eye = Ramp.Holy, bodyH = 10, bodyLen = 18, legLen = 8, scale = 2 }),
         ClassID.chimera => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Cat, tail = BeastLook.TailKind.Snake, hide = Ramp.Sand, belly = Ramp.Linen, mane = Ramp.Fire, extraHead = Ramp.HairGrey, wings = Ramp.Linen, scale = 2 }),
         ClassID.redDragon => FigureSpec.Beast(new() { headKind = BeastLook.HeadKind.Dragon, tail = BeastLook.TailKind.Dragon, hide = Ramp.DemonRed, belly = Ramp.Gold, horn = Ramp.Bone, wings = Ramp.Blood, eye = Ramp.Holy, magic = Ramp.Fire, bodyLen = 18, bodyH = 9, scale = 2 }),

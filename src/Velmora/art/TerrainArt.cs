@@ -74,7 +74,8 @@ public static class TerrainArt
                     FieldType.snow => Palette.ColorOf(Ramp.Snow, n > 0.62f ? 2 : d > 0.97f ? 2 : n > 0.4f ? 3 : 4),
                     FieldType.desert => Palette.ColorOf(Ramp.Sand, n > 0.65f ? 1 : d > 0.96f ? 4 : n > 0.42f ? 2 : 3),
                     FieldType.city => Cobble(x, y, n),
-                    _ => Palette.ColorOf(n > 0.66f ? Ramp.Foliage : Ramp.Foliage, d > 0.94f ? 4 : n > 0.6f ? 1 : n > 0.38f ? 2 : 3),
+                    // two close shades with a few bright blades, so units stand out from the grass
+                    _ => Palette.ColorOf(Ramp.Foliage, d > 0.975f ? 4 : n > 0.7f ? 2 : n > 0.5f && d > 0.5f ? 2 : 3),
                 };
                 AtlasBuilder.Put(t, x, y, c);
             }
