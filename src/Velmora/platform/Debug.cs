@@ -1,8 +1,5 @@
 namespace Velmora.Platform;
 
-/// <summary>Severity of a debug log line.</summary>
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The debug log: plain lines to standard error and, once a host has opened it, to a rotating
 /// log file. Tests may capture lines in memory and silence the console.

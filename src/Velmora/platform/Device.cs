@@ -1,11 +1,5 @@
 namespace Velmora.Platform;
 
-/// <summary>Languages the device can report.</summary>
-public enum SystemLanguage { Unknown, Korean, English, Japanese, Chinese, Other }
-
-/// <summary>Battery state as the power supply reports it.</summary>
-public enum BatteryStatus { Unknown, Charging, Discharging, NotCharging, Full }
-
 /// <summary>
 /// Facts about the machine: the system language from the locale variables, the battery from
 /// <c>/sys/class/power_supply</c> (−1 when there is none), today's date and the version.

@@ -1,8 +1,5 @@
 namespace Velmora.Platform;
 
-/// <summary>Screen-sleep behaviour a scene asks for.</summary>
-public enum SleepTimeout { SystemSetting, NeverSleep }
-
 /// <summary>The window's size in pixels (set by the host) and the screen-sleep wish.</summary>
 public static class Screen
 {

@@ -1,0 +1,4 @@
+namespace Velmora.Platform;
+
+/// <summary>Severity of a debug log line.</summary>
+public enum LogLevel { Info, Warning, Error }
