@@ -1,7 +1,7 @@
 namespace Velmora.Bench;
 
 /// <summary>
-/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>.
+/// Runs the benchmarks (save file, engine frame): <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>.
 /// The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to time
 /// the first load of a fresh process, as at start-up.
 /// </summary>
@@ -13,6 +13,7 @@ internal static class Program
             return SaveFileBench.ColdLoad(args[1]);
         int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
         SaveFileBench.Run(rounds);
+        FrameBench.Run(3000);
         return 0;
     }
 }
