@@ -72,6 +72,7 @@ public static class BrandSceneLayout
             TextAnchor.MiddleCenter, outline: true);
         // the caption breathes, the ribbon stays
         var pulse = ribbon.sceneObject.AddComponent<UIPulse>();
+        pulse.minAlpha = 0.8f;
         pulse.group = scene.titleStartText.sceneObject.AddComponent<CanvasGroup>();
         pulse.group.blocksRaycasts = false;
         scene.img_start = ribbon.sceneObject;
