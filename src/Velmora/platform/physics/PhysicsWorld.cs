@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Platform;
+
+/// <summary>
+/// The physics scene: the live colliders and contact bodies, the grid snapshot the queries use,
+/// and the per-frame step.
+///
+/// Contract:
+/// - The step is the runtime system "physics" in <see cref="FramePhase.AfterLateUpdate"/>. Systems
+///   step in key order, so it comes after "navigation": the snapshot holds where the agents
+///   stand at the end of the frame. It refreshes the snapshot, then evaluates contacts.
+/// - Between refreshes, queries answer from the snapshot: a collider moved during this frame's
+///   Update is found where it stood at the end of the last frame, and where it stands now from
+///   the next frame on. A collider switched on since the refresh (a pooled unit taken and placed)
+///   is kept in a short list and tested where it is now. When that list grows past
+///   <see cref="MaxPending"/> (a scene being built) the snapshot is refreshed on the spot, so a
+///   query never walks many colliders. <see cref="Physics.SyncTransforms"/> refreshes on demand.
+/// - The scene survives <see cref="Runtime.Reset"/> as the other systems do: destroyed colliders
+///   switch off, leave the live list and are skipped until the next refresh forgets them.
+/// </summary>
+internal static class PhysicsWorld
+{
+    /// <summary>Colliders switched on since the refresh beyond which a query refreshes first.</summary>
+    public const int MaxPending = 32;
+
+    private const string SystemKey = "physics";
+    private const float WarningInterval = 5f;
+
+    private static readonly List<Collider> live = new();
+    private static readonly List<Collider> pending = new();
+    private static readonly List<ContactBody> bodies = new();
+    private static readonly CollisionGrid grid = new(Physics.CellSize);
+    private static readonly ContactTracker contacts = new();
+    private static readonly Action<Collider> reportInvalid = c => Warn($"Physics: collider on '{c.name}' has no finite shape (position {c.transform.position}) and is left out");
+    private static long[] sortKeys = new long[64];
+    private static float lastWarning = float.NegativeInfinity;
+    private static int suppressedWarnings;
+
+    static PhysicsWorld() => Runtime.RegisterSystem(SystemKey, FramePhase.AfterLateUpdate, Step);
+
+    /// <summary>Colliders that count now.</summary>
+    public static int LiveCount => live.Count;
+
+    /// <summary>Colliders switched on since the last refresh.</summary>
+    public static int PendingCount => pending.Count;
+
+    /// <summary>The snapshot the queries use.</summary>
+    public static CollisionGrid Grid => grid;
+
+    /// <summary>The contact bodies switched on now.</summary>
+    public static List<ContactBody> Bodies => bodies;
+
+    public static void Add(Collider c)
+    {
+        if (c.liveIndex < 0)
+        {
+            c.liveIndex = live.Count;
+            live.Add(c);
+        }
+        if (!c.pendingSinceRefresh)
+        {
+            c.pendingSinceRefresh = true;
+            pending.Add(c);
+        }
+    }
+
+    public static void Remove(Collider c)
+    {
+        int i = c.liveIndex;
+        if (i < 0)
+            return;
+        var last = live[^1];
+        live[i] = last;
+        last.liveIndex = i;
+        live.RemoveAt(live.Count - 1);
+        c.liveIndex = -1;
+    }
+
+    public static void AddBody(ContactBody b)
+    {
+        if (!bodies.Contains(b))
+            bodies.Add(b);
+    }
+
+    public static void RemoveBody(ContactBody b) => bodies.Remove(b);
+
+    /// <summary>Takes a new snapshot of every live collider where it stands now.</summary>
+    public static void Refresh()
+    {
+        grid.Rebuild(live, reportInvalid);
+        foreach (var c in pending)
+            c.pendingSinceRefresh = false;
+        pending.Clear();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="hits"/> (cleared first) with every counting collider that overlaps
+    /// <paramref name="query"/>, in creation order. A shape that is not a finite one finds nothing.
+    /// </summary>
+    public static void Query(in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits)
+    {
+        hits.Clear();
+        if (!query.IsValid)
+        {
+            Warn($"Physics: a query with centre {query.a}, end {query.b} and radius {query.radius} finds nothing");
+            return;
+        }
+        if (pending.Count > MaxPending)
+            Refresh();
+        grid.Query(query, layerMask, includeTriggers, hits);
+        foreach (var c in pending)
+        {
+            if (!c.pendingSinceRefresh || !CollisionGrid.Counts(c, layerMask, includeTriggers))
+                continue;
+            var shape = c.ComputeWorldShape();
+            if (shape.IsValid && ShapeMath.Overlaps(shape, query))
+                hits.Add(c);
+        }
+        SortByCreation(hits);
+    }
+
+    /// <summary>Sorts colliders into creation order by their plain number keys (cheaper than comparing colliders).</summary>
+    private static void SortByCreation(List<Collider> hits)
+    {
+        int n = hits.Count;
+        if (n < 2)
+            return;
+        if (sortKeys.Length < n)
+            sortKeys = new long[Math.Max(n, sortKeys.Length * 2)];
+        var items = CollectionsMarshal.AsSpan(hits);
+        for (int i = 0; i < n; i++)
+            sortKeys[i] = items[i].order;
+        sortKeys.AsSpan(0, n).Sort(items);
+    }
+
+    private static void Step()
+    {
+        Refresh();
+        if (Time.deltaTime > 0f)
+            contacts.Step(bodies);
+    }
+
+    /// <summary>Forgets when the last warning was logged (tests that check the warning).</summary>
+    public static void ResetWarnings()
+    {
+        lastWarning = float.NegativeInfinity;
+        suppressedWarnings = 0;
+    }
+
+    /// <summary>Logs bad input, at most one line every few seconds (a broken unit must not flood the log).</summary>
+    private static void Warn(string message)
+    {
+        float now = Time.unscaledTime;
+        if (now >= lastWarning && now - lastWarning < WarningInterval)
+        {
+            suppressedWarnings++;
+            return;
+        }
+        lastWarning = now;
+        string more = suppressedWarnings > 0 ? $" ({suppressedWarnings} more like it since the last line)" : "";
+        suppressedWarnings = 0;
+        Debug.LogWarning(message + more);
+    }
+}
