@@ -39,9 +39,6 @@ internal sealed class CollisionGrid
 
     public CollisionGrid(float cellSize) => this.cellSize = cellSize;
 
-    /// <summary>Colliders in the snapshot.</summary>
-    public int Count => count;
-
     /// <summary>Colliders in the short list tested by every query.</summary>
     public int OversizedCount => oversized.Count;
 

@@ -17,9 +17,6 @@ internal sealed class ContactTracker
     private HashSet<ContactPair> previous = new();
     private HashSet<ContactPair> current = new();
 
-    /// <summary>Pairs touching at the last evaluation.</summary>
-    public int PairCount => previous.Count;
-
     public void Step(List<ContactBody> bodies)
     {
         current.Clear();

@@ -39,17 +39,11 @@ internal static class PhysicsWorld
 
     static PhysicsWorld() => Runtime.RegisterSystem(SystemKey, FramePhase.AfterLateUpdate, Step);
 
-    /// <summary>Colliders that count now.</summary>
-    public static int LiveCount => live.Count;
-
     /// <summary>Colliders switched on since the last refresh.</summary>
     public static int PendingCount => pending.Count;
 
     /// <summary>The snapshot the queries use.</summary>
     public static CollisionGrid Grid => grid;
-
-    /// <summary>The contact bodies switched on now.</summary>
-    public static List<ContactBody> Bodies => bodies;
 
     public static void Add(Collider c)
     {
