@@ -20,6 +20,7 @@ public static class Runtime
     private static readonly List<Behaviour> pendingAwake = new();
     private static readonly List<object> destroyQueue = new();
     private static readonly SortedDictionary<string, (FramePhase phase, Action step)> systems = new(StringComparer.Ordinal);
+    private static KeyValuePair<string, (FramePhase phase, Action step)>[] systemOrder = Array.Empty<KeyValuePair<string, (FramePhase, Action)>>();
     private static Behaviour[] snapshot = new Behaviour[64];
     private static int buildDepth;
     private static int templateDepth;
@@ -58,7 +59,11 @@ public static class Runtime
     /// Registers a system stepped every frame in <paramref name="phase"/>, under a key; registering
     /// the same key again replaces it. Systems are stepped in key order and survive <see cref="Reset"/>.
     /// </summary>
-    public static void RegisterSystem(string key, FramePhase phase, Action step) => systems[key] = (phase, step);
+    public static void RegisterSystem(string key, FramePhase phase, Action step)
+    {
+        systems[key] = (phase, step);
+        systemOrder = systems.ToArray();
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public static void Frame(float realSeconds)
@@ -334,7 +339,7 @@ public static class Runtime
 
     private static void RunSystems(FramePhase phase)
     {
-        foreach (var (key, system) in systems.ToArray())
+        foreach (var (key, system) in systemOrder)
             if (system.phase == phase)
             {
                 try { system.step(); }
