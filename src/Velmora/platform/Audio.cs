@@ -5,7 +5,7 @@ public static class Audio
 {
     private static IAudioOutput output = new NullAudioOutput();
 
-    static Audio() => Runtime.RegisterSystem("audio", FramePhase.AfterLateUpdate, () => output.Update());
+    static Audio() => Runtime.RegisterSystem("4 audio", FramePhase.AfterLateUpdate, () => output.Update());
 
     public static IAudioOutput Output
     {

@@ -57,7 +57,9 @@ public static class Runtime
 
     /// <summary>
     /// Registers a system stepped every frame in <paramref name="phase"/>, under a key; registering
-    /// the same key again replaces it. Systems are stepped in key order and survive <see cref="Reset"/>.
+    /// the same key again replaces it. Systems are stepped in key order (ordinal) and survive
+    /// <see cref="Reset"/>; the engine's own keys lead with their place: "1 animators",
+    /// "2 navigation", "3 physics", "4 audio".
     /// </summary>
     public static void RegisterSystem(string key, FramePhase phase, Action step)
     {

@@ -6,7 +6,7 @@ namespace Velmora.Platform;
 /// </summary>
 internal static class AnimatorSystem
 {
-    private const string Key = "Animator";
+    private const string Key = "1 animators";
     private static readonly List<Animator> live = new();
     private static Animator[] snapshot = new Animator[64];
     private static bool registered;

@@ -13,7 +13,7 @@ public sealed class NavAgent : Behaviour
     private bool hasDestination;
     private Vector3 lastVelocity;
 
-    static NavAgent() => Runtime.RegisterSystem("navigation", FramePhase.AfterLateUpdate, StepAll);
+    static NavAgent() => Runtime.RegisterSystem("2 navigation", FramePhase.AfterLateUpdate, StepAll);
 
     /// <summary>Every live agent, in creation order.</summary>
     public static IReadOnlyList<NavAgent> All => all;

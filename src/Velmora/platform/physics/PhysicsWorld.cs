@@ -7,8 +7,8 @@ namespace Velmora.Platform;
 /// and the per-frame step.
 ///
 /// Contract:
-/// - The step is the runtime system "physics" in <see cref="FramePhase.AfterLateUpdate"/>. Systems
-///   step in key order, so it comes after "navigation": the snapshot holds where the agents
+/// - The step is the runtime system "3 physics" in <see cref="FramePhase.AfterLateUpdate"/>. Systems
+///   step in key order, so it comes after "2 navigation": the snapshot holds where the agents
 ///   stand at the end of the frame. It refreshes the snapshot, then evaluates contacts.
 /// - Between refreshes, queries answer from the snapshot: a collider moved during this frame's
 ///   Update is found where it stood at the end of the last frame, and where it stands now from
@@ -24,7 +24,7 @@ internal static class PhysicsWorld
     /// <summary>Colliders switched on since the refresh beyond which a query refreshes first.</summary>
     public const int MaxPending = 32;
 
-    private const string SystemKey = "physics";
+    private const string SystemKey = "3 physics";
     private const float WarningInterval = 5f;
 
     private static readonly List<Collider> live = new();
