@@ -14,7 +14,7 @@ public static class UiKitArt
         "ui_gauge_frame", "ui_gauge_fill", "ui_gauge_fill_red", "ui_gauge_fill_green", "ui_gauge_fill_blue", "ui_gauge_fill_gold",
         "ui_slider_track", "ui_slider_fill", "ui_slider_handle", "ui_toggle_box", "ui_toggle_check", "ui_toggle_radio", "ui_toggle_radio_on",
         "ui_badge", "ui_badge_new", "ui_star", "ui_star_empty", "ui_lock", "ui_arrow_left", "ui_arrow_right", "ui_white", "ui_dim",
-        "ui_shadow",
+        "ui_shadow", "ui_banner",
     ];
 
     public static void AddAll(AtlasBuilder a)
@@ -71,6 +71,16 @@ public static class UiKitArt
             cv.Rect(9, 5, 11, 12, Ramp.Linen, 4, fix: true);
             cv.Rect(9, 13.5f, 11, 15.5f, Ramp.Linen, 4, fix: true);
         });
+        // white cloth with folds and a hem: tinted with an owner's colour it reads as a banner
+        a.Add("ui_banner", 32, 32, cv =>
+        {
+            cv.Rect(1, 1, 31, 31, Ramp.HairGrey, 4);
+            cv.NewPart();
+            for (int x = 6; x < 30; x += 7)
+                cv.Line(x, 3, x, 28, Ramp.HairGrey, 3, 2f);
+            cv.NewPart();
+            cv.Rect(1, 27, 31, 31, Ramp.HairGrey, 2);
+        }, new Vector4(3, 5, 3, 3));
         a.Add("ui_badge_new", 32, 16, cv =>
         {
             cv.Rect(1, 1, 31, 15, Ramp.Blood, 3);

@@ -181,8 +181,9 @@ public static class PopUpPrefabs
         if (withBanner)
         {
             var bannerArea = new Rect(area.x - 12, area.y - 8, size + 24, size + 16);
-            var banner = FrontendKit.Icon(root, "Banner", bannerArea, "ui_white", Color.white);
+            var banner = FrontendKit.Icon(root, "Banner", bannerArea, "ui_banner", Color.white);
             banner.preserveAspect = false;
+            banner.type = ImageType.Sliced;
             popUp.consumeImage[1] = banner;
             var frame = UIFactory.CreateImage(root, "BannerFrame", new Rect(bannerArea.x - 4, bannerArea.y - 4, bannerArea.width + 8, bannerArea.height + 8));
             frame.raycastTarget = false;
