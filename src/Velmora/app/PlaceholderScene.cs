@@ -25,25 +25,27 @@ public sealed class PlaceholderScene : Behaviour
         if (type == SceneType.BrandScene)
             ApplicationObject.Build();
 
-        var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camObj.AddComponent<Camera>();
-        cam.backgroundColor = type switch
+        // the map and the field show their art already; the title and the ending a plain backdrop
+        if (type == SceneType.WorldScene)
+            WorldMapSandbox.Build();
+        else if (type == SceneType.BattleScene)
+            BattlefieldSandbox.Build(FieldType.plain, classesPerColour: 8, monsters: false);
+        else
         {
-            SceneType.BrandScene => new Color(0.16f, 0.12f, 0.2f),
-            SceneType.WorldScene => new Color(0.14f, 0.24f, 0.18f),
-            SceneType.BattleScene => new Color(0.26f, 0.14f, 0.12f),
-            _ => new Color(0.12f, 0.14f, 0.26f),
-        };
+            var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
+            var cam = camObj.AddComponent<Camera>();
+            cam.backgroundColor = type == SceneType.BrandScene ? new Color(0.16f, 0.12f, 0.2f) : new Color(0.12f, 0.14f, 0.26f);
+        }
 
         var canvas = UIFactory.CreateCanvas("Canvas");
         var controller = canvas.sceneObject.AddComponent<PlaceholderScene>();
         controller.sceneType = type;
         var kit = Resources.Load<SpriteAtlas>("AtlasSprite/UIImg");
 
-        var panel = UIFactory.CreateImage(canvas.transform, "Panel", new Rect(200, 200, 880, 400), kit?.GetSprite("ui_panel"));
+        var panel = UIFactory.CreateImage(canvas.transform, "Panel", new Rect(200, 20, 880, 240), kit?.GetSprite("ui_panel"));
         panel.type = ImageType.Sliced;
 
-        var title = UIFactory.CreateText(canvas.transform, "SceneName", type.ToString(), new Rect(240, 470, 800, 90));
+        var title = UIFactory.CreateText(canvas.transform, "SceneName", type.ToString(), new Rect(240, 160, 800, 80));
         title.fontSize = 48;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = new Color(0.96f, 0.9f, 0.72f);
@@ -55,7 +57,7 @@ public sealed class PlaceholderScene : Behaviour
             if (other == type)
                 continue;
             var target = other;
-            var button = UIFactory.CreateButton(canvas.transform, "Go" + other, new Rect(250 + slot * 270, 260, 240, 64), other.ToString());
+            var button = UIFactory.CreateButton(canvas.transform, "Go" + other, new Rect(250 + slot * 270, 60, 240, 64), other.ToString());
             if (kit?.GetSprite("ui_button") is { } buttonSprite)
             {
                 var image = button.sceneObject.GetComponent<Image>()!;

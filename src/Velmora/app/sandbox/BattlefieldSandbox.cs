@@ -19,7 +19,8 @@ public static class BattlefieldSandbox
         }
     }
 
-    private static void Build(FieldType field)
+    /// <summary>Lays out the field; <paramref name="classesPerColour"/> limits how many classes stand in each row.</summary>
+    public static void Build(FieldType field, int classesPerColour = 25, bool monsters = true)
     {
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
@@ -43,14 +44,15 @@ public static class BattlefieldSandbox
         StandWall(Resources.Load<Texture2D>(ArtCatalog.CastleGateTexture), 0f, 4f);
 
         // three rows of classes, one per country colour, then the monsters in two rows
+        float firstX = -(Math.Clamp(classesPerColour, 1, 25) - 1) / 2f;
         for (int team = 0; team < 3; team++)
         {
             int i = 0;
-            foreach (var id in ArtCatalog.PlayableClasses)
-                Place(ArtCatalog.UnitController(ArtCatalog.Colors[team], id), id, -12f + i++ * 1.0f, 3.5f - team * 1.6f, camObj.transform);
+            foreach (var id in ArtCatalog.PlayableClasses.Take(classesPerColour))
+                Place(ArtCatalog.UnitController(ArtCatalog.Colors[team], id), id, firstX + i++ * 1.0f, 3.5f - team * 1.6f, camObj.transform);
         }
         int m = 0;
-        foreach (var id in ArtCatalog.MonsterClasses)
+        foreach (var id in monsters ? ArtCatalog.MonsterClasses : [])
         {
             bool big = MonsterLooks.IsBig(id);
             float x = -12.5f + (m % 16) * 1.6f;

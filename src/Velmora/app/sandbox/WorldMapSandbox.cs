@@ -7,7 +7,8 @@ public static class WorldMapSandbox
 
     public static void Register() => SceneLoader.Register(SceneName, Build);
 
-    private static void Build()
+    /// <summary>Lays out the terrain with its castles and a camera over it.</summary>
+    public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
