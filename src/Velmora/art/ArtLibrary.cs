@@ -63,7 +63,7 @@ public static class ArtLibrary
     {
         if (!families.TryGetValue(id, out var f))
         {
-            f = UnitFamily.Draw(SpecOf(id));
+            f = UnitFamily.Draw(DesignOf(id));
             families[id] = f;
         }
         return f;
@@ -72,9 +72,9 @@ public static class ArtLibrary
     /// <summary>Forgets the drawn families (tests of determinism draw twice).</summary>
     public static void ForgetDrawings() => families.Clear();
 
-    public static FigureSpec SpecOf(ClassID id) =>
-        id == ClassID.none ? FigureSpec.Creature(CreatureKind.Chicken)
-        : (int)id is >= 1 and <= 25 ? FigureSpec.Human(UnitLooks.For(id))
+    public static FigureDesign DesignOf(ClassID id) =>
+        id == ClassID.none ? FigureDesign.Creature(CreatureKind.Chicken)
+        : (int)id is >= 1 and <= 25 ? FigureDesign.Human(UnitLooks.For(id))
         : MonsterLooks.For(id);
 
     private static SpriteAtlas BuildUiAtlas()

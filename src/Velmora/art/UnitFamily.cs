@@ -32,19 +32,19 @@ public sealed class UnitFamily
     };
 
     /// <summary>Draws every state of a figure for both layers.</summary>
-    public static UnitFamily Draw(FigureSpec spec)
+    public static UnitFamily Draw(FigureDesign design)
     {
-        var cv = new PixelCanvas(spec.canvas, spec.canvas);
+        var cv = new PixelCanvas(design.canvas, design.canvas);
         var all = new byte[States.Length][][][];
         for (int s = 0; s < States.Length; s++)
         {
-            var poses = Motions.For(States[s], spec.style);
+            var poses = Motions.For(States[s], design.style);
             all[s] =
             [
-                FigureRenderer.RenderState(cv, spec.painter, States[s], poses, false, spec.magic, spec.scale),
-                FigureRenderer.RenderState(cv, spec.painter, States[s], poses, true, spec.magic, spec.scale),
+                FigureRenderer.RenderState(cv, design.painter, States[s], poses, false, design.magic, design.scale),
+                FigureRenderer.RenderState(cv, design.painter, States[s], poses, true, design.magic, design.scale),
             ];
         }
-        return new UnitFamily(spec.canvas, all);
+        return new UnitFamily(design.canvas, all);
     }
 }
