@@ -19,7 +19,7 @@ public static class CommandLine
           --screenshot PATH      with --frames N: save a PNG of the last frame, then exit
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
-          --bench-render         draw the sprite fixture for 600 frames and print frame times
+          --bench-render         with --frames N: print the frame times after a warm-up
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit

@@ -20,7 +20,7 @@ internal sealed class DesktopHost : IDisposable
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
-    /// <summary>Frame times of the drawn frames, in seconds (the render benchmark reads them).</summary>
+    /// <summary>Frame times of the drawn frames, in seconds, kept only for the render benchmark.</summary>
     public List<double> FrameTimes { get; } = new();
 
     /// <summary>Adds something drawn after the 3-D pass (the interface, in order).</summary>
@@ -107,7 +107,7 @@ internal sealed class DesktopHost : IDisposable
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Velmora.Platform.Debug.Log($"first frame drawn {sinceLaunch.TotalSeconds:0.00} s after launch");
             }
-            if (drawn > 1)
+            if (drawn > 1 && options.BenchRender)
                 FrameTimes.Add(real);
             if (fixedFrames && drawn >= options.Frames)
             {

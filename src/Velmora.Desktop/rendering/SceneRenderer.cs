@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Velmora.Platform.Texture2D shadowTexture = MakeRoundTexture("blob_shadow", PColor.black, 1.6f);
     private readonly Velmora.Platform.Texture2D dotTexture = MakeRoundTexture("particle_dot", PColor.white, 1.2f);
     private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
-    private readonly List<(float depth, SpriteRenderer renderer)> sprites = new(1024);
+    private readonly List<(float depth, int order, SpriteRenderer renderer)> sprites = new(1024);
+    private readonly List<Velmora.Platform.Camera> cameras = new(4);
 
     /// <summary>Sprites drawn in the last frame (for the debug overlay).</summary>
     public int SpritesDrawn { get; private set; }
@@ -27,7 +28,17 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         SpritesDrawn = 0;
-        var cameras = Velmora.Platform.Camera.All.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+        // by depth; cameras of equal depth keep their creation order (an insertion, for a handful)
+        cameras.Clear();
+        foreach (var c in Velmora.Platform.Camera.All)
+        {
+            if (!c.isActiveAndEnabled)
+                continue;
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].depth > c.depth)
+                at--;
+            cameras.Insert(at, c);
+        }
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(new RColor(16, 14, 20, 255));
@@ -157,12 +168,17 @@ internal sealed class SceneRenderer : IDisposable
             float depth = Vector3.Dot(sr.transform.position - camPos, camFwd);
             if (depth <= 0f)
                 continue;
-            sprites.Add((depth, sr));
+            sprites.Add((depth, sprites.Count, sr));
         }
-        // far first; equal depths by sorting order then creation order (stable sort)
-        var ordered = sprites.OrderByDescending(s => s.depth).ThenBy(s => s.renderer.sortingOrder);
+        // far first; equal depths by sorting order, then creation order
+        sprites.Sort(static (a, b) =>
+        {
+            int c = b.depth.CompareTo(a.depth);
+            if (c == 0) c = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+            return c != 0 ? c : a.order.CompareTo(b.order);
+        });
         Raylib.BeginShaderMode(spriteShader.Shader);
-        foreach (var (_, sr) in ordered)
+        foreach (var (_, _, sr) in sprites)
         {
             DrawSprite(sr);
             SpritesDrawn++;

@@ -64,7 +64,8 @@ public static class Sequencer
                 }
             }
         }
-        int helpers = parallel ? Math.Min(chunks.Count, Math.Max(1, Environment.ProcessorCount - 1)) - 1 : 0;
+        // half the cores at most: the music renders while the game draws its first screens
+        int helpers = parallel ? Math.Min(chunks.Count, Math.Max(1, Environment.ProcessorCount / 2)) - 1 : 0;
         var tasks = Enumerable.Range(0, Math.Max(0, helpers)).Select(_ => Task.Run(Work)).ToArray();
         Work();
         Task.WaitAll(tasks);
