@@ -62,7 +62,12 @@ public static class Program
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
         }
-        string startScene = StartScene(options);
+        string? startScene = StartScene(options);
+        if (startScene == null)
+        {
+            Console.Error.WriteLine($"unknown sandbox: {options.Sandbox} (try sprites, ui, battle, world or a registered fixture scene)");
+            return 2;
+        }
 
         if (options.Headless)
         {
@@ -110,14 +115,14 @@ public static class Program
         return 3;
     }
 
-    private static string StartScene(LaunchOptions options) => options.Sandbox switch
+    private static string? StartScene(LaunchOptions options) => options.Sandbox switch
     {
         null => GameSetup.FirstScene,
         "sprites" => SpriteFieldSandbox.SceneName,
         "ui" => WidgetGallerySandbox.SceneName,
         "battle" => BattlefieldSandbox.SceneName,
         "world" => WorldMapSandbox.SceneName,
-        var other => SceneLoader.IsRegistered(other) ? other : throw new ArgumentException($"unknown sandbox: {other}"),
+        var other => SceneLoader.IsRegistered(other) ? other : null,
     };
 
     private static void LogStartup(LaunchOptions options)

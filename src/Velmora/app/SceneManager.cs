@@ -22,7 +22,6 @@ public sealed class SceneManager : Behaviour
     private SceneType m_curSceneType;
     private SceneType m_nextSceneType;
     private SceneObject? screenBlocker;
-    private SceneLoadOperation? loadOperation;
 
     public SceneType curSceneType
     {
@@ -82,7 +81,6 @@ public sealed class SceneManager : Behaviour
         GC.Collect();
 
         var op = SceneLoader.LoadSceneAsync(SceneName(m_nextSceneType));
-        loadOperation = op;
         Debug.Log($"[SceneManager] change scene {m_curSceneType} -> {m_nextSceneType}");
         m_curSceneType = m_nextSceneType;
         m_nextSceneType = SceneType.None;
@@ -118,6 +116,5 @@ public sealed class SceneManager : Behaviour
         while (m_alpha > 0f)
             yield return null;
         m_isFading = false;
-        loadOperation = null;
     }
 }
