@@ -30,7 +30,7 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
     {
         if (m_instance != null && m_instance != this && !m_instance.destroyed)
         {
-            Runtime.DestroyNow(this);
+            SceneObject.DestroyImmediate(this);
             return;
         }
         m_instance = (T)this;

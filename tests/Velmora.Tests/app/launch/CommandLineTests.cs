@@ -1,7 +1,5 @@
-using Velmora.Desktop;
-using Xunit;
 
-namespace Velmora.Desktop.Tests.Host;
+namespace Velmora.Tests.App;
 
 public sealed class CommandLineTests
 {

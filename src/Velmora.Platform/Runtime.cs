@@ -7,7 +7,7 @@ namespace Velmora.Platform;
 /// routines → LateUpdate → after-late systems (animators, navigation, physics) → scene-load step
 /// → deferred destroys. The host draws after that.
 ///
-/// Builds (a template for the resource loader, a copy from <see cref="SceneObject.Instantiate"/>,
+/// Builds (a template for the resource loader, a copy from <c>SceneObject.Instantiate</c>,
 /// a scene layout) hold back Awake and OnEnable until the builder has returned, so a behaviour
 /// wakes with its fields already wired.
 /// </summary>

@@ -147,6 +147,13 @@ public sealed class SceneObject
             Runtime.DestroyNow(obj);
     }
 
+    /// <summary>Removes one component from its object now.</summary>
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component != null)
+            Runtime.DestroyNow(component);
+    }
+
     /// <summary>Keeps the object (its root) when a scene replaces the current one.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => obj.transform.root.sceneObject.survivesSceneLoad = true;
 

@@ -1,10 +1,10 @@
-namespace Velmora.Desktop;
+namespace Velmora;
 
 /// <summary>Parses the command line; an unknown or incomplete option is an error (exit 2).</summary>
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Velmora.Desktop [options]
+        usage: velmora [options]
 
           --help                 show this text and exit
           --version              print the version and exit
