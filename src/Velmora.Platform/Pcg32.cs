@@ -16,6 +16,13 @@ public sealed class Pcg32
         NextUInt();
     }
 
+    /// <summary>The whole state: saving it and setting it back later replays the same draws.</summary>
+    public ulong State
+    {
+        get => state;
+        set => state = value;
+    }
+
     /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {

@@ -19,6 +19,13 @@ public static class Random
         Cosmetic = new Pcg32(((ulong)(uint)seed << 1) ^ 0x9E3779B97F4A7C15UL);
     }
 
+    /// <summary>The game generator's state (for state hashes and replays); setting it resumes from there.</summary>
+    public static ulong state
+    {
+        get => game.State;
+        set => game.State = value;
+    }
+
     /// <summary>An integer r with a ≤ r &lt; b; a when b ≤ a.</summary>
     public static int Range(int a, int b) => game.Range(a, b);
 

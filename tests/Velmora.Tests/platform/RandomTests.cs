@@ -58,4 +58,16 @@ public sealed class RandomTests : EngineFixture
         }
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void The_game_generator_resumes_from_a_saved_state()
+    {
+        Random.InitState(42);
+        Random.Range(0, 100);
+        ulong saved = Random.state;
+        int[] first = [Random.Range(0, 1000), Random.Range(0, 1000), Random.Range(0, 1000)];
+        Random.state = saved;
+        int[] again = [Random.Range(0, 1000), Random.Range(0, 1000), Random.Range(0, 1000)];
+        Assert.Equal(first, again);
+    }
 }
