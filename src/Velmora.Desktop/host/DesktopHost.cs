@@ -17,6 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? sceneRenderer;
     private LabelDrawer? labels;
     private readonly List<IFrameLayer> layers = new();
+    private int appliedDisplay = -1;
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
@@ -32,7 +33,9 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Velmora");
+        DisplaySettings.Start(options.Fullscreen, options.Width, options.Height);
+        var (width, height) = DisplaySettings.WindowPixels(0, 0);
+        Raylib.InitWindow(width, height, "Velmora");
         if (!Raylib.IsWindowReady())
         {
             Velmora.Platform.Debug.LogError("the window could not be opened (is a display available? try --headless)");
@@ -40,8 +43,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            ToggleFullscreen();
+        ApplyDisplaySettings();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
@@ -66,7 +68,9 @@ internal sealed class DesktopHost : IDisposable
             double real = now - last;
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
+                DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
+            if (DisplaySettings.changeCount != appliedDisplay)
+                ApplyDisplaySettings();
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -149,6 +153,19 @@ internal sealed class DesktopHost : IDisposable
         {
             Velmora.Platform.Debug.LogError($"screenshot could not be saved: {path}: {e.Message}");
         }
+    }
+
+    // the options' wishes: full screen or a window of the wished size and scale, kept on the monitor
+    private void ApplyDisplaySettings()
+    {
+        appliedDisplay = DisplaySettings.changeCount;
+        if (DisplaySettings.fullscreen != Raylib.IsWindowFullscreen())
+            ToggleFullscreen();
+        if (Raylib.IsWindowFullscreen())
+            return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = DisplaySettings.WindowPixels(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
     }
 
     private static void ToggleFullscreen()
