@@ -164,8 +164,12 @@ internal sealed class DesktopHost : IDisposable
         if (Raylib.IsWindowFullscreen())
             return;
         int monitor = Raylib.GetCurrentMonitor();
-        var (w, h) = DisplaySettings.WindowPixels(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = DisplaySettings.WindowPixels(monitorWidth, monitorHeight);
+        if ((w, h) == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            return;
         Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
     }
 
     private static void ToggleFullscreen()

@@ -101,7 +101,7 @@ public static class UIOptionLayout
         {
             var bar = UIFactory.CreateImage(background.transform, "Arrow" + i);
             float w = 18 - i * 6;
-            bar.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-22, 4 - i * 4), new Vector2(w, 4));
+            bar.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26, 4 - i * 4), new Vector2(w, 4), new Vector2(0.5f, 0.5f));
             bar.color = FrontendKit.Gold;
             bar.raycastTarget = false;
         }
