@@ -218,6 +218,13 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     private static void DiscardUnsavedGame()
     {
         var manager = GameDataManager.instance;
+        // the war under way and the reports waiting for the map belong to the dropped game
+        var temp = manager.gameTempData;
+        temp.attackCastleData = null;
+        temp.defenseCastleData = null;
+        temp.newGetCastleIndex = 0;
+        temp.lostCastleInfoQueue.Clear();
+        temp.isReturnFromBattle = false;
         string path = manager.saveFilePath;
         if (!File.Exists(path))
             return;

@@ -91,10 +91,11 @@ public static class UIOptionLayout
         var background = (Image)dropdown.targetGraphic!;
         ApplyOr(background, FrontendKit.InsetSlot, FrontendKit.InsetFace);
         var caption = dropdown.captionText!;
-        caption.rectTransform.Stretch(16, 4, 44, 4);
+        caption.rectTransform.Stretch(44, 4, 44, 4);
         caption.fontSize = 24;
         caption.color = FrontendKit.Cream;
-        caption.alignment = TextAnchor.MiddleLeft;
+        // centred, as the entries of the open list are
+        caption.alignment = TextAnchor.MiddleCenter;
         caption.raycastTarget = false;
         // the mark that says "this opens": a small gold triangle made of three bars
         for (int i = 0; i < 3; i++)

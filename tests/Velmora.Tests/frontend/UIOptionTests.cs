@@ -157,6 +157,9 @@ public sealed class UIOptionTests : FrontendFixture
         // the day's actions, not saved
         GameDataManager.instance.gameData.GetSlotData(0)!.myTeamID = CountryID.anderass;
         GameDataManager.instance.gameData.GetSlotData(3)!.isEmpty = false;
+        var temp = GameDataManager.instance.gameTempData;
+        temp.attackCastleData = GameDataManager.instance.gameData.GetSlotData(0)!.GetCastleData(1);
+        temp.lostCastleInfoQueue.Enqueue(new LostCastleInfo(4, CountryID.anderass));
 
         Show();
         UITest.Tap(Option.titleButton!);
@@ -171,6 +174,8 @@ public sealed class UIOptionTests : FrontendFixture
         var data = GameDataManager.instance.gameData;
         Assert.Equal(CountryID.yubark, data.GetSlotData(0)!.myTeamID);
         Assert.True(data.GetSlotData(3)!.isEmpty);
+        Assert.Null(temp.attackCastleData);
+        Assert.Empty(temp.lostCastleInfoQueue);
     }
 
     [Fact]
