@@ -118,6 +118,25 @@ public sealed class UIOptionTests : FrontendFixture
     }
 
     [Fact]
+    public void A_language_listener_refills_its_screen_even_while_hidden_and_stops_when_the_screen_goes()
+    {
+        Boot();
+        var map = new SceneObject("WorldScene");
+        var label = new SceneObject("Day").AddComponent<Text>();
+        UILanguageListener.Listen(map, () => label.text = Texts.GetText(15, ""));
+        map.SetActive(false);
+        Show();
+        UITest.Choose(Option.langBox!, (int)LocalIndex.ko);
+        Assert.Equal("닫기", label.text);
+
+        SceneObject.Destroy(map);
+        Host.Step();
+        label.text = "";
+        UITest.Choose(Option.langBox!, (int)LocalIndex.en);
+        Assert.Equal("", label.text);
+    }
+
+    [Fact]
     public void A_language_outside_the_four_is_refused_and_not_stored()
     {
         Boot();
