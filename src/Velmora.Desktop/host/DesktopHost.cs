@@ -17,7 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? sceneRenderer;
     private LabelDrawer? labels;
     private readonly List<IFrameLayer> layers = new();
-    private int appliedDisplay = -1;
+    private readonly WindowWishes windowWishes = new();
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
@@ -33,8 +33,7 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        DisplaySettings.Start(options.Fullscreen, options.Width, options.Height);
-        var (width, height) = DisplaySettings.WindowPixels(0, 0);
+        var (width, height) = WindowWishes.Begin(options);
         Raylib.InitWindow(width, height, "Velmora");
         if (!Raylib.IsWindowReady())
         {
@@ -43,7 +42,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        ApplyDisplaySettings();
+        windowWishes.Apply(ToggleFullscreen);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
@@ -69,8 +68,7 @@ internal sealed class DesktopHost : IDisposable
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
-            if (DisplaySettings.changeCount != appliedDisplay)
-                ApplyDisplaySettings();
+            windowWishes.Apply(ToggleFullscreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -153,23 +151,6 @@ internal sealed class DesktopHost : IDisposable
         {
             Velmora.Platform.Debug.LogError($"screenshot could not be saved: {path}: {e.Message}");
         }
-    }
-
-    // the options' wishes: full screen or a window of the wished size and scale, kept on the monitor
-    private void ApplyDisplaySettings()
-    {
-        appliedDisplay = DisplaySettings.changeCount;
-        if (DisplaySettings.fullscreen != Raylib.IsWindowFullscreen())
-            ToggleFullscreen();
-        if (Raylib.IsWindowFullscreen())
-            return;
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = DisplaySettings.WindowPixels(monitorWidth, monitorHeight);
-        if ((w, h) == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            return;
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
     }
 
     private static void ToggleFullscreen()
