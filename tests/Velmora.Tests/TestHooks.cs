@@ -14,5 +14,6 @@ public static class TestHooks
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
         FrontendSetup.ResetForTests();
+        DisplaySettings.Reset();
     }
 }

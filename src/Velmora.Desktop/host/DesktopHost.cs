@@ -17,6 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? sceneRenderer;
     private LabelDrawer? labels;
     private readonly List<IFrameLayer> layers = new();
+    private readonly WindowWishes windowWishes = new();
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
@@ -32,7 +33,8 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Velmora");
+        var (width, height) = WindowWishes.Begin(options);
+        Raylib.InitWindow(width, height, "Velmora");
         if (!Raylib.IsWindowReady())
         {
             Velmora.Platform.Debug.LogError("the window could not be opened (is a display available? try --headless)");
@@ -40,8 +42,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            ToggleFullscreen();
+        windowWishes.Apply(ToggleFullscreen);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
@@ -66,7 +67,8 @@ internal sealed class DesktopHost : IDisposable
             double real = now - last;
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
+                DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
+            windowWishes.Apply(ToggleFullscreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -39,6 +39,9 @@ public static class GameSetup
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
         FrontendSetup.Register();
+        EndingSceneLayout.Register();
+        UIOptionSandbox.Register();
+        Effects.EffectsSetup.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -71,5 +71,9 @@ public sealed class PlaceholderScene : Behaviour
             button.onClick.AddListener(() => Global.sceneManager?.ChangeScene(target));
             slot++;
         }
+
+        // the map and the field offer the options (Esc opens them)
+        if (type is SceneType.WorldScene or SceneType.BattleScene)
+            PopUpManagerLayout.Build(canvas, withOptions: true);
     }
 }

@@ -38,6 +38,12 @@ public sealed class UIPopUpManager : Behaviour
     /// <summary>The frame in which Escape was last used here (screens check it before using the key themselves).</summary>
     public int escapeHandledFrame { get; private set; } = -1;
 
+    /// <summary>Whether an Escape that nothing else used opens the options screen (the world map and the battle).</summary>
+    public bool escapeOpensOptions;
+
+    /// <summary>Tells the manager that a screen used this frame's Escape itself, so it opens nothing.</summary>
+    public void ClaimEscape() => escapeHandledFrame = Time.frameCount;
+
     /// <summary>The template path of a standard kind, or null for kinds that are never opened.</summary>
     public static string? TemplatePath(PopUpActionType type) => type switch
     {
@@ -293,6 +299,18 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Escape))
             HandleEscape();
+    }
+
+    // after every screen had its Update: an Escape nobody used opens the options (not while the scene changes)
+    protected override void LateUpdate()
+    {
+        if (escapeOpensOptions && Input.GetKeyDown(KeyCode.Escape) && escapeHandledFrame != Time.frameCount
+            && uiOption != null && !uiOption.destroyed && !uiOption.sceneObject.activeSelf && !IsPopUpObject()
+            && Global.sceneManager?.isFading != true)
+        {
+            escapeHandledFrame = Time.frameCount;
+            ShowOptionPop(true);
+        }
     }
 
     private IEnumerator HideSystemMessage(float seconds)
