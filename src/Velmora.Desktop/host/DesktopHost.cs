@@ -12,6 +12,11 @@ namespace Velmora.Desktop;
 internal sealed class DesktopHost : IDisposable
 {
     private const int MaxCatchUpSteps = 4;
+
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
+    private int windowedWidth = 1280, windowedHeight = 720;
     private readonly LaunchOptions options;
     private readonly DebugOverlay debugOverlay = new();
     private SceneRenderer? sceneRenderer;
@@ -29,6 +34,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. False when no display could be opened.</summary>
     public bool Open()
     {
+        // without a display the graphics library ends the process: ask first
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"Velmora: {why}. To run without a window, use --headless (with --frames N).");
+            Velmora.Platform.Debug.LogError(why);
+            return false;
+        }
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -38,10 +50,14 @@ internal sealed class DesktopHost : IDisposable
             Velmora.Platform.Debug.LogError("the window could not be opened (is a display available? try --headless)");
             return false;
         }
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        windowedWidth = options.Width;
+        windowedHeight = options.Height;
         if (options.Fullscreen)
             ToggleFullscreen();
+        InputMapper.Start();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
@@ -60,17 +76,19 @@ internal sealed class DesktopHost : IDisposable
         int drawn = 0;
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Velmora.Platform.Application.isQuitting)
         {
             double now = watch.Elapsed.TotalSeconds;
             double real = now - last;
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
-                debugOverlay.Visible = !debugOverlay.Visible;
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputMapper.Poll();
+            if (InputMapper.TakeHostKey(KeyboardKey.F11))
+                ToggleFullscreen();
+            if (InputMapper.TakeHostKey(KeyboardKey.F3))
+                debugOverlay.Visible = !debugOverlay.Visible;
+            if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
+                Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (fixedFrames)
             {
@@ -151,20 +169,25 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen())
-            Raylib.SetWindowSize(1280, 720);
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()
     {
+        InputMapper.Stop();
         sceneRenderer?.Dispose();
         labels?.Dispose();
         TextureCache.UnloadAll();
