@@ -52,7 +52,6 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
         windowedWidth = options.Width;
         windowedHeight = options.Height;
         if (options.Fullscreen)
@@ -61,7 +60,10 @@ internal sealed class DesktopHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
-        labels = new LabelDrawer(TextRenderer.Create(options.Language));
+        var text = TextRenderer.Create(options.Language);
+        FontCoverage.covers = text.Fonts.Discovery is { } found ? language => FontFallbackRule.Covers(found, language) : null;
+        FontCoverage.missingFontHint = FontLocator.CjkPackage;
+        labels = new LabelDrawer(text);
         layers.Add(new UIRenderer(labels));
         return true;
     }
@@ -69,6 +71,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, or for the asked number of frames.</summary>
     public void Run()
     {
+        WindowIcon.Apply();
         bool fixedFrames = options.Frames > 0;
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));

@@ -109,6 +109,9 @@ public static class EventSystem
         return null;
     }
 
+    /// <summary>The topmost object under the pointer as of the last frame (the start of the hovered chain), or null.</summary>
+    public static SceneObject? hoveredObject => hovered.Count > 0 ? hovered[0] : null;
+
     /// <summary>Whether an object is in the hovered chain now (under the pointer, itself or through a child).</summary>
     public static bool IsHovered(SceneObject obj) => hovered.Contains(obj);
 
@@ -185,6 +188,9 @@ public static class EventSystem
                 Execute<IPointerEnterHandler>(obj, "OnPointerEnter", h => h.OnPointerEnter(data));
             }
         }
+        // topmost first, as the chain runs
+        hovered.Clear();
+        hovered.AddRange(hoverScratch);
     }
 
     private static PointerEventData HoverData(Vector2 pos, SceneObject? hit) => new()

@@ -133,7 +133,31 @@ public static class FrontendKit
         var tint = image.sceneObject.AddComponent<UICaptionTint>();
         tint.button = button;
         tint.caption = caption;
+        tint.hoverFrame = HoverFrame(image.transform, area.width, area.height).sceneObject;
         return button;
+    }
+
+    /// <summary>
+    /// A gold frame just inside a button's edge, shown while the pointer is over it (the hover
+    /// state): it takes no touch and starts hidden.
+    /// </summary>
+    public static RectTransform HoverFrame(Transform button, float width, float height, float thickness = 3f)
+    {
+        var frame = UIFactory.CreateRect(button, "HoverFrame");
+        frame.Stretch();
+        var color = new Color(1f, 0.9f, 0.55f, 0.95f);
+        foreach (var area in new[]
+        {
+            new Rect(0, height - thickness, width, thickness), new Rect(0, 0, width, thickness),
+            new Rect(0, 0, thickness, height), new Rect(width - thickness, 0, thickness, height),
+        })
+        {
+            var line = UIFactory.CreateImage(frame, "Edge", area);
+            line.color = color;
+            line.raycastTarget = false;
+        }
+        frame.sceneObject.SetActive(false);
+        return frame;
     }
 
     /// <summary>A thin line, for dividing a panel.</summary>
