@@ -136,8 +136,12 @@ internal static class InputMapper
         Apply(button, down);
     }
 
+    private static readonly bool trace = Environment.GetEnvironmentVariable("VELMORA_TRACE_INPUT") == "1";
+
     private static void Apply(int button, bool down)
     {
+        if (trace)
+            Velmora.Platform.Debug.Log($"input: button {button} {(down ? "down" : "up")} (held {buttonHeld[button]}) frame {Time.frameCount}");
         if (buttonHeld[button] == down)
             return;
         buttonHeld[button] = down;

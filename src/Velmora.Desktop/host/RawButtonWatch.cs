@@ -47,8 +47,9 @@ internal sealed unsafe class RawButtonWatch : IDisposable
             }
             IntPtr previous = X11Native.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&X11Native.CountError);
             X11Native.errors = 0;
-            int major = 2, minor = 0;
-            bool ok = X11Native.XIQueryVersion(d, ref major, ref minor) == 0;
+            // 2.1 or later: raw events then come during the implicit grab of a press too (its release)
+            int major = 2, minor = 2;
+            bool ok = X11Native.XIQueryVersion(d, ref major, ref minor) == 0 && (major > 2 || minor >= 1);
             if (ok)
             {
                 byte* bits = stackalloc byte[4];
@@ -62,7 +63,7 @@ internal sealed unsafe class RawButtonWatch : IDisposable
             X11Native.XSetErrorHandler(previous);
             if (!ok)
             {
-                why = "the X server's input extension is older than 2.0";
+                why = "the X server's input extension is older than 2.1";
                 X11Native.XCloseDisplay(d);
                 return null;
             }
