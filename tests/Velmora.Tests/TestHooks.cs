@@ -14,5 +14,8 @@ public static class TestHooks
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
         FrontendSetup.ResetForTests();
+        Application.Reset();
+        FontCoverage.Reset();
+        LanguageFallback.Reset();
     }
 }
