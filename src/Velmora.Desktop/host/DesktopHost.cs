@@ -14,7 +14,7 @@ internal sealed class DesktopHost : IDisposable
     private const int MaxCatchUpSteps = 4;
 
     /// <summary>The smallest window the interface is laid out for.</summary>
-    public const int MinWidth = 640, MinHeight = 360;
+    public const int MinWidth = CommandLine.MinWindowWidth, MinHeight = CommandLine.MinWindowHeight;
 
     private int windowedWidth = 1280, windowedHeight = 720;
     private readonly LaunchOptions options;

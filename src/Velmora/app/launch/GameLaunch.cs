@@ -95,7 +95,7 @@ public static class GameLaunch
         Application.windowIcon = FrontendArt.Get(FrontendArt.NationSprite(CountryID.moltony));
         SceneLoader.LoadScene(startScene);
         if (options.Smoke)
-            SmokeDriver.Begin();
+            SmokeDriver.Begin(windowed: true);
         window.Run();
         return SmokeResult(options);
     }
