@@ -37,8 +37,7 @@ internal sealed class DesktopHost : IDisposable
         // without a display the graphics library ends the process: ask first
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            Console.Error.WriteLine($"Velmora: {why}. To run without a window, use --headless (with --frames N).");
-            Velmora.Platform.Debug.LogError(why);
+            Velmora.Platform.Debug.LogError($"{why}. To run without a window, use --headless (with --frames N).");
             return false;
         }
         RaylibLog.Install();

@@ -5,7 +5,7 @@ namespace Velmora.Desktop;
 /// answers at DISPLAY, or a Wayland socket at WAYLAND_DISPLAY. The graphics library cannot fail
 /// gently without one (it ends the process), so the host asks first and says what is missing.
 /// </summary>
-internal static class DisplayProbe
+public static class DisplayProbe
 {
     /// <summary>Null when a display is there; otherwise the reason, in a sentence for the player.</summary>
     public static string? WhyNoDisplay() => WhyNoDisplay(
