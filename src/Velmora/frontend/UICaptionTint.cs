@@ -2,7 +2,7 @@ namespace Velmora;
 
 /// <summary>
 /// Shows a button's state on its caption and frame: the caption greys while the button may not be
-/// used, lightens while the pointer is over it, and the gold hover frame shows then.
+/// used, and the gold hover frame shows while the pointer is over it.
 /// </summary>
 public sealed class UICaptionTint : Behaviour
 {
@@ -28,8 +28,6 @@ public sealed class UICaptionTint : Behaviour
             hoverFrame.SetActive(hovered);
         if (caption == null || caption.destroyed)
             return;
-        caption.color = state == SelectionState.Disabled ? disabledColor
-            : hovered ? Color.Lerp(enabledColor, Color.white, 0.35f)
-            : enabledColor;
+        caption.color = state == SelectionState.Disabled ? disabledColor : enabledColor;
     }
 }
