@@ -36,6 +36,8 @@ public static class BrandSceneLayout
         BuildCountryList(canvas.transform, scene);
         BuildWhiteCover(canvas.transform, scene);
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
+        if (scene.panel_selectData?.GetComponent<UIScrollPager>() is { } pager)
+            pager.popUps = scene.uiPopUpManager;
         UITooltip.Build(canvas);
         return scene;
     }

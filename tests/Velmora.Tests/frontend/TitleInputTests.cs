@@ -109,6 +109,25 @@ public sealed class TitleInputTests : FrontendFixture
     }
 
     [Fact]
+    public void The_arrow_keys_page_the_slot_list_but_not_under_a_pop_up()
+    {
+        Boot();
+        Key(KeyCode.Space);
+        UITest.Tap(scene.btn_start!);
+        var pager = scene.panel_selectData!.GetComponent<UIScrollPager>()!;
+
+        Key(KeyCode.RightArrow);
+        float paged = pager.scroll!.horizontalNormalizedPosition;
+        Assert.True(paged > 0.1f);
+        Key(KeyCode.Escape); // the quit question covers the list
+        Key(KeyCode.RightArrow);
+        Assert.Equal(paged, pager.scroll.horizontalNormalizedPosition);
+        Key(KeyCode.Escape);
+        Key(KeyCode.LeftArrow);
+        Assert.Equal(0f, pager.scroll.horizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_slot_figure_explains_itself_after_a_short_rest_and_the_tooltip_closes_when_the_pointer_leaves()
     {
         Boot();
