@@ -83,6 +83,8 @@ public static class DataSlotLayout
         float y = 204 - row * 42;
         FrontendKit.Icon(parent, name + "Icon", new Rect(x, y + 3, 30, 30), icon, fallback);
         var label = FrontendKit.Label(parent, name, new Rect(x + 36, y, 84, 36), "", 23, FrontendKit.Ink, TextAnchor.MiddleLeft);
+        // a number is never split, so a long one may shrink further to keep to its box
+        label.minSize = 11;
         TooltipText.On(HoverArea(parent, name + "Tip", new Rect(x - 2, y, 122, 36)), tip);
         return label;
     }

@@ -327,8 +327,8 @@ public sealed class UIPopUpManager : Behaviour
 
     protected override void LateUpdate()
     {
-        // a notice moves out of the way when the screen under it changes
-        if (uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
+        // a notice moves out of the way when the screen under it changes (looked at a few times a second)
+        if (Time.frameCount % 6 == 0 && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
             NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
     }
 

@@ -174,7 +174,7 @@ public sealed class TitleInputTests : FrontendFixture
         Assert.Equal(0, Overlap(notice, scene.img_start!.rectTransform!.GetWorldRect()));
 
         UITest.Tap(scene.btn_start!);
-        Host.Step();
+        Host.RunFrames(6);
         notice = Manager.uiSystemMsg.sceneObject.rectTransform!.GetWorldRect();
         foreach (var button in new[] { scene.delButton!, scene.startButton! })
             Assert.Equal(0, Overlap(notice, button.sceneObject.rectTransform!.GetWorldRect()));
