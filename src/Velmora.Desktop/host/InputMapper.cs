@@ -104,8 +104,8 @@ internal static class InputMapper
 
     private static void PollButtons()
     {
-        var m = Raylib.GetMousePosition();
-        pointerOnWindow = Raylib.IsCursorOnScreen() || (m.X >= 0 && m.Y >= 0 && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight());
+        // the library follows the pointer into and out of the window
+        pointerOnWindow = Raylib.IsCursorOnScreen();
         for (int b = 0; b < Buttons; b++)
         {
             var mb = (MouseButton)b;
