@@ -151,7 +151,8 @@ public sealed class UITooltip : Behaviour
             foreach (var ch in line)
                 width += ch >= 0x1100 ? FontSize : FontSize * 0.52f;
             float inner = MaxWidth - 2 * Padding;
-            int wrapped = Math.Max(1, (int)MathF.Ceiling(width / inner));
+            // lines break at words, not at the last pixel: leave some room for that
+            int wrapped = Math.Max(1, (int)MathF.Ceiling(width / (inner * 0.9f)));
             lines += wrapped;
             widest = MathF.Max(widest, MathF.Min(width, inner));
         }
