@@ -18,6 +18,9 @@ public sealed class SmokeDriver : Behaviour
     /// <summary>The step the driver is on (for the failure line).</summary>
     public static string step { get; private set; } = "not started";
 
+    /// <summary>Why the run gave up, or null.</summary>
+    public static string? failure { get; private set; }
+
     /// <summary>The window size the battle is given in a windowed run.</summary>
     public const int ResizeWidth = 1100, ResizeHeight = 620;
 
@@ -26,6 +29,8 @@ public sealed class SmokeDriver : Behaviour
     public static SmokeDriver Begin(bool windowed = false)
     {
         succeeded = false;
+        failure = null;
+        step = "not started";
         var obj = new SceneObject("SmokeDriver");
         SceneObject.DontDestroyOnLoad(obj);
         var driver = obj.AddComponent<SmokeDriver>();
@@ -132,6 +137,7 @@ public sealed class SmokeDriver : Behaviour
     private static void Fail(string why)
     {
         Debug.LogError("smoke: " + why);
+        failure = $"{step}: {why}";
         step = "failed";
     }
 }

@@ -114,7 +114,7 @@ public static class GameLaunch
             return 0;
         if (SmokeDriver.succeeded)
             return 0;
-        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.step}");
+        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.failure ?? SmokeDriver.step}");
         return 3;
     }
 
