@@ -15,5 +15,8 @@ public static class TestHooks
         Velmora.GameDataManager.ResetInstance();
         FrontendSetup.ResetForTests();
         DisplaySettings.Reset();
+        Application.Reset();
+        FontCoverage.Reset();
+        LanguageFallback.Reset();
     }
 }

@@ -12,6 +12,11 @@ namespace Velmora.Desktop;
 internal sealed class DesktopHost : IDisposable
 {
     private const int MaxCatchUpSteps = 4;
+
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int MinWidth = CommandLine.MinWindowWidth, MinHeight = CommandLine.MinWindowHeight;
+
+    private int windowedWidth = 1280, windowedHeight = 720;
     private readonly LaunchOptions options;
     private readonly DebugOverlay debugOverlay = new();
     private SceneRenderer? sceneRenderer;
@@ -30,6 +35,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. False when no display could be opened.</summary>
     public bool Open()
     {
+        // without a display the graphics library ends the process: ask first
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Velmora.Platform.Debug.LogError($"{why}. To run without a window, use --headless (with --frames N).");
+            return false;
+        }
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -40,13 +51,19 @@ internal sealed class DesktopHost : IDisposable
             Velmora.Platform.Debug.LogError("the window could not be opened (is a display available? try --headless)");
             return false;
         }
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        windowedWidth = width;
+        windowedHeight = height;
         windowWishes.Apply(ToggleFullscreen);
+        InputMapper.Start();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
-        labels = new LabelDrawer(TextRenderer.Create(options.Language));
+        var text = TextRenderer.Create(options.Language);
+        FontCoverage.covers = text.Fonts.Discovery is { } found ? language => FontFallbackRule.Covers(found, language) : null;
+        FontCoverage.missingFontHint = FontLocator.CjkPackage;
+        labels = new LabelDrawer(text);
         layers.Add(new UIRenderer(labels));
         return true;
     }
@@ -54,6 +71,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, or for the asked number of frames.</summary>
     public void Run()
     {
+        WindowIcon.Apply();
         bool fixedFrames = options.Frames > 0;
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
@@ -61,18 +79,20 @@ internal sealed class DesktopHost : IDisposable
         int drawn = 0;
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Velmora.Platform.Application.isQuitting)
         {
             double now = watch.Elapsed.TotalSeconds;
             double real = now - last;
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            InputMapper.Poll();
+            if (InputMapper.TakeHostKey(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
             windowWishes.Apply(ToggleFullscreen);
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (InputMapper.TakeHostKey(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
+            if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
+                Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            InputMapper.Poll();
 
             if (fixedFrames)
             {
@@ -153,20 +173,25 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen())
-            Raylib.SetWindowSize(1280, 720);
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()
     {
+        InputMapper.Stop();
         sceneRenderer?.Dispose();
         labels?.Dispose();
         TextureCache.UnloadAll();

@@ -48,14 +48,22 @@ internal sealed class SceneRenderer : IDisposable
         {
             var cam = cameras[i];
             if (i == 0 || cam.clearBackground)
-                DrawSky(cam, clear: i == 0);
+                DrawSky(cam);
             DrawCamera(cam);
         }
     }
 
-    private static void DrawSky(Velmora.Platform.Camera cam, bool clear)
+    /// <summary>
+    /// Clears colour and depth, then paints the camera's sky. The depth buffer must be cleared
+    /// on every frame whatever the sky: after a change of the window's size it holds nothing
+    /// usable, and a field drawn against it would fail every depth test and vanish.
+    /// </summary>
+    private static void DrawSky(Velmora.Platform.Camera cam)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // whatever was batched so far belongs to the previous camera and must reach the screen first
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
         switch (cam.sky)
         {
             case SkyKind.Day:
@@ -64,11 +72,8 @@ internal sealed class SceneRenderer : IDisposable
             case SkyKind.Dusk:
                 Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(58, 44, 96, 255), new RColor(236, 146, 98, 255));
                 break;
-            default:
-                if (clear) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                else Raylib.DrawRectangle(0, 0, w, h, ToRaylib(cam.backgroundColor));
-                break;
         }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawCamera(Velmora.Platform.Camera cam)

@@ -84,6 +84,9 @@ public static class TextRanges
             yield return ("policy, give-up and daily report labels", 501, 509);
             yield return ("options window labels", 5700, 5703);
             yield return ("language names", 5710, 5713);
+            yield return ("font notice and quit question", 5100, 5101);
+            yield return ("save-slot figure tooltips", 5110, 5118);
+            yield return ("difficulty and trait layout tooltips", 5120, 5124);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -137,6 +140,8 @@ public static class TextRanges
             [442] = 1,  // field limit
             [445] = 1,  // country name
             [501] = 1,  // policy name
+            [5100] = 2, // language name, font package
+            [5120] = 6, // gold, orbs, food, wall-gold rate, monster levels, first invasion day
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value

@@ -9,7 +9,9 @@ namespace Velmora;
 /// Opening never leaves a background without its pop-up: when a template cannot be made, the
 /// background made for it is taken away again and null is returned. On the desktop, Escape
 /// presses the dismiss button of the newest pop-up (<see cref="IPopUpEscape"/>), or closes the
-/// options screen when no pop-up is open.
+/// options screen when no pop-up is open; Enter presses the newest pop-up's default button
+/// (<see cref="IPopUpDefault"/>). The system message keeps clear of the buttons of the screen
+/// under it (see <see cref="NoticePlacement"/>).
 /// </summary>
 public sealed class UIPopUpManager : Behaviour
 {
@@ -35,14 +37,12 @@ public sealed class UIPopUpManager : Behaviour
     public UIPopUpSystemMessage? uiSystemMsg;
     public UIOption? uiOption;
 
-    /// <summary>The frame in which Escape was last used here (screens check it before using the key themselves).</summary>
-    public int escapeHandledFrame { get; private set; } = -1;
-
     /// <summary>Whether an Escape that nothing else used opens the options screen (the world map and the battle).</summary>
     public bool escapeOpensOptions;
 
-    /// <summary>Tells the manager that a screen used this frame's Escape itself, so it opens nothing.</summary>
-    public void ClaimEscape() => escapeHandledFrame = Time.frameCount;
+
+    /// <summary>The frame in which Escape or Enter was last used here (screens check it before using the keys themselves).</summary>
+    public int keyHandledFrame { get; private set; } = -1;
 
     /// <summary>The template path of a standard kind, or null for kinds that are never opened.</summary>
     public static string? TemplatePath(PopUpActionType type) => type switch
@@ -203,6 +203,7 @@ public sealed class UIPopUpManager : Behaviour
             uiSystemMsg.messageText.text = msg ?? "";
         uiSystemMsg.transform.SetAsLastSibling();
         uiSystemMsg.sceneObject.SetActive(true);
+        NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
         StartRoutine(HideSystemMessage(seconds));
     }
 
@@ -272,7 +273,7 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (topPopUpObject is { } top)
         {
-            escapeHandledFrame = Time.frameCount;
+            keyHandledFrame = Time.frameCount;
             foreach (var c in top.GetComponentsInChildren<Component>())
             {
                 if (c is not IPopUpEscape escape)
@@ -285,7 +286,7 @@ public sealed class UIPopUpManager : Behaviour
         }
         if (uiOption != null && !uiOption.destroyed && uiOption.sceneObject.activeSelf)
         {
-            escapeHandledFrame = Time.frameCount;
+            keyHandledFrame = Time.frameCount;
             if (uiOption.escapeButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
                 close.onClick.Invoke();
             else
@@ -295,22 +296,49 @@ public sealed class UIPopUpManager : Behaviour
         return false;
     }
 
-    protected override void Update()
+    /// <summary>Enter: presses the default button of the newest pop-up. True when a pop-up was open (the key is used up).</summary>
+    public bool HandleEnter()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-            HandleEscape();
+        if (topPopUpObject is not { } top)
+            return false;
+        keyHandledFrame = Time.frameCount;
+        foreach (var c in top.GetComponentsInChildren<Component>())
+        {
+            if (c is not IPopUpDefault popUp)
+                continue;
+            if (popUp.defaultButton is { } button && button.isActiveAndEnabled && button.IsInteractable())
+                button.onClick.Invoke();
+            break;
+        }
+        return true;
     }
 
-    // after every screen had its Update: an Escape nobody used opens the options (not while the scene changes)
+    /// <summary>A screen used this frame's Escape or Enter itself (say, to open a question); the pop-ups leave them alone.</summary>
+    public void MarkKeysHandled() => keyHandledFrame = Time.frameCount;
+
+    protected override void Update()
+    {
+        if (keyHandledFrame == Time.frameCount)
+            return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+            HandleEscape();
+        else if (Input.GetKeyDown(KeyCode.Return))
+            HandleEnter();
+    }
+
     protected override void LateUpdate()
     {
-        if (escapeOpensOptions && Input.GetKeyDown(KeyCode.Escape) && escapeHandledFrame != Time.frameCount
+        // after every screen had its Update: an Escape nobody used opens the options (not while the scene changes)
+        if (escapeOpensOptions && Input.GetKeyDown(KeyCode.Escape) && keyHandledFrame != Time.frameCount
             && uiOption != null && !uiOption.destroyed && !uiOption.sceneObject.activeSelf && !IsPopUpObject()
             && Global.sceneManager?.isFading != true)
         {
-            escapeHandledFrame = Time.frameCount;
+            keyHandledFrame = Time.frameCount;
             ShowOptionPop(true);
         }
+        // a notice moves out of the way when the screen under it changes (looked at a few times a second)
+        if (Time.frameCount % 6 == 0 && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
+            NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
     }
 
     private IEnumerator HideSystemMessage(float seconds)

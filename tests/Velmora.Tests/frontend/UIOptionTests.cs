@@ -284,7 +284,7 @@ public sealed class UIOptionTests : FrontendFixture
             if (Input.GetKeyDown(KeyCode.Escape))
             {
                 used++;
-                manager!.ClaimEscape();
+                manager!.MarkKeysHandled();
             }
         }
     }

@@ -3,6 +3,9 @@ namespace Velmora;
 /// <summary>Parses the command line; an unknown or incomplete option is an error (exit 2).</summary>
 public static class CommandLine
 {
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int MinWindowWidth = 640, MinWindowHeight = 360;
+
     public const string Usage = """
         usage: velmora [options]
 
@@ -10,7 +13,7 @@ public static class CommandLine
           --version              print the version and exit
           --windowed             play in a window (the default)
           --fullscreen           play full screen (F11 toggles)
-          --size WxH             window size in pixels (default 1280x720)
+          --size WxH             window size in pixels (default 1280x720, at least 640x360)
           --lang ko|en|jp|ch     language of the texts for this run
           --nosound              no audio output
           --headless             run without a window (with --frames N)
@@ -47,8 +50,8 @@ public static class CommandLine
                 {
                     string? v = Next();
                     var parts = v?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
-                        return (null, "--size needs WxH, at least 320x240");
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < MinWindowWidth || h < MinWindowHeight || w > 16384 || h > 16384)
+                        return (null, $"--size needs WxH, at least {MinWindowWidth}x{MinWindowHeight} (the smallest window the game is laid out for)");
                     o = o with { Width = w, Height = h };
                     break;
                 }

@@ -28,6 +28,9 @@ public static class GameLaunch
             return 0;
         }
 
+        // a smoke run plays a new game: never in the player's own save
+        if (options.Smoke && options.DataDir == null)
+            options = options with { DataDir = Directory.CreateTempSubdirectory("velmora-smoke-").FullName };
         AppPaths.SetDataDirectory(options.DataDir);
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
@@ -52,6 +55,7 @@ public static class GameLaunch
         Global.seedOverride = options.Seed;
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
+        Global.AppInitialized += LanguageFallback.Apply;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {
@@ -87,9 +91,11 @@ public static class GameLaunch
         if (!window.Open())
             return 1;
         warm.Wait();
+        // the window's icon is the shield of the first country
+        Application.windowIcon = FrontendArt.Get(FrontendArt.NationSprite(CountryID.moltony));
         SceneLoader.LoadScene(startScene);
         if (options.Smoke)
-            SmokeDriver.Begin();
+            SmokeDriver.Begin(windowed: true);
         window.Run();
         return SmokeResult(options);
     }
@@ -108,7 +114,7 @@ public static class GameLaunch
             return 0;
         if (SmokeDriver.succeeded)
             return 0;
-        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.step}");
+        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.failure ?? SmokeDriver.step}");
         return 3;
     }
 
@@ -125,7 +131,8 @@ public static class GameLaunch
     private static void LogStartup(LaunchOptions options)
     {
         Debug.Log($"Velmora {Device.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
-        Debug.Log($"language {Device.systemLanguage}; saves {AppPaths.persistentDataPath}; settings {AppPaths.configPath}; logs {AppPaths.logPath}");
+        // the language of the texts is logged once the text table has chosen it
+        Debug.Log($"saves {AppPaths.persistentDataPath}; settings {AppPaths.configPath}; logs {AppPaths.logPath}");
         if (options.Headless) Debug.Log("headless run");
     }
 
