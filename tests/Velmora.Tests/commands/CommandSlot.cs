@@ -14,9 +14,11 @@ public static class CommandSlot
     public const int Home = 17;
     public const int Neighbour = 18;
 
-    public static SlotData Make(int gold = 2000, int orbs = 500, int food = 3000, int star = 3, int activePoint = 100)
+    public static SlotData Make(int gold = 2000, int orbs = 500, int food = 3000, int star = 3, int activePoint = 100) =>
+        Fill(new SlotData(), gold, orbs, food, star, activePoint);
+
+    public static SlotData Fill(SlotData slot, int gold = 2000, int orbs = 500, int food = 3000, int star = 3, int activePoint = 100)
     {
-        var slot = new SlotData();
         slot.ResetGameData();
         slot.isEmpty = false;
         slot.myTeamID = CountryID.moltony;
