@@ -51,27 +51,27 @@ public static class CastleMenuPrefabs
         (menu.orbsAdd, menu.orbsSub) = Figure("Orbs", CastleMenuRule.OrbsIcon, 8);
 
         // middle: the policy and the trait
-        var policy = FrontendKit.Inset(p, "PolicyBox", new Rect(420, 290, 390, 184));
-        labels[0] = FrontendKit.Label(policy.transform, "Title", new Rect(14, 150, 362, 28), "", 20, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
-        menu.policyImage = FrontendKit.Icon(policy.transform, "PolicyImage", new Rect(14, 62, 80, 80), "Policy_food", FrontendKit.Gold);
-        menu.policyName = FrontendKit.Label(policy.transform, "PolicyName", new Rect(104, 104, 272, 40), "", 28, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        menu.policyEffSpr = FrontendKit.Icon(policy.transform, "EffectImage", new Rect(104, 66, 32, 32), "weapon_grange", FrontendKit.Gold);
-        menu.policyEffectName = FrontendKit.Label(policy.transform, "EffectName", new Rect(142, 62, 234, 40), "", 22, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        menu.policyExp = FrontendKit.Label(policy.transform, "PolicyExp", new Rect(104, 22, 272, 40), "", 26, CommandKit.Plus, TextAnchor.MiddleLeft, outline: true);
-        var hold = FrontendKit.Panel(policy.transform, "StopUpdate", new Rect(8, 6, 374, 46), FrontendKit.Ribbon, CommandKit.RibbonFace, CommandKit.RibbonEdge);
+        var policy = FrontendKit.Inset(p, "PolicyBox", new Rect(420, 264, 390, 210));
+        labels[0] = FrontendKit.Label(policy.transform, "Title", new Rect(14, 176, 362, 28), "", 20, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
+        menu.policyImage = FrontendKit.Icon(policy.transform, "PolicyImage", new Rect(14, 86, 80, 80), "Policy_food", FrontendKit.Gold);
+        menu.policyName = FrontendKit.Label(policy.transform, "PolicyName", new Rect(104, 128, 272, 40), "", 28, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        menu.policyEffSpr = FrontendKit.Icon(policy.transform, "EffectImage", new Rect(104, 92, 32, 32), "weapon_grange", FrontendKit.Gold);
+        menu.policyEffectName = FrontendKit.Label(policy.transform, "EffectName", new Rect(142, 88, 234, 40), "", 22, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        menu.policyExp = FrontendKit.Label(policy.transform, "PolicyExp", new Rect(104, 50, 272, 38), "", 26, CommandKit.Plus, TextAnchor.MiddleLeft, outline: true);
+        var hold = FrontendKit.Panel(policy.transform, "StopUpdate", new Rect(8, 4, 374, 44), FrontendKit.Ribbon, CommandKit.RibbonFace, CommandKit.RibbonEdge);
         hold.raycastTarget = false;
-        labels[10] = FrontendKit.Label(hold.transform, "Text", new Rect(16, 4, 214, 38), "", 20, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        labels[10] = FrontendKit.Label(hold.transform, "Text", new Rect(16, 4, 214, 36), "", 20, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
         for (int i = 0; i < 3; i++)
-            menu.stopResourceImg[i] = FrontendKit.Icon(hold.transform, "Short" + i, new Rect(236 + i * 44, 5, 36, 36), CastleMenuRule.FoodIcon, FrontendKit.Gold);
+            menu.stopResourceImg[i] = FrontendKit.Icon(hold.transform, "Short" + i, new Rect(236 + i * 44, 5, 34, 34), CastleMenuRule.FoodIcon, FrontendKit.Gold);
         menu.stopUpdateObj = hold.sceneObject;
         menu.changeEffect = CommandKit.Flash(policy.transform, null);
 
-        var trait = FrontendKit.Inset(p, "TraitBox", new Rect(420, 120, 390, 162));
+        var trait = FrontendKit.Inset(p, "TraitBox", new Rect(420, 120, 390, 136));
         menu.specialEffect = trait.sceneObject;
-        labels[6] = FrontendKit.Label(trait.transform, "Title", new Rect(14, 128, 362, 28), "", 20, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
-        menu.specilaImg = FrontendKit.Icon(trait.transform, "TraitImage", new Rect(14, 78, 46, 46), "weapon_none", FrontendKit.Gold);
-        menu.specialName = FrontendKit.Label(trait.transform, "TraitName", new Rect(70, 80, 306, 42), "", 26, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        menu.specialExp = FrontendKit.Label(trait.transform, "TraitExp", new Rect(14, 6, 362, 68), "", 19, FrontendKit.Cream, TextAnchor.UpperLeft, outline: true);
+        labels[6] = FrontendKit.Label(trait.transform, "Title", new Rect(14, 104, 362, 28), "", 20, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
+        menu.specilaImg = FrontendKit.Icon(trait.transform, "TraitImage", new Rect(14, 60, 42, 42), "weapon_none", FrontendKit.Gold);
+        menu.specialName = FrontendKit.Label(trait.transform, "TraitName", new Rect(66, 61, 310, 40), "", 24, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        menu.specialExp = FrontendKit.Label(trait.transform, "TraitExp", new Rect(14, 4, 362, 56), "", 18, FrontendKit.Cream, TextAnchor.UpperLeft, outline: true);
 
         // right: the event and the transports on their way
         var eventBox = FrontendKit.Inset(p, "EventBox", new Rect(830, 360, 340, 114));

@@ -13,6 +13,7 @@ public static class CommandKit
     public static readonly Color Minus = new(1f, 0.55f, 0.45f);
     public static readonly Color PlusInk = new(0.13f, 0.42f, 0.1f);
     public static readonly Color MinusInk = new(0.62f, 0.14f, 0.1f);
+    public static readonly Color CardTint = new(0.84f, 0.76f, 0.64f);
     public static readonly Color Suspended = new(0.95f, 0.3f, 0.25f);
 
     /// <summary>The unlit colour of a star (cards and project pop-ups).</summary>

@@ -83,9 +83,10 @@ public sealed class CommandWorldStandIn : ICommandWorld
                 if (c == null || c.teamID != slot.myTeamID)
                     continue;
                 var f = Figures(c);
-                food += f.addFood - f.subFood - f.eatFood;
-                gold += f.addGold - f.subGold;
-                orbs += f.addOrbs - f.subOrbs;
+                bool paid = !c.isStopUpdate;
+                food += f.addFood - (paid ? f.subFood : 0) - f.eatFood;
+                gold += f.addGold - (paid ? f.subGold : 0);
+                orbs += f.addOrbs - (paid ? f.subOrbs : 0);
             }
         return own with { netFood = food, netGold = gold, netOrbs = orbs };
     }
@@ -97,7 +98,8 @@ public sealed class CommandWorldStandIn : ICommandWorld
         int level = slot != null ? PolicyRule.CardLevel(slot, castle, p) : 1;
         bool running = p != PolicyType.none && !castle.isStopUpdate;
         int point = running ? UIPolicyItem.GetPolicyAddPoint(p, level, PolicyRule.IsSpecialMatch(castle, p)) : 0;
-        var upkeep = running ? UIPolicyItem.GetPolicyConsumeResource(p, level) : default;
+        // a policy on hold still shows what it would need, which is what it is short of
+        var upkeep = UIPolicyItem.GetPolicyConsumeResource(p, level);
         int army = 10 + (p == PolicyType.pub ? point : 0);
         return new CastleDailyFigures(
             addArmy: army,

@@ -54,6 +54,8 @@ public static class ProjectMenuPrefabs
         root.rectTransform!.sizeDelta = new Vector2(CardWidth, CardHeight);
         var face = FrontendKit.Panel(root.transform, "Face", null, FrontendKit.ParchmentPanel, FrontendKit.Parchment, FrontendKit.WoodEdge);
         face.raycastTarget = false;
+        // a shade darker than the menu's parchment, so each card stands out
+        face.color = CommandKit.CardTint;
         var card = root.AddComponent<UIProjectItem>();
         var t = root.transform;
         var frame = FrontendKit.Inset(t, "IconFrame", new Rect(81, 318, 88, 88));

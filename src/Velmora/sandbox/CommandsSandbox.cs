@@ -15,7 +15,7 @@ public sealed class CommandsSandbox : Behaviour
     public static readonly string[] Modes =
     [
         "Repair", "RepairCost", "Recruit", "RecruitCost", "Transport", "TransportCost", "Trade", "TradeCost", "TradeSell",
-        "Policy", "PolicyCost", "Manage", "ManageCost", "Project", "ProjectCost", "ProjectStart", "Short", "Proceeding",
+        "Policy", "PolicyCost", "Manage", "ManageCost", "Project", "ProjectCost", "ProjectStart", "Short", "Held", "Proceeding",
     ];
 
     public string mode = "";
@@ -163,6 +163,16 @@ public sealed class CommandsSandbox : Behaviour
                 slot.curActivePoint = 4;
                 var shortRepair = UIRepairMenu.Open(HomeCastle);
                 shortRepair?.RepairComplete();
+                break;
+            case "Held":
+                // a castle whose policy is on hold, on a wing day, after its repair and recruitment
+                slot.AddGoldValue(300 - slot.GetGoldValue());
+                slot.AddFoodValue(400 - slot.GetFoodValue());
+                world.isWingDay = true;
+                var held = slot.GetCastleData(25)!;
+                held.isRepairWall = held.isRecruitArmy = true;
+                held.armyCount = 0;
+                UICastleMenu.Open(25);
                 break;
             case "Proceeding":
                 break;
