@@ -55,6 +55,31 @@ public sealed class CommandMenus : Behaviour
         projectProceeding?.ChangeLocalString();
     }
 
+    /// <summary>
+    /// Escape closes the menu on top, unless a pop-up is open (the pop-up manager answers Escape
+    /// for its pop-ups first).
+    /// </summary>
+    public bool HandleEscape()
+    {
+        if (uiPopUpManager != null && (uiPopUpManager.IsPopUpObject() || uiPopUpManager.escapeHandledFrame == Time.frameCount))
+            return false;
+        UICommandMenu? top = null;
+        foreach (var menu in Menus())
+            if (menu != null && !menu.destroyed && menu.isOpen &&
+                (top == null || menu.transform.GetSiblingIndex() > top.transform.GetSiblingIndex()))
+                top = menu;
+        if (top == null)
+            return false;
+        top.CloseMenu();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+            HandleEscape();
+    }
+
     /// <summary>Whether any command menu is open.</summary>
     public bool IsAnyMenuOpen()
     {

@@ -135,6 +135,8 @@ public sealed class UICastleMenu : UICommandMenu
         sceneObject.SetActive(false);
     }
 
+    public override void CloseMenu() => CloseMenuPop();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 14, "현재 도시 정책");

@@ -25,6 +25,9 @@ public abstract class UICommandMenu : Behaviour
     /// <summary>Fills the fixed labels in the current language.</summary>
     public abstract void ChangeLocalString();
 
+    /// <summary>Closes the menu as its Close button does (Escape on the desktop).</summary>
+    public abstract void CloseMenu();
+
     protected static string Text(int index, string desc) => TemplateManager.instance.GetText(index, desc);
 
     protected static string CastleName(int castleIndex) => Text(TextRanges.CastleName(castleIndex), "castleName");

@@ -70,6 +70,8 @@ public sealed class UIManageMenu : UICommandMenu
         row.ShowLevelUpEffect();
     }
 
+    public override void CloseMenu() => CloseMenuPop();
+
     public override void ChangeLocalString()
     {
         CommandKit.SetText(localString, Text(15, "닫기"));

@@ -113,6 +113,8 @@ public sealed class UIPolicyMenu : UICommandMenu
         SoundManager.instance.PlayEffect("se_type4", false);
     }
 
+    public override void CloseMenu() => ClosePopMenu();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 15, "닫기");

@@ -75,6 +75,8 @@ public sealed class UIProjectMenu : UICommandMenu
         UIPopUpProject.ShowPopUpProjectComplete(popUps)?.ShowPopUpProjectStart(card.projectProType);
     }
 
+    public override void CloseMenu() => CloseMenuPop();
+
     public override void ChangeLocalString()
     {
         CommandKit.SetText(localString, Text(15, "닫기"));

@@ -84,6 +84,8 @@ public sealed class UIRecruitMenu : UICommandMenu
         HideMenu();
     }
 
+    public override void CloseMenu() => CloseRecruitMenu();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 24, "모집할 병력");

@@ -77,6 +77,8 @@ public sealed class UIRepairMenu : UICommandMenu
         HideMenu();
     }
 
+    public override void CloseMenu() => CloseRepairMenu();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 420, "부서진 성벽을 긴급하게 수리를 진행합니다.");

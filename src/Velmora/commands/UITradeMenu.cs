@@ -157,6 +157,8 @@ public sealed class UITradeMenu : UICommandMenu
         HideMenu();
     }
 
+    public override void CloseMenu() => CloseTradePopMenu();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 41, "거래량");

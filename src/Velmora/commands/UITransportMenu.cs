@@ -94,6 +94,8 @@ public sealed class UITransportMenu : UICommandMenu
         world?.ResetDefaultMenu();
     }
 
+    public override void CloseMenu() => CloseTransportMenu();
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 18, "수송할 병력");

@@ -204,4 +204,46 @@ public sealed class CommandFlowTests : CommandsFixture
         Assert.False(menu.isOpen);
         Assert.Same(Home, world.choosingFrom);
     }
+
+    [Fact]
+    public void Escape_answers_the_cost_pop_up_first_then_closes_the_menu_on_top_then_the_castle_menu()
+    {
+        var castleMenu = UICastleMenu.Open(CommandSlot.Home)!;
+        Host.Step();
+        UITest.Tap(castleMenu.repairBtn!);
+        menus.repairMenu!.RepairProcess();
+        Host.Step();
+        PressEscape();
+        Assert.False(popUps.IsPopUpObject());
+        Assert.True(menus.repairMenu.isOpen);
+        PressEscape();
+        Assert.False(menus.repairMenu.isOpen);
+        Assert.True(castleMenu.isOpen);
+        Assert.False(menus.backPanel!.activeSelf);
+        PressEscape();
+        Assert.False(castleMenu.isOpen);
+        Assert.Equal(1, world.Requests("CloseCastleMenu"));
+        Assert.Equal(100, slot.curActivePoint);   // nothing was paid on the way out
+    }
+
+    [Fact]
+    public void A_language_change_refills_the_open_menus_fixed_texts()
+    {
+        var castleMenu = UICastleMenu.Open(CommandSlot.Home)!;
+        Host.Step();
+        Assert.Equal("Policy", castleMenu.policyBtn!.GetComponentInChildren<Text>()!.text);
+        TemplateManager.instance.localIndex = LocalIndex.ko;
+        menus.ChangeLocalString();
+        Assert.Equal(Text(10), castleMenu.policyBtn.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(Text(200 + CommandSlot.Home), castleMenu.castleName!.text);
+        Assert.NotEqual("Policy", Text(10));
+    }
+
+    private void PressEscape()
+    {
+        Input.FeedKeys([KeyCode.Escape]);
+        Host.Step();
+        Input.FeedKeys([]);
+        Host.Step();
+    }
 }
