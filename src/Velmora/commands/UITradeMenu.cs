@@ -33,6 +33,7 @@ public sealed class UITradeMenu : UICommandMenu
         var menu = CommandMenus.current?.tradeMenu;
         if (menu == null || Slot is not { } slot || !TradeRule.IsOpen(slot))
             return null;
+        SoundManager.instance.PlayOpenSound();
         menu.ShowTradeMenu();
         return menu;
     }

@@ -276,4 +276,20 @@ public sealed class CommandRuleTests
         Assert.Equal(CommandResult.nothingChosen, trade.Trade(slot, trade.Quote(0.001f), 5));
         CommandSlot.AssertSame(expected, slot);
     }
+
+    [Fact]
+    public void War_needs_an_enemy_neighbour_outside_every_pending_invasion_no_flood_and_no_wing_day()
+    {
+        int[] links = [CommandSlot.Neighbour, 16, 9];   // 18 is the player's own, 16 the monsters', 9 yubark's
+        Assert.True(CastleMenuRule.CanGoToWar(slot, Home, links, isWingDay: false));
+        Assert.False(CastleMenuRule.CanGoToWar(slot, Home, links, isWingDay: true));
+
+        slot.invasionList.Add(new InvasionData(16, 24));
+        slot.GetCastleData(9)!.currentEventType = EventType.flood;
+        Assert.False(CastleMenuRule.CanGoToWar(slot, Home, links, isWingDay: false));
+        slot.invasionList.Clear();
+        Assert.True(CastleMenuRule.CanGoToWar(slot, Home, links, isWingDay: false));
+        Home.currentEventType = EventType.flood;
+        Assert.False(CastleMenuRule.CanGoToWar(slot, Home, links, isWingDay: false));
+    }
 }
