@@ -38,6 +38,7 @@ public static class GameSetup
         WidgetGallerySandbox.Register();
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
+        CommandsSetup.Register();
         FrontendSetup.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();

@@ -111,6 +111,7 @@ public static class TextRanges
             yield return ("loading tips", LoadingTip(0), LoadingTip(LoadingTipCount - 1));
             yield return ("world tutorial", TutorialStep(1), TutorialStep(20));
             yield return ("battle tutorial", TutorialStep(21), TutorialStep(27));
+            yield return ("command menu labels", 5500, 5521);
             foreach (int skill in SkillActions)
             {
                 yield return ("skill names", SkillName(skill), SkillName(skill));
@@ -142,6 +143,9 @@ public static class TextRanges
             [501] = 1,  // policy name
             [5100] = 2, // language name, font package
             [5120] = 6, // gold, orbs, food, wall-gold rate, monster levels, first invasion day
+            [5500] = 1, // castle a transport comes from
+            [5501] = 1, // days left (one)
+            [5502] = 1, // days left (more)
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value
