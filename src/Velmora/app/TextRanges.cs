@@ -82,6 +82,7 @@ public static class TextRanges
             yield return ("ending skip", 495, 495);
             yield return ("damaged save notices", 496, 497);
             yield return ("policy, give-up and daily report labels", 501, 509);
+            yield return ("save messages", 5000, 5011);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -135,6 +136,10 @@ public static class TextRanges
             [442] = 1,  // field limit
             [445] = 1,  // country name
             [501] = 1,  // policy name
+            [5000] = 1, // slot number
+            [5001] = 1, // slot numbers
+            [5002] = 1, // slot number
+            [5003] = 1, // slot numbers
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value

@@ -293,6 +293,23 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Escape))
             HandleEscape();
+        if (!holdSaveNotices)
+            ShowSaveNotice();
+    }
+
+    /// <summary>Seconds a save notice stays up: long enough to read two lines.</summary>
+    public const float SaveNoticeSeconds = 6f;
+
+    /// <summary>While true (the title's intro) a refused save waits to be told.</summary>
+    public bool holdSaveNotices;
+
+    // once for every new reason the disk gives for refusing a save, and once when it works again
+    private void ShowSaveNotice()
+    {
+        if (SaveNoticeText.TakeSaveNotice(GameDataManager.instance) is not { } message)
+            return;
+        Debug.LogWarning($"[UIPopUpManager] save notice shown: {message.Replace('\n', ' ')}");
+        ShowSystemMessage(message, SaveNoticeSeconds);
     }
 
     private IEnumerator HideSystemMessage(float seconds)
