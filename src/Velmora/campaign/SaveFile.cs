@@ -98,38 +98,43 @@ internal sealed class SaveFile
             return;
         }
 
-        JsonNode? root;
+        JsonDocument document;
         try
         {
-            root = JsonNode.Parse(json, nodeOptions, documentOptions);
+            document = JsonDocument.Parse(json.ToArray(), documentOptions);
         }
         catch (JsonException e)
         {
             result.problem = "not JSON: " + e.Message;
             return;
         }
-        if (root is not JsonObject file)
+        using (document)
+            ReadDocument(document.RootElement, result);
+    }
+
+    private static void ReadDocument(JsonElement root, SaveReadResult result)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
         {
             result.problem = "the file holds no game";
             return;
         }
-        if (file["slotDataList"] is not JsonArray slots)
+        if (!root.TryGetProperty("slotDataList", out var slots) || slots.ValueKind != JsonValueKind.Array)
         {
             result.problem = "the file has no list of save slots";
             return;
         }
-        if (slots.Count != CampaignConstants.SlotCount)
+        if (slots.GetArrayLength() != CampaignConstants.SlotCount)
         {
-            result.problem = $"{slots.Count} save slots instead of {CampaignConstants.SlotCount}";
+            result.problem = $"{slots.GetArrayLength()} save slots instead of {CampaignConstants.SlotCount}";
             return;
         }
 
-        var slotNodes = new JsonNode?[slots.Count];
-        for (int i = 0; i < slots.Count; i++)
-            slotNodes[i] = slots[i];
-        slots.Clear();
-        file.Remove("slotDataList");
-
+        // the file's own fields (selected slot, tutorials, battle speed) without the slots
+        var file = new JsonObject();
+        foreach (var field in root.EnumerateObject())
+            if (field.Name != "slotDataList")
+                file[field.Name] = JsonNode.Parse(field.Value.GetRawText(), nodeOptions, documentOptions);
         var data = MendingRead<GameData>(file, "file", result.repairs);
         if (data == null)
         {
@@ -138,21 +143,24 @@ internal sealed class SaveFile
         }
         data.slotPlaces = new SlotData?[CampaignConstants.SlotCount];
 
-        int understood = 0;
-        for (int i = 0; i < slotNodes.Length; i++)
+        int understood = 0, i = 0;
+        foreach (var element in slots.EnumerateArray())
         {
-            var slot = ReadSlot(slotNodes[i], i, result, out string reason);
+            var slot = ReadSlot(element, i, result, out string reason);
             if (slot != null)
             {
                 data.SetSlotData(i, slot);
                 understood++;
-                continue;
             }
-            result.badSlots.Add((i, slotNodes[i]?.ToJsonString() ?? "null", reason));
-            var empty = new SlotData();
-            empty.ResetGameData();
-            empty.slotIndex = i;
-            data.SetSlotData(i, empty);
+            else
+            {
+                result.badSlots.Add((i, element.GetRawText(), reason));
+                var empty = new SlotData();
+                empty.ResetGameData();
+                empty.slotIndex = i;
+                data.SetSlotData(i, empty);
+            }
+            i++;
         }
         if (understood == 0)
         {
@@ -169,29 +177,52 @@ internal sealed class SaveFile
     // an empty slot or hand it to another country.
     private static readonly string[] requiredSlotFields = { "isEmpty", "myTeamID", "allCountyData", "allCastleData" };
 
-    private static SlotData? ReadSlot(JsonNode? node, int position, SaveReadResult result, out string reason)
+    private static SlotData? ReadSlot(JsonElement element, int position, SaveReadResult result, out string reason)
     {
-        if (node is not JsonObject fields)
+        if (element.ValueKind != JsonValueKind.Object)
         {
-            reason = node == null ? "the slot is missing" : "the slot is not a record";
+            reason = element.ValueKind == JsonValueKind.Null ? "the slot is missing" : "the slot is not a record";
             return null;
         }
-        // mend a copy: the slot's text as it stood is what gets kept aside
-        var copy = fields.DeepClone().AsObject();
         var repairs = new List<string>();
-        var slot = MendingRead<SlotData>(copy, $"slot {position}", repairs);
-        if (slot == null)
+        SlotData? slot;
+        try
         {
-            reason = "its fields cannot be read";
-            return null;
-        }
-        foreach (string name in requiredSlotFields)
-        {
-            if (!copy.ContainsKey(name))
+            // the usual case: a slot this game wrote reads straight into its record
+            slot = element.Deserialize<SlotData>(Options);
+            foreach (string name in requiredSlotFields)
             {
-                reason = $"it has no {name}";
+                if (!element.TryGetProperty(name, out _))
+                {
+                    reason = $"it has no {name}";
+                    return null;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        {
+            // read field by field from a copy, mending as it goes; the slot's text as it stood
+            // is what gets kept aside
+            var copy = JsonNode.Parse(element.GetRawText(), nodeOptions, documentOptions)!.AsObject();
+            slot = MendingRead<SlotData>(copy, $"slot {position}", repairs);
+            if (slot == null)
+            {
+                reason = "its fields cannot be read";
                 return null;
             }
+            foreach (string name in requiredSlotFields)
+            {
+                if (!copy.ContainsKey(name))
+                {
+                    reason = $"its {name} cannot be read";
+                    return null;
+                }
+            }
+        }
+        if (slot == null)
+        {
+            reason = "the slot is missing";
+            return null;
         }
         if (!SaveDataMender.MendSlot(slot, position, repairs, out reason))
             return null;
