@@ -38,7 +38,7 @@ internal static class SaveDataMender
     /// </summary>
     public static bool MendSlot(SlotData slot, int position, List<string> repairs, out string reason)
     {
-        var m = new Mender(repairs, $"slot {position}");
+        var m = new Mender(repairs, $"slot {position + 1}");   // numbered as the slot list shows them
         reason = "";
 
         if (slot.allCountyData is not { Length: CampaignConstants.CountryCount } countries || Array.IndexOf(countries, null) >= 0)

@@ -11,10 +11,17 @@ namespace Velmora;
 /// fields included, enumerations by name. Unknown fields are ignored and missing ones keep the
 /// values a new record starts with, so later versions can add fields.
 ///
+/// Reading never throws and mends what it can (<see cref="SaveDataMender"/>): a field that
+/// cannot be read takes its starting value, a number too big for its field is clamped, and a
+/// slot that cannot be understood is emptied and handed back whole for keeping aside. Only a
+/// file that cannot be understood at all (not JSON, no list of twelve slots, not one readable
+/// slot) gives no game.
+///
 /// Writing never touches the live file until the new content is whole on disk: the bytes go to
 /// "SaveData.json.tmp" in the same folder and are flushed to the device, the previous file is
-/// kept as "SaveData.json.bak", and the temporary file is renamed over the live one. A crash or
-/// power loss at any point leaves either the old or the new file complete.
+/// kept as "SaveData.json.bak" (or elsewhere, or not at all, as the caller says), and the
+/// temporary file is renamed over the live one. A crash or power loss at any point leaves
+/// either the old or the new file complete.
 /// </summary>
 internal sealed class SaveFile
 {
@@ -204,7 +211,7 @@ internal sealed class SaveFile
             // read field by field from a copy, mending as it goes; the slot's text as it stood
             // is what gets kept aside
             var copy = JsonNode.Parse(element.GetRawText(), nodeOptions, documentOptions)!.AsObject();
-            slot = MendingRead<SlotData>(copy, $"slot {position}", repairs);
+            slot = MendingRead<SlotData>(copy, $"slot {position + 1}", repairs);
             if (slot == null)
             {
                 reason = "its fields cannot be read";

@@ -288,7 +288,7 @@ public sealed class BrandScene : SceneBase
         if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)
             message += "\n" + refused;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
-        uiPopUpManager?.ShowSystemMessage(message, DamagedNoticeSeconds);
+        uiPopUpManager?.ShowSaveMessage(message, DamagedNoticeSeconds);
     }
 
     private void SetSlotButtonsInteractable(bool value)

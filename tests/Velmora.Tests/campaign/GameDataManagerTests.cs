@@ -141,7 +141,7 @@ public class GameDataManagerTests : EngineFixture
         Assert.False(Manager.isSaveDamaged);
         Assert.Equal(1005, Manager.gameData.GetSlotData(0)!.GetGoldValue());
         Assert.Equal(0, Manager.gameData.GetSlotData(0)!.allCastleData[3]!.armyCount);
-        Assert.Contains(Logged, l => l.Contains("slot 0 castle 4: armyCount -40 is out of range; clamped to 0"));
+        Assert.Contains(Logged, l => l.Contains("slot 1 castle 4: armyCount -40 is out of range; clamped to 0"));
     }
 
     public static TheoryData<string, SaveFailureKind> Refusals => new()
