@@ -13,9 +13,6 @@ namespace Velmora;
 /// </summary>
 internal static class SaveDataMender
 {
-    /// <summary>Battle speeds outside (0, 4] are not a choice the game offers; they read as 1.</summary>
-    public const float MaxBattleSpeed = 4f;
-
     /// <summary>Mends the whole-file fields (selected slot, battle speed).</summary>
     public static void MendFile(GameData data, List<string> repairs)
     {
@@ -25,7 +22,8 @@ internal static class SaveDataMender
             data.selectSlotIndex = 0;
         }
         ref float speed = ref data.battleSpeedStore;
-        if (!float.IsFinite(speed) || speed <= 0f || speed > MaxBattleSpeed)
+        // the same rule as choosing a speed: any positive number
+        if (!float.IsFinite(speed) || speed <= 0f)
         {
             repairs.Add($"battleSpeed {speed} is out of range; set to 1");
             speed = 1f;
