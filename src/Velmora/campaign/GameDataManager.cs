@@ -41,6 +41,9 @@ public class GameDataManager : Singleton<GameDataManager>
     private bool rotateIntoBackup = true;
     private bool keepLiveAside;
 
+    // The backup in use holds slots kept nowhere else: no save of this run rotates over it.
+    private bool backupHoldsUnkept;
+
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
 
@@ -162,7 +165,9 @@ public class GameDataManager : Singleton<GameDataManager>
         }
 
         var store = Store();
-        string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now) : rotateIntoBackup ? store.BackupPath : null;
+        string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now)
+            : rotateIntoBackup && !backupHoldsUnkept ? store.BackupPath
+            : null;
         try
         {
             store.WriteBytes(SaveFile.Serialize(gameData), replacedGoesTo);
@@ -235,7 +240,7 @@ public class GameDataManager : Singleton<GameDataManager>
                 if (fromBackup.data != null)
                 {
                     Debug.LogWarning($"no save file in {store.Directory}; the backup {store.BackupPath} is used");
-                    Use(fromBackup, store);
+                    Use(fromBackup, store, isBackup: true);
                     isRestoredFromBackup = true;
                     WriteFile();
                     return;
@@ -251,7 +256,7 @@ public class GameDataManager : Singleton<GameDataManager>
         var read = SaveFile.ReadFile(store.FilePath);
         if (read.data != null)
         {
-            Use(read, store);
+            Use(read, store, isBackup: false);
             return;
         }
 
@@ -274,7 +279,7 @@ public class GameDataManager : Singleton<GameDataManager>
             if (backup.data != null)
             {
                 Debug.LogWarning($"the backup {store.BackupPath} is used instead");
-                Use(backup, store);
+                Use(backup, store, isBackup: true);
                 rotateIntoBackup = false;
                 isRestoredFromBackup = true;
                 // put a sound save back in place at once, so the next start reads it directly;
@@ -293,7 +298,7 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // Takes a game that was read (perhaps mended) from a file; logs the mends and keeps
     // unreadable slots aside.
-    private void Use(SaveReadResult read, SaveFile store)
+    private void Use(SaveReadResult read, SaveFile store, bool isBackup)
     {
         gameData = read.data!;
         for (int i = 0; i < read.repairs.Count && i < MaxLoggedRepairs; i++)
@@ -318,9 +323,15 @@ public class GameDataManager : Singleton<GameDataManager>
         if (!read.isClean)
         {
             rotateIntoBackup = false;
-            // the slots' only copy is still the file on disk: move it aside, not over
+            // the slots' only copy is still the file on disk: move it aside, not over (or, for
+            // the backup, leave it where it is)
             if (read.badSlots.Count > 0 && setAsideSlotsPath == null)
-                keepLiveAside = true;
+            {
+                if (isBackup)
+                    backupHoldsUnkept = true;
+                else
+                    keepLiveAside = true;
+            }
         }
     }
 
