@@ -87,6 +87,7 @@ public static class TextRanges
             yield return ("font notice and quit question", 5100, 5101);
             yield return ("save-slot figure tooltips", 5110, 5118);
             yield return ("difficulty and trait layout tooltips", 5120, 5124);
+            yield return ("save messages", 5000, 5011);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -146,6 +147,10 @@ public static class TextRanges
             [5500] = 1, // castle a transport comes from
             [5501] = 1, // days left (one)
             [5502] = 1, // days left (more)
+            [5000] = 1, // slot number
+            [5001] = 1, // slot numbers
+            [5002] = 1, // slot number
+            [5003] = 1, // slot numbers
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value

@@ -98,6 +98,9 @@ public sealed class BrandScene : SceneBase
         }
         SetSlotButtonsInteractable(false);
         ChangeLocalString();
+        // save notices wait for the title to show
+        if (uiPopUpManager != null)
+            uiPopUpManager.holdSaveNotices = true;
         StartRoutine(IntroRoutine());
     }
 
@@ -346,18 +349,20 @@ public sealed class BrandScene : SceneBase
             uiPopUpManager?.ShowSystemMessage(notice, LanguageFallback.NoticeSeconds);
     }
 
-    // once per run, after a start-up that found the save file damaged
+    // once per run, after a start-up that found the save file damaged or emptied slots; a
+    // save refused meanwhile is told with it
     private void ShowDamagedSaveNotice()
     {
-        var data = GameDataManager.instance;
-        if (!data.TakeDamagedSaveNotice())
+        if (uiPopUpManager != null)
+            uiPopUpManager.holdSaveNotices = false;
+        var manager = GameDataManager.instance;
+        string? message = SaveNoticeText.TakeStartupNotice(manager);
+        if (message == null)
             return;
-        int text = data.isRestoredFromBackup ? DamagedSaveRestoredText : DamagedSaveLostText;
-        string message = TemplateManager.instance.GetText(text, "세이브 손상");
-        if (data.damagedSaveCopyPath != null)
-            message += "\n" + data.damagedSaveCopyPath;
+        if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)
+            message += "\n" + refused;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
-        uiPopUpManager?.ShowSystemMessage(message, DamagedNoticeSeconds);
+        uiPopUpManager?.ShowSaveMessage(message, DamagedNoticeSeconds);
     }
 
     private void SetSlotButtonsInteractable(bool value)

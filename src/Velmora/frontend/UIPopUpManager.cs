@@ -199,6 +199,13 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (uiSystemMsg == null || uiSystemMsg.destroyed)
             return;
+        if (systemMessagePlace is { } place && uiSystemMsg.sceneObject.rectTransform is { } moved)
+        {
+            moved.Place(place.anchor, place.offset, place.size);
+            if (uiSystemMsg.messageText?.rectTransform is { } text)
+                text.sizeDelta = place.textSize;
+            systemMessagePlace = null;
+        }
         if (uiSystemMsg.messageText != null)
             uiSystemMsg.messageText.text = msg ?? "";
         uiSystemMsg.transform.SetAsLastSibling();
@@ -324,6 +331,9 @@ public sealed class UIPopUpManager : Behaviour
             HandleEscape();
         else if (Input.GetKeyDown(KeyCode.Return))
             HandleEnter();
+        // a save refused as the scene changes is told by the next scene, where it stays readable
+        if (!holdSaveNotices && Global.sceneManager is not { isFading: true } && Global.sceneManager?.currentScreenBlocker == null)
+            ShowSaveNotice();
     }
 
     protected override void LateUpdate()
@@ -339,6 +349,46 @@ public sealed class UIPopUpManager : Behaviour
         // a notice moves out of the way when the screen under it changes (looked at a few times a second)
         if (Time.frameCount % 6 == 0 && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
             NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
+    }
+
+    /// <summary>Seconds a save notice stays up: long enough to read two lines.</summary>
+    public const float SaveNoticeSeconds = 6f;
+
+    /// <summary>While true (the title's intro) a refused save waits to be told.</summary>
+    public bool holdSaveNotices;
+
+    // once for every new reason the disk gives for refusing a save, and once when it works again
+    private void ShowSaveNotice()
+    {
+        if (SaveNoticeText.TakeSaveNotice(GameDataManager.instance) is not { } message)
+            return;
+        Debug.LogWarning($"[UIPopUpManager] save notice shown: {message.Replace('\n', ' ')}");
+        ShowSaveMessage(message, SaveNoticeSeconds);
+    }
+
+    // where and how big the system message stood before a save message moved it
+    private (Vector2 anchor, Vector2 offset, Vector2 size, Vector2 textSize)? systemMessagePlace;
+
+    /// <summary>
+    /// Shows a message about the save file in the system message, at the top of the screen and
+    /// wide enough for a file path on one line: the title, the slot list and the map keep their
+    /// buttons low, and a notice of several lines must not lie over them. The next ordinary
+    /// system message stands in its usual place.
+    /// </summary>
+    public void ShowSaveMessage(string msg, float seconds)
+    {
+        ShowSystemMessage(msg, seconds);
+        if (uiSystemMsg == null || uiSystemMsg.destroyed || uiSystemMsg.sceneObject.rectTransform is not { } rt
+            || uiSystemMsg.messageText?.rectTransform is not { } text)
+            return;
+        systemMessagePlace = (rt.anchorMin, rt.anchoredPosition, rt.sizeDelta, text.sizeDelta);
+        int lines = 1;
+        foreach (char c in msg)
+            if (c == '\n')
+                lines++;
+        var size = new Vector2(1180, 30 * lines + 30);
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), size);
+        text.sizeDelta = new Vector2(size.X - 60, size.Y - 24);   // the text sits 30 in from the sides, 12 from top and bottom
     }
 
     private IEnumerator HideSystemMessage(float seconds)

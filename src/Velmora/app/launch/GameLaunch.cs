@@ -32,6 +32,11 @@ public static class GameLaunch
         if (options.Smoke && options.DataDir == null)
             options = options with { DataDir = Directory.CreateTempSubdirectory("velmora-smoke-").FullName };
         AppPaths.SetDataDirectory(options.DataDir);
+        // one game per data folder: held until the process ends, so a crash leaves none behind
+        bool refused = false;
+        using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
+        if (refused)
+            return 1;
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
         try
@@ -98,6 +103,28 @@ public static class GameLaunch
             SmokeDriver.Begin(windowed: true);
         window.Run();
         return SmokeResult(options);
+    }
+
+    // The game proper (windowed or headless) reads and writes the save; the sheets and the
+    // development fixtures leave it alone.
+    private static bool UsesSave(LaunchOptions options) =>
+        options.Sandbox == null && options.SoundSheetDir == null && options.ArtSheetDir == null;
+
+    private static SaveFolderLock? TakeFolderLock(out bool refused)
+    {
+        string folder = AppPaths.persistentDataPath;
+        var folderLock = SaveFolderLock.TryTake(folder, out refused, out string problem);
+        if (refused)
+        {
+            Console.Error.WriteLine($"Velmora is already running with the save folder {folder}.");
+            Console.Error.WriteLine("Close that copy first, or start this one with --data-dir and another folder.");
+        }
+        else if (folderLock == null)
+        {
+            // the log is not open yet; the save itself reports the folder's trouble to the player
+            Console.Error.WriteLine($"note: the save folder {folder} cannot be locked ({problem}); running without the lock");
+        }
+        return folderLock;
     }
 
     private static void BeginDriver(LaunchOptions options)
