@@ -65,21 +65,17 @@ public sealed class EnemyWorldAI
     /// </summary>
     public void EnemyAIControl(TimeEventType nextTime)
     {
-        int day = slot.daysCount;
-        int diff = (int)slot.gameDifficulty;
-        Array.Clear(ownedCount);
-        Array.Clear(maxArmy);
-        Array.Clear(strongestCastle);
-        Array.Clear(invasionCount);
-
-        GrowCountries(day, diff);
-        SurveyAndGrow(day, diff, nextTime);
-        Decide(day, diff, nextTime);
+        GrowCountries();
+        SurveyAndGrow(nextTime);
+        Decide(nextTime);
     }
 
-    // 2. the two enemy countries level classes and may start the wall project
-    private void GrowCountries(int day, int diff)
+    private int diff => (int)slot.gameDifficulty;
+
+    /// <summary>The two enemy countries level their classes and may start the wall project.</summary>
+    public void GrowCountries()
     {
+        int day = slot.daysCount;
         var (draws, highest) = ClassGrowth(day);
         int gainBound = LevelGainBound(diff);
         for (var team = CountryID.moltony; team <= CountryID.yubark; team++)
@@ -112,9 +108,16 @@ public sealed class EnemyWorldAI
         }
     }
 
-    // 3. one pass over the castles: the survey, then the growth of every castle not the player's
-    private void SurveyAndGrow(int day, int diff, TimeEventType nextTime)
+    /// <summary>
+    /// One pass over the castles: the survey (castles and strongest garrison per owner, who has an
+    /// enemy neighbour), and the growth of every castle not the player's.
+    /// </summary>
+    public void SurveyAndGrow(TimeEventType nextTime)
     {
+        int day = slot.daysCount;
+        Array.Clear(ownedCount);
+        Array.Clear(maxArmy);
+        Array.Clear(strongestCastle);
         var me = slot.myTeamID;
         for (int k = 0; k < castleOrder.Count; k++)
         {
@@ -162,9 +165,11 @@ public sealed class EnemyWorldAI
         }
     }
 
-    // 4. a second pass: invasions and reinforcements
-    private void Decide(int day, int diff, TimeEventType nextTime)
+    /// <summary>The second pass, on the survey's tables: invasions and reinforcements.</summary>
+    public void Decide(TimeEventType nextTime)
     {
+        int day = slot.daysCount;
+        Array.Clear(invasionCount);
         var me = slot.myTeamID;
         for (int k = 0; k < castleOrder.Count; k++)
         {
