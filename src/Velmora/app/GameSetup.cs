@@ -40,6 +40,7 @@ public static class GameSetup
         WorldMapSandbox.Register();
         FrontendSetup.Register();
         WorldSetup.Register();
+        TurnEndLayout.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

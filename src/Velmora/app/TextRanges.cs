@@ -83,6 +83,7 @@ public static class TextRanges
             yield return ("damaged save notices", 496, 497);
             yield return ("policy, give-up and daily report labels", 501, 509);
             yield return ("world map notices and labels", 5300, 5303);
+            yield return ("turn end and game over", 5400, 5403);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));

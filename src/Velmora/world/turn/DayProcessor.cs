@@ -49,6 +49,15 @@ public sealed class DayProcessor
     /// <summary>Star coins were earned today (the badge and the star label).</summary>
     public Action<int>? starCoinsEarned;
 
+    /// <summary>
+    /// The settlement of all castles when the map runs it itself (it queues the notices and shows
+    /// the coins); by default the economy's, with its notices and coins put into the reports.
+    /// </summary>
+    public Func<DaySettlement>? settleAllCastles;
+
+    /// <summary>The enemy has acted (the map copies who has an enemy neighbour onto its castles).</summary>
+    public Action? enemyActed;
+
     public DayProcessor(SlotData slot, CastleGraph graph, WorldEconomy economy, TurnReports reports, IReadOnlyList<int> castleOrder)
     {
         this.slot = slot;
@@ -97,15 +106,22 @@ public sealed class DayProcessor
 
         Step(DayStep.enemyAI);
         enemyAI.EnemyAIControl(nextTime?.Invoke() ?? TimeOfDay.GetTimeEventTypeByDays(slot.daysCount));
+        enemyActed?.Invoke();
 
         Step(DayStep.settlement);
-        var settlement = economy.NextDayProcessAllCastles();
+        DaySettlement settlement;
+        if (settleAllCastles != null)
+            settlement = settleAllCastles();
+        else
+        {
+            settlement = economy.NextDayProcessAllCastles();
+            if (settlement.starCoins > 0)
+                starCoinsEarned?.Invoke(settlement.starCoins);
+            foreach (var notice in settlement.notices)
+                reports.noticeMessageQueue.Enqueue(notice);
+        }
         outcome.settlement = settlement;
         reports.addStarCoin_ex = settlement.starCoins;
-        if (settlement.starCoins > 0)
-            starCoinsEarned?.Invoke(settlement.starCoins);
-        foreach (var notice in settlement.notices)
-            reports.noticeMessageQueue.Enqueue(notice);
 
         Step(DayStep.castleEvents);
         CastleEvents.CheckHappenEvent(slot, graph, castleOrder, reports, recomputeCastle ?? RecomputeSheet);

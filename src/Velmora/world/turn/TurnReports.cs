@@ -19,10 +19,13 @@ public sealed class TurnReports
     public readonly Queue<ClassID> unlockClassIDQueue = new();
 
     /// <summary>Notices of the daily settlement (policy levels, starvation).</summary>
-    public readonly Queue<string> noticeMessageQueue = new();
+    public readonly Queue<string> noticeMessageQueue;
 
     /// <summary>Star coins earned in today's settlement; shown once, then 0.</summary>
     public int addStarCoin_ex;
+
+    /// <param name="notices">The notice queue to share (the map's own), or null for a new one.</param>
+    public TurnReports(Queue<string>? notices = null) => noticeMessageQueue = notices ?? new Queue<string>();
 
     public void Clear()
     {
