@@ -41,6 +41,7 @@ public static class GameSetup
         FrontendSetup.Register();
         WorldSetup.Register();
         TurnEndLayout.Register();
+        TurnEndSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -28,6 +28,9 @@ public sealed class WorldTurnEnd : Behaviour
     /// <summary>The day's reports, sharing the map's notice queue.</summary>
     public TurnReports reports = new();
 
+    /// <summary>Writes the save file at the end of the day (null: the game data manager's save; fixtures keep theirs in memory).</summary>
+    public Func<bool>? saveGameData;
+
     /// <summary>A new class was reported (the war menu's formation list marks it).</summary>
     public Action<ClassID>? newClassShown;
 
@@ -149,6 +152,8 @@ public sealed class WorldTurnEnd : Behaviour
             activePointsChanged = scene.UpdateActivePoint,
             anyClassUnlocked = () => Badge(scene, 1),
         };
+        if (saveGameData != null)
+            day.saveGameData = saveGameData;
         day.enemyActed = () =>
         {
             foreach (var c in scene.castleObjList)
