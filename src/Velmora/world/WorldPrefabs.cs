@@ -119,8 +119,8 @@ public static class WorldPrefabs
         info.engageObject = engage.sceneObject;
 
         // ------------------------------------------------------------ the simple look
-        const float pillWidth = InfoWidth - 16;
-        var simple = UIFactory.CreateRect(t, "Simple", new Rect(8, InfoHeight - 30, pillWidth, 30));
+        const float pillWidth = 150f;
+        var simple = UIFactory.CreateRect(t, "Simple", new Rect((InfoWidth - pillWidth) / 2, InfoHeight - 30, pillWidth, 30));
         info.simpleObj = simple.sceneObject;
         var pill = FrontendKit.Panel(simple, "Pill", new Rect(0, 0, pillWidth, 30), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
         pill.color = new Color(1f, 1f, 1f, 0.85f);

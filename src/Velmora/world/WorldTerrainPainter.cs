@@ -137,8 +137,11 @@ public static class WorldTerrainPainter
         else if (region == FieldType.snow && distance > 5f)
         {
             float pines = Noise.Fractal(wx - 120f, wz + 40f, 8f, 508, 3);
-            if (pines > 0.64f && Noise.Hash((int)(wx * 2f), (int)(wz * 2f), 509) > 0.55f)
-                c = Color.Lerp(c, new Color(0.2f, 0.33f, 0.3f), 0.8f);
+            if (pines > 0.62f)
+            {
+                float tree = Noise.Value(wx, wz, 1.1f, 509);
+                c = Color.Lerp(c, tree > 0.55f ? new Color(0.2f, 0.33f, 0.3f) : new Color(0.5f, 0.6f, 0.62f), MathF.Min(0.85f, (pines - 0.62f) * 8f));
+            }
         }
 
         // light from the north-west on the slopes
