@@ -43,6 +43,9 @@ public sealed class UICastleInfo : Behaviour
     ];
 
     // the number last shown, so the labels are rebuilt only when a figure changes
+    private float shownScale = 1f;
+    private int armyFontSize, durFontSize;
+
     private int shownArmy = int.MinValue, shownDur = int.MinValue, shownDurMax = int.MinValue;
 
     protected override void Awake()
@@ -112,8 +115,21 @@ public sealed class UICastleInfo : Behaviour
 
     public void ShowDetailInfoObj(bool isShow)
     {
-        detailObj?.SetActive(isShow);
-        simpleObj?.SetActive(!isShow);
+        isDetailShown = isShow;
+        ApplyLook();
+    }
+
+    /// <summary>The detailed look is chosen (near view); which look is drawn also depends on the castle being on screen.</summary>
+    public bool isDetailShown { get; private set; } = true;
+
+    /// <summary>The castle is on the screen (a widget off the screen draws nothing).</summary>
+    public bool isOnScreen { get; private set; } = true;
+
+    private void ApplyLook()
+    {
+        detailObj?.SetActive(isOnScreen && isDetailShown);
+        simpleObj?.SetActive(isOnScreen && !isDetailShown);
+        engageObject?.SetActive(isOnScreen && isEngageState);
     }
 
     public void SetMainButtonAble(bool isAble)
@@ -125,8 +141,8 @@ public sealed class UICastleInfo : Behaviour
     public void ShowEngageObject(bool isShow)
     {
         isEngageState = isShow;
-        engageObject?.SetActive(isShow);
         invasionObj?.SetActive(isShow);
+        ApplyLook();
     }
 
     public void ChangeLocalString()
@@ -148,6 +164,24 @@ public sealed class UICastleInfo : Behaviour
 
     protected override void LateUpdate() => FollowCastle();
 
+    // the figures are drawn at a fixed size (no fitting every frame), so they follow the widget's scale by hand
+    private void ScaleFigures(float k)
+    {
+        if (armyCount != null)
+        {
+            if (armyFontSize == 0) armyFontSize = armyCount.fontSize;
+            armyCount.fontSize = Math.Max(9, (int)MathF.Round(armyFontSize * k));
+        }
+        if (durCount != null)
+        {
+            if (durFontSize == 0) durFontSize = durCount.fontSize;
+            durCount.fontSize = Math.Max(9, (int)MathF.Round(durFontSize * k));
+        }
+    }
+
+    /// <summary>How far (reference units) past the screen's edge a castle's widget is still drawn.</summary>
+    public const float OffScreenMargin = 110f;
+
     /// <summary>Places the widget at its castle's screen point, a little below it; out of sight behind the camera.</summary>
     public void FollowCastle()
     {
@@ -158,12 +192,27 @@ public sealed class UICastleInfo : Behaviour
         float scale = Canvas.ScreenScaleFactor;
         if (scale <= 0f)
             return;
+        // off the screen (or behind the camera) the widget draws nothing
+        bool onScreen = screen.Z > 0f && screen.X > -OffScreenMargin * scale && screen.X < Screen.width + OffScreenMargin * scale
+            && screen.Y > -OffScreenMargin * scale && screen.Y < Screen.height + (OffScreenMargin + WorldConstants.CastleInfoDrop) * scale;
+        if (onScreen != isOnScreen)
+        {
+            isOnScreen = onScreen;
+            ApplyLook();
+        }
         rt.anchoredPosition = screen.Z > 0f
             ? new Vector2(screen.X / scale, screen.Y / scale - WorldConstants.CastleInfoDrop)
             : new Vector2(-10000f, -10000f);
         // farther castles get smaller widgets, as the castles themselves are drawn smaller
         float reference = cam.transform.position.Y * 1.414f;
-        float k = screen.Z > 0f ? Math.Clamp(reference / screen.Z, 0.62f, 1.08f) : 1f;
-        rt.localScale = new Vector3(k, k, 1f);
+        float k = screen.Z > 0f ? Math.Clamp(reference / screen.Z, 0.72f, 1.08f) : 1f;
+        // in steps, so the figures' letters are resized only now and then
+        k = MathF.Round(k * 20f) / 20f;
+        if (k != shownScale)
+        {
+            shownScale = k;
+            rt.localScale = new Vector3(k, k, 1f);
+            ScaleFigures(k);
+        }
     }
 }

@@ -81,9 +81,13 @@ public static class WorldPrefabs
         info.eventIcon = FrontendKit.Icon(p, "EventIcon", new Rect(147, 35, 24, 24), "event_harvest", Color.yellow);
 
         FrontendKit.Icon(p, "ArmyIcon", new Rect(7, 11, 20, 20), "icon_army_s", Color.gray);
-        info.armyCount = FrontendKit.Label(p, "ArmyCount", new Rect(28, 9, 50, 24), "", 15, Color.white, TextAnchor.MiddleLeft, outline: true);
+        info.armyCount = FrontendKit.Label(p, "ArmyCount", new Rect(28, 9, 50, 24), "", 15, Color.white, TextAnchor.MiddleLeft);
+        info.armyCount.bestFit = false;
+        info.armyCount.wrapping = false;
         FrontendKit.Icon(p, "WallIcon", new Rect(80, 11, 20, 20), "icon_wall_s", Color.gray);
-        info.durCount = FrontendKit.Label(p, "DurCount", new Rect(101, 9, 46, 24), "", 15, Color.white, TextAnchor.MiddleLeft, outline: true);
+        info.durCount = FrontendKit.Label(p, "DurCount", new Rect(101, 9, 46, 24), "", 15, Color.white, TextAnchor.MiddleLeft);
+        info.durCount.bestFit = false;
+        info.durCount.wrapping = false;
         info.specialSymbol = FrontendKit.Icon(p, "SpecialSymbol", new Rect(147, 9, 24, 24), "weapon_none", Color.gray);
 
         var gaugeBack = UIFactory.CreateImage(p, "DurGaugeBack", new Rect(8, 4, InfoWidth - 16, 5));
@@ -119,8 +123,8 @@ public static class WorldPrefabs
         info.engageObject = engage.sceneObject;
 
         // ------------------------------------------------------------ the simple look
-        const float pillWidth = InfoWidth - 16;
-        var simple = UIFactory.CreateRect(t, "Simple", new Rect(8, InfoHeight - 30, pillWidth, 30));
+        const float pillWidth = 172f;
+        var simple = UIFactory.CreateRect(t, "Simple", new Rect((InfoWidth - pillWidth) / 2, InfoHeight - 30, pillWidth, 30));
         info.simpleObj = simple.sceneObject;
         var pill = FrontendKit.Panel(simple, "Pill", new Rect(0, 0, pillWidth, 30), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
         pill.color = new Color(1f, 1f, 1f, 0.85f);

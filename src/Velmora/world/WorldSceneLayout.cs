@@ -333,13 +333,16 @@ public static class WorldSceneLayout
 
     // ---------------------------------------------------------------- the bottom menu
 
+    public const float MenuWidth = 190f;
+
+    // The menu stands at the right edge, "next day" at the foot, so the middle of the map stays clear.
     private static void BuildBottomMenu(Transform canvas, WorldScene scene)
     {
         var menu = UIFactory.CreateRect(canvas, "BottomMenu");
-        menu.Place(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(900, 80));
+        menu.Place(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(MenuWidth, 380));
         scene.bottomMenu = menu.sceneObject;
 
-        var next = FrontendKit.Button(menu, "NextDayBtn", new Rect(690, 0, 210, 80), FrontendKit.GreenButton, FrontendKit.GreenFace, out var nextText, 28);
+        var next = FrontendKit.Button(menu, "NextDayBtn", new Rect(0, 0, MenuWidth, 78), FrontendKit.GreenButton, FrontendKit.GreenFace, out var nextText, 28);
         next.onClick.AddListener(scene.ShowTurnEndMenu);
         scene.localStringList[2] = nextText;
 
@@ -349,19 +352,18 @@ public static class WorldSceneLayout
             ("FormationBtn", 1, scene.ShowFormationMenu),
             ("ProjectBtn", 5, scene.ShowProjectMenu),
         ];
-        float x = 690 - 10 - 164;
-        for (int i = buttons.Length - 1; i >= 0; i--)
+        for (int i = 0; i < buttons.Length; i++)
         {
             var (name, slot, open) = buttons[i];
-            var button = FrontendKit.Button(menu, name, new Rect(x - (buttons.Length - 1 - i) * 174, 6, 164, 68), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 22);
+            var button = FrontendKit.Button(menu, name, new Rect(12, 88 + (buttons.Length - 1 - i) * 70, MenuWidth - 12, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 22);
             button.onClick.AddListener(() => open());
             scene.localStringList[slot] = caption;
-            var badge = FrontendKit.Icon(button.transform, "Alram", new Rect(140, 48, 30, 30), "ui_badge_new", Color.red);
+            var badge = FrontendKit.Icon(button.transform, "Alram", new Rect(MenuWidth - 40, 38, 30, 30), "ui_badge_new", Color.red);
             scene.menuAlram[i] = badge.sceneObject;
         }
 
-        // trade takes the place at the left of the row, and only once trade is open
-        var trade = FrontendKit.Button(menu, "TradeBtn", new Rect(x - buttons.Length * 174, 6, 164, 68), FrontendKit.WoodButton, FrontendKit.WoodFace, out var tradeText, 22);
+        // trade tops the column, and only once trade is open
+        var trade = FrontendKit.Button(menu, "TradeBtn", new Rect(12, 88 + buttons.Length * 70, MenuWidth - 12, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var tradeText, 22);
         trade.onClick.AddListener(scene.ShowTradeMenu);
         scene.localStringList[4] = tradeText;
         scene.tradeBtn = trade.sceneObject;
@@ -373,7 +375,7 @@ public static class WorldSceneLayout
     private static void BuildChoosingPrompt(Transform canvas, WorldScene scene)
     {
         var strip = FrontendKit.Panel(canvas, "Message", null, FrontendKit.Ribbon, new Color(0.66f, 0.16f, 0.14f), new Color(0.4f, 0.08f, 0.06f));
-        strip.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 12), new Vector2(660, 60));
+        strip.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 10), new Vector2(660, 60));
         strip.raycastTarget = false;
         scene.messageLabel = FrontendKit.Label(strip.transform, "Text", new Rect(50, 6, 560, 48), "", 24, FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
         strip.sceneObject.SetActive(false);
@@ -390,7 +392,7 @@ public static class WorldSceneLayout
     private static void BuildStopUpdateNotice(Transform canvas, WorldScene scene)
     {
         var notice = FrontendKit.Panel(canvas, "StopUpdatePolicyPop", null, FrontendKit.DarkPanel, new Color(0.45f, 0.1f, 0.08f), FrontendKit.Night);
-        notice.rectTransform.Place(new Vector2(1, 0), new Vector2(-12, 100), new Vector2(560, 50));
+        notice.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 76), new Vector2(620, 46));
         notice.color = new Color(1f, 0.55f, 0.5f);
         notice.raycastTarget = false;
         scene.localStringList[6] = FrontendKit.Label(notice.transform, "Text", new Rect(14, 4, 532, 42), "", 18, Color.white, TextAnchor.MiddleCenter, outline: true);

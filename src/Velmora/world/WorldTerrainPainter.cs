@@ -137,8 +137,13 @@ public static class WorldTerrainPainter
         else if (region == FieldType.snow && distance > 5f)
         {
             float pines = Noise.Fractal(wx - 120f, wz + 40f, 8f, 508, 3);
-            if (pines > 0.64f && Noise.Hash((int)(wx * 2f), (int)(wz * 2f), 509) > 0.55f)
-                c = Color.Lerp(c, new Color(0.2f, 0.33f, 0.3f), 0.8f);
+            if (pines > 0.64f)
+            {
+                // dark firs in clumps, fading out at the clump's edge
+                float tree = Noise.Value(wx, wz, 0.8f, 509);
+                float amount = MathF.Min(1f, (pines - 0.64f) * 6f) * MathF.Max(0f, tree - 0.35f) * 1.5f;
+                c = Color.Lerp(c, new Color(0.22f, 0.36f, 0.33f), MathF.Min(0.8f, amount));
+            }
         }
 
         // light from the north-west on the slopes

@@ -20,6 +20,9 @@ public static class CommandLine
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         with --frames N: print the frame times after a warm-up
+          --continue             open the campaign of the last played slot
+          --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
+                                 hard, veryHard; default normal) in the first empty slot, and open it
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
@@ -43,6 +46,14 @@ public static class CommandLine
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--smoke": o = o with { Smoke = true }; break;
+                case "--continue": o = o with { Continue = true }; break;
+                case "--new-game":
+                {
+                    if (!WorldLaunch.TryParseNewGame(Next(), out var country, out var difficulty))
+                        return (null, "--new-game needs moltony, anderass or yubark, optionally with :easy, :normal, :hard or :veryHard");
+                    o = o with { NewGameCountry = country, NewGameDifficulty = difficulty };
+                    break;
+                }
                 case "--size":
                 {
                     string? v = Next();
@@ -111,6 +122,10 @@ public static class CommandLine
                     return (null, $"unknown option: {a}");
             }
         }
+        if (o.Continue && o.NewGameCountry != null)
+            return (null, "--continue and --new-game cannot be used together");
+        if (o.OpensMap && (o.Sandbox != null || o.Smoke))
+            return (null, "--continue and --new-game open the map themselves; leave out --sandbox and --smoke");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

@@ -65,6 +65,11 @@ public static class GameLaunch
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
         }
+        if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
         string? startScene = StartScene(options);
         if (startScene == null)
         {
@@ -98,7 +103,7 @@ public static class GameLaunch
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null)
+        else if (options.Sandbox == null && !options.OpensMap)
             HeadlessTour.Begin();
     }
 
