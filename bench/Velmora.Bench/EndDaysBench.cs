@@ -22,7 +22,8 @@ internal static class EndDaysBench
                 AppPaths.SetDataDirectory(dir);
                 Console.WriteLine($"--- moltony:{difficulty} seed {seed}");
                 var clock = Stopwatch.StartNew();
-                int code = EndDaysRunner.RunCampaign((CountryID.moltony, difficulty), days, seed, Console.Out);
+                var options = new LaunchOptions { Headless = true, NewGameCountry = CountryID.moltony, NewGameDifficulty = difficulty, EndDays = days, Seed = seed };
+                int code = EndDaysRunner.RunCampaign(options, Console.Out);
                 Console.WriteLine($"exit {code}, {clock.Elapsed.TotalMilliseconds:0} ms");
                 if (code != 0)
                     failures++;

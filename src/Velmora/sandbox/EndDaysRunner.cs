@@ -13,21 +13,38 @@ public static class EndDaysRunner
     public const int ReportEvery = 50;
 
     /// <summary>
-    /// The whole headless run: seeds the generator (from the clock without a seed), reads the
-    /// texts and the save file, makes a new game for <paramref name="newGame"/> in the first empty
-    /// slot or continues the last played slot, and ends the days.
+    /// The whole headless run of <c>--end-days</c>: seeds the generator (from the clock without a
+    /// seed), reads the texts and the save file, makes a new game in the first empty slot
+    /// (<c>--new-game</c>) or takes the last played slot (<c>--continue</c>), and ends the days.
     /// </summary>
-    public static int RunCampaign((CountryID country, DifficultyType difficulty)? newGame, int days, int? seed, TextWriter output)
+    public static int RunCampaign(LaunchOptions options, TextWriter output)
     {
-        Random.InitState(seed ?? unchecked((int)(DateTime.Now.Ticks & 0xFFFFFFFF)));
+        Random.InitState(options.Seed ?? unchecked((int)(DateTime.Now.Ticks & 0xFFFFFFFF)));
         TemplateManager.instance.LoadTemplates();
-        GameDataManager.instance.LoadGameData();
-        if (newGame is { } g && !MakeNewGame(g.country, g.difficulty))
+        var manager = GameDataManager.instance;
+        manager.LoadGameData();
+        var data = manager.gameData;
+        if (options.NewGameCountry is { } country)
         {
-            output.WriteLine("every save slot is in use; delete one to start a new game");
-            return 2;
+            int empty = WorldLaunch.FirstEmptySlot(data);
+            if (empty < 0)
+            {
+                output.WriteLine($"every one of the {data.GetSlotCount()} save slots holds a campaign; delete one to start a new game");
+                return 2;
+            }
+            WorldLaunch.MakeNewGame(manager, empty, country, options.NewGameDifficulty);
         }
-        return Run(days, output);
+        else
+        {
+            int last = WorldLaunch.LastPlayedSlot(data);
+            if (last < 0)
+            {
+                output.WriteLine("there is no saved campaign to continue; start a new game with --new-game COUNTRY");
+                return 2;
+            }
+            data.selectSlotIndex = last;
+        }
+        return Run(options.EndDays, output);
     }
 
     /// <summary>Ends <paramref name="days"/> days of the campaign in the current slot of the loaded game.</summary>
@@ -107,31 +124,6 @@ public static class EndDaysRunner
         }
         output.WriteLine($"{slot.daysCount - startDay} days in {clock.Elapsed.TotalSeconds:0.00} s");
         return 0;
-    }
-
-    /// <summary>
-    /// Makes a new campaign in the first empty slot (fixed traits) and saves it, as the new-game
-    /// pop-up does; false when every slot is used.
-    /// </summary>
-    public static bool MakeNewGame(CountryID country, DifficultyType difficulty)
-    {
-        var data = GameDataManager.instance.gameData;
-        for (int i = 0; i < data.GetSlotCount(); i++)
-        {
-            if (data.GetSlotData(i) is not { isEmpty: true } slot)
-                continue;
-            slot.ResetGameData();
-            slot.myTeamID = country;
-            slot.isEmpty = false;
-            slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);
-            slot.SetResourceByDifficulty(difficulty);
-            var camera = BrandScene.CameraStart(country);
-            slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
-            data.selectSlotIndex = i;
-            GameDataManager.instance.SaveGameData();
-            return true;
-        }
-        return false;
     }
 
     private static string? CheckSaveReadsBack(GameDataManager manager, SlotData slot)

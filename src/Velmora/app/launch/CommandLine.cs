@@ -23,6 +23,9 @@ public static class CommandLine
           --continue             open the campaign of the last played slot
           --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
                                  hard, veryHard; default normal) in the first empty slot, and open it
+          --end-days N           with --headless and --new-game or --continue: end N days with the
+                                 player idle, check the world after each day, print castles per owner
+                                 every 50 days; exit 1 at the first broken rule
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
@@ -111,6 +114,12 @@ public static class CommandLine
                     o = o with { ArtSheetDir = Path.GetFullPath(v) };
                     break;
                 }
+                case "--end-days":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--end-days needs a positive number");
+                    o = o with { EndDays = n };
+                    break;
+                }
                 case "--sandbox":
                 {
                     string? v = Next();
@@ -126,6 +135,8 @@ public static class CommandLine
             return (null, "--continue and --new-game cannot be used together");
         if (o.OpensMap && (o.Sandbox != null || o.Smoke))
             return (null, "--continue and --new-game open the map themselves; leave out --sandbox and --smoke");
+        if (o.EndDays > 0 && (!o.Headless || !o.OpensMap))
+            return (null, "--end-days needs --headless and a campaign: --new-game COUNTRY[:DIFFICULTY] or --continue");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

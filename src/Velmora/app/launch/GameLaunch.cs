@@ -65,6 +65,8 @@ public static class GameLaunch
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
         }
+        if (options.EndDays > 0)
+            return EndDaysRunner.RunCampaign(options, Console.Out);
         if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
         {
             Console.Error.WriteLine(refusal);

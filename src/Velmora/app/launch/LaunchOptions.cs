@@ -31,4 +31,7 @@ public sealed record LaunchOptions
 
     /// <summary>The run opens the world map straight away.</summary>
     public bool OpensMap => Continue || NewGameCountry != null;
+
+    /// <summary>With --headless and a campaign: end this many days with the player idle, checking the world after each.</summary>
+    public int EndDays { get; init; }
 }
