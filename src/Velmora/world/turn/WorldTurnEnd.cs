@@ -131,7 +131,11 @@ public sealed class WorldTurnEnd : Behaviour
             scene.ShowEndDaysEvent();
         yield return new WaitForSeconds(3f);
 
-        // 14
+        // 14. On a change day the banner runs a second longer than this wait: the turn stays
+        // locked until the banner has handed over to the reports, so a new turn end can never
+        // start while the last one's end-of-day sequence is still to come.
+        while (scene.uiDaysEvent != null && scene.uiDaysEvent.sceneObject.activeInHierarchy)
+            yield return null;
         scene.isTurnEndLock = false;
     }
 

@@ -228,6 +228,20 @@ public sealed class EnemyWorldAITests : EngineFixture
     }
 
     [Fact]
+    public void A_wall_project_that_completed_today_is_not_replaced_before_the_turn_end_clears_it()
+    {
+        for (int seed = 0; seed < 400; seed++)
+        {
+            Random.InitState(seed);
+            var slot = Slot(CountryID.moltony, DifficultyType.veryHard, 60, 100);
+            // completed today: the type is kept with no days left
+            slot.SetProjectProceeding(CountryID.yubark, ProjectProType.durExt, 0);
+            AI(slot).GrowCountries();
+            Assert.Equal(0, slot.GetProjectProceedingDays(CountryID.yubark));
+        }
+    }
+
+    [Fact]
     public void Enemy_countries_level_classes_by_the_day_table_and_start_the_wall_project_after_day_20()
     {
         Random.InitState(7);

@@ -110,6 +110,25 @@ public sealed class WorldTurnEndTests : WorldFixture
     }
 
     [Fact]
+    public void On_a_change_day_the_turn_stays_locked_until_the_banner_has_handed_over_to_the_reports()
+    {
+        Slot.daysCount = 3;
+        var (scene, _) = Open();
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        // the day is played after 1 s, the banner comes 1 s later and stays 4 s on a change day
+        Host.RunSeconds(2.1f + 3.2f);
+        Assert.Equal(4, Slot.daysCount);
+        Assert.True(scene.uiDaysEvent!.sceneObject.activeSelf);
+        Assert.True(scene.isTurnEndLock);
+        scene.ShowTurnEndMenu();
+        Assert.False(scene.uiPopUpManager!.IsPopUpObject());
+        Host.RunSeconds(1f);
+        Assert.False(scene.uiDaysEvent.sceneObject.activeSelf);
+        Assert.False(scene.isTurnEndLock);
+    }
+
+    [Fact]
     public void Losing_the_last_castle_shows_the_game_over_plays_the_lament_and_saves_nothing()
     {
         foreach (var c in Slot.allCastleData)
