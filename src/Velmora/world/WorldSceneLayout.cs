@@ -469,6 +469,8 @@ public static class WorldSceneLayout
         card.battleBtn = FrontendKit.Button(p, "BattleBtn", new Rect(136, 18, 110, 62), FrontendKit.RedButton, FrontendKit.RedFace, out var t2, 20);
         card.closeBtn = FrontendKit.Button(p, "CloseBtn", new Rect(250, 18, 108, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var t3, 20);
         card.localStringList = [t1, t2, t3];
+        foreach (var caption in card.localStringList)
+            caption!.wrapping = false;
         card.transportBtn.onClick.AddListener(card.TransportEvent);
         card.battleBtn.onClick.AddListener(card.BattleEvent);
         card.closeBtn.onClick.AddListener(card.CloseEvent);
