@@ -155,3 +155,23 @@ public sealed class WorldTurnEndTests : WorldFixture
         Assert.False(scene.uiDaysEvent!.sceneObject.activeSelf);
     }
 }
+
+/// <summary>The world scene the game loads carries the turn end.</summary>
+[Collection("Engine")]
+public sealed class WorldTurnEndRegistrationTests : WorldFixture
+{
+    [Fact]
+    public void The_loaded_world_scene_has_its_turn_end_on_the_next_day_button()
+    {
+        TurnEndLayout.Register();
+        SceneLoader.LoadScene(WorldSetup.SceneName);
+        Host.RunFrames(2);
+        var controller = SceneObject.Find("WorldScene")!;
+        var turnEnd = controller.GetComponent<WorldTurnEnd>()!;
+        var scene = controller.GetComponent<WorldScene>()!;
+        Assert.Same(scene, turnEnd.worldScene);
+        Assert.NotNull(scene.turnEndMenu);
+        Assert.NotNull(turnEnd.turnEndAni);
+        Assert.False(turnEnd.gameOverPanel!.sceneObject.activeSelf);
+    }
+}
