@@ -205,6 +205,33 @@ public sealed class EnemyWorldAITests : EngineFixture
     }
 
     [Fact]
+    public void Without_a_rich_quiet_neighbour_help_comes_from_the_strongest_castle_over_the_roads()
+    {
+        int sent = 0;
+        for (int seed = 0; seed < 300; seed++)
+        {
+            Random.InitState(seed);
+            var slot = Slot(CountryID.anderass, DifficultyType.easy, 5, 100);
+            // moltony's land around castle 17; castle 26 faces anderass's castle 34 and asks for help
+            foreach (int i in new[] { 3, 16, 21, 22, 25, 26 })
+                slot.GetCastleData(i)!.teamID = CountryID.moltony;
+            slot.GetCastleData(26)!.armyCount = 400;
+            slot.GetCastleData(34)!.armyCount = 5000;
+            slot.GetCastleData(17)!.armyCount = 20000;   // inside the land, two roads from 26
+
+            AI(slot).EnemyAIControl(TimeEventType.time_sun);
+
+            foreach (var t in slot.transportList)
+            {
+                Assert.Equal((17, 26, 2), (t.startCastleIndex, t.endCastleIndex, t.trans_days));
+                Assert.InRange(t.trans_army, 2000, 6100);
+                sent++;
+            }
+        }
+        Assert.InRange(sent, 60, 140);
+    }
+
+    [Fact]
     public void Monsters_grow_and_invade_but_never_reinforce_level_classes_or_run_projects()
     {
         var (_, transports) = Reinforce(fiveIsFrontier: false, CountryID.monsters);

@@ -76,3 +76,25 @@ public sealed class EndDaysRunnerTests : EngineFixture
         Assert.Equal("error:1234", WorldInvariants.FindMissingText(new[] { "fine", "error:1234" }));
     }
 }
+
+/// <summary>A seed replays a whole headless campaign.</summary>
+[Collection("Engine")]
+public sealed class EndDaysDeterminismTests : EngineFixture
+{
+    private byte[] Play(int seed, string folder)
+    {
+        AppPaths.Override(Path.Combine(TempDir, folder), Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
+        GameDataManager.instance.gameTempData.lostCastleInfoQueue.Clear();
+        Device.Pin(SystemLanguage.English, 1f, BatteryStatus.Full, new DateTime(2025, 3, 14));
+        Assert.Equal(0, EndDaysRunner.RunCampaign(new LaunchOptions { NewGameCountry = CountryID.anderass, NewGameDifficulty = DifficultyType.hard, EndDays = 80, Seed = seed }, TextWriter.Null));
+        return File.ReadAllBytes(GameDataManager.instance.saveFilePath);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_80_days_to_the_byte_of_the_save()
+    {
+        var first = Play(77, "a");
+        Assert.Equal(first, Play(77, "b"));
+        Assert.NotEqual(first, Play(78, "c"));
+    }
+}
