@@ -57,7 +57,6 @@ public static class TurnEndLayout
         var frame = FrontendKit.Panel(centre, "EmblemFrame", new Rect(370, 250, 160, 160), FrontendKit.GoldFrame, new Color(0.18f, 0.12f, 0.12f), new Color(0.45f, 0.36f, 0.3f));
         frame.raycastTarget = false;
         panel.emblem = FrontendKit.Icon(frame.transform, "Emblem", new Rect(14, 14, 132, 132), "nation_mol", new Color(0.4f, 0.4f, 0.4f));
-        panel.emblem.color = new Color(0.55f, 0.5f, 0.5f, 0.85f);
         FrontendKit.Divider(centre, "Divider", new Rect(150, 150, 600, 3));
         panel.title = FrontendKit.Label(centre, "Title", new Rect(0, 162, 900, 80), "", 56, new Color(0.92f, 0.3f, 0.24f), TextAnchor.MiddleCenter, outline: true);
         panel.detail = FrontendKit.Label(centre, "Detail", new Rect(0, 84, 900, 56), "", 26, FrontendKit.Parchment, TextAnchor.MiddleCenter, outline: true);

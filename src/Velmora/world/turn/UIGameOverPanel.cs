@@ -9,6 +9,7 @@ public sealed class UIGameOverPanel : Behaviour
     public const int TitleText = 5401;
     public const int DetailText = 5402;
     public const float FadeSeconds = 2.5f;
+    public static readonly Color FallenTint = new(0.38f, 0.35f, 0.35f, 0.7f);
 
     public CanvasGroup? group;
     public Image? emblem;
@@ -24,8 +25,13 @@ public sealed class UIGameOverPanel : Behaviour
             title.text = texts.GetText(TitleText, "왕국이 멸망했습니다");
         if (detail != null)
             detail.text = texts.GetText(DetailText, "마지막 도시를 잃었습니다");
-        if (emblem != null && FrontendArt.Get(FrontendArt.NationSprite(teamID)) is { } sprite)
-            emblem.sprite = sprite;
+        if (emblem != null)
+        {
+            if (FrontendArt.Get(FrontendArt.NationSprite(teamID)) is { } sprite)
+                emblem.sprite = sprite;
+            // the fallen kingdom's emblem, faded to ash
+            emblem.color = FallenTint;
+        }
         age = 0f;
         if (group != null)
             group.alpha = 0f;
