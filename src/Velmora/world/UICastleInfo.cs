@@ -153,6 +153,22 @@ public sealed class UICastleInfo : Behaviour
             castleName.text = name;
         if (castleName_simple != null)
             castleName_simple.text = name;
+        if (simpleObj?.rectTransform is { } simple)
+            simple.sizeDelta = new Vector2(SimpleWidth(name), simple.sizeDelta.Y);
+    }
+
+    public const float SimpleMaxWidth = 190f;
+
+    /// <summary>
+    /// The far view's pill is as wide as its name needs: a reckoning by letters (wide ones for
+    /// Korean, Japanese and Chinese), never narrower than a short name nor wider than the plate.
+    /// </summary>
+    public static float SimpleWidth(string name)
+    {
+        float w = 40f;
+        foreach (char ch in name)
+            w += ch >= 0x1100 ? 16.5f : char.IsUpper(ch) ? 11f : 9f;
+        return Math.Clamp(w, 90f, SimpleMaxWidth);
     }
 
     /// <summary>The tap on the castle.</summary>

@@ -123,18 +123,22 @@ public static class WorldPrefabs
         info.engageObject = engage.sceneObject;
 
         // ------------------------------------------------------------ the simple look
-        const float pillWidth = 172f;
-        var simple = UIFactory.CreateRect(t, "Simple", new Rect((InfoWidth - pillWidth) / 2, InfoHeight - 30, pillWidth, 30));
+        // the far view's label: a pill as wide as the name needs, hanging from the widget's top
+        var simple = UIFactory.CreateRect(t, "Simple");
+        simple.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(UICastleInfo.SimpleMaxWidth, 30), new Vector2(0.5f, 1f));
         info.simpleObj = simple.sceneObject;
-        var pill = FrontendKit.Panel(simple, "Pill", new Rect(0, 0, pillWidth, 30), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        var pill = FrontendKit.Panel(simple, "Pill", null, FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        pill.rectTransform.Stretch();
         pill.color = new Color(1f, 1f, 1f, 0.85f);
         var pillButton = pill.sceneObject.AddComponent<Button>();
         pillButton.targetGraphic = pill;
         pillButton.onClick.AddListener(() => { if (info.mainBtn is { } b && b.IsInteractable()) info.SelectCastleInfo(); });
         info.countrySymbol_simple = FrontendKit.Icon(pill.transform, "CountrySymbol", new Rect(5, 4, 22, 22), "nation_mon_s", Color.gray);
-        info.castleName_simple = FrontendKit.Label(pill.transform, "CastleName", new Rect(29, 2, pillWidth - 54, 26), "", 16, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        info.castleName_simple = FrontendKit.Label(pill.transform, "CastleName", null, "", 16, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        info.castleName_simple.rectTransform.Stretch(29, 2, 8, 2);
         info.castleName_simple.wrapping = false;
-        info.eventIcon_simple = FrontendKit.Icon(pill.transform, "EventIcon", new Rect(pillWidth - 24, 5, 20, 20), "event_harvest", Color.yellow);
+        info.eventIcon_simple = FrontendKit.Icon(simple, "EventIcon", new Rect(0, 0, 22, 22), "event_harvest", Color.yellow);
+        info.eventIcon_simple.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(4, 0), new Vector2(22, 22), new Vector2(0f, 0.5f));
 
         invasion.sceneObject.SetActive(false);
         engage.sceneObject.SetActive(false);

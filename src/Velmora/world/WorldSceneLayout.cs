@@ -290,14 +290,29 @@ public static class WorldSceneLayout
         }
         float w = MinimapWidth - 40, h = MinimapHeight - 40;
         float k = MathF.Min(w / MathF.Max(1f, maxX - minX), h / MathF.Max(1f, maxZ - minZ));
+        var minimap = panel.sceneObject.AddComponent<UIWorldMinimap>();
+        minimap.mainCamera = scene.mainCamera;
+        minimap.worldOrigin = new Vector2(minX, minZ);
+        minimap.mapOrigin = new Vector2(20 + (w - (maxX - minX) * k) / 2, 20 + (h - (maxZ - minZ) * k) / 2);
+        minimap.unitsPerWorld = k;
+        var clip = UIFactory.CreateRect(sea.transform, "Clip");
+        clip.Stretch();
+        clip.sceneObject.AddComponent<Mask>().showMaskGraphic = false;
+        clip.sceneObject.AddComponent<Image>().raycastTarget = false;
         foreach (var c in graph.mapLayout.castles)
         {
-            float x = 20 + (c.x - minX) * k + (w - (maxX - minX) * k) / 2;
-            float y = 20 + (c.z - minZ) * k + (h - (maxZ - minZ) * k) / 2;
-            var dot = UIFactory.CreateImage(panel.transform, "Dot" + c.index, new Rect(x - 5, y - 5, 10, 10));
+            var at = minimap.ToMap(c.x, c.z);
+            var dot = UIFactory.CreateImage(panel.transform, "Dot" + c.index, new Rect(at.X - 5, at.Y - 5, 10, 10));
             dot.raycastTarget = false;
             scene.castleColorList.Add(dot);
         }
+        // the camera's view, clipped to the sea
+        var frame = FrontendKit.Panel(clip, "View", null, FrontendKit.GoldFrame, Color.clear, FrontendKit.Gold);
+        frame.raycastTarget = false;
+        frame.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(40, 30), new Vector2(0.5f, 0.5f));
+        frame.rectTransform.anchoredPosition = Vector2.Zero;
+        minimap.viewFrame = frame.rectTransform;
+        minimap.frameParentOrigin = new Vector2(10, 10);
         scene.minimapObj = panel.sceneObject;
 
         var toggle = UIFactory.CreateToggle(canvas, "ZoomToggle", null, null, isOn: true);

@@ -15,7 +15,7 @@ public static class WorldTerrainPainter
     public const float OriginX = 10f;
     public const float OriginZ = -10f;
     public const float Side = 200f;
-    public const int Size = 1024;
+    public const int Size = 2048;
 
     public static readonly Color DeepSea = new(0.09f, 0.2f, 0.35f);
     private static readonly Color ShallowSea = new(0.16f, 0.38f, 0.52f);
@@ -41,6 +41,7 @@ public static class WorldTerrainPainter
             field[i] = CastleGraph.FieldTypeOf(castles[i].index);
         }
         var roads = new List<(float ax, float az, float bx, float bz)>();
+        // (read only while painting)
         foreach (var c in castles)
             foreach (int other in c.links)
                 if (other > c.index && layout.Get(other) is { } o)
@@ -48,7 +49,9 @@ public static class WorldTerrainPainter
 
         float unit = Side / size;
         var px = t.pixels;
-        for (int y = 0; y < size; y++)
+        // every pixel depends on its place alone, so the rows are painted on half the cores
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, size, parallel, y =>
         {
             float wz = OriginZ + Side - (y + 0.5f) * unit;   // row 0 is the north edge
             for (int x = 0; x < size; x++)
@@ -61,7 +64,7 @@ public static class WorldTerrainPainter
                 px[o + 2] = ToByte(c.b);
                 px[o + 3] = 255;
             }
-        }
+        });
         t.Apply();
         return t;
     }

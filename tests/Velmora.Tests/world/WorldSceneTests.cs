@@ -283,4 +283,28 @@ public sealed class WorldSceneTests : WorldFixture
         Assert.Equal(TemplateManager.instance.GetText(217, ""), Widget(scene, 17).castleName!.text);
         Assert.Equal(TemplateManager.instance.GetText(504, ""), scene.uiDailyInfo!.localStringList[0]!.text);
     }
+
+    [Fact]
+    public void A_save_without_slots_still_opens_an_empty_map()
+    {
+        GameDataManager.instance.gameData = new GameData();
+        var scene = OpenMap();
+        Host.RunSeconds(5f);
+        Assert.All(scene.castleObjList, c => Assert.Equal(-1, c.GetCastleIndex()));
+        Assert.Null(scene.GetCastleObject(5));
+        Assert.Equal("0", scene.castleCount!.text);
+        scene.AllCalculationResource();
+        scene.ReloadLinkLineEvent();
+        Assert.Empty(scene.linkLineList_keep);
+    }
+
+    [Fact]
+    public void On_a_day_of_the_wing_the_castle_card_offers_no_war()
+    {
+        Slot.daysCount = 16;
+        var scene = OpenMap();
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Assert.False(scene.castleMenu!.battleBtn!.interactable);
+        Assert.True(scene.castleMenu.transportBtn!.interactable);
+    }
 }
