@@ -20,7 +20,11 @@ public static class WorldMapSandbox
     public static void Build(bool far)
     {
         if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
+        {
             TemplateManager.instance.LoadTemplates();
+            if (GameLaunch.languageOverride is { } language)
+                TemplateManager.instance.localIndex = language;
+        }
         var data = GameDataManager.instance.gameData;
         if (data.GetSlotData(0) == null)
             data.ResetData();

@@ -47,9 +47,13 @@ public static class GameLaunch
         }
     }
 
+    /// <summary>The language the command line asked for (fixture scenes that start without the application object read it).</summary>
+    public static LocalIndex? languageOverride { get; private set; }
+
     private static int Run(LaunchOptions options, Func<LaunchOptions, IWindowHost> openWindow)
     {
         Global.seedOverride = options.Seed;
+        languageOverride = options.Language != null ? Enum.Parse<LocalIndex>(options.Language) : null;
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         GameSetup.RegisterAll();
