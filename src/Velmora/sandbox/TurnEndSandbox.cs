@@ -28,7 +28,11 @@ public static class TurnEndSandbox
     private static void Build(Stage stage)
     {
         if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
+        {
             TemplateManager.instance.LoadTemplates();
+            if (GameLaunch.languageOverride is { } language)
+                TemplateManager.instance.localIndex = language;
+        }
         var data = GameDataManager.instance.gameData;
         if (data.GetSlotData(0) == null)
             data.ResetData();
