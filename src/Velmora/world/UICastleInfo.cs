@@ -216,9 +216,12 @@ public sealed class UICastleInfo : Behaviour
             isOnScreen = onScreen;
             ApplyLook();
         }
-        rt.anchoredPosition = screen.Z > 0f
+        var at = screen.Z > 0f
             ? new Vector2(screen.X / scale, screen.Y / scale - WorldConstants.CastleInfoDrop)
             : new Vector2(-10000f, -10000f);
+        // a still camera leaves the widget where it is (moving it re-lays out its whole tree)
+        if (at != rt.anchoredPosition)
+            rt.anchoredPosition = at;
         // farther castles get smaller widgets, as the castles themselves are drawn smaller
         float reference = cam.transform.position.Y * 1.414f;
         float k = screen.Z > 0f ? Math.Clamp(reference / screen.Z, 0.72f, 1.08f) : 1f;

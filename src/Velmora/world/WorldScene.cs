@@ -631,10 +631,15 @@ public sealed class WorldScene : SceneBase
             onTotals = ShowTotals,
             onSettled = (i, changedHands) =>
             {
-                var widget = castleObjList[i].uiCastleInfo;
-                widget?.UpdateCastleParam();
-                if (changedHands)
-                    widget?.SetCountryInfo();
+                var castle = castleObjList[i];
+                castle.uiCastleInfo?.UpdateCastleParam();
+                if (!changedHands)
+                    return;
+                castle.uiCastleInfo?.SetCountryInfo();
+                // the minimap's dot follows the new owner too
+                int k = castle.GetCastleIndex() - 1;
+                if (k >= 0 && k < castleColorList.Count)
+                    castleColorList[k].color = CastleObject.MapColor(castle.GetTeamID());
             },
         };
         return e;

@@ -274,6 +274,22 @@ public sealed class WorldSceneTests : WorldFixture
     }
 
     [Fact]
+    public void A_castle_that_changed_hands_is_redrawn_in_its_new_colours_at_the_settlement()
+    {
+        var scene = OpenMap();
+        var castle = Slot.GetCastleData(1)!;
+        castle.teamID = CountryID.yubark;
+        castle.isChangeNation = true;
+        scene.NextDayProcessAllCastles();
+        Assert.False(castle.isChangeNation);
+        var obj = scene.GetCastleObject(1)!;
+        Assert.True(obj.nationSymbols[(int)CountryID.yubark]!.activeSelf);
+        Assert.False(obj.nationSymbols[(int)CountryID.monsters]!.activeSelf);
+        Assert.Equal(CastleObject.FlagColor(CountryID.yubark), obj.flagObject!.flagRender!.color);
+        Assert.Equal(CastleObject.MapColor(CountryID.yubark), scene.castleColorList[0].color);
+    }
+
+    [Fact]
     public void A_change_of_language_refills_the_maps_texts()
     {
         var scene = OpenMap();
