@@ -43,6 +43,9 @@ public static class GameSetup
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         Effects.EffectsSetup.Register();
+        WorldSetup.Register();
+        TurnEndLayout.Register();
+        TurnEndSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -32,7 +32,7 @@ public sealed class UIOptionSandbox : Behaviour
         if (battle)
             BattlefieldSandbox.Build(FieldType.plain, classesPerColour: 8, monsters: false);
         else
-            WorldMapSandbox.Build();
+            WorldMapSandbox.Build(far: false);
         var canvas = UIFactory.CreateCanvas("Canvas");
         var manager = PopUpManagerLayout.Build(canvas, withOptions: true);
         if (battle)

@@ -23,6 +23,12 @@ public static class CommandLine
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         with --frames N: print the frame times after a warm-up
+          --continue             open the campaign of the last played slot
+          --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
+                                 hard, veryHard; default normal) in the first empty slot, and open it
+          --end-days N           with --headless and --new-game or --continue: end N days with the
+                                 player idle, check the world after each day, print castles per owner
+                                 every 50 days; exit 1 at the first broken rule
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
@@ -46,6 +52,14 @@ public static class CommandLine
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--smoke": o = o with { Smoke = true }; break;
+                case "--continue": o = o with { Continue = true }; break;
+                case "--new-game":
+                {
+                    if (!WorldLaunch.TryParseNewGame(Next(), out var country, out var difficulty))
+                        return (null, "--new-game needs moltony, anderass or yubark, optionally with :easy, :normal, :hard or :veryHard");
+                    o = o with { NewGameCountry = country, NewGameDifficulty = difficulty };
+                    break;
+                }
                 case "--size":
                 {
                     string? v = Next();
@@ -103,6 +117,12 @@ public static class CommandLine
                     o = o with { ArtSheetDir = Path.GetFullPath(v) };
                     break;
                 }
+                case "--end-days":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--end-days needs a positive number");
+                    o = o with { EndDays = n };
+                    break;
+                }
                 case "--sandbox":
                 {
                     string? v = Next();
@@ -114,6 +134,12 @@ public static class CommandLine
                     return (null, $"unknown option: {a}");
             }
         }
+        if (o.Continue && o.NewGameCountry != null)
+            return (null, "--continue and --new-game cannot be used together");
+        if (o.OpensMap && (o.Sandbox != null || o.Smoke))
+            return (null, "--continue and --new-game open the map themselves; leave out --sandbox and --smoke");
+        if (o.EndDays > 0 && (!o.Headless || !o.OpensMap))
+            return (null, "--end-days needs --headless and a campaign: --new-game COUNTRY[:DIFFICULTY] or --continue");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

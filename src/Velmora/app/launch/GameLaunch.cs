@@ -55,9 +55,13 @@ public static class GameLaunch
         }
     }
 
+    /// <summary>The language the command line asked for (fixture scenes that start without the application object read it).</summary>
+    public static LocalIndex? languageOverride { get; private set; }
+
     private static int Run(LaunchOptions options, Func<LaunchOptions, IWindowHost> openWindow)
     {
         Global.seedOverride = options.Seed;
+        languageOverride = options.Language != null ? Enum.Parse<LocalIndex>(options.Language) : null;
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         Global.AppInitialized += LanguageFallback.Apply;
@@ -73,6 +77,13 @@ public static class GameLaunch
             var written = ArtSheet.Write(options.ArtSheetDir);
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
+        }
+        if (options.EndDays > 0)
+            return EndDaysRunner.RunCampaign(options, Console.Out);
+        if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
         }
         string? startScene = StartScene(options);
         if (startScene == null)
@@ -131,7 +142,7 @@ public static class GameLaunch
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null)
+        else if (options.Sandbox == null && !options.OpensMap)
             HeadlessTour.Begin();
     }
 

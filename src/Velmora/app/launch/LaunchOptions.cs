@@ -20,4 +20,18 @@ public sealed record LaunchOptions
     public string? Sandbox { get; init; }
     public bool BenchRender { get; init; }
     public bool Smoke { get; init; }
+
+    /// <summary>Open the campaign of the last played slot straight away.</summary>
+    public bool Continue { get; init; }
+
+    /// <summary>Make a new game of this country in the first empty slot and open it.</summary>
+    public CountryID? NewGameCountry { get; init; }
+
+    public DifficultyType NewGameDifficulty { get; init; } = DifficultyType.normal;
+
+    /// <summary>The run opens the world map straight away.</summary>
+    public bool OpensMap => Continue || NewGameCountry != null;
+
+    /// <summary>With --headless and a campaign: end this many days with the player idle, checking the world after each.</summary>
+    public int EndDays { get; init; }
 }
