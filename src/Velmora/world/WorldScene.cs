@@ -68,15 +68,28 @@ public sealed class WorldScene : SceneBase
     public readonly Queue<string> noticeMessageQueue = new();
 
     // ---------------------------------------------------------------- camera
-    public Camera? mainCamera;
-    public bool isFirstTouch;
-    public Vector2 lastPos;
-    public float scrollSpeed = WorldConstants.ScrollSpeed;
-    public bool isZoomUpdate;
-    public float zoomHeight = WorldConstants.NearZoomHeight;
-    public Vector3 zoomCenterPos;
-    public bool isCenterMove;
-    public Vector3 moveCenterPos;
+    /// <summary>The camera's state and glides; the names below read and write it.</summary>
+    public readonly WorldCamera cameraRig = new();
+    private Camera? camera;
+
+    public Camera? mainCamera
+    {
+        get => camera;
+        set
+        {
+            camera = value;
+            cameraRig.target = value?.transform;
+        }
+    }
+
+    public bool isFirstTouch { get => cameraRig.isFirstTouch; set => cameraRig.isFirstTouch = value; }
+    public Vector2 lastPos { get => cameraRig.lastPos; set => cameraRig.lastPos = value; }
+    public float scrollSpeed { get => cameraRig.scrollSpeed; set => cameraRig.scrollSpeed = value; }
+    public bool isZoomUpdate { get => cameraRig.isZoomUpdate; set => cameraRig.isZoomUpdate = value; }
+    public float zoomHeight { get => cameraRig.zoomHeight; set => cameraRig.zoomHeight = value; }
+    public Vector3 zoomCenterPos { get => cameraRig.zoomCenterPos; set => cameraRig.zoomCenterPos = value; }
+    public bool isCenterMove { get => cameraRig.isCenterMove; set => cameraRig.isCenterMove = value; }
+    public Vector3 moveCenterPos { get => cameraRig.moveCenterPos; set => cameraRig.moveCenterPos = value; }
     public Toggle? zoomToggle;
 
     /// <summary>The map opens in the far view (fixtures and checks).</summary>
@@ -747,22 +760,9 @@ public sealed class WorldScene : SceneBase
     /// <summary>A drag on the map: the first event only notes the pointer; each one after pulls the camera.</summary>
     public void Drag(PointerEventData e) => Drag(e.position);
 
-    public void Drag(Vector2 pointer)
-    {
-        if (mainCamera == null)
-            return;
-        if (!isFirstTouch)
-        {
-            isFirstTouch = true;
-            lastPos = pointer;
-            return;
-        }
-        var t = mainCamera.transform;
-        t.position = WorldCameraRules.DragStep(t.position, pointer, lastPos, scrollSpeed, Time.deltaTime);
-        lastPos = pointer;
-    }
+    public void Drag(Vector2 pointer) => cameraRig.Drag(pointer, Time.deltaTime);
 
-    public void DragEnd() => isFirstTouch = false;
+    public void DragEnd() => cameraRig.DragEnd();
 
     /// <summary>The zoom toggle changed: near view (on) or far view (off); while a target is being chosen it stays near.</summary>
     public void ChangeCameraZoom(Toggle toggle)
@@ -774,13 +774,7 @@ public sealed class WorldScene : SceneBase
             return;
         }
         bool near = toggle.isOn;
-        zoomHeight = near ? WorldConstants.NearZoomHeight : WorldConstants.FarZoomHeight;
-        if (mainCamera != null)
-        {
-            zoomCenterPos = WorldCameraRules.ZoomTarget(mainCamera.transform.position, near);
-            isZoomUpdate = true;
-            isCenterMove = false;
-        }
+        cameraRig.StartZoom(near);
         foreach (var c in castleObjList)
             c.uiCastleInfo?.ShowDetailInfoObj(near);
         uiDailyInfo?.sceneObject.SetActive(near);
@@ -795,41 +789,14 @@ public sealed class WorldScene : SceneBase
     /// <summary>Starts the glide that brings a castle before the camera.</summary>
     public void MoveCameraPos(UICastleInfo info)
     {
-        if (mainCamera == null || info.castleObj == null)
-            return;
-        moveCenterPos = WorldCameraRules.CentreOn(info.castleObj.transform.position, mainCamera.transform.position.Y, zoomHeight);
-        isCenterMove = true;
+        if (info.castleObj != null)
+            cameraRig.CentreOn(info.castleObj.transform.position);
     }
 
     protected override void Update()
     {
         ReadDesktopInput();
-        StepCamera(Time.deltaTime);
-    }
-
-    /// <summary>One frame of the zoom glide (first) or of the centring glide.</summary>
-    public void StepCamera(float deltaTime)
-    {
-        if (mainCamera == null)
-            return;
-        var t = mainCamera.transform;
-        var p = t.position;
-        float k = WorldCameraRules.GlideFraction(deltaTime);
-        if (isZoomUpdate)
-        {
-            if (Vector3.DistanceSquared(p, zoomCenterPos) <= WorldConstants.GlideEndSqr)
-                isZoomUpdate = false;
-            else
-                t.position = Vector3.Lerp(p, zoomCenterPos, k);
-            return;
-        }
-        if (!isCenterMove)
-            return;
-        var target = new Vector3(moveCenterPos.X, p.Y, moveCenterPos.Z);
-        if (Vector3.DistanceSquared(p, target) < WorldConstants.GlideEndSqr)
-            isCenterMove = false;
-        else
-            t.position = new Vector3(p.X + (target.X - p.X) * k, p.Y, p.Z + (target.Z - p.Z) * k);
+        cameraRig.Step(Time.deltaTime);
     }
 
     // The wheel toggles the zoom (forward: near, back: far); the arrows and WASD pan within the drag limits.
@@ -844,17 +811,11 @@ public sealed class WorldScene : SceneBase
             if (zoomToggle.isOn != near)
                 zoomToggle.isOn = near;
         }
-
         float x = 0f, z = 0f;
         if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) x -= 1f;
         if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) x += 1f;
         if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S)) z -= 1f;
         if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W)) z += 1f;
-        if (x == 0f && z == 0f)
-            return;
-        isCenterMove = false;
-        var t = mainCamera.transform;
-        float step = WorldConstants.KeyPanSpeed * Time.deltaTime;
-        t.position = WorldCameraRules.Clamp(t.position + new Vector3(x * step, 0f, z * step));
+        cameraRig.Pan(x, z, Time.deltaTime);
     }
 }

@@ -407,10 +407,10 @@ public static class WorldSceneLayout
     private static void BuildStopUpdateNotice(Transform canvas, WorldScene scene)
     {
         var notice = FrontendKit.Panel(canvas, "StopUpdatePolicyPop", null, FrontendKit.DarkPanel, new Color(0.45f, 0.1f, 0.08f), FrontendKit.Night);
-        notice.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 76), new Vector2(620, 46));
+        notice.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 76), new Vector2(760, 58));
         notice.color = new Color(1f, 0.55f, 0.5f);
         notice.raycastTarget = false;
-        scene.localStringList[6] = FrontendKit.Label(notice.transform, "Text", new Rect(14, 4, 532, 42), "", 18, Color.white, TextAnchor.MiddleCenter, outline: true);
+        scene.localStringList[6] = FrontendKit.Label(notice.transform, "Text", new Rect(16, 5, 728, 48), "", 19, Color.white, TextAnchor.MiddleCenter, outline: true);
         notice.sceneObject.SetActive(false);
         scene.stopUpdatePolicyPop = notice.sceneObject;
     }
