@@ -41,6 +41,7 @@ public static class GameSetup
         FrontendSetup.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
+        ResultsSandbox.Register();
         Effects.EffectsSetup.Register();
         PlaceholderScene.RegisterMissing();
     }

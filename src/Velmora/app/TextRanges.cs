@@ -87,6 +87,7 @@ public static class TextRanges
             yield return ("font notice and quit question", 5100, 5101);
             yield return ("save-slot figure tooltips", 5110, 5118);
             yield return ("difficulty and trait layout tooltips", 5120, 5124);
+            yield return ("battle results ribbon", 5850, 5851);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
