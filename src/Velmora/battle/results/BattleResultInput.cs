@@ -19,7 +19,7 @@ public sealed class BattleResultInput
     public CastleData? attCastleData;
     public CastleData? defCastleData;
 
-    /// <summary>The gate's durability at the end (0 once it is broken).</summary>
+    /// <summary>The gate's durability at the end (0 once it is broken; less than 0 counts as 0).</summary>
     public int gateCurHP;
 
     /// <summary>The reserves left: soldiers of each side that were never deployed.</summary>

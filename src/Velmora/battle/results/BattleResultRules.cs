@@ -77,12 +77,14 @@ public static class BattleResultRules
             castleNameText = TextRanges.CastleName(def.index),
         };
         bool attackWon = input.outcome == BattleOutcome.attackWin;
+        // a broken gate stands at 0, however hard its last blow was
+        int gate = Math.Max(input.gateCurHP, 0);
         if (input.isAttackSituation)
         {
             result.messageText = attackWon ? TakenMessageText : FailedAttackMessageText;
             if (attackWon)
             {
-                int wallDamage = Math.Max(def.durPoint - input.gateCurHP, MinWallDamage);
+                int wallDamage = Math.Max(def.durPoint - gate, MinWallDamage);
                 result.baseReward = input.attackStealCoin + (int)(slot.GetCoinRateByDifficulty() * wallDamage)
                     - input.defenseStealCoin + RewardBonus;
             }
@@ -109,7 +111,7 @@ public static class BattleResultRules
         }
 
         // 3. the castles change
-        int durAfter = Math.Min(input.gateCurHP + WallRepairAfterBattle, def.durPointMax);
+        int durAfter = Math.Min(gate + WallRepairAfterBattle, def.durPointMax);
         result.castleRecordsChanged = true;
         if (attackWon)
         {

@@ -122,6 +122,7 @@ public sealed class BattleResultRulesTests : EngineFixture
     [InlineData(700, 1000, 800)]
     [InlineData(700, 750, 750)]
     [InlineData(0, 1000, 100)]
+    [InlineData(-250, 1000, 100)]
     public void The_wall_after_a_battle_is_the_gate_plus_100_and_never_above_its_maximum(int gate, int max, int expected)
     {
         foreach (var (input, castle) in new[] { (Attack(BattleOutcome.attackWin), AttackTarget), (Defend(BattleOutcome.defenseWin), DefendedCastle) })
@@ -140,6 +141,7 @@ public sealed class BattleResultRulesTests : EngineFixture
     [InlineData(DifficultyType.veryHard, 1000, 100)]
     [InlineData(DifficultyType.easy, 950, 350)]
     [InlineData(DifficultyType.normal, 400, 1500)]
+    [InlineData(DifficultyType.veryHard, -250, 1000)]
     public void The_wall_damage_counts_at_least_100_times_the_coin_rate(DifficultyType difficulty, int gate, int wallGold)
     {
         slot.gameDifficulty = difficulty;
