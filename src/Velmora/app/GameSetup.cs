@@ -42,6 +42,7 @@ public static class GameSetup
         FrontendSetup.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
+        ResultsSandbox.Register();
         Effects.EffectsSetup.Register();
         WorldSetup.Register();
         TurnEndLayout.Register();

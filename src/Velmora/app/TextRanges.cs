@@ -90,6 +90,7 @@ public static class TextRanges
             yield return ("save messages", 5000, 5011);
             yield return ("world map notices and labels", 5300, 5303);
             yield return ("turn end and game over", 5400, 5403);
+            yield return ("battle results ribbon", 5850, 5851);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));

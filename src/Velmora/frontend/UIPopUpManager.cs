@@ -176,6 +176,15 @@ public sealed class UIPopUpManager : Behaviour
         return popUp;
     }
 
+    /// <summary>The results of a battle ("UI/PopUp_results"); the caller fills it.</summary>
+    public UIPopUpResults? ShowPopUpResults()
+    {
+        var popUp = ShowSpecialPopUp<UIPopUpResults>(ResultsPath);
+        if (popUp != null)
+            popUp.uiPopUpManager = this;
+        return popUp;
+    }
+
     /// <summary>Shows the star-coin notice with a message; it hides itself after its delay.</summary>
     public void ShowStarCoinAlram(string msg)
     {
