@@ -22,11 +22,13 @@ internal static class BattleFrameBench
     public static void Run()
     {
         Debug.EchoToConsole = false;
+        // one unprinted round first, so that every size runs on fully compiled code
+        RunSize(200, print: false);
         foreach (int units in Sizes)
             RunSize(units);
     }
 
-    private static void RunSize(int units)
+    private static void RunSize(int units, bool print = true)
     {
         Runtime.Reset();
         var host = new HeadlessHost();
@@ -49,7 +51,8 @@ internal static class BattleFrameBench
         double mean = times.Average();
         Array.Sort(times);
         double p99 = times[(int)Math.Ceiling(MeasuredFrames * 0.99) - 1];
-        Console.WriteLine($"engine-frame units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={alloc / MeasuredFrames}");
+        if (print)
+            Console.WriteLine($"engine-frame units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={alloc / MeasuredFrames}");
         Runtime.Reset();
     }
 

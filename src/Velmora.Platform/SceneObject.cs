@@ -86,7 +86,7 @@ public sealed class SceneObject
     /// <summary>The first live component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components))
             if (c is T t && !c.destroyed)
                 return t;
         return null;
