@@ -21,6 +21,8 @@ public static class CommandLine
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         with --frames N: print the frame times after a warm-up
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
+          --fail-on-error        exit 4 when any error was logged during the run (CI)
+          --font-check           report the fonts the texts would be drawn with; exit 1 if Korean, Japanese or Chinese cannot be shown
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -43,6 +45,8 @@ public static class CommandLine
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--smoke": o = o with { Smoke = true }; break;
+                case "--fail-on-error": o = o with { FailOnError = true }; break;
+                case "--font-check": o = o with { FontCheck = true }; break;
                 case "--size":
                 {
                     string? v = Next();

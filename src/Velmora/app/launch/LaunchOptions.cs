@@ -20,4 +20,6 @@ public sealed record LaunchOptions
     public string? Sandbox { get; init; }
     public bool BenchRender { get; init; }
     public bool Smoke { get; init; }
+    public bool FailOnError { get; init; }
+    public bool FontCheck { get; init; }
 }
