@@ -102,6 +102,9 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
 
             drawn++;
+            // the graphics card's copies of pictures nothing holds any more go too
+            if (drawn % 120 == 0)
+                TextureCache.ReleaseOrphans();
             if (drawn == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -67,6 +67,8 @@ public static class GameLaunch
         Global.seedOverride = options.Seed;
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
+        // music is rendered once per version of its generator and kept in the cache folder
+        SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {

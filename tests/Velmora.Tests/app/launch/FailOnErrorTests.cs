@@ -33,8 +33,14 @@ public sealed class FailOnErrorTests : EngineFixture
         var err = new StringWriter();
         Console.SetError(err);
         int code;
+        // the launch keeps rendered music in the cache folder: this test's own
+        SoundLibrary.cache = new MusicCache(Path.Combine(TempDir, "cache"));
         try { code = GameLaunch.Main(args, _ => throw new InvalidOperationException("no window in a headless run")); }
-        finally { Console.SetError(saved); }
+        finally
+        {
+            Console.SetError(saved);
+            SoundLibrary.cache = null;
+        }
 
         Assert.Equal(exit, code);
         if (exit != 0)
