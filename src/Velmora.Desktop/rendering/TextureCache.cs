@@ -16,6 +16,9 @@ internal static class TextureCache
     /// <summary>Textures on the graphics card now.</summary>
     public static int Count => uploaded.Count;
 
+    private const long GiveBackBytes = 24L << 20;
+    private static long droppedSinceCollect;
+
     /// <summary>The uploaded texture for a game texture (uploading it when new or changed).</summary>
     public static unsafe Raylib_cs.Texture2D Get(Velmora.Platform.Texture2D source)
     {
@@ -51,8 +54,24 @@ internal static class TextureCache
         Raylib.SetTextureWrap(tex, source.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         source.handle = new GpuTexture { texture = tex, version = source.version, pointFilter = source.pointFilter };
         source.ReleasePixels();
+        if (!source.isReadable)
+            GiveBack((long)source.width * source.height * 4);
         uploaded.Add((new WeakReference<Velmora.Platform.Texture2D>(source), tex));
         return tex;
+    }
+
+    /// <summary>
+    /// Once the memory copies dropped since the last time add up to a lot (a scene's art going up
+    /// in its first frames), a full collection that hands the memory back to the system runs, so
+    /// the pictures are not held twice (in the game's heap and the driver's) for long.
+    /// </summary>
+    private static void GiveBack(long bytes)
+    {
+        droppedSinceCollect += bytes;
+        if (droppedSinceCollect < GiveBackBytes)
+            return;
+        droppedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>

@@ -173,8 +173,9 @@ public static class SoundLibrary
             else Music(name);
         }
         catch (Exception) { /* reported on load */ }
-        // a track leaves a hundred megabytes or so of scratch buffers behind; a background collection
-        // takes them now, so they do not pile up over five tracks
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // a track leaves a hundred megabytes or so of scratch buffers behind; a full collection takes
+        // them now and hands the memory back, so they do not pile up over five tracks (this happens
+        // once per version of the generator: afterwards the tracks come from the disk cache)
+        GC.Collect(GC.MaxGeneration, cache != null ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: cache != null, compacting: cache != null);
     }
 }
