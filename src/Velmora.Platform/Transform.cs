@@ -81,7 +81,14 @@ public class Transform
     /// <summary>Position in world space.</summary>
     public Vector3 position
     {
-        get => parentTransform == null ? localPosition : Vector3.Transform(localPosition, parentTransform.localToWorldMatrix);
+        get
+        {
+            if (parentTransform == null)
+                return localPosition;
+            if (worldDirty)
+                RebuildWorld();
+            return worldMatrix.Translation;
+        }
         set => localPosition = parentTransform == null ? value : Vector3.Transform(value, parentTransform.worldToLocalMatrix);
     }
 

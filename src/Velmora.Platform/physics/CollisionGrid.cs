@@ -33,6 +33,7 @@ internal sealed class CollisionGrid
     private int found;
     private int foundMin;
     private int foundMax;
+    private bool querySphere;
     private int stamp;
 
     private int bucketMask;
@@ -95,6 +96,7 @@ internal sealed class CollisionGrid
             stamp = 1;
         }
         found = 0;
+        querySphere = query.a == query.b;
         foundMin = int.MaxValue;
         foundMax = -1;
         Range(query, out int x0, out int x1, out int z0, out int z1);
@@ -167,7 +169,15 @@ internal sealed class CollisionGrid
         if (stamps[i] == stamp)
             return;
         stamps[i] = stamp;
-        if (!ShapeMath.Overlaps(shapes[i], query))
+        ref readonly var shape = ref shapes[i];
+        if (querySphere && shape.a == shape.b)
+        {
+            // sphere against sphere, the common case: one distance
+            float reach = shape.radius + query.radius + ShapeMath.Tolerance;
+            if (Vector3.DistanceSquared(shape.a, query.a) > reach * reach)
+                return;
+        }
+        else if (!ShapeMath.Overlaps(shape, query))
             return;
         foundBits[i >> 6] |= 1UL << (i & 63);
         if (i < foundMin) foundMin = i;
