@@ -88,8 +88,16 @@ public sealed unsafe class FontFace : IDisposable
         {
             view?.Dispose();
             map?.Dispose();
-            Debug.LogWarning($"font {path} could not be read: {e.Message}");
-            return null;
+            // a file that cannot be mapped may still be read whole
+            try
+            {
+                return FromBytes(File.ReadAllBytes(path), index, name);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"font {path} could not be read: {e.Message}");
+                return null;
+            }
         }
     }
 
