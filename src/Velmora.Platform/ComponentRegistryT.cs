@@ -9,7 +9,7 @@ internal sealed class ComponentRegistry<T> : ComponentRegistry where T : Compone
     private readonly List<T> items = new();
 
     /// <summary>The registered components, in creation order (a live view).</summary>
-    public IReadOnlyList<T> Items => items;
+    public RegistryView<T> Items => new(items);
 
     public override int Count => items.Count;
 

@@ -21,7 +21,7 @@ public sealed class NavAgent : Behaviour
     static NavAgent() => Runtime.RegisterSystem("2 navigation", FramePhase.AfterLateUpdate, StepAll);
 
     /// <summary>Every enabled agent on an active object, in creation order (never a template).</summary>
-    public static IReadOnlyList<NavAgent> All => all.Items;
+    public static RegistryView<NavAgent> All => all.Items;
 
     /// <summary>World units per second.</summary>
     public float speed { get; set; } = 3.5f;

@@ -9,7 +9,7 @@ public sealed class Camera : Behaviour
     private static readonly ComponentRegistry<Camera> all = new();
 
     /// <summary>Every enabled camera on an active object, in creation order (never a template).</summary>
-    public static IReadOnlyList<Camera> All => all.Items;
+    public static RegistryView<Camera> All => all.Items;
 
     /// <summary>The first enabled, active camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? main

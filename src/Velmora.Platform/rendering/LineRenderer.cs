@@ -7,7 +7,7 @@ public sealed class LineRenderer : Renderer
     private Vector3[] points = Array.Empty<Vector3>();
 
     /// <summary>Every live line renderer, in creation order.</summary>
-    public static IReadOnlyList<LineRenderer> All => all.Items;
+    public static RegistryView<LineRenderer> All => all.Items;
 
     /// <summary>Number of points; growing keeps the existing ones, new ones start at the origin.</summary>
     public int positionCount

@@ -6,7 +6,7 @@ public sealed class MeshRenderer : Renderer
     private static readonly ComponentRegistry<MeshRenderer> all = new();
 
     /// <summary>Every enabled mesh renderer on an active object, in creation order (never a template).</summary>
-    public static IReadOnlyList<MeshRenderer> All => all.Items;
+    public static RegistryView<MeshRenderer> All => all.Items;
 
     public Mesh? mesh { get; set; }
 

@@ -16,7 +16,7 @@ public sealed class ParticleEmitter : Renderer
     private float elapsed;
 
     /// <summary>Every enabled emitter on an active object, in creation order (never a template).</summary>
-    public static IReadOnlyList<ParticleEmitter> All => all.Items;
+    public static RegistryView<ParticleEmitter> All => all.Items;
 
     /// <summary>Particles born per second while playing.</summary>
     public float emissionRate { get; set; } = 10f;

@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer
     private static readonly ComponentRegistry<SpriteRenderer> all = new();
 
     /// <summary>Every enabled sprite renderer on an active object, in creation order (never a template).</summary>
-    public static IReadOnlyList<SpriteRenderer> All => all.Items;
+    public static RegistryView<SpriteRenderer> All => all.Items;
 
     public Sprite? sprite { get; set; }
 
