@@ -2,9 +2,10 @@ namespace Velmora.Platform;
 
 /// <summary>
 /// Moves its object over the walkable area toward a destination, straight across the open field,
-/// at <see cref="speed"/> world units per second of scaled time, and keeps clear of other
-/// agents with a cheap local push (neighbours are found through a grid of cells, not by asking
-/// every agent). It never leaves the walkable area: a step that would, ends on the area's edge. Agents step once per frame after LateUpdate, in creation order.
+/// at <see cref="speed"/> world units per second of scaled time, and keeps clear of other agents
+/// with a cheap local push (neighbours are found through a grid of cells, not by asking every
+/// agent). It never leaves the walkable area: a step that would, ends on the area's edge. Agents
+/// step once per frame after LateUpdate, in creation order.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -84,7 +85,6 @@ public sealed class NavAgent : Behaviour
         lastVelocity = Vector3.Zero;
         return true;
     }
-
 
     internal override void OnLive() => all.Add(this);
 

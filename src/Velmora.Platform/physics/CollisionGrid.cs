@@ -109,7 +109,7 @@ internal sealed class CollisionGrid
         else
         {
             // a sphere skips the corner cells its circle on the ground does not reach
-            bool sphere = query.a == query.b;
+            bool sphere = querySphere;
             float reach = query.radius + ShapeMath.Tolerance;
             float reach2 = reach * reach;
             for (int cx = x0; cx <= x1; cx++)

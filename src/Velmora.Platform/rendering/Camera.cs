@@ -69,7 +69,6 @@ public sealed class Camera : Behaviour
         return new Ray(transform.position, Vector3.Transform(local, transform.rotation));
     }
 
-
     internal override void OnLive() => all.Add(this);
 
     internal override void OnGone() => all.Remove(this);

@@ -6,7 +6,7 @@ public sealed class LineRenderer : Renderer
     private static readonly ComponentRegistry<LineRenderer> all = new();
     private Vector3[] points = Array.Empty<Vector3>();
 
-    /// <summary>Every live line renderer, in creation order.</summary>
+    /// <summary>Every enabled line renderer on an active object, in creation order (never a template).</summary>
     public static RegistryView<LineRenderer> All => all.Items;
 
     /// <summary>Number of points; growing keeps the existing ones, new ones start at the origin.</summary>
@@ -45,7 +45,6 @@ public sealed class LineRenderer : Renderer
         var m = transform.localToWorldMatrix;
         return points.Select(p => Vector3.Transform(p, m));
     }
-
 
     internal override void OnLive() => all.Add(this);
 

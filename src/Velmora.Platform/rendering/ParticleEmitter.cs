@@ -144,7 +144,6 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-
     internal override void OnLive() => all.Add(this);
 
     internal override void OnGone() => all.Remove(this);

@@ -19,7 +19,6 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX { get; set; }
     public bool flipY { get; set; }
 
-
     internal override void OnLive() => all.Add(this);
 
     internal override void OnGone() => all.Remove(this);
