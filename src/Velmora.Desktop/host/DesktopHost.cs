@@ -77,6 +77,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
         double accumulator = 0;
         int drawn = 0;
+        string? drawnScene = null;
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !Velmora.Platform.Application.isQuitting)
@@ -114,6 +115,12 @@ internal sealed class DesktopHost : IDisposable
                     accumulator = 0;
             }
 
+            // a new scene's build leaves its scratch behind: hand it back before its art goes up
+            if (SceneLoader.activeSceneName != drawnScene)
+            {
+                drawnScene = SceneLoader.activeSceneName;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             Raylib.BeginDrawing();
             sceneRenderer!.Draw();
             foreach (var layer in layers)
@@ -124,6 +131,9 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
 
             drawn++;
+            // the graphics card's copies of pictures nothing holds any more go too
+            if (drawn % 120 == 0)
+                TextureCache.ReleaseOrphans();
             if (drawn == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
     private readonly List<(float depth, int order, SpriteRenderer renderer)> sprites = new(1024);
     private readonly List<Velmora.Platform.Camera> cameras = new(4);
+    private readonly List<MeshRenderer> meshes = new(16);
 
     /// <summary>Sprites drawn in the last frame (for the debug overlay).</summary>
     public int SpritesDrawn { get; private set; }
@@ -107,7 +108,18 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMeshes()
     {
-        foreach (var mr in MeshRenderer.All.Where(m => m.isVisible && m.mesh != null).OrderBy(m => m.sharedMaterial.renderQueue))
+        // by render queue; equal queues keep their creation order (an insertion, for a handful)
+        meshes.Clear();
+        foreach (var candidate in MeshRenderer.All)
+        {
+            if (!candidate.isVisible || candidate.mesh == null)
+                continue;
+            int at = meshes.Count;
+            while (at > 0 && meshes[at - 1].sharedMaterial.renderQueue > candidate.sharedMaterial.renderQueue)
+                at--;
+            meshes.Insert(at, candidate);
+        }
+        foreach (var mr in meshes)
         {
             var mesh = mr.mesh!;
             var m = mr.transform.localToWorldMatrix;

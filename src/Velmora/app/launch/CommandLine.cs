@@ -30,6 +30,8 @@ public static class CommandLine
                                  player idle, check the world after each day, print castles per owner
                                  every 50 days; exit 1 at the first broken rule
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
+          --fail-on-error        exit 4 when any error was logged during the run (CI)
+          --font-check           report the fonts the texts would be drawn with; exit 1 if Korean, Japanese or Chinese cannot be shown
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -60,6 +62,8 @@ public static class CommandLine
                     o = o with { NewGameCountry = country, NewGameDifficulty = difficulty };
                     break;
                 }
+                case "--fail-on-error": o = o with { FailOnError = true }; break;
+                case "--font-check": o = o with { FontCheck = true }; break;
                 case "--size":
                 {
                     string? v = Next();

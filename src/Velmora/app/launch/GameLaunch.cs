@@ -7,8 +7,14 @@ namespace Velmora;
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>Runs the game for a command line; the exit code follows the usage text.</summary>
-    public static int Main(IReadOnlyList<string> args, Func<LaunchOptions, IWindowHost> openWindow)
+    /// <summary>Exit code of a run with --fail-on-error in which an error was logged.</summary>
+    public const int ErrorsLoggedExit = 4;
+
+    /// <summary>
+    /// Runs the game for a command line; the exit code follows the usage text. <paramref name="checkFonts"/>
+    /// answers --font-check (the host's text renderer knows the fonts); without one the option is refused.
+    /// </summary>
+    public static int Main(IReadOnlyList<string> args, Func<LaunchOptions, IWindowHost> openWindow, Func<int>? checkFonts = null)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
@@ -27,6 +33,13 @@ public static class GameLaunch
             Console.WriteLine($"Velmora {Device.version}");
             return 0;
         }
+        if (options.FontCheck)
+        {
+            if (checkFonts != null)
+                return checkFonts();
+            Console.Error.WriteLine("--font-check: this host draws no text");
+            return 2;
+        }
 
         // a smoke run plays a new game: never in the player's own save
         if (options.Smoke && options.DataDir == null)
@@ -37,12 +50,14 @@ public static class GameLaunch
         using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
         if (refused)
             return 1;
+        Debug.ResetErrorCount();
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
         try
         {
             LogStartup(options);
-            return Run(options, openWindow);
+            int code = Run(options, openWindow);
+            return code == 0 && options.FailOnError ? ErrorResult() : code;
         }
         catch (Exception e)
         {
@@ -65,6 +80,8 @@ public static class GameLaunch
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         Global.AppInitialized += LanguageFallback.Apply;
+        // music is rendered once per version of its generator and kept in the cache folder
+        SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {
@@ -154,6 +171,16 @@ public static class GameLaunch
             return 0;
         Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.failure ?? SmokeDriver.step}");
         return 3;
+    }
+
+    /// <summary>With --fail-on-error: 0 when nothing was logged as an error, else one clear line and exit 4.</summary>
+    private static int ErrorResult()
+    {
+        int n = Debug.ErrorCount;
+        if (n == 0)
+            return 0;
+        Console.Error.WriteLine($"failing the run: {n} error{(n == 1 ? " was" : "s were")} logged; the first: {Debug.FirstError}");
+        return ErrorsLoggedExit;
     }
 
     private static string? StartScene(LaunchOptions options) => options.Sandbox switch

@@ -34,4 +34,6 @@ public sealed record LaunchOptions
 
     /// <summary>With --headless and a campaign: end this many days with the player idle, checking the world after each.</summary>
     public int EndDays { get; init; }
+    public bool FailOnError { get; init; }
+    public bool FontCheck { get; init; }
 }

@@ -14,6 +14,9 @@ public sealed class CommandLineTests
         Assert.True(o.Fullscreen);
         Assert.Equal(30, o.Frames);
         Assert.Equal(-7, o.Seed);
+        Assert.False(o.FailOnError);
+        Assert.True(CommandLine.Parse(["--headless", "--fail-on-error"]).options!.FailOnError);
+        Assert.True(CommandLine.Parse(["--font-check"]).options!.FontCheck);
     }
 
     [Fact]
