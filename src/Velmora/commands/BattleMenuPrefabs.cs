@@ -184,7 +184,7 @@ public static class BattleMenuPrefabs
         var select = UIFactory.CreateImage(t, "SelectBG");
         select.rectTransform.Stretch();
         select.raycastTarget = false;
-        select.color = new Color(1f, 0.8f, 0.3f, 0.35f);
+        select.color = new Color(1f, 0.8f, 0.3f, 0.2f);
 
         entry.unitName = FrontendKit.Label(t, "Name", new Rect(8, h - 40, w - 16, 34), "", 21, FrontendKit.Ink);
         entry.unitSprite = RosterKit.Picture(t, "PictureFrame", new Rect(12, h - 160, 118, 116));
@@ -231,7 +231,7 @@ public static class BattleMenuPrefabs
             else
                 frame.color = Color.clear;
         }
-        FrontendKit.Icon(select.transform, "Check", new Rect(100, 22, 34, 34), "ui_toggle_check", FrontendKit.Gold);
+        FrontendKit.Icon(select.transform, "Check", new Rect(14, h - 76, 32, 32), "ui_toggle_check", FrontendKit.Gold);
         select.sceneObject.SetActive(false);
         entry.selectBG = select.sceneObject;
 
@@ -244,6 +244,10 @@ public static class BattleMenuPrefabs
         cover.sceneObject.SetActive(false);
         entry.lockBG = cover.sceneObject;
         entry.newAlram = CommandKit.NewBadge(t, new Rect(4, h - 66, 56, 28));
+        // the highlight lies over the figures, the lock cover and the badge over it
+        select.transform.SetAsLastSibling();
+        cover.transform.SetAsLastSibling();
+        entry.newAlram.transform.SetAsLastSibling();
         return entry;
     }
 }

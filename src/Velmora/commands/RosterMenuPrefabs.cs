@@ -122,7 +122,9 @@ public static class RosterMenuPrefabs
         cover.raycastTarget = true;
         TooltipText.On(cover.sceneObject, RosterTexts.LockedTip);
         FrontendKit.Icon(cover.transform, "Lock", new Rect(w / 2 - 26, 214, 44, 52), "ui_lock", FrontendKit.Gold);
-        card.unlockMsg = FrontendKit.Label(cover.transform, "UnlockMsg", new Rect(14, 40, w - 36, 160), "", 22, FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
+        var msgBox = FrontendKit.Panel(cover.transform, "UnlockBox", new Rect(12, 70, w - 32, 126), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        msgBox.raycastTarget = false;
+        card.unlockMsg = FrontendKit.Label(msgBox.transform, "UnlockMsg", new Rect(12, 10, w - 56, 106), "", 22, FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
         card.unlockObject = cover.sceneObject;
 
         card.newAlram = CommandKit.NewBadge(t, new Rect(4, h - 70, 56, 28));

@@ -94,6 +94,8 @@ public sealed class UISelectFormation : UICommandMenu
         SetLabel(0, 99, "결정");
         SetLabel(1, 458, "출전 편성");
         SetLabel(2, RosterTexts.ChooseHint, "편성 안내");
+        foreach (var entry in uiSelectUnitList)
+            entry.ChangeLocalString();
     }
 
     private void ShowMarkers(int count)

@@ -109,6 +109,15 @@ public sealed class UISelectUnit : Behaviour
             SoundManager.instance.PlayEffect(string.Format("se_unitReleaseSound_{0:D2}", Random.Cosmetic.Range(1, 7)), true);
     }
 
+    /// <summary>Refills the entry's words in the current language, keeping its choice.</summary>
+    public void ChangeLocalString()
+    {
+        var texts = TemplateManager.instance;
+        CommandKit.SetText(unitName, texts.GetText(TextRanges.ClassName((int)classID), "Class Name"));
+        RosterKit.FillCaptions(statCaptions, attTitle, classID);
+        CommandKit.SetText(toggleLabel, texts.GetText(23, "선택"));
+    }
+
     public void SetLockObject(bool locked)
     {
         isLock = locked;

@@ -232,6 +232,22 @@ public sealed class RosterMenuTests : CommandsFixture
     }
 
     [Fact]
+    public void The_war_button_of_the_castle_menu_leads_to_the_war_menu_against_a_neighbour()
+    {
+        var castleMenu = UICastleMenu.Open(CommandSlot.Home)!;
+        Host.Step();
+        UITest.Tap(castleMenu.battleBtn!);
+        Assert.False(castleMenu.isOpen);
+        var war = menus.battleMenu!;
+        Assert.True(war.isOpen);
+        Assert.Same(Home, war.attCastleData);
+        Assert.Equal(CommandSlot.Home - CommandWorldStandIn.Columns, war.defCastleData!.index);   // the yubark castle above
+        war.CloseBattleMenu();
+        Assert.Equal(1, world.Requests("ResetDefaultMenu"));
+        Assert.False(menus.backPanel!.activeSelf);
+    }
+
+    [Fact]
     public void An_attack_without_the_points_is_refused_and_the_menu_stays()
     {
         slot.curActivePoint = 19;
