@@ -27,6 +27,13 @@ public sealed class UISelectFormation : UICommandMenu
         int count = 0;
         foreach (var entry in uiSelectUnitList)
             count += entry.UpdateUnitInfo();
+        // a saved formation with no unlocked class left (a damaged save) starts from the first unlocked one
+        if (count == 0 && uiSelectUnitList.Find(e => !e.isLock && e.mainToggle != null) is { } first)
+        {
+            first.mainToggle!.SetIsOnWithoutNotify(true);
+            CommandKit.SetActive(first.selectBG, true);
+            count = 1;
+        }
         filling = false;
         ShowMarkers(count);
         if (scroll != null)

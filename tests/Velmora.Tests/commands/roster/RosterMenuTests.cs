@@ -207,6 +207,35 @@ public sealed class RosterMenuTests : CommandsFixture
     }
 
     [Fact]
+    public void A_saved_formation_without_an_unlocked_class_opens_with_the_first_unlocked_one_chosen()
+    {
+        slot.formationList = [ClassID.wizard, ClassID.none, ClassID.none, ClassID.none, ClassID.none];
+        UIBattleMenu.Open(CommandSlot.Home, Enemy)!.ChagneFormationUnitList();
+        Host.Step();
+        Assert.True(Entry(ClassID.soldier).mainToggle!.isOn);
+        Assert.False(Entry(ClassID.wizard).mainToggle!.isOn);
+        UITest.Tap(menus.selectFormation!.decideBtn!);
+        Assert.Equal([ClassID.soldier, ClassID.none, ClassID.none, ClassID.none, ClassID.none], slot.formationList);
+    }
+
+    [Fact]
+    public void Escape_decides_the_chooser_first_then_closes_the_war_menu()
+    {
+        var war = UIBattleMenu.Open(CommandSlot.Home, Enemy)!;
+        war.ChagneFormationUnitList();
+        Host.Step();
+        Assert.True(menus.HandleEscape());
+        Assert.False(menus.selectFormation!.isOpen);
+        Assert.True(war.isOpen);
+        Assert.True(menus.backPanel!.activeSelf);
+        Host.Step();   // one key a frame
+        Assert.True(menus.HandleEscape());
+        Assert.False(war.isOpen);
+        Assert.False(menus.backPanel.activeSelf);
+        Assert.Equal(1, world.Requests("ResetDefaultMenu"));
+    }
+
+    [Fact]
     public void An_attack_shows_its_cost_pays_it_and_changes_to_the_battle_with_both_castles()
     {
         var war = UIBattleMenu.Open(CommandSlot.Home, Enemy)!;
