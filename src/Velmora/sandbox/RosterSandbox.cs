@@ -126,6 +126,40 @@ public sealed class RosterSandbox : Behaviour
         }
     }
 
+    /// <summary>
+    /// For the smoke run on the world map: opens the war menu from the player's first castle that
+    /// can attack a neighbour, presses its start button and the question's OK, as a player would.
+    /// False (and nothing pressed) when the map has no command menus or no castle can attack.
+    /// </summary>
+    public static bool LaunchWarFromMap()
+    {
+        var menus = CommandMenus.current;
+        var slot = GameDataManager.instance.gameData.GetCurrentSlotData();
+        if (menus?.world is not { } world || slot == null)
+            return false;
+        foreach (var castle in slot.allCastleData)
+        {
+            if (castle == null || castle.teamID != slot.myTeamID)
+                continue;
+            foreach (int index in world.GetLinks(castle.index))
+            {
+                if (slot.GetCastleData(index) is not { } target || target.teamID == slot.myTeamID || slot.IsGetInvasionCastle(index))
+                    continue;
+                var war = UIBattleMenu.Open(castle.index, index);
+                if (war?.startBtn == null)
+                    return false;
+                Debug.Log($"smoke: the war menu of castle {castle.index} against {index}");
+                war.startBtn.onClick.Invoke();
+                var ask = menus.uiPopUpManager?.topPopUpObject?.GetComponentInChildren<UIPopUpBaseObject>();
+                if (ask?.okBtn == null)
+                    return false;
+                ask.okBtn.onClick.Invoke();
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The command sandbox's campaign with classes raised, a four-class formation and an invasion of one of the player's castles.</summary>
     public static void FillRosterSlot(GameData data)
     {

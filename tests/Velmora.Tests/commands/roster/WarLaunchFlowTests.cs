@@ -37,16 +37,14 @@ public sealed class WarLaunchFlowTests : EngineFixture
         var world = new CommandWorldStandIn();
         CommandMenusLayout.Build(canvas.transform, world, PopUpManagerLayout.Build(canvas, withOptions: false));
         Host.Step();
-        var war = UIBattleMenu.Open(17, 16)!;
-        Host.Step();
-        war.BattleStartComplete();
+        Assert.True(RosterSandbox.LaunchWarFromMap());   // as the smoke run does: start, then OK
         Assert.Equal(100 - CommandCosts.Attack, slot.curActivePoint);
         Host.RunUntil(() => !Global.sceneManager.isFading);
         Assert.Equal(SceneType.BattleScene, Global.sceneManager.curSceneType);
         Assert.Null(CommandMenus.current);   // the map's menus went with the map
         var temp = GameDataManager.instance.gameTempData;
-        Assert.Same(slot.GetCastleData(17), temp.attackCastleData);
-        Assert.Same(slot.GetCastleData(16), temp.defenseCastleData);
+        Assert.Same(slot.GetCastleData(17), temp.attackCastleData);   // the first castle of moltony
+        Assert.Same(slot.GetCastleData(9), temp.defenseCastleData);   // its first neighbour of another owner
 
         // the battle's results hand the map its flag and return to it
         temp.isReturnFromBattle = true;
