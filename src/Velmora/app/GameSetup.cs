@@ -39,6 +39,7 @@ public static class GameSetup
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
         CommandsSetup.Register();
+        RosterSandbox.Register();
         FrontendSetup.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();

@@ -116,6 +116,9 @@ public static class TextRanges
             yield return ("world tutorial", TutorialStep(1), TutorialStep(20));
             yield return ("battle tutorial", TutorialStep(21), TutorialStep(27));
             yield return ("command menu labels", 5500, 5521);
+            yield return ("roster figure names", 5900, 5907);
+            yield return ("roster and war menu tooltips", 5910, 5928);
+            yield return ("war menu and formation labels", 5930, 5939);
             foreach (int skill in SkillActions)
             {
                 yield return ("skill names", SkillName(skill), SkillName(skill));

@@ -25,6 +25,9 @@ public sealed class CommandMenus : Behaviour
     public UIManageMenu? manageMenu;
     public UIProjectMenu? projectMenu;
     public UIProjectProceeding? projectProceeding;
+    public UIFormationMenu? formationMenu;
+    public UIBattleMenu? battleMenu;
+    public UISelectFormation? selectFormation;
 
     protected override void Awake() => current = this;
 
@@ -100,5 +103,8 @@ public sealed class CommandMenus : Behaviour
         yield return policyMenu;
         yield return manageMenu;
         yield return projectMenu;
+        yield return formationMenu;
+        yield return battleMenu;
+        yield return selectFormation;
     }
 }

@@ -31,6 +31,14 @@ public static class CommandMenusLayout
         menus.policyMenu = Make<UIPolicyMenu>(rootObj.transform, UIPolicyMenu.Path, menus);
         menus.manageMenu = Make<UIManageMenu>(rootObj.transform, UIManageMenu.Path, menus);
         menus.projectMenu = Make<UIProjectMenu>(rootObj.transform, UIProjectMenu.Path, menus);
+        menus.formationMenu = Make<UIFormationMenu>(rootObj.transform, UIFormationMenu.Path, menus);
+        menus.battleMenu = Make<UIBattleMenu>(rootObj.transform, UIBattleMenu.Path, menus);
+        menus.selectFormation = Make<UISelectFormation>(rootObj.transform, UISelectFormation.Path, menus);
+        if (menus.battleMenu != null && menus.selectFormation != null)
+        {
+            menus.battleMenu.uiSelectFormation = menus.selectFormation;
+            menus.selectFormation.uiBattleMenu = menus.battleMenu;
+        }
         if (menus.castleMenu != null)
             foreach (var row in menus.castleMenu.transportList)
                 row.commandMenus = menus;

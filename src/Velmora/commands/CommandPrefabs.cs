@@ -9,5 +9,7 @@ public static class CommandPrefabs
         SliderMenuPrefabs.Register();
         PolicyMenuPrefabs.Register();
         ProjectMenuPrefabs.Register();
+        RosterMenuPrefabs.Register();
+        BattleMenuPrefabs.Register();
     }
 }

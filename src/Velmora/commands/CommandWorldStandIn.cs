@@ -126,10 +126,20 @@ public sealed class CommandWorldStandIn : ICommandWorld
         Count(nameof(ShowTransportAbleProcess));
     }
 
+    /// <summary>With no map to tap, the first castle this castle can attack is chosen at once and the war menu opens on it.</summary>
     public void ShowBattleAbleProcess(CastleData from)
     {
         choosingFrom = from;
         Count(nameof(ShowBattleAbleProcess));
+        if (Slot is not { } slot)
+            return;
+        foreach (int index in GetLinks(from.index))
+            if (slot.GetCastleData(index) is { } target && target.teamID != from.teamID && target.currentEventType != EventType.flood
+                && !slot.IsGetInvasionCastle(index) && !target.isAfterWar)
+            {
+                UIBattleMenu.Open(from.index, index);
+                return;
+            }
     }
 
     private void Count(string name) => requests[name] = Requests(name) + 1;
