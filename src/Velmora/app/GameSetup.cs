@@ -42,6 +42,8 @@ public static class GameSetup
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         Effects.EffectsSetup.Register();
+        Effects.EffectPrefabs.Register();
+        EffectsSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }
