@@ -6,7 +6,8 @@ namespace Velmora;
 /// A look-only fixture of every battle effect on the battlefield ground: six cells a page, each
 /// with a standing soldier and the effect's name, the pages turning every few seconds.
 /// "Sandbox_Effects" cycles through all pages; "Sandbox_Effects_3" holds page 3 and fires its
-/// effects again and again. Pooled effects come from the pool manager and go back by themselves;
+/// effects again and again; "Sandbox_Effects_slow_3" does the same at a fifth of the speed, for
+/// looking at the quick ones frame by frame. Pooled effects come from the pool manager and go back by themselves;
 /// projectiles and field objects (built by the battle) are shown with their looks on plain roots.
 /// </summary>
 public static class EffectsSandbox
@@ -29,12 +30,14 @@ public static class EffectsSandbox
         {
             int p = page - 1;
             SceneLoader.Register($"{SceneName}_{page}", () => Build(p));
+            SceneLoader.Register($"{SceneName}_slow_{page}", () => Build(p, 0.2f));
         }
     }
 
     /// <summary>Lays out the field; <paramref name="holdPage"/> ≥ 0 keeps one page, otherwise the pages cycle.</summary>
-    public static EffectsSandboxDriver Build(int holdPage)
+    public static EffectsSandboxDriver Build(int holdPage, float timeScale = 1f)
     {
+        Time.timeScale = timeScale;
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.sky = SkyKind.Day;

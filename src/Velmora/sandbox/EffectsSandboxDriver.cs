@@ -18,6 +18,10 @@ public sealed class EffectsSandboxDriver : Behaviour
     private readonly SceneObject?[] shown = new SceneObject?[EffectsSandbox.PerPage];
     private readonly SceneObject?[] looks = new SceneObject?[EffectsSandbox.PerPage];
     private readonly Text?[] labels = new Text?[EffectsSandbox.PerPage];
+    // the parts of each cell's look-only object, kept so the frame loop looks nothing up
+    private readonly SceneObject?[] bodies = new SceneObject?[EffectsSandbox.PerPage];
+    private readonly SceneObject?[] impacts = new SceneObject?[EffectsSandbox.PerPage];
+    private readonly ParticleEmitter?[] emitters = new ParticleEmitter?[EffectsSandbox.PerPage];
     private readonly SceneObject[] soldiers = new SceneObject[EffectsSandbox.PerPage];
     private Text? title;
     private int page = -1;
@@ -62,8 +66,9 @@ public sealed class EffectsSandboxDriver : Behaviour
 
     protected override void Start()
     {
-        foreach (var sw in GetComponentsInChildrenOf(soldiers))
-            sw.camera = camera?.transform;
+        foreach (var soldier in soldiers)
+            if (soldier.GetComponent<SandboxWalker>() is { } walker)
+                walker.camera = camera?.transform;
         ShowPage(holdPage >= 0 ? holdPage : 0);
     }
 
@@ -147,16 +152,20 @@ public sealed class EffectsSandboxDriver : Behaviour
     private SceneObject BuildLook(int cell, EffectsSandbox.Entry e)
     {
         var root = new SceneObject(e.label);
-        root.SetActive(false);
         root.transform.position = EffectsSandbox.CellPosition(cell);
         if (e.projectile is { } kind)
-            EffectLooks.AddProjectileLook(root, kind);
+        {
+            var parts = EffectLooks.AddProjectileLook(root, kind);
+            (bodies[cell], impacts[cell]) = (parts.ballObj, parts.explosionObj);
+        }
         else if (e.field is { } f)
-            EffectLooks.AddFieldObjectLook(root, f, f == FieldLook.poisonCloud ? 2f : f == FieldLook.sanctuary ? MathF.Sqrt(5f) : 1f);
+        {
+            var parts = EffectLooks.AddFieldObjectLook(root, f, f == FieldLook.poisonCloud ? 2f : f == FieldLook.sanctuary ? MathF.Sqrt(5f) : 1f);
+            (bodies[cell], impacts[cell], emitters[cell]) = (parts.obj, parts.explosion, parts.particle);
+        }
         else
             EffectLooks.AddLightWaveLook(root, 5f);
         root.transform.LookAt(root.transform.position + Vector3.UnitX);
-        root.SetActive(true);
         return root;
     }
 
@@ -166,11 +175,11 @@ public sealed class EffectsSandboxDriver : Behaviour
         if (looks[cell] is not { } root)
             return;
         var spot = EffectsSandbox.CellPosition(cell);
-        float t = pageTime % 2f;
+        var ball = bodies[cell];
+        var impact = impacts[cell];
         if (e.projectile.HasValue)
         {
-            var ball = root.transform.Find("ballObj")?.sceneObject;
-            var impact = root.transform.Find("ExplosionObj")?.sceneObject;
+            float t = pageTime % 2f;
             bool arc = e.projectile is ArrowLook.cannon or ArrowLook.potion or ArrowLook.firstCannon;
             if (t < 1f)
             {
@@ -191,20 +200,15 @@ public sealed class EffectsSandboxDriver : Behaviour
             }
             return;
         }
-        if (e.field is { } f)
+        if (e.field is { } f && emitters[cell] is { } emitter)
         {
-            var emitter = root.GetComponentInChildren<ParticleEmitter>();
-            if (emitter == null)
-                return;
             bool burning = pageTime < PageSeconds * 0.6f;
             if (burning && !emitter.isPlaying) emitter.Play();
             if (!burning && emitter.isPlaying) emitter.Stop();
             if (f == FieldLook.mine && pageTime > 1.5f)
             {
-                var body = root.transform.Find("obj")?.sceneObject;
-                var boom = root.transform.Find("explosion")?.sceneObject;
-                if (body != null && body.activeSelf) body.SetActive(false);
-                if (boom != null && !boom.activeSelf) boom.SetActive(true);
+                if (ball != null && ball.activeSelf) ball.SetActive(false);
+                if (impact != null && !impact.activeSelf) impact.SetActive(true);
             }
         }
     }
@@ -224,6 +228,8 @@ public sealed class EffectsSandboxDriver : Behaviour
             if (looks[i] != null)
                 SceneObject.Destroy(looks[i]);
             looks[i] = null;
+            bodies[i] = impacts[i] = null;
+            emitters[i] = null;
         }
     }
 
@@ -233,14 +239,5 @@ public sealed class EffectsSandboxDriver : Behaviour
     {
         var e = EffectsSandbox.Entries[index];
         return e.projectile.HasValue || e.isLightWave || e.field == FieldLook.mine;
-    }
-
-    private static List<SandboxWalker> GetComponentsInChildrenOf(SceneObject[] objects)
-    {
-        var list = new List<SandboxWalker>();
-        foreach (var o in objects)
-            if (o.GetComponent<SandboxWalker>() is { } w)
-                list.Add(w);
-        return list;
     }
 }

@@ -13,20 +13,22 @@ internal static class ImpactPrefabs
     public static SceneObject Hit()
     {
         var root = Root("HitEffect", 0.35f);
-        var star = Billboard(root, EffectArt.Name("bigspark", Ramp.Snow), Chest, 1.1f);
-        var t = Tween(star.sceneObject, 0.12f, 0.5f, 1.2f, life: 0.26f, fadeOut: 0.14f);
+        var star = Billboard(root, EffectArt.Name("bigspark", Ramp.Holy), Chest, 1.5f, order: 2);
+        var t = Tween(star.sceneObject, 0.1f, 0.5f, 1.2f, life: 0.28f, fadeOut: 0.14f);
         t.spin = 200f;
-        Burst(root, EffectArt.Name("spark", Ramp.Holy), Chest, 4, 1.2f, 2.2f, 0.15f, 0.3f, 0.2f, 0.05f, additive: true);
+        var slash = Billboard(root, EffectArt.Name("slashX", Ramp.Snow), Chest, 0.9f, order: 1);
+        Tween(slash.sceneObject, 0.08f, 0.6f, 1f, life: 0.2f, fadeOut: 0.1f);
+        Burst(root, EffectArt.Name("spark", Ramp.Holy), Chest, 5, 1.4f, 2.6f, 0.15f, 0.3f, 0.26f, 0.06f, additive: true);
         return root;
     }
 
     public static SceneObject Gunshot()
     {
         var root = Root("FX_Gunshot", 0.5f);
-        var flash = Along(root, EffectArt.Name("streak", Ramp.Holy), 0.5f);
-        Tween(flash.sceneObject, 0.08f, 0.6f, 1f, life: 0.14f, fadeOut: 0.08f);
-        var star = Billboard(root, EffectArt.Name("spark", Ramp.Fire), Vector3.Zero, 1.2f);
-        Tween(star.sceneObject, 0.1f, 1.3f, 0.6f, life: 0.14f, fadeOut: 0.08f);
+        var flash = Along(root, EffectArt.Name("streak", Ramp.Holy), 0.7f);
+        Tween(flash.sceneObject, 0.08f, 0.6f, 1f, life: 0.18f, fadeOut: 0.1f);
+        var star = Billboard(root, EffectArt.Name("bigspark", Ramp.Fire), Vector3.Zero, 1.3f);
+        Tween(star.sceneObject, 0.1f, 1.3f, 0.6f, life: 0.18f, fadeOut: 0.1f);
         Burst(root, EffectArt.Name("puff", Ramp.Stone), Vector3.Zero, 3, 0.2f, 0.5f, 0.3f, 0.45f, 0.18f, 0.4f, spread: 60f);
         return root;
     }
@@ -168,7 +170,7 @@ internal static class ImpactPrefabs
     public static SceneObject MagicHit()
     {
         var root = Root("MagicHit2", 0.45f);
-        var star = Billboard(root, EffectArt.Name("bigspark", Ramp.Purple), Chest, 1.3f);
+        var star = Billboard(root, EffectArt.Name("bigspark", Ramp.Purple), Chest, 1.7f, order: 2);
         Tween(star.sceneObject, 0.12f, 0.4f, 1.3f, life: 0.35f, fadeOut: 0.2f).spin = -180f;
         var ring = Billboard(root, EffectArt.Name("ring", Ramp.Arcane), Chest, 0.4f);
         Tween(ring.sceneObject, 0.25f, 0.3f, 1.6f, life: 0.3f, fadeOut: 0.2f);

@@ -76,21 +76,21 @@ internal static class SkillPrefabs
     public static SceneObject Execution()
     {
         var root = Root("ExecutionEffect", 1.2f);
-        // a huge crimson blade comes down on the target, then three cuts cross it
-        var blade = Billboard(root, "blade", new Vector3(0f, 1.9f, 0f), 3.2f);
-        blade.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        blade.color = new Color(1f, 0.75f, 0.75f);
-        var fall = Tween(blade.sceneObject, 0.18f, 1f, 1f, life: 0.5f, fadeIn: 0.04f, fadeOut: 0.2f);
-        fall.moveBy = new Vector3(0f, -1.3f, 0f);
-        fall.easeOut = false;
+        // a dark seal opens under the condemned, then three crimson cuts cross it, one a wave
+        var seal = Decal(root, EffectArt.Name("glyph", Ramp.Shadow), 1.6f);
+        Tween(seal.transform.parent!.sceneObject, 0.2f, 0.4f, 1f);
+        Tween(seal.sceneObject, 0.2f, life: 1.15f, fadeIn: 0.05f, fadeOut: 0.4f);
         for (int i = 0; i < 3; i++)
         {
-            var slash = Billboard(root, EffectArt.Name("slashX", Ramp.Blood), new Vector3((i - 1) * 0.15f, 0.5f, 0f), 1.5f);
-            Tween(slash.sceneObject, 0.1f, 0.5f, 1.2f, life: 0.4f, fadeOut: 0.2f, delay: 0.2f + i * 0.1f).spin = 60f * (i - 1);
+            var slash = Billboard(root, EffectArt.Name("slashX", Ramp.Blood), new Vector3((i - 1) * 0.18f, 0.55f + (i % 2) * 0.15f, 0f), 2f, order: 2);
+            var t = Tween(slash.sceneObject, 0.1f, 0.4f, 1.1f, life: 0.45f, fadeOut: 0.25f, delay: i * 0.1f);
+            t.spin = 50f * (i - 1);
         }
-        var crack = Decal(root, EffectArt.Name("crater", Ramp.DarkCloth), 1.2f);
-        Tween(crack.sceneObject, 0.1f, life: 1f, fadeOut: 0.4f, delay: 0.18f);
-        Burst(root, EffectArt.Name("mote", Ramp.Blood), new Vector3(0f, 0.5f, 0f), 12, 1.5f, 3f, 0.4f, 0.6f, 0.16f, 0.08f, spread: 75f, gravity: 6f);
+        var flash = Billboard(root, EffectArt.Name("bigspark", Ramp.Blood), new Vector3(0f, 0.6f, 0f), 2.2f, order: 3);
+        Tween(flash.sceneObject, 0.15f, 0.3f, 1.2f, life: 0.5f, fadeOut: 0.3f, delay: 0.2f).spin = 120f;
+        var crack = Decal(root, EffectArt.Name("crater", Ramp.DarkCloth), 1.1f, 0.04f);
+        Tween(crack.sceneObject, 0.1f, life: 0.9f, fadeOut: 0.4f, delay: 0.1f);
+        Burst(root, EffectArt.Name("mote", Ramp.Blood), new Vector3(0f, 0.5f, 0f), 12, 1.5f, 3f, 0.4f, 0.6f, 0.18f, 0.08f, spread: 75f, gravity: 6f);
         return root;
     }
 
@@ -253,13 +253,13 @@ internal static class SkillPrefabs
     public static SceneObject SummonDragon()
     {
         var root = Root("SummonDragonEffect", 5.5f);
-        var dragon = Billboard(root, "dragon", new Vector3(0f, 0.8f, 0f), 3.2f);
+        var dragon = Billboard(root, "dragon", new Vector3(0f, 0.6f, 0f), 2.4f);
         var hover = Tween(dragon.sceneObject, 0.1f);
         hover.pulse = 0.02f;
         hover.pulseRate = 1.2f;
         // breath from the mouth down toward the spot ten ahead and three below
-        var mouth = Child(root, "breath", new Vector3(0f, 2.3f, -0.3f));
-        mouth.transform.localRotation = Quaternion.Normalize(RotationFromUpTo(Vector3.Normalize(new Vector3(0f, -5f, -9.7f))));
+        var mouth = Child(root, "breath", new Vector3(0f, 1.7f, -0.3f));
+        mouth.transform.localRotation = Quaternion.Normalize(RotationFromUpTo(Vector3.Normalize(new Vector3(0f, -4.4f, -9.7f))));
         var breath = mouth.AddComponent<ParticleEmitter>();
         breath.sprite = EffectArt.Get(EffectArt.Frame(EffectArt.Name("flame", Ramp.Fire), 1));
         breath.playOnEnable = false;
@@ -269,13 +269,12 @@ internal static class SkillPrefabs
         breath.maxSpeed = 10f;
         breath.minLifetime = 1f;
         breath.maxLifetime = 1.2f;
-        breath.startSize = 0.4f;
-        breath.endSize = 1.4f;
+        breath.startSize = 0.5f;
+        breath.endSize = 1.8f;
         breath.spreadAngle = 9f;
         breath.startColor = Color.white;
-        breath.endColor = new Color(1f, 0.5f, 0.2f, 0f);
+        breath.endColor = new Color(1f, 0.55f, 0.3f, 0f);
         breath.maxParticles = 64;
-        breath.sharedMaterial = Additive;
         var show = root.AddComponent<DragonShow>();
         show.dragon = dragon;
         show.breath = breath;
