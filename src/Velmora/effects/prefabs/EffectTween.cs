@@ -76,7 +76,8 @@ public sealed class EffectTween : Behaviour
         transform.localPosition = basePosition + moveBy * e;
         if (spin != 0f)
             transform.localRotation = baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Max(0f, t) * spin * (MathF.PI / 180f));
-        if (sprite == null)
+        // a tween without fades leaves the colour to others (a field object's fade, a status tint)
+        if (sprite == null || (fadeIn <= 0f && fadeOut <= 0f && (delay <= 0f || !hideBeforeDelay)))
             return;
         float alpha = 1f;
         if (t < 0f)
