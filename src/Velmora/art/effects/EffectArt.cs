@@ -17,6 +17,8 @@ public static class EffectArt
     private static readonly Ramp[] sparkRamps = [Ramp.Fire, Ramp.Arcane, Ramp.Holy, Ramp.Poison, Ramp.Shadow, Ramp.Snow, Ramp.Blood, Ramp.Gold, Ramp.Foliage, Ramp.Purple, Ramp.Sand, Ramp.Stone];
     private static readonly Ramp[] puffRamps = [Ramp.Stone, Ramp.Sand, Ramp.Poison, Ramp.Shadow, Ramp.Snow, Ramp.DarkCloth, Ramp.Purple, Ramp.Blood, Ramp.Holy, Ramp.Fire];
     private static readonly Ramp[] ringRamps = [Ramp.Snow, Ramp.Holy, Ramp.Arcane, Ramp.Shadow, Ramp.Poison, Ramp.Fire, Ramp.Sand, Ramp.Purple, Ramp.Foliage, Ramp.Blood];
+    /// <summary>Shock waves that spread wide keep their pixels small by being painted large.</summary>
+    private static readonly Ramp[] waveRamps = [Ramp.Shadow, Ramp.Snow, Ramp.Arcane];
     private static readonly (Ramp ramp, int style)[] glyphs = [(Ramp.Arcane, 0), (Ramp.Holy, 0), (Ramp.Shadow, 1), (Ramp.Fire, 2), (Ramp.Snow, 2), (Ramp.Purple, 1), (Ramp.Poison, 1)];
     private static readonly Ramp[] flameRamps = [Ramp.Fire, Ramp.Shadow, Ramp.Arcane];
     private static readonly Ramp[] boltRamps = [Ramp.Arcane, Ramp.Holy];
@@ -98,6 +100,11 @@ public static class EffectArt
         {
             var ramp = r;
             yield return (Name("ring", ramp), 32, 32, cv => EffectShapes.ThinRing(cv, ramp), false);
+        }
+        foreach (var r in waveRamps)
+        {
+            var ramp = r;
+            yield return (Name("wave", ramp), 96, 96, cv => EffectShapes.ThinRing(cv, ramp), false);
         }
         foreach (var (r, st) in glyphs)
         {

@@ -124,7 +124,8 @@ public static class EffectKit
         e.endSize = sizeTo;
         e.spreadAngle = spread;
         e.gravity = new Vector3(0f, -gravity, 0f);
-        e.startColor = Color.white;
+        // smoke and dust start see-through, so a cloud of them never reads as a rock
+        e.startColor = sprite != null && sprite.StartsWith("puff", StringComparison.Ordinal) ? Color.white.WithAlpha(0.7f) : Color.white;
         e.endColor = Color.white.WithAlpha(0f);
         e.maxParticles = Math.Max(8, count * 2);
         if (additive)

@@ -64,8 +64,8 @@ internal static class ImpactPrefabs
     public static SceneObject FrozenImpact()
     {
         var root = Root("FrozenImpactEffect", 1.1f);
-        var ring = Decal(root, EffectArt.Name("ring", Ramp.Arcane), 1f);
-        Tween(ring.transform.parent!.sceneObject, 0.4f, 0.5f, 3.2f);
+        var ring = Decal(root, EffectArt.Name("wave", Ramp.Arcane), 1f);
+        Tween(ring.transform.parent!.sceneObject, 0.4f, 0.17f, 1.07f);
         Tween(ring.sceneObject, 0.4f, life: 0.7f, fadeOut: 0.35f);
         // a crown of shards bursting out of the ground
         for (int i = 0; i < 8; i++)
@@ -127,8 +127,8 @@ internal static class ImpactPrefabs
     public static SceneObject FallingImpact()
     {
         var root = Root("FallingImpactEffect", 0.9f);
-        var ring = Decal(root, EffectArt.Name("ring", Ramp.Snow), 1f);
-        Tween(ring.transform.parent!.sceneObject, 0.35f, 0.4f, 4.2f);
+        var ring = Decal(root, EffectArt.Name("wave", Ramp.Snow), 1f);
+        Tween(ring.transform.parent!.sceneObject, 0.35f, 0.13f, 1.4f);
         Tween(ring.sceneObject, 0.35f, life: 0.55f, fadeOut: 0.3f);
         var crater = Decal(root, EffectArt.Name("crater", Ramp.Stone), 1.3f);
         Tween(crater.sceneObject, 0.1f, life: 0.85f, fadeOut: 0.4f);
@@ -161,7 +161,7 @@ internal static class ImpactPrefabs
         var crater = Decal(root, EffectArt.Name("crater", Ramp.Stone), scale);
         Tween(crater.sceneObject, 0.1f, life: life - 0.05f, fadeOut: life * 0.5f);
         Burst(root, EffectArt.Name("mote", Ramp.Fire), new Vector3(0f, 0.3f * scale, 0f), 8 + debris, 2f * scale, 3.5f * scale, 0.35f, 0.7f, 0.16f, 0.04f, spread: 80f, gravity: 4f, additive: true);
-        Burst(root, EffectArt.Name("puff", Ramp.Stone), new Vector3(0f, 0.4f * scale, 0f), 3 + debris / 2, 0.4f, 0.9f, life * 0.5f, life * 0.8f, 0.4f * scale, 0.9f * scale, spread: 50f);
+        Burst(root, EffectArt.Name("puff", Ramp.Snow), new Vector3(0f, 0.4f * scale, 0f), 3 + debris / 2, 0.4f, 0.9f, life * 0.5f, life * 0.8f, 0.4f * scale, 0.9f * scale, spread: 50f);
         if (debris > 0)
             Burst(root, EffectArt.Frame("rock", 0), new Vector3(0f, 0.3f, 0f), debris, 2.5f, 4f, 0.5f, 0.9f, 0.28f, 0.22f, spread: 45f, gravity: 9f);
         return root;

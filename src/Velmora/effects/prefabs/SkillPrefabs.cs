@@ -42,8 +42,8 @@ internal static class SkillPrefabs
         var root = Root("DeepTerrorEffect", 1.4f);
         for (int i = 0; i < 2; i++)
         {
-            var wave = Decal(root, EffectArt.Name("ring", Ramp.Shadow), 1f, 0.03f + i * 0.01f);
-            var grow = Tween(wave.transform.parent!.sceneObject, 0.7f, 0.5f, 6f, delay: i * 0.25f);
+            var wave = Decal(root, EffectArt.Name("wave", Ramp.Shadow), 1f, 0.03f + i * 0.01f);
+            var grow = Tween(wave.transform.parent!.sceneObject, 0.7f, 0.17f, 2f, delay: i * 0.25f);
             grow.hideBeforeDelay = true;
             Tween(wave.sceneObject, 0.7f, life: 0.9f, fadeIn: 0.05f, fadeOut: 0.5f, delay: i * 0.25f);
         }
@@ -189,6 +189,7 @@ internal static class SkillPrefabs
     {
         var root = Root("MeteorShower", 5.4f);
         var warn = Decal(root, EffectArt.Name("glyph", Ramp.Fire), 3.6f);
+        warn.color = Color.white.WithAlpha(0.65f);
         Tween(warn.sceneObject, 0.3f, life: 4.6f, fadeIn: 0.3f, fadeOut: 0.8f);
         for (int i = 0; i < 8; i++)
         {
