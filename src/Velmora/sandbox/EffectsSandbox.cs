@@ -41,9 +41,10 @@ public static class EffectsSandbox
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.sky = SkyKind.Day;
-        cam.fieldOfView = 40f;
-        camObj.transform.position = new Vector3(0, 7.5f, -12f);
-        camObj.transform.LookAt(new Vector3(0, 0.6f, 1f));
+        cam.fieldOfView = 42f;
+        // about as near as the battle's own camera, which stands ten units from what it follows
+        camObj.transform.position = new Vector3(0, 6f, -9.8f);
+        camObj.transform.LookAt(new Vector3(0, 0.5f, 0.6f));
 
         var ground = new SceneObject("Ground");
         var mr = ground.AddComponent<MeshRenderer>();
@@ -63,7 +64,7 @@ public static class EffectsSandbox
     }
 
     /// <summary>The spot of cell i of a page (three across, two deep).</summary>
-    public static Vector3 CellPosition(int cell) => new((cell % 3 - 1) * 6.2f, 0f, cell < 3 ? 3.6f : -2.4f);
+    public static Vector3 CellPosition(int cell) => new((cell % 3 - 1) * 5f, 0f, cell < 3 ? 3.2f : -2f);
 
     private static List<Entry> BuildEntries()
     {

@@ -176,7 +176,7 @@ public static class EffectArt
         for (int f = 0; f < CoinFrames; f++)
         {
             int frame = f;
-            yield return (Frame("coin", frame), 7, 7, cv => EffectIcons.Coin(cv, frame), true);
+            yield return (Frame("coin", frame), 9, 9, cv => EffectIcons.Coin(cv, frame), true);
         }
         yield return (Name("cross", Ramp.Foliage), 9, 9, cv => EffectIcons.Cross(cv, Ramp.Foliage), true);
         yield return (Name("cross", Ramp.Holy), 9, 9, cv => EffectIcons.Cross(cv, Ramp.Holy), true);

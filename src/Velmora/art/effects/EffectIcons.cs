@@ -27,11 +27,16 @@ public static class EffectIcons
     public static void Coin(PixelCanvas cv, int frame)
     {
         float w = cv.width, c = w / 2f;
-        float rx = frame switch { 0 => w * 0.42f, 1 or 3 => w * 0.28f, _ => w * 0.1f };
+        float rx = frame switch { 0 => w * 0.44f, 1 or 3 => w * 0.3f, _ => w * 0.12f };
         cv.NewPart();
-        cv.Ellipse(c, c, MathF.Max(0.6f, rx), w * 0.42f, Ramp.Gold, 3);
+        cv.Ellipse(c, c, MathF.Max(0.6f, rx), w * 0.44f, Ramp.Gold, 3);
         if (frame != 2)
-            cv.Line(c, c - w * 0.2f, c, c + w * 0.2f, Ramp.Gold, 2, 1, fix: true);
+        {
+            // a raised rim and a stamped mark, with a glint on the face
+            cv.Ellipse(c, c, MathF.Max(0.5f, rx - 1.5f), w * 0.44f - 1.5f, Ramp.Gold, 2, fix: true);
+            cv.Line(c, c - w * 0.18f, c, c + w * 0.18f, Ramp.Gold, 4, 1, fix: true);
+            cv.Set((int)(c - rx * 0.5f), (int)(c - w * 0.22f), Ramp.Gold, 4, fix: true);
+        }
     }
 
     /// <summary>A plus-shaped healing cross.</summary>

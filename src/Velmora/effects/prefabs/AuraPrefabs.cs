@@ -53,10 +53,10 @@ internal static class AuraPrefabs
     public static SceneObject StealCoins()
     {
         var root = Root("StealCoinsEffect", 1.1f);
-        var coins = Burst(root, EffectArt.Frame("coin", 0), new Vector3(0f, 0.6f, 0f), 7, 1.6f, 2.6f, 0.7f, 0.9f, 0.18f, 0.16f, spread: 35f, gravity: 6f);
+        var coins = Burst(root, EffectArt.Frame("coin", 0), new Vector3(0f, 0.6f, 0f), 7, 1.6f, 2.6f, 0.7f, 0.9f, 0.24f, 0.2f, spread: 35f, gravity: 6f);
         coins.endColor = Color.white.WithAlpha(0.4f);
         // one big coin spinning above the thief's head
-        var coin = Billboard(root, EffectArt.Frame("coin", 0), new Vector3(0f, 1f, 0f), 1.8f);
+        var coin = Billboard(root, EffectArt.Frame("coin", 0), new Vector3(0f, 1f, 0f), 1.5f);
         Animate(coin, EffectArt.Frames("coin", EffectArt.CoinFrames), 12f, loop: true);
         var t = Tween(coin.sceneObject, 0.8f, 0.6f, 1f, life: 1f, fadeOut: 0.3f);
         t.moveBy = new Vector3(0f, 0.35f, 0f);
@@ -133,7 +133,7 @@ internal static class AuraPrefabs
         var glyph = Decal(root, EffectArt.Name("glyph", Ramp.Shadow), 1.2f);
         Tween(glyph.transform.parent!.sceneObject, 0.25f, 1.8f, 1f);
         Tween(glyph.sceneObject, 0.2f, life: 1.25f, fadeIn: 0.05f, fadeOut: 0.4f);
-        var swirl = Billboard(root, EffectArt.Frame(EffectArt.Name("swirl", Ramp.Shadow), 0), new Vector3(0f, 0.55f, 0f), 0.9f);
+        var swirl = Billboard(root, EffectArt.Frame(EffectArt.Name("swirl", Ramp.Shadow), 0), new Vector3(0f, 1.05f, 0f), 0.55f);
         Animate(swirl, EffectArt.Frames(EffectArt.Name("swirl", Ramp.Shadow), EffectArt.SwirlFrames), 12f, loop: true);
         Tween(swirl.sceneObject, 0.3f, 0.3f, 1f, life: 1.2f, fadeIn: 0.1f, fadeOut: 0.4f);
         Stream(root, EffectArt.Name("mote", Ramp.Purple), new Vector3(0f, 0.1f, 0f), 14f, 0.5f, 1f, 0.6f, 0.9f, 0.14f, 0.04f, spread: 10f, radius: 0.5f, duration: 0.9f, additive: true);

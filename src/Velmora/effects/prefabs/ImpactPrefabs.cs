@@ -197,8 +197,11 @@ internal static class ImpactPrefabs
     public static SceneObject Bloody()
     {
         var root = Root("BloodyEffect", 0.9f);
-        var splat = Billboard(root, EffectArt.Name("puff", Ramp.Blood), new Vector3(0f, 0.3f, 0f), 1.6f);
-        Tween(splat.sceneObject, 0.15f, 0.4f, 1.3f, life: 0.5f, fadeOut: 0.3f);
+        var splat = Billboard(root, EffectArt.Frame("splash", 0), new Vector3(0f, 0.35f, 0f), 1.5f);
+        splat.color = new Color(1f, 0.35f, 0.35f);
+        Animate(splat, EffectArt.Frames("splash", EffectArt.ExplosionFrames), 12f, hideWhenDone: true);
+        var slash = Billboard(root, EffectArt.Name("slashX", Ramp.Blood), new Vector3(0f, 0.4f, 0f), 1.2f, order: 1);
+        Tween(slash.sceneObject, 0.1f, 0.5f, 1.1f, life: 0.35f, fadeOut: 0.2f);
         Burst(root, EffectArt.Name("mote", Ramp.Blood), new Vector3(0f, 0.3f, 0f), 14, 1.5f, 3f, 0.4f, 0.7f, 0.18f, 0.12f, spread: 80f, gravity: 7f);
         Burst(root, EffectArt.Frame("rock", 0), new Vector3(0f, 0.3f, 0f), 3, 2f, 3f, 0.5f, 0.7f, 0.2f, 0.18f, spread: 50f, gravity: 9f);
         var stain = Decal(root, EffectArt.Name("crater", Ramp.DarkCloth), 0.9f);
