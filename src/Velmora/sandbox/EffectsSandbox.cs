@@ -44,7 +44,7 @@ public static class EffectsSandbox
         cam.fieldOfView = 42f;
         // about as near as the battle's own camera, which stands ten units from what it follows
         camObj.transform.position = new Vector3(0, 6f, -9.8f);
-        camObj.transform.LookAt(new Vector3(0, 0.5f, 0.6f));
+        camObj.transform.LookAt(new Vector3(0, 0.5f, 1.4f));
 
         var ground = new SceneObject("Ground");
         var mr = ground.AddComponent<MeshRenderer>();

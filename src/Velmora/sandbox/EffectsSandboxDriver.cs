@@ -143,8 +143,11 @@ public sealed class EffectsSandboxDriver : Behaviour
         }
         else
             fx.transform.position = spot;
-        // directed effects look toward the right-hand neighbour
-        fx.transform.LookAt(fx.transform.position + Vector3.UnitX);
+        // the directed ones (muzzle flash, thrust) look toward the right-hand neighbour; the rest keep the field's axes
+        if (path == EffectPaths.Gunshot || path == EffectPaths.Piercing)
+            fx.transform.LookAt(fx.transform.position + Vector3.UnitX);
+        else
+            fx.transform.rotation = Quaternion.Identity;
         fx.SetActive(true);
         return fx;
     }

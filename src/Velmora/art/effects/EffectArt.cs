@@ -156,7 +156,7 @@ public static class EffectArt
         for (int f = 0; f < ExplosionFrames; f++)
         {
             int frame = f;
-            yield return (Frame("explosion", frame), 40, 40, cv => EffectShapes.Explosion(cv, Ramp.Fire, Ramp.Stone, frame, ExplosionFrames), false);
+            yield return (Frame("explosion", frame), 40, 40, cv => EffectShapes.Explosion(cv, Ramp.Fire, Ramp.Snow, frame, ExplosionFrames), false);
             yield return (Frame("splash", frame), 24, 24, cv => EffectShapes.Explosion(cv, Ramp.Purple, Ramp.Snow, frame, ExplosionFrames), false);
         }
         yield return (Name("crater", Ramp.Stone), 32, 32, cv => EffectShapes.Crater(cv, Ramp.Stone), false);

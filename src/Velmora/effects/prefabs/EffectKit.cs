@@ -87,6 +87,17 @@ public static class EffectKit
         return f;
     }
 
+    /// <summary>The fireball of an explosion: its frames play once while the smoke of the last frames thins away.</summary>
+    public static SpriteRenderer Explosion(SceneObject parent, Vector3 localPosition, float scale, float fps = 10f)
+    {
+        var boom = Billboard(parent, EffectArt.Frame("explosion", 0), localPosition, scale, order: 2);
+        var frames = EffectArt.Frames("explosion", EffectArt.ExplosionFrames);
+        Animate(boom, frames, fps, hideWhenDone: true);
+        float length = frames.Length / fps;
+        Tween(boom.sceneObject, length, 0.8f, 1.1f, life: length, fadeOut: length * 0.45f);
+        return boom;
+    }
+
     /// <summary>Adds a motion to an object (see <see cref="EffectTween"/>).</summary>
     public static EffectTween Tween(SceneObject target, float duration, float scaleFrom = 1f, float scaleTo = 1f, float life = 0f, float fadeIn = 0f, float fadeOut = 0f, float delay = 0f)
     {

@@ -246,8 +246,7 @@ public static class EffectLooks
 
     private static void ImpactBoom(SceneObject impact, float scale)
     {
-        var boom = Billboard(impact, EffectArt.Frame("explosion", 0), new Vector3(0f, 0.45f * scale, 0f), scale);
-        Animate(boom, EffectArt.Frames("explosion", EffectArt.ExplosionFrames), 10f, hideWhenDone: true);
+        Explosion(impact, new Vector3(0f, 0.45f * scale, 0f), scale, 10f);
         Burst(impact, EffectArt.Name("mote", Ramp.Fire), new Vector3(0f, 0.2f, 0f), 8, 1.5f, 3f, 0.3f, 0.6f, 0.16f, 0.04f, spread: 75f, gravity: 4f, additive: true);
         Burst(impact, EffectArt.Name("puff", Ramp.Stone), new Vector3(0f, 0.2f, 0f), 3, 0.3f, 0.8f, 0.5f, 0.8f, 0.35f * scale, 0.7f * scale, spread: 60f);
     }

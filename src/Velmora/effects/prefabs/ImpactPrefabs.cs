@@ -53,8 +53,7 @@ internal static class ImpactPrefabs
     public static SceneObject FireImpact()
     {
         var root = Root("FireImpactEffect", 0.9f);
-        var boom = Billboard(root, EffectArt.Frame("explosion", 0), new Vector3(0f, 0.45f, 0f), 0.9f);
-        Animate(boom, EffectArt.Frames("explosion", EffectArt.ExplosionFrames), 10f, hideWhenDone: true);
+        EffectKit.Explosion(root, new Vector3(0f, 0.45f, 0f), 0.9f, 10f);
         Burst(root, EffectArt.Name("mote", Ramp.Fire), new Vector3(0f, 0.2f, 0f), 10, 1.2f, 2.6f, 0.4f, 0.8f, 0.14f, 0.04f, spread: 70f, gravity: 2f, additive: true);
         var scorch = Decal(root, EffectArt.Name("crater", Ramp.DarkCloth), 0.8f);
         Tween(scorch.sceneObject, 0.1f, life: 0.85f, fadeIn: 0.05f, fadeOut: 0.4f);
@@ -156,8 +155,7 @@ internal static class ImpactPrefabs
     public static SceneObject Explosion(string name, float scale, float life, int debris)
     {
         var root = Root(name, life);
-        var boom = Billboard(root, EffectArt.Frame("explosion", 0), new Vector3(0f, 0.5f * scale, 0f), scale);
-        Animate(boom, EffectArt.Frames("explosion", EffectArt.ExplosionFrames), 9f, hideWhenDone: true);
+        EffectKit.Explosion(root, new Vector3(0f, 0.5f * scale, 0f), scale, 9f);
         var crater = Decal(root, EffectArt.Name("crater", Ramp.Stone), scale);
         Tween(crater.sceneObject, 0.1f, life: life - 0.05f, fadeOut: life * 0.5f);
         Burst(root, EffectArt.Name("mote", Ramp.Fire), new Vector3(0f, 0.3f * scale, 0f), 8 + debris, 2f * scale, 3.5f * scale, 0.35f, 0.7f, 0.16f, 0.04f, spread: 80f, gravity: 4f, additive: true);

@@ -161,8 +161,7 @@ internal static class SkillPrefabs
         Stream(rock, EffectArt.Name("mote", Ramp.Fire), Vector3.Zero, 30f, 0.2f, 0.6f, 0.3f, 0.5f, 0.3f * scale, 0.05f, spread: 40f, additive: true);
         Stream(rock, EffectArt.Name("puff", Ramp.Stone), Vector3.Zero, 10f, 0.1f, 0.3f, 0.4f, 0.6f, 0.3f * scale, 0.6f * scale, spread: 60f);
         var impact = Child(holder, "impact", Vector3.Zero);
-        var boom = Billboard(impact, EffectArt.Frame("explosion", 0), new Vector3(0f, 0.6f * scale, 0f), 1.3f * scale);
-        Animate(boom, EffectArt.Frames("explosion", EffectArt.ExplosionFrames), 10f, hideWhenDone: true);
+        Explosion(impact, new Vector3(0f, 0.6f * scale, 0f), 1.3f * scale, 10f);
         var crater = Decal(impact, EffectArt.Name("crater", Ramp.Stone), 1.4f * scale);
         Tween(crater.sceneObject, 0.1f, life: 1.4f, fadeOut: 0.6f);
         Burst(impact, EffectArt.Frame("rock", 0), new Vector3(0f, 0.2f, 0f), 5, 2.5f, 4f, 0.4f, 0.7f, 0.25f, 0.2f, spread: 45f, gravity: 9f);
