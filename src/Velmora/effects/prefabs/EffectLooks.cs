@@ -148,19 +148,24 @@ public static class EffectLooks
             }
             case FieldLook.poisonCloud:
             {
-                var sprites = new List<SpriteRenderer>();
-                for (int i = 0; i < 5; i++)
+                // a sickly stain on the ground under a low, slowly breathing mist
+                var stain = Decal(obj, EffectArt.Name("crater", Ramp.DarkCloth), r * 1.3f);
+                stain.color = new Color(0.55f, 0.9f, 0.35f, 0.55f);
+                var sprites = new List<SpriteRenderer> { stain };
+                for (int i = 0; i < 7; i++)
                 {
-                    float a = i * MathF.Tau / 5f;
-                    var puff = Billboard(obj, EffectArt.Name("puff", Ramp.Poison), new Vector3(MathF.Cos(a) * r * 0.45f, 0.3f + i % 2 * 0.2f, MathF.Sin(a) * r * 0.35f), 2.2f + r * 0.3f);
-                    puff.color = Color.white.WithAlpha(0.8f);
+                    float a = i * MathF.Tau / 7f;
+                    float d = i == 0 ? 0f : r * 0.5f;
+                    // green shot through with violet, so the mist never passes for a bush
+                    var puff = Billboard(obj, EffectArt.Name("puff", i % 3 == 1 ? Ramp.Purple : Ramp.Poison), new Vector3(MathF.Cos(a) * d, 0.25f + i % 3 * 0.12f, MathF.Sin(a) * d * 0.8f), 1.5f + r * 0.2f);
+                    puff.color = Color.white.WithAlpha(i % 3 == 1 ? 0.45f : 0.5f);
                     var drift = puff.sceneObject.AddComponent<EffectTween>();
-                    drift.pulse = 0.06f;
-                    drift.pulseRate = 0.5f + i * 0.1f;
-                    drift.spin = (i % 2 == 0 ? 1 : -1) * 12f;
+                    drift.pulse = 0.07f;
+                    drift.pulseRate = 0.4f + i * 0.07f;
                     sprites.Add(puff);
                 }
-                particle = Stream(obj, EffectArt.Name("bubble", Ramp.Poison), new Vector3(0f, 0.1f, 0f), 8f, 0.3f, 0.7f, 0.8f, 1.2f, 0.16f, 0.1f, spread: 20f, radius: r * 0.6f);
+                particle = Stream(obj, EffectArt.Name("bubble", Ramp.Poison), new Vector3(0f, 0.1f, 0f), 8f, 0.3f, 0.7f, 0.8f, 1.2f, 0.2f, 0.12f, spread: 20f, radius: r * 0.6f);
+                Stream(obj, EffectArt.Name("skull", Ramp.Bone), new Vector3(0f, 0.4f, 0f), 0.8f, 0.3f, 0.5f, 1.2f, 1.6f, 0.3f, 0.2f, spread: 10f, radius: r * 0.5f).startColor = new Color(0.7f, 1f, 0.6f, 0.9f);
                 Fade(obj, particle, sprites.ToArray());
                 break;
             }
@@ -169,8 +174,9 @@ public static class EffectLooks
                 var glyph = Decal(obj, EffectArt.Name("glyph", Ramp.Holy), r * 2f / (48f / EffectArt.PixelsPerUnit));
                 glyph.transform.parent!.sceneObject.AddComponent<EffectTween>().pulse = 0.02f;
                 var dome = Billboard(obj, EffectArt.Name("pillar", Ramp.Holy), new Vector3(0f, 0.9f, 0f), 1f);
-                dome.transform.localScale = new Vector3(r * 1.2f, 1.1f, 1f);
-                dome.color = Color.white.WithAlpha(0.3f);
+                dome.transform.localScale = new Vector3(r * 2.4f, 1.4f, 1f);
+                dome.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+                dome.color = Color.white.WithAlpha(0.22f);
                 particle = Stream(obj, EffectArt.Name("spark", Ramp.Holy), new Vector3(0f, 0.05f, 0f), 10f, 0.4f, 0.9f, 0.8f, 1.2f, 0.16f, 0.04f, spread: 5f, radius: r * 0.9f, additive: true);
                 Fade(obj, particle, [glyph, dome]);
                 break;

@@ -206,7 +206,7 @@ internal static class SkillPrefabs
         Tween(glyph.transform.parent!.sceneObject, 0.4f, 0.3f, 1f);
         Tween(glyph.sceneObject, 0.3f, life: 2.5f, fadeIn: 0.2f, fadeOut: 0.6f);
         var flake = Billboard(root, "bigflake", new Vector3(0f, 2.2f, 0f), 2.2f);
-        Tween(flake.sceneObject, 0.6f, 0.2f, 1f, life: 1.6f, fadeIn: 0.2f, fadeOut: 0.5f).spin = 60f;
+        Tween(flake.sceneObject, 0.6f, 0.2f, 1f, life: 1.6f, fadeIn: 0.2f, fadeOut: 0.5f).pulse = 0.04f;
         // a crown of great ice spikes bursting up in a ring, then a storm of snow
         for (int i = 0; i < 10; i++)
         {

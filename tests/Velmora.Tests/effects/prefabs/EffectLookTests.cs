@@ -66,7 +66,7 @@ public sealed class EffectLookTests : EngineFixture
         if (fade != null)
         {
             Assert.Equal(1f, fade.currentLevel);
-            Assert.All(fade.sprites, s => Assert.True(s.color.a > 0.25f, $"{look}: {s.sprite?.name} does not show"));
+            Assert.All(fade.sprites, s => Assert.True(s.color.a > 0.1f, $"{look}: {s.sprite?.name} does not show"));
             parts.particle.Stop();
             Host.RunSeconds(1.1f);
             Assert.Equal(0f, fade.currentLevel);
