@@ -206,7 +206,7 @@ internal static class AuraPrefabs
     public static SceneObject Whirlwind()
     {
         var root = Root("WhirlwindEffect", 0f);
-        var swirl = Decal(root, EffectArt.Frame(EffectArt.Name("swirl", Ramp.Snow), 0), 2.4f, 0.1f);
+        var swirl = Decal(root, EffectArt.Frame(EffectArt.Name("swirl", Ramp.Snow), 0), 2.4f, -0.14f);
         var frames = EffectArt.Frames(EffectArt.Name("swirl", Ramp.Snow), EffectArt.SwirlFrames);
         var decals = new Sprite[frames.Length];
         for (int i = 0; i < frames.Length; i++)
