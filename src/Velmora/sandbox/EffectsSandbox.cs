@@ -59,6 +59,7 @@ public static class EffectsSandbox
         driver.camera = cam;
         driver.labelRoot = canvas.transform;
         driver.holdPage = holdPage;
+        driver.restoresTimeScale = timeScale != 1f;
         driver.Prepare();
         return driver;
     }

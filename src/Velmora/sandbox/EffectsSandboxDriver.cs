@@ -14,6 +14,8 @@ public sealed class EffectsSandboxDriver : Behaviour
     public Camera? camera;
     public Transform? labelRoot;
     public int holdPage = -1;
+    /// <summary>The slowed fixture puts the clock back to normal speed when its scene goes.</summary>
+    public bool restoresTimeScale;
 
     private readonly SceneObject?[] shown = new SceneObject?[EffectsSandbox.PerPage];
     private readonly SceneObject?[] looks = new SceneObject?[EffectsSandbox.PerPage];
@@ -93,6 +95,12 @@ public sealed class EffectsSandboxDriver : Behaviour
             else if (shown[i] is { } s && !s.activeSelf && pageTime > 0.2f && !IsLooping(e.path))
                 shown[i] = Fire(i, e.path);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (restoresTimeScale)
+            Time.timeScale = 1f;
     }
 
     private void ShowPage(int p)
