@@ -13,6 +13,7 @@ internal static class AuraPrefabs
     {
         var root = Root("Effect_gen", 0.9f);
         var pillar = Billboard(root, EffectArt.Name("pillar", Ramp.Arcane), new Vector3(0f, 0.75f, 0f), 1f);
+        pillar.color = Color.white.WithAlpha(0.85f);
         var t = Tween(pillar.sceneObject, 0.2f, 1f, 1f, life: 0.8f, fadeIn: 0.06f, fadeOut: 0.4f);
         t.scaleFrom = new Vector3(1.6f, 0.4f, 1f);
         t.scaleTo = new Vector3(0.9f, 1.3f, 1f);
