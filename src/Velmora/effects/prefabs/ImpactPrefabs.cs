@@ -81,14 +81,21 @@ internal static class ImpactPrefabs
 
     public static SceneObject IcingImpact()
     {
-        var root = Root("IcingImpactEffect", 0.7f);
+        var root = Root("IcingImpactEffect", 0.75f);
+        // frost cracks over the unit: a cold flash, shards flying off, snow drifting down
+        var flash = Billboard(root, EffectArt.Name("bigspark", Ramp.Arcane), new Vector3(0f, 0.5f, 0f), 1.6f, order: 2);
+        Tween(flash.sceneObject, 0.12f, 0.4f, 1.2f, life: 0.35f, fadeOut: 0.2f);
         for (int i = 0; i < 3; i++)
         {
-            var shard = Billboard(root, EffectArt.Name("shard", Ramp.Arcane), new Vector3((i - 1) * 0.22f, 0.3f, 0f), 1f);
-            var t = Tween(shard.sceneObject, 0.12f, 0.3f, 1f, life: 0.6f, fadeOut: 0.3f);
-            t.spin = (i - 1) * 40f;
+            var shard = Billboard(root, EffectArt.Name("shard", i == 1 ? Ramp.Snow : Ramp.Arcane), new Vector3((i - 1) * 0.24f, 0.35f + (i % 2) * 0.15f, 0f), 1.2f);
+            var t = Tween(shard.sceneObject, 0.15f, 0.3f, 1f, life: 0.65f, fadeOut: 0.3f, delay: i * 0.03f);
+            t.moveBy = new Vector3((i - 1) * 0.15f, 0.1f, 0f);
         }
-        Burst(root, EffectArt.Name("spark", Ramp.Arcane), new Vector3(0f, 0.45f, 0f), 8, 1f, 2f, 0.25f, 0.45f, 0.2f, 0.05f, additive: true);
+        var ring = Decal(root, EffectArt.Name("ring", Ramp.Arcane), 1f);
+        Tween(ring.transform.parent!.sceneObject, 0.3f, 0.4f, 1.4f);
+        Tween(ring.sceneObject, 0.3f, life: 0.55f, fadeOut: 0.3f);
+        Burst(root, EffectArt.Name("shard", Ramp.Snow), new Vector3(0f, 0.5f, 0f), 6, 1.2f, 2.2f, 0.3f, 0.5f, 0.2f, 0.12f, spread: 80f, gravity: 5f);
+        Burst(root, EffectArt.Name("spark", Ramp.Arcane), new Vector3(0f, 0.45f, 0f), 6, 1f, 2f, 0.25f, 0.45f, 0.22f, 0.05f, additive: true);
         return root;
     }
 
@@ -111,15 +118,23 @@ internal static class ImpactPrefabs
 
     public static SceneObject Sunken()
     {
-        var root = Root("SunkenEffect", 0.7f);
-        for (int i = 0; i < 3; i++)
+        var root = Root("SunkenEffect", 0.75f);
+        // the ground heaves: a ring of dust runs out and stone spikes stab up under the target
+        var ring = Decal(root, EffectArt.Name("ring", Ramp.Sand), 1f);
+        Tween(ring.transform.parent!.sceneObject, 0.3f, 0.3f, 1.6f);
+        Tween(ring.sceneObject, 0.3f, life: 0.5f, fadeOut: 0.3f);
+        var crack = Decal(root, EffectArt.Name("crater", Ramp.Stone), 0.8f);
+        Tween(crack.sceneObject, 0.1f, life: 0.7f, fadeOut: 0.3f);
+        for (int i = 0; i < 4; i++)
         {
-            var spike = Billboard(root, EffectArt.Name("spike", Ramp.Stone), new Vector3((i - 1) * 0.25f, 0f, (i % 2) * -0.1f), 0.9f + (i % 2) * 0.3f);
-            spike.transform.localPosition = new Vector3(0f, 0.3f, 0f);
-            var t = Tween(spike.sceneObject, 0.1f, 0.2f, 1f, life: 0.6f, fadeOut: 0.25f, delay: i * 0.04f);
-            t.moveBy = new Vector3(0f, 0.05f, 0f);
+            float a = i * MathF.Tau / 4f + 0.4f;
+            var holder = Child(root, "spike" + i, new Vector3(MathF.Cos(a) * 0.3f, 0f, MathF.Sin(a) * 0.22f));
+            var spike = Billboard(holder, EffectArt.Name("spike", i % 2 == 0 ? Ramp.Stone : Ramp.Sand), new Vector3(0f, 0.3f, 0f), 1.1f + (i % 2) * 0.35f);
+            var t = Tween(spike.sceneObject, 0.1f, 0.2f, 1f, life: 0.65f, fadeOut: 0.25f, delay: i * 0.03f);
+            t.moveBy = new Vector3(0f, 0.06f, 0f);
         }
-        Burst(root, EffectArt.Name("puff", Ramp.Sand), new Vector3(0f, 0.05f, 0f), 4, 0.4f, 0.9f, 0.35f, 0.6f, 0.35f, 0.6f, spread: 80f);
+        Burst(root, EffectArt.Name("puff", Ramp.Sand), new Vector3(0f, 0.05f, 0f), 5, 0.5f, 1.1f, 0.35f, 0.6f, 0.35f, 0.65f, spread: 80f);
+        Burst(root, EffectArt.Frame("rock", 1), new Vector3(0f, 0.1f, 0f), 3, 1.8f, 2.6f, 0.35f, 0.5f, 0.2f, 0.18f, spread: 35f, gravity: 9f);
         return root;
     }
 
