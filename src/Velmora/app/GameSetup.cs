@@ -48,6 +48,8 @@ public static class GameSetup
         WorldSetup.Register();
         TurnEndLayout.Register();
         TurnEndSandbox.Register();
+        Effects.EffectPrefabs.Register();
+        EffectsSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }
