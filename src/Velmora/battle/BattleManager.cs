@@ -538,12 +538,7 @@ public sealed class BattleManager : SceneBase
         u.currentTarget = null;
         u.curAniType = AniType.idle;
         u.isPlayerUnit = false;
-        if (u.agent != null)
-        {
-            u.agent.enabled = true;
-            u.agent.destination = Vector3.Zero;
-            u.agent.isStopped = false;
-        }
+        u.agent?.Place();
         u.startHeight = pos.Y;
         u.nextSecondStep = step;
         UnitCombat.PerSecond(u);

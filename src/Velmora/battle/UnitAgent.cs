@@ -18,16 +18,30 @@ public sealed class UnitAgent
     public Vector3 destination;
     public Vector3 velocity;
 
+    /// <summary>A destination was given since the agent was placed; without one it stands.</summary>
+    public bool hasDestination;
+
     /// <summary>The field is one walkable area, so an enabled agent is always on it.</summary>
     public bool isOnNavMesh => enabled;
 
     public void Stop() => isStopped = true;
+
+    /// <summary>Puts the agent down with no destination.</summary>
+    public void Place()
+    {
+        enabled = true;
+        isStopped = false;
+        hasDestination = false;
+        destination = Vector3.Zero;
+        velocity = Vector3.Zero;
+    }
 
     public void Resume() => isStopped = false;
 
     public void SetDestination(Vector3 p)
     {
         destination = p;
+        hasDestination = true;
         isStopped = false;
     }
 
@@ -39,7 +53,7 @@ public sealed class UnitAgent
             return;
         var p = unit.position;
         Vector3 move = Vector3.Zero;
-        if (!isStopped)
+        if (!isStopped && hasDestination)
         {
             float dx = destination.X - p.X, dz = destination.Z - p.Z;
             float dist = MathF.Sqrt(dx * dx + dz * dz);
