@@ -39,6 +39,7 @@ public static class GameSetup
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
         FrontendSetup.Register();
+        BattleScene.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -608,7 +608,7 @@ public sealed class BattleManager : SceneBase
         b.rechargeTime = b.maxRechargeTime = n * 10;
         b.interactable = false;
         b.select = false;
-        b.shoutText = 1400 + Random.Range(1, 11);
+        b.shoutText = TextRanges.DeployShout(Random.Range(1, 11));
         view?.PlaySound(BattleSounds.Release(Random.Range(1, 7)));
         b.recharging = true;
         b.nextTickStep = step + BattleConstants.Steps(0.1f);

@@ -14,6 +14,9 @@ public sealed class BattleSetup
     /// <summary>The enemy's formation; null takes the default formation of its country.</summary>
     public ClassID[]? enemyFormation;
     public int day = 1;
+
+    /// <summary>The terrain of the defending castle.</summary>
+    public FieldType field = FieldType.plain;
     public int firstStrikeLevel;
     public int etherExtLevel;
     public bool tutorialDone = true;

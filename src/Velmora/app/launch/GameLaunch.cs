@@ -65,7 +65,13 @@ public static class GameLaunch
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
         }
-        string? startScene = StartScene(options);
+        if (options.Battle != null)
+        {
+            if (options.Headless && options.BattleSeconds is float seconds)
+                return BattleLaunch.RunHeadless(options, seconds, Console.Out);
+            BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+        }
+        string? startScene = options.Battle != null ? SceneManager.SceneName(SceneType.BattleScene) : StartScene(options);
         if (startScene == null)
         {
             Console.Error.WriteLine($"unknown sandbox: {options.Sandbox} (try sprites, ui, battle, world or a registered fixture scene)");

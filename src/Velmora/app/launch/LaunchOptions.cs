@@ -20,4 +20,15 @@ public sealed record LaunchOptions
     public string? Sandbox { get; init; }
     public bool BenchRender { get; init; }
     public bool Smoke { get; init; }
+
+    /// <summary>Open a battle straight away on this field (plain, snow, desert, city).</summary>
+    public string? Battle { get; init; }
+    public string? BattleAttack { get; init; }
+    public string? BattleDefend { get; init; }
+    public bool BattleAsDefender { get; init; }
+    public int BattleReserve { get; init; } = 200;
+    public int BattleDay { get; init; } = 1;
+
+    /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
+    public float? BattleSeconds { get; init; }
 }
