@@ -89,6 +89,7 @@ public static class BattleLaunch
             enemyFormation = playerAttacks ? def : att,
             day = o.BattleDay,
             field = field,
+            seed = o.Seed,
         };
         foreach (var (c, lv) in attLevels) s.levels[(attTeam, c)] = lv;
         foreach (var (c, lv) in defLevels) s.levels[(defTeam, c)] = lv;
@@ -99,8 +100,9 @@ public static class BattleLaunch
     public static int RunHeadless(LaunchOptions o, float seconds, TextWriter output)
     {
         TemplateManager.instance.LoadUnitParamTemplate();
-        Random.InitState(o.Seed ?? 1);
-        var bm = Run(SetupFrom(o), (int)MathF.Round(seconds * BattleConstants.StepsPerSecond));
+        var setup = SetupFrom(o);
+        setup.seed ??= 1;
+        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond));
         output.WriteLine(Line(bm));
         return 0;
     }
@@ -108,13 +110,10 @@ public static class BattleLaunch
     /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own.</summary>
     public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null)
     {
-        var bm = new BattleManager { view = view };
+        var bm = new BattleManager { view = view, autoDeployPlayer = true };
         bm.Setup(setup);
         for (int i = 0; i < steps; i++)
-        {
-            BattleAutoPlayer.Step(bm);
             bm.SimStep();
-        }
         return bm;
     }
 

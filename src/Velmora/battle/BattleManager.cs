@@ -41,6 +41,9 @@ public sealed class BattleManager : SceneBase
     public readonly float[] enemyReleaseSec = new float[5];
     public int currentTimeEvent;
     public bool isPause;
+
+    /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
+    public bool autoDeployPlayer;
     public bool isDoubleSpeed;
 
     /// <summary>The player's five deploy buttons.</summary>
@@ -67,14 +70,18 @@ public sealed class BattleManager : SceneBase
 
     private readonly List<BattleInput> pendingInputs = new();
 
+    /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
+    public ulong startRandomState;
+
     /// <summary>Every input applied, with its step.</summary>
     public readonly List<BattleInput> inputLog = new();
 
     /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
     public IBattleObjectSource? objectSource;
 
-    private readonly Stack<Unit> plainUnits = new();
-    private readonly Dictionary<string, Stack<ArrowObject>> plainArrows = new(StringComparer.Ordinal);
+    // plain units in the order they were made; the first free one is taken, as the object pool does
+    private readonly List<Unit> plainUnits = new();
+    private readonly Dictionary<string, List<ArrowObject>> plainArrows = new(StringComparer.Ordinal);
     private Unit[] stepBuffer = new Unit[512];
     private ArrowObject[] arrowBuffer = new ArrowObject[256];
 
@@ -107,6 +114,9 @@ public sealed class BattleManager : SceneBase
         setup = s;
         if (s.attCastle == null || s.defCastle == null)
             return false;
+        if (s.seed is int seed)
+            Random.InitState(seed);
+        startRandomState = Random.state;
         attCastleData = s.attCastle;
         defCastleData = s.defCastle;
         attackTeamID = attCastleData.teamID;
@@ -222,6 +232,8 @@ public sealed class BattleManager : SceneBase
     /// <summary>One step of battle time.</summary>
     public void SimStep()
     {
+        if (autoDeployPlayer)
+            BattleAutoPlayer.Step(this);
         ApplyInputs();
         StepRoutines();
 
@@ -531,6 +543,7 @@ public sealed class BattleManager : SceneBase
             return null;
         u.battleManager = this;
         u.isActiveUnit = true;
+        u.spawnStep = step;
         u.position = pos;
         u.SetLoadUnitData(classID, countryID, level);
         u.macroState = MacroState.searchTarget;
@@ -549,7 +562,19 @@ public sealed class BattleManager : SceneBase
 
     private Unit TakePlainUnit()
     {
-        var u = plainUnits.Count > 0 ? plainUnits.Pop() : new Unit { agent = new UnitAgent() };
+        Unit? u = null;
+        for (int i = 0; i < plainUnits.Count; i++)
+            if (!plainUnits[i].isActiveUnit && plainUnits[i].battleManager == null && plainUnits[i].isFree)
+            {
+                u = plainUnits[i];
+                break;
+            }
+        if (u == null)
+        {
+            u = new Unit { agent = new UnitAgent() };
+            plainUnits.Add(u);
+        }
+        u.isFree = false;
         u.ResetAndReuse();
         return u;
     }
@@ -561,7 +586,7 @@ public sealed class BattleManager : SceneBase
         if (objectSource != null)
             objectSource.ReturnUnit(u);
         else
-            plainUnits.Push(u);
+            u.isFree = true;
     }
 
     public ArrowObject? TakeArrow(string path, ArrowType type, Vector3 at)
@@ -571,9 +596,20 @@ public sealed class BattleManager : SceneBase
             a = objectSource.TakeArrow(path);
         else
         {
-            if (!plainArrows.TryGetValue(path, out var stack))
-                plainArrows[path] = stack = new Stack<ArrowObject>();
-            a = stack.Count > 0 ? stack.Pop() : new ArrowObject();
+            if (!plainArrows.TryGetValue(path, out var list))
+                plainArrows[path] = list = new List<ArrowObject>();
+            a = null;
+            for (int i = 0; i < list.Count; i++)
+                if (!list[i].inFlight)
+                {
+                    a = list[i];
+                    break;
+                }
+            if (a == null)
+            {
+                a = new ArrowObject();
+                list.Add(a);
+            }
         }
         if (a == null)
             return null;
@@ -588,8 +624,8 @@ public sealed class BattleManager : SceneBase
         arrowList.Remove(a);
         if (objectSource != null)
             objectSource.ReturnArrow(a);
-        else if (plainArrows.TryGetValue(a.poolPath, out var stack))
-            stack.Push(a);
+        else
+            a.inFlight = false;
     }
 
     // ================= deployment =================
@@ -609,7 +645,9 @@ public sealed class BattleManager : SceneBase
         b.interactable = false;
         b.select = false;
         b.shoutText = TextRanges.DeployShout(Random.Range(1, 11));
-        view?.PlaySound(BattleSounds.Release(Random.Range(1, 7)));
+        // drawn whether or not anything plays, so a battle with sound and one without stay the same
+        int take = Random.Range(1, 7);
+        view?.PlaySound(BattleSounds.Release(take));
         b.recharging = true;
         b.nextTickStep = step + BattleConstants.Steps(0.1f);
     }

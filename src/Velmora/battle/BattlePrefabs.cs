@@ -79,13 +79,9 @@ public static class BattlePrefabs
         _ => "",
     };
 
-    private static bool registered;
-
+    /// <summary>Registers every builder (again: harmless).</summary>
     public static void Register()
     {
-        if (registered)
-            return;
-        registered = true;
         Resources.RegisterPrefab(UnitPath, BuildUnit);
         for (int i = 0; i < Pools.Length - InterfacePools; i++)
         {

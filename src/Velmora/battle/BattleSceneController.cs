@@ -47,8 +47,9 @@ public sealed class BattleSceneController : Behaviour
         if (pending is not { } p || bm == null || mainCamera == null || eventCamera == null)
             return;
         pending = null;
-        LayOut(bm, p.setup, mainCamera, eventCamera, p.terrains, p.markers);
         autoPlay = p.auto;
+        bm.autoDeployPlayer = autoPlay;
+        LayOut(bm, p.setup, mainCamera, eventCamera, p.terrains, p.markers);
     }
 
     private void LayOut(BattleManager manager, BattleSetup? setup, Camera cam, Camera eventCam, SceneObject[] terrains, List<GenPosition> markers)
@@ -247,8 +248,7 @@ public sealed class BattleSceneController : Behaviour
                 autoPlay = false;
                 buttons[k].ReleaseUnit();
             }
-        if (autoPlay)
-            BattleAutoPlayer.Step(m);
+        m.autoDeployPlayer = autoPlay;
         if (!ended)
             Time.timeScale = m.timeScale;
         pauseLabel?.sceneObject.SetActive(m.isPause);

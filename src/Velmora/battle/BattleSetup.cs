@@ -23,6 +23,9 @@ public sealed class BattleSetup
     public float battleSpeed = 1f;
     public SlotData? slot;
 
+    /// <summary>Seeds the game generator when the battle is laid out (a replay); null goes on from the game's own state.</summary>
+    public int? seed;
+
     /// <summary>Class levels that override the slot's (the launch option's CLASS:LEVEL).</summary>
     public readonly Dictionary<(CountryID, ClassID), int> levels = new();
 

@@ -79,6 +79,15 @@ public class Unit : Behaviour
     /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
     public bool isActiveUnit;
 
+    /// <summary>Step at which the unit was last put on the field (a pooled object is used again and again).</summary>
+    public int spawnStep = -1;
+
+    /// <summary>Step at which <see cref="nearUnitList"/> was filled.</summary>
+    public int nearListStep;
+
+    /// <summary>A plain unit back in the battle's own store.</summary>
+    internal bool isFree;
+
     /// <summary>Step at which the one-shot animation now shown ends (the unit may decide again).</summary>
     public int aniEndStep;
 

@@ -121,13 +121,20 @@ public static class UnitTargeting
         if (u.isClearNearUnit && !isForceSearch)
             return u.nearUnitList;
         u.isClearNearUnit = true;
-        var grid = u.battleManager?.grid;
-        if (grid == null)
+        var bm = u.battleManager;
+        u.nearListStep = bm?.step ?? 0;
+        if (bm == null)
             u.nearUnitList.Clear();
         else
-            grid.Query(u.position, range, u.nearUnitList);
+            bm.grid.Query(u.position, range, u.nearUnitList);
         return u.nearUnitList;
     }
+
+    /// <summary>
+    /// Whether a unit in the cached list is still the one that was seen: an object that died,
+    /// went back to its pool and came out again as a new unit since the list was filled is not.
+    /// </summary>
+    private static bool StillSeen(Unit self, Unit t) => t.spawnStep <= self.nearListStep;
 
     public static bool IsGoodTarget(Unit? t, BuffType checkBuff) =>
         t != null && t.isActiveUnit && t.isAlive && !t.HasBuff(BuffType.invisible) && !t.HasBuff(BuffType.frozen)
@@ -146,7 +153,7 @@ public static class UnitTargeting
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (t.teamID == u.teamID || !IsGoodTarget(t, BuffType.none) || !t.HasBuff(BuffType.aggro))
+            if (t.teamID == u.teamID || !StillSeen(u, t) || !IsGoodTarget(t, BuffType.none) || !t.HasBuff(BuffType.aggro))
                 continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
             if (d < bestD)
@@ -171,7 +178,7 @@ public static class UnitTargeting
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (!IsSameTeam(u, t, isSame) || !IsGoodTarget(t, checkBuff))
+            if (!IsSameTeam(u, t, isSame) || !StillSeen(u, t) || !IsGoodTarget(t, checkBuff))
                 continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
             if (d < bestD)
@@ -294,6 +301,7 @@ public static class UnitTargeting
         var grid = u.battleManager?.grid;
         var list = u.nearUnitList;
         u.isClearNearUnit = true;
+        u.nearListStep = u.battleManager?.step ?? 0;
         if (grid == null)
             list.Clear();
         else
