@@ -11,6 +11,8 @@ internal static class Program
     {
         if (args.Length == 2 && args[0] == "--cold-load")
             return SaveFileBench.ColdLoad(args[1]);
+        if (args.Length > 0 && args[0] == "battle")
+            return BattleBench.Run();
         int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
         SaveFileBench.Run(rounds);
         FrameBench.Run(3000);
