@@ -27,7 +27,7 @@ public static class BattleArt
         a = MathF.Max(a, Blob(x, y, 9, 10, 7));
         a = MathF.Max(a, Blob(x, y, 15, 12, 6));
         a = MathF.Max(a, Blob(x, y, 12, 16, 5));
-        return a * 0.85f;
+        return a;
     });
 
     public static Sprite Streak => streak ??= Make("fx_streak", 20, 5, (x, y) =>

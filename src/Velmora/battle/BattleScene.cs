@@ -64,10 +64,11 @@ public static class BattleScene
         for (int i = 0; i < 2; i++)
         {
             var smoke = new SceneObject("Smoke" + i, gateObj.transform);
-            smoke.transform.localPosition = new Vector3(-0.6f, 1.6f + i * 0.9f, i == 0 ? -1f : 1.2f);
+            // in front of the gate, toward the camera, so the wall's long planes never cover it
+            smoke.transform.localPosition = new Vector3(-2.6f - i * 0.3f, 2.2f + i * 0.8f, i == 0 ? 0.9f : -0.4f);
             var sr = smoke.AddComponent<SpriteRenderer>();
             sr.sprite = BattleArt.Puff;
-            sr.color = new Color(0.35f, 0.33f, 0.32f, 0.85f);
+            sr.color = new Color(0.3f, 0.28f, 0.27f, 1f);
             smoke.AddComponent<BattleFx>().Set(1.4f, 1.2f + i * 0.4f, 2.2f + i * 0.6f, deactivateRoot: true, loop: true);
             smoke.SetActive(false);
             gate.smokeObjects[i] = smoke;
@@ -115,14 +116,26 @@ public static class BattleScene
         Stand(gateTex, new Vector3(x, 0, BattleLayout.FieldZ), face, 4f);
     }
 
+    /// <summary>
+    /// Stands a texture as a wall face, cut into strips a world unit wide, so that every strip is
+    /// ordered by its own distance and what stands in front of the wall is drawn over it.
+    /// </summary>
     private static void Stand(Texture2D? tex, Vector3 at, Quaternion rotation, float width)
     {
         if (tex == null)
             return;
-        var obj = new SceneObject(tex.name);
-        obj.transform.position = at;
-        obj.transform.rotation = rotation;
-        var sr = obj.AddComponent<SpriteRenderer>();
-        sr.sprite = new Sprite(tex.name, tex, 0, 0, tex.width, tex.height, new Vector2(0.5f, 0f), tex.width / width);
+        int strips = Math.Max(1, (int)MathF.Round(width));
+        int px = tex.width / strips;
+        float ppu = tex.width / width;
+        var along = Vector3.Transform(Vector3.UnitX, rotation);
+        for (int i = 0; i < strips; i++)
+        {
+            var obj = new SceneObject($"{tex.name}_{i}");
+            float offset = (i + 0.5f) * px / ppu - width / 2f;
+            obj.transform.position = at + along * offset;
+            obj.transform.rotation = rotation;
+            var sr = obj.AddComponent<SpriteRenderer>();
+            sr.sprite = new Sprite($"{tex.name}_{i}", tex, i * px, 0, px, tex.height, new Vector2(0.5f, 0f), ppu);
+        }
     }
 }

@@ -8,6 +8,7 @@ namespace Velmora;
 public static class BattleFightSandbox
 {
     public const string ScenePrefix = "Sandbox_Fight_";
+    public const string SiegePrefix = "Sandbox_Siege_";
 
     public static void Register()
     {
@@ -15,15 +16,27 @@ public static class BattleFightSandbox
         {
             var f = field;
             SceneLoader.Register(ScenePrefix + f, () => Build(f));
+            SceneLoader.Register(SiegePrefix + f, () => Build(f, siege: true));
         }
     }
 
-    public static void Build(FieldType field)
+    public static void Build(FieldType field, bool siege = false)
     {
         var options = new LaunchOptions { Battle = field.ToString(), BattleReserve = 800, BattleDay = 2 };
-        BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+        var setup = BattleLaunch.SetupFrom(options);
+        if (siege)
+        {
+            // nobody comes out to defend: the attackers go at the gate
+            setup.attCastle!.armyCount = 1500;
+            setup.defCastle!.armyCount = 1000;
+            setup.defCastle.durPoint = 800;
+            setup.enemyFormation = [ClassID.none, ClassID.none, ClassID.none, ClassID.none, ClassID.none];
+        }
+        BattleScene.pendingSetup = setup;
         BattleScene.Build();
         var cam = SceneObject.Find("Main Camera");
-        cam?.AddComponent<FightFollowCamera>();
+        var follow = cam?.AddComponent<FightFollowCamera>();
+        if (follow != null && siege)
+            follow.standOff = -4f;
     }
 }

@@ -5,6 +5,9 @@ public sealed class FightFollowCamera : Behaviour
 {
     private BattleManager? bm;
 
+    /// <summary>How far south-west of the units' middle the camera stays back.</summary>
+    public float standOff;
+
     protected override void Start() => bm = SceneObject.Find("BattleManager")?.GetComponent<BattleManager>();
 
     protected override void LateUpdate()
@@ -26,7 +29,8 @@ public sealed class FightFollowCamera : Behaviour
         if (n == 0)
             return;
         var p = transform.position;
-        float want = Math.Clamp(sum / n - 9f, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
-        transform.position = new Vector3(p.X + (want - p.X) * 0.05f, p.Y, p.Z);
+        float want = Math.Clamp(sum / n - 9f - standOff, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
+        float wantZ = Math.Clamp(BattleLayout.AttackCameraPos.Z - standOff, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
+        transform.position = new Vector3(p.X + (want - p.X) * 0.05f, p.Y, p.Z + (wantZ - p.Z) * 0.05f);
     }
 }
