@@ -69,6 +69,9 @@ public sealed class BattleManager : SceneBase
     public readonly List<ReleaseOrder> releaseOrders = new();
 
     private readonly List<BattleInput> pendingInputs = new();
+    private readonly List<(Unit corpse, Unit master, int due)> corpseBlasts = new();
+    private readonly List<Unit> blastHits = new();
+    private readonly List<Unit> chainHits = new();
 
     /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
     public ulong startRandomState;
@@ -380,6 +383,15 @@ public sealed class BattleManager : SceneBase
                 EnemyCommanderStep();
         }
 
+        for (int i = 0; i < corpseBlasts.Count; i++)
+        {
+            var (corpse, master, due) = corpseBlasts[i];
+            if (step < due)
+                continue;
+            corpseBlasts.RemoveAt(i--);
+            ChainCorpses(corpse, master);
+        }
+
         for (int i = 0; i < releaseOrders.Count; i++)
         {
             var o = releaseOrders[i];
@@ -532,6 +544,40 @@ public sealed class BattleManager : SceneBase
     public void MakeFireObject(Vector3 pos, int life) { }
 
     public void MakePoisonCloudObject(Vector3 pos, int life) { }
+
+    // ================= corpse explosions =================
+
+    /// <summary>
+    /// A corpse blows up for <paramref name="master"/>: living enemies of the master within 2 take
+    /// his magic as damage, and 0.1 s later every other enemy corpse within 2 goes off the same way.
+    /// </summary>
+    public void CorpseExplosionEvent(Unit corpse, Unit master)
+    {
+        if (corpse.isAlive || corpse.isDisappear)
+            return;
+        view?.PlaySound(BattleSounds.SmallBomb());
+        view?.DrawEffect(EffectType.bloody, corpse.position);
+        UnitCombat.StartDissolve(corpse);
+        grid.Query(corpse.position, 2f, blastHits);
+        for (int i = 0; i < blastHits.Count; i++)
+        {
+            var t = blastHits[i];
+            if (t.isAlive && t.teamID != master.teamID && (int)t.classID <= 81)
+                t.SetDamage(master, AttackType.magic, master.mag);
+        }
+        corpseBlasts.Add((corpse, master, step + BattleConstants.Steps(0.1f)));
+    }
+
+    private void ChainCorpses(Unit corpse, Unit master)
+    {
+        grid.Query(corpse.position, 2f, chainHits);
+        for (int i = 0; i < chainHits.Count; i++)
+        {
+            var t = chainHits[i];
+            if (t != corpse && !t.isAlive && !t.isDisappear && t.teamID != master.teamID && (int)t.classID <= 81)
+                CorpseExplosionEvent(t, master);
+        }
+    }
 
     // ================= units and projectiles =================
 

@@ -19,6 +19,10 @@ public sealed class BattleSceneController : Behaviour
     private readonly UIReleaseUnitBtn[] buttons = new UIReleaseUnitBtn[5];
     private Text? clock, gateLabel, banner, notice, attLabel, defLabel, attEther, defEther, attChange, defChange, lineLabel;
     private Image? possession;
+    private Text? attShare, defShare, tacticsTitle;
+    private SceneObject? tacticsMenu;
+    private int lastShare = -1;
+    private TacticsType lastTactics = (TacticsType)(-1);
     private Image? attGauge, defGauge, gateGauge;
     private readonly Button?[] countButtons = new Button?[3];
     private Text? pauseLabel;
@@ -118,6 +122,24 @@ public sealed class BattleSceneController : Behaviour
         var back = UIFactory.CreateImage(canvas.transform, "PossessionBack", new Rect(250, 632, 780, 6));
         back.color = new Color(0.2f, 0.2f, 0.25f, 0.9f);
         possession = Gauge(canvas.transform, "Possession", new Rect(250, 632, 780, 6), new Color(0.9f, 0.3f, 0.3f));
+        attShare = Label(canvas.transform, "AttShare", new Rect(200, 624, 48, 22), 14, TextAnchor.MiddleRight);
+        defShare = Label(canvas.transform, "DefShare", new Rect(1032, 624, 48, 22), 14, TextAnchor.MiddleLeft);
+
+        tacticsTitle = Label(canvas.transform, "TacticsTitle", new Rect(20, 690, 220, 24), 16, TextAnchor.MiddleLeft);
+        var tacticsButton = UIFactory.CreateButton(canvas.transform, "Tactics", new Rect(20, 644, 160, 40), T(53, "현재 전술"));
+        Skin(tacticsButton, buttonSprite);
+        tacticsButton.onClick.AddListener(() => ShowTacticsMenu(true));
+        tacticsMenu = UIFactory.CreateRect(canvas.transform, "TacticsMenu", new Rect(20, 470, 260, 170)).sceneObject;
+        var menuBack = UIFactory.CreateImage(tacticsMenu.transform, "Back", new Rect(0, 0, 260, 170), panelSprite);
+        menuBack.type = ImageType.Sliced;
+        for (int i = 0; i < 3; i++)
+        {
+            int index = i;
+            var b = UIFactory.CreateButton(tacticsMenu.transform, "Tactics" + i, new Rect(12, 118 - i * 52, 236, 44), T(TextRanges.TacticsName(i), "전술"));
+            Skin(b, buttonSprite);
+            b.onClick.AddListener(() => SelectTacticsToggle(index));
+        }
+        tacticsMenu.SetActive(false);
 
         banner = Label(canvas.transform, "Banner", new Rect(240, 380, 800, 90), 56, TextAnchor.MiddleCenter);
         banner.color = new Color(1f, 0.93f, 0.7f);
@@ -305,8 +327,21 @@ public sealed class BattleSceneController : Behaviour
             defEther.text = $"{T(TextEther, "에테르")} {m.defenseEtherValue_ex} / {m.defenseEtherValue_max}";
             if (defGauge != null) defGauge.fillAmount = (float)m.defenseEtherValue_ex / Math.Max(1, m.defenseEtherValue_max);
         }
+        float share = m.PossessionShare();
         if (possession != null)
-            possession.fillAmount = m.PossessionShare();
+            possession.fillAmount = share;
+        int pct = (int)(share * 100);
+        if (pct != lastShare && attShare != null && defShare != null)
+        {
+            lastShare = pct;
+            attShare.text = $"{pct}%";
+            defShare.text = $"{100 - pct}%";
+        }
+        if (m.tacticsType != lastTactics && tacticsTitle != null)
+        {
+            lastTactics = m.tacticsType;
+            tacticsTitle.text = T(TextRanges.TacticsName((int)m.tacticsType), "전술");
+        }
         if (lineLabel != null && lineLabel.text.Length == 0)
             lineLabel.text = T(TextLine, "공격선");
         for (int i = 0; i < Counts.Length; i++)
@@ -319,6 +354,24 @@ public sealed class BattleSceneController : Behaviour
         var castle = team == m.attackTeamID ? m.attCastleData : m.defCastleData;
         string mark = team == m.myTeamID ? "★ " : "";
         return castle != null ? mark + T(TextRanges.CastleName(castle.index), "castleName") : mark;
+    }
+
+    // ================= tactics =================
+
+    /// <summary>Opens the tactics menu (or closes it when it is open); with false only closes it.</summary>
+    public void ShowTacticsMenu(bool isShow)
+    {
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayButtonSound();
+        if (tacticsMenu == null)
+            return;
+        tacticsMenu.SetActive(isShow && !tacticsMenu.activeSelf);
+    }
+
+    public void SelectTacticsToggle(int index)
+    {
+        bm?.SelectTacticsToggle(index);
+        tacticsMenu?.SetActive(false);
     }
 
     // ================= what the battle shows =================

@@ -540,6 +540,9 @@ public class Unit : Behaviour
 
     public void SetRessurection(float hpRate) => UnitCombat.SetRessurection(this, hpRate);
 
+    /// <summary>This corpse explodes for the master (the necromancer's skill).</summary>
+    public void CorpseExplosionEvent(Unit masterUnit) => (battleManager ?? masterUnit.battleManager)?.CorpseExplosionEvent(this, masterUnit);
+
     /// <summary>The per-second routine: buff lives, poison and regeneration, the corpse's count.</summary>
     public void PerSecondStep() => UnitCombat.PerSecond(this);
 

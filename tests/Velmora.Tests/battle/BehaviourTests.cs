@@ -276,4 +276,55 @@ public sealed class BehaviourTests : EngineFixture
             || bm.outcome != BattleProState.none, "someone fell");
         Assert.All(bm.attUnitList.Concat(bm.defUnitList), u => Assert.InRange(u.position.X, BattleLayout.WalkMinX, BattleLayout.WalkMaxX));
     }
+
+    [Fact]
+    public void A_corpse_explosion_hurts_living_enemies_near_it_and_sets_off_other_enemy_corpses_a_moment_later()
+    {
+        var bm = Field();
+        var necro = Put(bm, ClassID.necromancer, 60, 206, true);
+        var corpse = Put(bm, ClassID.goblin, 80, 206, false);
+        var next = Put(bm, ClassID.goblin, 81.5f, 206, false);
+        var far = Put(bm, ClassID.goblin, 84.5f, 206, false);
+        var living = Put(bm, ClassID.goblin, 80.5f, 207, false);
+        var friend = Put(bm, ClassID.soldier, 80, 207.5f, true);
+        foreach (var u in bm.attUnitList.Concat(bm.defUnitList))
+        {
+            u.isActionAble = false;
+            u.agent!.enabled = false;
+        }
+        foreach (var c in new[] { corpse, next, far })
+            c.SetDamage(null, AttackType.killDamage, 10000);
+        bm.SimStep();
+        int hp = living.curHP;
+        corpse.CorpseExplosionEvent(necro);
+        Assert.True(corpse.isDisappear);
+        Assert.Equal(hp - UnitCombat.DefendedDamage(necro.mag, living.m_def), living.curHP);
+        Assert.Equal(friend.maxHP, friend.curHP);
+        Assert.False(next.isDisappear);
+        BattleKit.Steps(bm, 6);
+        Assert.False(next.isDisappear);
+        bm.SimStep();
+        Assert.True(next.isDisappear);
+        Assert.False(far.isDisappear);
+    }
+
+    [Fact]
+    public void Skill_gathering_takes_at_most_one_more_than_its_cap_and_only_the_right_side()
+    {
+        var bm = Field();
+        var sorcerer = Put(bm, ClassID.sorcerer, 70, 206, true);
+        var foes = Enumerable.Range(0, 12).Select(i => Put(bm, ClassID.goblin, 74 + (i % 4) * 0.2f, 206 + (i / 4) * 0.2f, false)).ToList();
+        var ally = Put(bm, ClassID.soldier, 74.1f, 206.1f, true);
+        foes[3].DrawBuff(BuffType.invisible, 10);
+        bm.SimStep();
+        sorcerer.currentTarget = foes[0];
+        Assert.True(UnitTargeting.GetSearchSkillTarget(sorcerer, new SkillInfo(MacroAction.lightning)));
+        Assert.Equal(9, sorcerer.currentTargetList.Count);
+        Assert.DoesNotContain(ally, sorcerer.currentTargetList);
+        Assert.DoesNotContain(foes[3], sorcerer.currentTargetList);
+        sorcerer.currentTarget = null;
+        Assert.False(UnitTargeting.GetSearchSkillTarget(sorcerer, new SkillInfo(MacroAction.lightning)));
+        Assert.True(UnitTargeting.GetSearchSkillTarget(sorcerer, new SkillInfo(MacroAction.etherGathering)));
+        Assert.Equal(sorcerer, sorcerer.currentTarget);
+    }
 }
