@@ -460,6 +460,7 @@ public sealed class BattleManager : SceneBase
         endProcessed = true;
         outcome = battleProState;
         playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
+        Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
         isPause = false;
         if (view != null)
         {

@@ -22,13 +22,17 @@ public static class BattleFightSandbox
 
     public static void Build(FieldType field, bool siege = false)
     {
-        var options = new LaunchOptions { Battle = field.ToString(), BattleReserve = 800, BattleDay = 2 };
+        var options = new LaunchOptions { Battle = field.ToString(), BattleReserve = 2500, BattleDay = 2 };
         var setup = BattleLaunch.SetupFrom(options);
+        setup.defCastle!.durPoint = setup.defCastle.durPointMax = 5000;
+        // the enemy commander spends in big orders; a deeper reserve keeps the fight going
+        setup.defCastle.armyCount = 8000;
         if (siege)
         {
             // nobody comes out to defend: the attackers go at the gate
             setup.attCastle!.armyCount = 1500;
-            setup.defCastle!.armyCount = 1000;
+            setup.defCastle.armyCount = 1000;
+            setup.defCastle.durPointMax = 1000;
             setup.defCastle.durPoint = 800;
             setup.enemyFormation = [ClassID.none, ClassID.none, ClassID.none, ClassID.none, ClassID.none];
         }
