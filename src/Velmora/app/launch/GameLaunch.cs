@@ -104,7 +104,7 @@ public static class GameLaunch
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null)
+        else if (options.Sandbox == null && options.Battle == null)
             HeadlessTour.Begin();
     }
 
