@@ -356,14 +356,27 @@ public sealed class ArrowObject : Behaviour
 
     private void Play(string sound) => _battleManager?.view?.PlaySound(sound);
 
-    protected override void LateUpdate()
+    private SpriteRenderer? ballRenderer;
+
+    /// <summary>On a scene object (plain projectiles of a headless run are not).</summary>
+    public bool isAttached { get; private set; }
+
+    protected override void Awake() => isAttached = true;
+    private Camera? viewCamera;
+
+    /// <summary>Copies the flight to the screen (called by the scene for every projectile in flight).</summary>
+    public void SyncView()
     {
         var t = transform;
-        t.position = position;
-        var cam = Camera.main;
-        if (cam != null)
+        if (t.localPosition != position)
+            t.position = position;
+        if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
+            viewCamera = Camera.main;
+        var cam = viewCamera;
+        if (cam != null && t.localRotation != cam.transform.rotation)
             t.rotation = cam.transform.rotation;
-        if (ballObj != null && ballObj.GetComponent<SpriteRenderer>() is { } sr && cam != null)
+        ballRenderer ??= ballObj?.GetComponent<SpriteRenderer>();
+        if (ballRenderer is { } sr && cam != null && !isFinish)
         {
             // lean the sprite along its flight as the camera sees it
             var d = facing;

@@ -55,10 +55,16 @@ public sealed class BattleFx : Behaviour
         Apply(t);
     }
 
+    private Camera? viewCamera;
+
     protected override void LateUpdate()
     {
-        if (deactivateRoot && Camera.main is { } cam)
-            transform.rotation = cam.transform.rotation;
+        if (!deactivateRoot)
+            return;
+        if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
+            viewCamera = Camera.main;
+        if (viewCamera != null && transform.localRotation != viewCamera.transform.rotation)
+            transform.rotation = viewCamera.transform.rotation;
     }
 
     private void Apply(float t)

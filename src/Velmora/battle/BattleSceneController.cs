@@ -290,6 +290,31 @@ public sealed class BattleSceneController : Behaviour
             LeaveBattle();
     }
 
+    /// <summary>Puts every unit and projectile object where the battle has it.</summary>
+    protected override void LateUpdate()
+    {
+        var m = bm;
+        if (m == null || m.setup == null)
+            return;
+        Sync(m.attUnitList);
+        Sync(m.defUnitList);
+        Sync(m.fadingUnits);
+        var arrows = m.arrowList;
+        for (int i = 0; i < arrows.Count; i++)
+            if (!arrows[i].destroyed && arrows[i].isAttached)
+                arrows[i].SyncView();
+    }
+
+    private static void Sync(List<Unit> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (u.isActiveUnit && !u.destroyed && u.isAttached)
+                u.SyncView();
+        }
+    }
+
     private void RefreshHud(BattleManager m)
     {
         int t = Math.Max(m.battleTime, 0);

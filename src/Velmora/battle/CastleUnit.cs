@@ -18,7 +18,11 @@ public sealed class CastleUnit : Unit
         classID = ClassID.castleGate;
     }
 
-    protected override void Awake() => classID = ClassID.castleGate;
+    protected override void Awake()
+    {
+        base.Awake();
+        classID = ClassID.castleGate;
+    }
 
     protected override void OnEnable()
     {
@@ -98,5 +102,9 @@ public sealed class CastleUnit : Unit
 
     public override void SetAnimation(AniType _aniType) { }
 
-    protected override void LateUpdate() => transform.position = position;
+    protected override void LateUpdate()
+    {
+        if (transform.localPosition != position)
+            transform.position = position;
+    }
 }

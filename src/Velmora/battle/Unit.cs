@@ -116,8 +116,12 @@ public class Unit : Behaviour
 
     // ================= life of the object =================
 
+    /// <summary>On a scene object (a plain unit of a test or a headless run is not).</summary>
+    public bool isAttached { get; private set; }
+
     protected override void Awake()
     {
+        isAttached = true;
         render ??= GetComponent<SpriteRenderer>();
         animator ??= GetComponent<Animator>();
         if (render != null)
@@ -134,13 +138,22 @@ public class Unit : Behaviour
         mainCamera = Camera.main;
     }
 
-    /// <summary>Copies the battle's truth to the screen: place, billboard, mirroring.</summary>
-    protected override void LateUpdate()
+    /// <summary>
+    /// Copies the battle's truth to the screen: place and billboard. The scene calls it for every
+    /// unit from one place after the frame's steps (one call instead of a frame hook per unit).
+    /// </summary>
+    public void SyncView()
     {
+        // only what changed is written, so a standing unit touches nothing
         var t = transform;
-        t.position = position;
+        if (t.localPosition != position)
+            t.position = position;
         if (mainCamera != null && !mainCamera.destroyed)
-            t.rotation = mainCamera.transform.rotation;
+        {
+            var r = mainCamera.transform.rotation;
+            if (t.localRotation != r)
+                t.rotation = r;
+        }
     }
 
     private void OnAnimatorStateExit(Animator a, string state)
