@@ -123,4 +123,26 @@ public sealed class UnitModelTests : EngineFixture
     [InlineData(270f, 4)]
     [InlineData(-5f, 4)]
     public void Angles_fall_into_their_quadrants(float angle, int dir) => Assert.Equal(dir, Unit.GetDirFromAngle(angle));
+
+    [Theory]
+    // walking east toward the gate, walking west toward the attackers
+    [InlineData(1f, 3)]
+    [InlineData(-1f, 1)]
+    public void Walking_units_turn_to_the_side_they_walk_to(float vx, int dir) =>
+        Assert.Equal(dir, Unit.GetDirFromAngle(BattleMath.MoveAngle(new Vector3(vx * 3f, 0, 0.01f), new Vector3(100f, 0, 206f))));
+
+    [Theory]
+    [InlineData(5f, 3)]
+    [InlineData(-5f, 1)]
+    public void A_unit_looking_at_its_target_faces_east_or_west(float dx, int dir) =>
+        Assert.Equal(dir, Unit.GetDirFromAngle(BattleMath.LookAngle(new Vector3(80, 0, 206), new Vector3(80 + dx, 0, 206))));
+
+    [Fact]
+    public void Quadrants_three_and_four_face_east_so_the_right_facing_figures_are_not_mirrored_there()
+    {
+        Assert.False(BattleView.FlipFor(3));
+        Assert.False(BattleView.FlipFor(4));
+        Assert.True(BattleView.FlipFor(1));
+        Assert.True(BattleView.FlipFor(2));
+    }
 }
