@@ -759,48 +759,5 @@ public sealed class BattleManager : SceneBase
     // ================= the state hash =================
 
     /// <summary>A hash of everything that decides the fight: step, generator, and every unit's health, place, gauges, buffs and state.</summary>
-    public ulong ComputeStateHash()
-    {
-        var h = new StateHash();
-        h.Add(step);
-        h.Add(Random.state);
-        h.Add((int)battleProState);
-        h.Add(battleTime);
-        h.Add(attackEtherValue);
-        h.Add(defenseEtherValue);
-        h.Add(remainUnitCnt_att);
-        h.Add(remainUnitCnt_def);
-        h.Add(castleUnit.curHP);
-        HashUnits(ref h, attUnitList);
-        HashUnits(ref h, defUnitList);
-        HashUnits(ref h, fadingUnits);
-        h.Add(arrowList.Count);
-        for (int i = 0; i < arrowList.Count; i++)
-            h.Add(arrowList[i].position);
-        return h.Value;
-    }
-
-    private static void HashUnits(ref StateHash h, List<Unit> list)
-    {
-        h.Add(list.Count);
-        for (int i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            h.Add((int)u.classID);
-            h.Add(u.curHP);
-            h.Add(u.position);
-            h.Add(u.castTime);
-            for (int k = 0; k < 4; k++)
-                h.Add(u.skillCastTime[k]);
-            h.Add(u.buffList.Count);
-            for (int k = 0; k < u.buffList.Count; k++)
-            {
-                h.Add((int)u.buffList[k].buffType);
-                h.Add(u.buffList[k].life);
-            }
-            h.Add((int)u.macroState);
-            h.Add((int)u.movingType);
-            h.Add(u.isAlive);
-        }
-    }
+    public ulong ComputeStateHash() => BattleStateHash.Of(this);
 }
