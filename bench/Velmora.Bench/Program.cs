@@ -24,6 +24,8 @@ internal static class Program
                 return 0;
             case "end-days":
                 return EndDaysBench.Run(int.TryParse(roundsArg, out int d) && d > 0 ? d : 200);
+            case "battle":
+                return BattleBench.Run();
             case "frame":
                 FrameBench.Run(3000);
                 return 0;
@@ -33,7 +35,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, frame, end-days [days], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, frame, end-days [days], or nothing for all");
                 return 2;
         }
     }

@@ -50,6 +50,7 @@ public static class GameSetup
         TurnEndSandbox.Register();
         Effects.EffectPrefabs.Register();
         EffectsSandbox.Register();
+        BattleScene.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -95,6 +95,12 @@ public static class GameLaunch
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
         }
+        if (options.Battle != null)
+        {
+            if (options.Headless && options.BattleSeconds is float seconds)
+                return BattleLaunch.RunHeadless(options, seconds, Console.Out);
+            BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+        }
         if (options.EndDays > 0)
             return EndDaysRunner.RunCampaign(options, Console.Out);
         if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
@@ -102,7 +108,7 @@ public static class GameLaunch
             Console.Error.WriteLine(refusal);
             return 2;
         }
-        string? startScene = StartScene(options);
+        string? startScene = options.Battle != null ? SceneManager.SceneName(SceneType.BattleScene) : StartScene(options);
         if (startScene == null)
         {
             Console.Error.WriteLine($"unknown sandbox: {options.Sandbox} (try sprites, ui, battle, world or a registered fixture scene)");
@@ -159,7 +165,7 @@ public static class GameLaunch
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null && !options.OpensMap)
+        else if (options.Sandbox == null && !options.OpensMap && options.Battle == null)
             HeadlessTour.Begin();
     }
 
