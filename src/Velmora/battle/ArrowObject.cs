@@ -358,6 +358,9 @@ public sealed class ArrowObject : Behaviour
 
     private SpriteRenderer? ballRenderer;
 
+    /// <summary>The body and impact come from the effect looks (they face the camera on their own).</summary>
+    public bool dressedLook;
+
     /// <summary>On a scene object (plain projectiles of a headless run are not).</summary>
     public bool isAttached { get; private set; }
 
@@ -370,6 +373,18 @@ public sealed class ArrowObject : Behaviour
         var t = transform;
         if (t.localPosition != position)
             t.position = position;
+        if (dressedLook)
+        {
+            // a dressed projectile points its root along the flight; its parts turn to the camera themselves
+            var flight = IsArc(arrowType) ? endPos - startPos : facing;
+            if (flight.LengthSquared() > 1e-8f)
+            {
+                var along = Transform.LookRotation(Vector3.Normalize(flight), Vector3.UnitY);
+                if (t.localRotation != along)
+                    t.rotation = along;
+            }
+            return;
+        }
         if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
             viewCamera = Camera.main;
         var cam = viewCamera;

@@ -90,8 +90,9 @@ public static class BattlePrefabs
                 continue;
             if (path.StartsWith("Effects/Arrow/", StringComparison.Ordinal))
                 Resources.RegisterPrefab(path, () => BuildArrow(path));
-            else
+            else if (Array.IndexOf(Effects.EffectPaths.Registered, path) < 0)
                 Resources.RegisterPrefab(path, () => BuildEffect(path));
+            // the pure looks (effect types, hits, status effects, summons) are the effect library's templates
         }
         Resources.RegisterPrefab(FirstCannonRoutine.BallPath, () => BuildArrow(FirstCannonRoutine.BallPath));
         for (int i = Pools.Length - InterfacePools; i < Pools.Length; i++)
@@ -120,6 +121,12 @@ public static class BattlePrefabs
     private static SceneObject BuildArrow(string path)
     {
         var obj = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
+        if (Effects.EffectLooks.LookForPath(path) is { } look)
+        {
+            var parts = Effects.EffectLooks.AddProjectileLook(obj, look);
+            obj.AddComponent(new ArrowObject { ballObj = parts.ballObj, ExplosionObj = parts.explosionObj, dressedLook = true });
+            return obj;
+        }
         var ball = new SceneObject("Ball", obj.transform);
         var sr = ball.AddComponent<SpriteRenderer>();
         var (sprite, tint) = BattleArt.ProjectileLook(path);
