@@ -163,7 +163,8 @@ public sealed class BattleManager : SceneBase
         currentTimeEvent = BattleTimeEvent.ForDay(s.day);
 
         var enemyTeam = isAttackSituation ? defenseTeamID : attackTeamID;
-        var enemy = s.enemyFormation ?? BattleSetup.DefaultFormation(enemyTeam);
+        // a campaign battle brings the enemy's formation of the day; the launch option names its own
+        var enemy = s.enemyFormation ?? FormationInfo.GetEnemyFormation(s.day, enemyTeam).ToArray();
         for (int k = 0; k < 5; k++)
         {
             var mine = k < s.myFormation.Length ? s.myFormation[k] : ClassID.none;

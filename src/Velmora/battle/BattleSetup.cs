@@ -67,6 +67,7 @@ public sealed class BattleSetup
             s.myTeamID = slot.myTeamID;
             s.myFormation = (ClassID[])slot.GetFormationList().Clone();
             s.day = slot.daysCount;
+            s.field = CastleGraph.FieldTypeOf(temp.defenseCastleData.index);
             s.firstStrikeLevel = slot.GetProjectLv_me(ProjectProType.firstStrike);
             s.etherExtLevel = slot.GetProjectLv_me(ProjectProType.etherExt);
         }

@@ -8,6 +8,6 @@ public static class BattleTimeEvent
 {
     public const int None = 0, Sun = 1, Moon = 2, Star = 3, Wolf = 4, Snake = 5, Wing = 6;
 
-    /// <summary>Day 1 is a sun day; then the six times follow each other three days each.</summary>
-    public static int ForDay(int dayCount) => dayCount <= 1 ? Sun : (dayCount - 1) % 18 / 3 + 1;
+    /// <summary>The time of day of a campaign day, as the world map counts it.</summary>
+    public static int ForDay(int dayCount) => (int)TimeOfDay.GetTimeEventTypeByDays(dayCount);
 }
