@@ -267,6 +267,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (info.dragSurface != null)
             info.dragSurface.worldScene = this;
         cObj.uiCastleInfo = info;
+        WorldMapTips.AttachCastle(info);
         info.SetInfoUpdate();
         info.FollowCastle();
     }

@@ -62,6 +62,8 @@ public static class WorldSceneLayout
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: true);
         BuildCommandMenus(canvas, scene);
         scene.tooltip = UITooltip.Build(canvas);
+        WorldMapTips.Attach(scene);
+        CommandMenuTips.Attach(scene.commandMenus!);
         return scene;
     }
 

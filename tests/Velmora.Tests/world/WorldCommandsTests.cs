@@ -249,4 +249,55 @@ public sealed class WorldCommandsTests : WorldFixture
         PressKey(KeyCode.Escape);
         Assert.True(options.sceneObject.activeSelf);
     }
+
+    private string RestOn(WorldScene scene, Vector2 at)
+    {
+        int frames = (int)MathF.Ceiling((UITooltip.DefaultDelay + 0.1f) / Time.FixedStep);
+        for (int i = 0; i < frames; i++)
+        {
+            Input.BeginStep(at, 0f);
+            Host.Step();
+        }
+        Assert.True(scene.tooltip!.isShown);
+        return scene.tooltip.label!.text;
+    }
+
+    [Fact]
+    public void Resting_on_a_castle_or_a_figure_of_the_bar_tells_what_it_is()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+
+        var castle = RestOn(scene, UITest.CenterOf(Widget(scene, 17).mainBtn!));
+        Assert.StartsWith(Text(217) + "\n", castle);
+        Assert.Contains(string.Format(Text(WorldMapTips.HeldBy), Text(TextRanges.CountryName((int)CountryID.moltony))), castle);
+        Assert.Contains(Text(WorldMapTips.TapToOpen), castle);
+        var invaded = RestOn(scene, UITest.CenterOf(Widget(scene, 20).mainBtn!));
+        Assert.Contains(Text(WorldMapTips.UnderAttack), invaded);
+
+        Assert.Equal(Text(WorldMapTips.Gold), RestOn(scene, UITest.CenterOf(scene.goldLabel!)));
+        Assert.Equal(Text(WorldMapTips.ActivePoints), RestOn(scene, UITest.CenterOf(scene.activePointLabel!)));
+        Assert.Contains(Text(TextRanges.TimeName((int)TimeEventType.time_sun)), RestOn(scene, UITest.CenterOf(scene.daysLabel!)));
+    }
+
+    [Fact]
+    public void Resting_on_a_command_or_a_figure_of_the_castle_menu_tells_what_it_is_and_costs()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Host.RunFrames(1);
+        var menu = scene.castleMenu!;
+        Assert.Equal(string.Format(Text(CommandMenuTips.RecruitButton), CommandCosts.Recruit), RestOn(scene, UITest.CenterOf(menu.recruitBtn!)));
+        Assert.Equal(Text(CommandMenuTips.CastleGold), RestOn(scene, UITest.CenterOf(menu.goldAdd!)));
+        Assert.Equal(Text(CommandMenuTips.CastleSoldiers), RestOn(scene, UITest.CenterOf(menu.armyUnit!)));
+        // the tips take the pointer but not the taps: the button under the pointer still works
+        UITest.Tap(menu.recruitBtn!);
+        Assert.True(scene.commandMenus!.recruitMenu!.isOpen);
+        Assert.Equal(Text(CommandMenuTips.RecruitPrice), RestOn(scene, UITest.CenterOf(scene.commandMenus.recruitMenu.costCoinCount!)));
+    }
 }
