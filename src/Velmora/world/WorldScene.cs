@@ -601,6 +601,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (temp.attackCastleData is { } from && temp.defenseCastleData is { } to)
             FindBestDate(new BestLinkNode(new List<int>(), 1, from.index), to.index);
         cancelBtn?.SetActive(false);
+        messageObj?.SetActive(false);
         if (commandMenus?.transportMenu is { } menu)
             menu.ShowTransportMenu(bestDate);
         else
@@ -612,6 +613,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     {
         SoundManager.instance.PlayOpenSound();
         cancelBtn?.SetActive(false);
+        messageObj?.SetActive(false);
         var temp = GameDataManager.instance.gameTempData;
         OpenWarMenu(temp.attackCastleData, temp.defenseCastleData);
     }

@@ -62,6 +62,7 @@ public sealed class WorldCommandsTests : WorldFixture
         Assert.True(transport.isOpen);
         Assert.Equal(1, transport.daysCount);
         Assert.False(scene.cancelBtn!.activeSelf);
+        Assert.False(scene.messageObj!.activeSelf);
         UITest.SetSlider(transport.changeSlider!, 0.5f);
         int sent = transport.changeTransValue;
         Assert.True(sent > 0);
@@ -182,6 +183,14 @@ public sealed class WorldCommandsTests : WorldFixture
         Assert.False(menu.isOpen);
 
         // a day passes: the panel counts down; on the day it ends, the project's own pop-up
+        Slot.invasionList.Clear();
+        turnEnd.TurnEndProcess();
+        Host.RunSeconds(6.5f);
+        Assert.Equal(6, Slot.GetProjectProceedingDays(Slot.myTeamID));
+        Assert.Equal(string.Format(Text(34), 6), scene.projectProceeding.remainText!.text);
+        Assert.False(projectBtn.interactable);
+        scene.uiPopUpManager.CloseAllPopUpEvent();
+        Host.RunFrames(1);
         Slot.invasionList.Clear();
         Slot.SetProjectProceeding(Slot.myTeamID, ProjectProType.durExt, 1);
         turnEnd.TurnEndProcess();
