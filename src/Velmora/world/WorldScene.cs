@@ -656,8 +656,10 @@ public sealed class WorldScene : SceneBase, ICommandWorld
             Debug.Log($"[WorldScene] {texts.GetText(titleText, desc)}: {texts.GetText(ComingSoonText, "준비 중")}");
     }
 
-    /// <summary>Whether a command menu is open on the map.</summary>
-    public bool IsAnyMenuOpen() => commandMenus != null && commandMenus.IsAnyMenuOpen();
+    /// <summary>Whether a command menu or the options screen is open on the map.</summary>
+    public bool IsAnyMenuOpen() =>
+        (commandMenus != null && commandMenus.IsAnyMenuOpen())
+        || uiPopUpManager?.uiOption is { destroyed: false, sceneObject.activeSelf: true };
 
     public void ShowBottomMenu(bool isShow)
     {

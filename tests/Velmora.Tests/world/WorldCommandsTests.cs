@@ -237,6 +237,7 @@ public sealed class WorldCommandsTests : WorldFixture
     public void Escape_closes_the_open_menu_first_cancels_a_choice_and_opens_the_options_on_a_free_map()
     {
         var scene = OpenMap();
+        TurnEndLayout.Attach(scene);
         Host.RunSeconds(4.5f);
         scene.uiPopUpManager!.CloseAllPopUpEvent();
         Host.RunFrames(1);
@@ -257,6 +258,18 @@ public sealed class WorldCommandsTests : WorldFixture
 
         PressKey(KeyCode.Escape);
         Assert.True(options.sceneObject.activeSelf);
+        // the options keep Space and the wheel from the map behind them
+        bool near = scene.zoomToggle!.isOn;
+        PressKey(KeyCode.Space);
+        Input.FeedPointer(new Vector2(640, 360), false, -1f);
+        Host.RunFrames(1);
+        Input.FeedPointer(new Vector2(640, 360), false, 0f);
+        Assert.False(scene.uiPopUpManager.IsPopUpObject());
+        Assert.Equal(near, scene.zoomToggle.isOn);
+        PressKey(KeyCode.Escape);
+        Assert.False(options.sceneObject.activeSelf);
+        PressKey(KeyCode.Space);
+        Assert.Equal(PopUpActionType.turnEnd, Top(scene)!.popUpType);
     }
 
     private string RestOn(WorldScene scene, Vector2 at)
