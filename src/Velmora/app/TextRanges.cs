@@ -89,6 +89,9 @@ public static class TextRanges
             yield return ("difficulty and trait layout tooltips", 5120, 5124);
             yield return ("save messages", 5000, 5011);
             yield return ("world map notices and labels", 5300, 5303);
+            yield return ("world map tooltips: castles", 5310, 5317);
+            yield return ("world map tooltips: bars, panels and buttons", 5320, 5328);
+            yield return ("world map tooltips: bars, panels and buttons", 5330, 5339);
             yield return ("turn end and game over", 5400, 5403);
             yield return ("battle results ribbon", 5850, 5851);
 
@@ -120,6 +123,8 @@ public static class TextRanges
             yield return ("roster figure names", 5900, 5907);
             yield return ("roster and war menu tooltips", 5910, 5928);
             yield return ("war menu and formation labels", 5930, 5939);
+            yield return ("command menu tooltips", 5530, 5544);
+            yield return ("command menu tooltips", 5546, 5567);
             foreach (int skill in SkillActions)
             {
                 yield return ("skill names", SkillName(skill), SkillName(skill));
@@ -154,6 +159,17 @@ public static class TextRanges
             [5500] = 1, // castle a transport comes from
             [5501] = 1, // days left (one)
             [5502] = 1, // days left (more)
+            [5310] = 1, // owner's name
+            [5312] = 3, // soldiers, wall, wall maximum
+            [5313] = 1, // trait name
+            [5315] = 1, // policy name
+            [5328] = 1, // country name
+            [5540] = 1, // active points of a recruitment
+            [5541] = 1, // active points of a repair
+            [5542] = 1, // active points of a transport
+            [5543] = 1, // active points of an attack
+            [5544] = 1, // active points of a policy change
+            [5565] = 1, // active points of a project
             [5000] = 1, // slot number
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number

@@ -49,6 +49,18 @@ public sealed class UICastleMenu : UICommandMenu
         return menu;
     }
 
+    /// <summary>The map's castle widget of the castle shown (refreshed with the panel), if any.</summary>
+    public UICastleInfo? uiCastleInfo;
+
+    /// <summary>Fills the panel for the castle of a map widget; nothing for no widget or castle.</summary>
+    public void UpdateCastleInfo(UICastleInfo? info)
+    {
+        if (info?.castleObj?.currentCastleData is not { } castle)
+            return;
+        uiCastleInfo = info;
+        UpdateCastleInfo(castle);
+    }
+
     public void UpdateCastleInfo(CastleData? castle)
     {
         if (castle == null)
@@ -68,6 +80,8 @@ public sealed class UICastleMenu : UICommandMenu
         CommandKit.SetActive(changeEffect, false);
 
         CheckStopUpdatePolicy(slot, d, day);
+        if (uiCastleInfo?.castleObj?.currentCastleData == d)
+            uiCastleInfo.UpdateCastleParam();
         SetPolicyInfo(d, day);
         SetSpecialEffectInfo(d);
         SetEventInfo(d);

@@ -5,7 +5,7 @@ namespace Velmora;
 /// stars with the level it will reach, the effect it will give, the three costs); from
 /// "UI/PopUp_projectComplete" it announces that a project has started or completed.
 /// </summary>
-public sealed class UIPopUpProject : Behaviour, IPopUpEscape
+public sealed class UIPopUpProject : Behaviour, IPopUpEscape, IPopUpDefault
 {
     public Text? mainMessage;
     public UIPopUpManager? uiPopUpManager;
@@ -20,6 +20,9 @@ public sealed class UIPopUpProject : Behaviour, IPopUpEscape
     public Color disColor = CommandKit.DisColor;
 
     public Button? escapeButton => closeBtn ?? okBtn;
+
+    /// <summary>Enter answers the pop-up as its OK does.</summary>
+    public Button? defaultButton => okBtn;
 
     /// <summary>Opens the question pop-up from its template on the manager's stack; null when it cannot be made.</summary>
     public static UIPopUpProject? ShowPopUpProject(UIPopUpManager manager) => Open(manager, UIPopUpManager.ProjectPath);

@@ -176,6 +176,12 @@ public sealed class UIPopUpManager : Behaviour
         return popUp;
     }
 
+    /// <summary>The project question ("UI/PopUp_project"); the project menu's card fills it.</summary>
+    public UIPopUpProject? ShowPopUpProject() => UIPopUpProject.ShowPopUpProject(this);
+
+    /// <summary>The project announcement ("UI/PopUp_projectComplete"): a project started or completed.</summary>
+    public UIPopUpProject? ShowPopUpProjectComplete() => UIPopUpProject.ShowPopUpProjectComplete(this);
+
     /// <summary>The results of a battle ("UI/PopUp_results"); the caller fills it.</summary>
     public UIPopUpResults? ShowPopUpResults()
     {

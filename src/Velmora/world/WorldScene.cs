@@ -9,9 +9,11 @@ namespace Velmora;
 ///
 /// The rules behind it are plain classes: the graph and the choices in <see cref="CastleGraph"/>,
 /// the economy in <see cref="WorldEconomy"/>, the times of day in <see cref="TimeOfDay"/>, the
-/// camera's moves in <see cref="WorldCameraRules"/>.
+/// camera's moves in <see cref="WorldCameraRules"/>. The command menus (castle, repair,
+/// recruit, transport, trade, policies, management, projects) act on the map through
+/// <see cref="ICommandWorld"/>, which the scene implements over that economy, graph and time.
 /// </summary>
-public sealed class WorldScene : SceneBase
+public sealed class WorldScene : SceneBase, ICommandWorld
 {
     public const string Music = "BGM_World";
     public const string TransportBtnPath = "UI/TransportBtn";
@@ -49,8 +51,19 @@ public sealed class WorldScene : SceneBase
     public Text? messageLabel;
     public SceneObject? uiBackPanel;
     public SceneObject? tutorialObj;
-    public UICastleCard? castleMenu;
     public bool isTradeBtnAble;
+
+    /// <summary>The command menus on the map's canvas (built with the scene).</summary>
+    public CommandMenus? commandMenus;
+
+    /// <summary>The castle menu (one of <see cref="commandMenus"/>).</summary>
+    public UICastleMenu? castleMenu => commandMenus?.castleMenu;
+
+    /// <summary>The running-project panel beside the project button.</summary>
+    public UIProjectProceeding? projectProceeding => commandMenus?.projectProceeding;
+
+    /// <summary>The widget of the castle whose menu is open (its highlight is on).</summary>
+    public UICastleInfo? menuCastleInfo;
 
     /// <summary>The fixed labels, in the order <see cref="ChangeLocalString"/> fills them.</summary>
     public Text?[] localStringList = new Text?[7];
@@ -92,6 +105,9 @@ public sealed class WorldScene : SceneBase
     public Vector3 moveCenterPos { get => cameraRig.moveCenterPos; set => cameraRig.moveCenterPos = value; }
     public Toggle? zoomToggle;
 
+    /// <summary>The canvas's tooltip (what the pointer rests on).</summary>
+    public UITooltip? tooltip;
+
     /// <summary>The map opens in the far view (fixtures and checks).</summary>
     public bool startFarView;
 
@@ -100,6 +116,9 @@ public sealed class WorldScene : SceneBase
 
     /// <summary>The turn end the "next day" button starts (a notice until it is there).</summary>
     public Action? turnEndMenu;
+
+    /// <summary>Looks for newly unlocked classes and shows them (the turn end fills it).</summary>
+    public Action? checkUnlockClassList;
 
     private WorldEconomy? economy;
     private readonly List<int> indexBuffer = new();
@@ -167,6 +186,12 @@ public sealed class WorldScene : SceneBase
             var saved = slot.lastCameraPos;
             mainCamera.transform.position = new Vector3(saved.X, zoomHeight, saved.Z);
         }
+
+        // 8
+        projectProceeding?.ShowProjectProceeding(true);
+
+        // a new language refills the map and its open menus at once
+        UILanguageListener.Listen(sceneObject, AllContentsChangeLocalString);
 
         // 9
         var temp = GameDataManager.instance.gameTempData;
@@ -242,6 +267,7 @@ public sealed class WorldScene : SceneBase
         if (info.dragSurface != null)
             info.dragSurface.worldScene = this;
         cObj.uiCastleInfo = info;
+        WorldMapTips.AttachCastle(info);
         info.SetInfoUpdate();
         info.FollowCastle();
     }
@@ -354,7 +380,14 @@ public sealed class WorldScene : SceneBase
         messageObj?.SetActive(true);
         if (messageLabel != null)
             messageLabel.text = TemplateManager.instance.GetText(messageText, desc);
-        castleMenu?.Close();
+        HideCastleMenu();
+    }
+
+    // the castle menu goes away without its close sound (the choosing modes and the cancel button)
+    private void HideCastleMenu()
+    {
+        if (castleMenu is { isOpen: true } menu)
+            menu.sceneObject.SetActive(false);
     }
 
     public void ShowTransportAbleProcess(UICastleInfo currentCastle)
@@ -407,7 +440,8 @@ public sealed class WorldScene : SceneBase
         selectCastleType = SelectCastleType.none;
         cancelBtn?.SetActive(false);
         messageObj?.SetActive(false);
-        castleMenu?.Close();
+        HideCastleMenu();
+        menuCastleInfo = null;
         ShowUIBackPanel(false);
         ShowBottomMenu(true);
         ClearAllLinkDrawLine();
@@ -491,13 +525,18 @@ public sealed class WorldScene : SceneBase
 
     // ================================================================ menus
 
+    /// <summary>A tap on one of the player's castles: its castle menu, the camera gliding to it.</summary>
     public void ShowCastleMenu(UICastleInfo info)
     {
-        SoundManager.instance.PlayOpenSound();
         ShowBottomMenu(false);
         AllHiddenUICastleBtn();
         ShowUIBackPanel(false);
-        castleMenu?.UpdateCastleInfo(info);
+        menuCastleInfo = info;
+        // the menu's own opening plays the open sound
+        if (castleMenu is { } menu)
+            menu.uiCastleInfo = info;
+        if (info.castleObj?.currentCastleData is not { } d || UICastleMenu.Open(d.index) == null)
+            SoundManager.instance.PlayOpenSound();
         MoveCameraPos(info);
         if (mainCamera != null && info.castleObj != null)
         {
@@ -508,33 +547,50 @@ public sealed class WorldScene : SceneBase
 
     public void ShowPolicyMenu(CastleData cData)
     {
-        SoundManager.instance.PlayOpenSound();
-        ShowUIBackPanel(true);
-        ComingSoon(10, "정책 변경");
+        if (UIPolicyMenu.Open(cData.index) == null)
+            SoundManager.instance.PlayOpenSound();
     }
 
-    public void ShowManageMenu() => OpenKingdomMenu(0, 7, "정책 관리");
-    public void ShowFormationMenu() => OpenKingdomMenu(1, 8, "유닛 관리");
-    public void ShowProjectMenu() => OpenKingdomMenu(2, 44, "프로젝트");
+    public void ShowManageMenu()
+    {
+        menuAlram[0]?.SetActive(false);
+        if (UIManageMenu.Open() == null)
+            SoundManager.instance.PlayOpenSound();
+    }
 
-    private void OpenKingdomMenu(int badge, int title, string desc)
+    /// <summary>The "units" button of the bottom menu: the unit roster.</summary>
+    public void ShowFormationMenu()
     {
         SoundManager.instance.PlayOpenSound();
-        menuAlram[badge]?.SetActive(false);
+        menuAlram[1]?.SetActive(false);
+        OpenUnitRoster();
+    }
+
+    /// <summary>The unit roster and formation (a notice until that menu is on the map).</summary>
+    public void OpenUnitRoster()
+    {
         ShowUIBackPanel(true);
-        ComingSoon(title, desc);
+        ComingSoon(8, "유닛 관리");
+    }
+
+    /// <summary>The project menu; out of reach while a project runs (its button is off then).</summary>
+    public void ShowProjectMenu()
+    {
+        menuAlram[2]?.SetActive(false);
+        if (UIProjectMenu.Open() == null)
+            Debug.Log("[WorldScene] the project menu stays shut while a project runs");
     }
 
     public void ShowRepairMenu()
     {
-        ShowUIBackPanel(true);
-        ComingSoon(419, "긴급 수리");
+        if (GameDataManager.instance.gameTempData.attackCastleData is { } d)
+            UIRepairMenu.Open(d.index);
     }
 
     public void ShowRecruitMenu()
     {
-        ShowUIBackPanel(true);
-        ComingSoon(11, "병사 모집");
+        if (GameDataManager.instance.gameTempData.attackCastleData is { } d)
+            UIRecruitMenu.Open(d.index);
     }
 
     /// <summary>Works out the travel days to the chosen destination, then opens the transport menu.</summary>
@@ -544,26 +600,36 @@ public sealed class WorldScene : SceneBase
         bestDate = CastleGraph.MaxTravelDays;
         if (temp.attackCastleData is { } from && temp.defenseCastleData is { } to)
             FindBestDate(new BestLinkNode(new List<int>(), 1, from.index), to.index);
-        ShowUIBackPanel(true);
         cancelBtn?.SetActive(false);
-        string days = string.Format(TemplateManager.instance.GetText(20, "{0}일 후 도착"), bestDate);
-        ComingSoon(12, "병사 수송", days);
+        messageObj?.SetActive(false);
+        if (commandMenus?.transportMenu is { } menu)
+            menu.ShowTransportMenu(bestDate);
+        else
+            ComingSoon(12, "병사 수송");
     }
 
+    /// <summary>The war menu for the castles chosen (an attack, or the defence of an invaded castle).</summary>
     public void ShowBattleMenu()
     {
         SoundManager.instance.PlayOpenSound();
-        ShowUIBackPanel(true);
         cancelBtn?.SetActive(false);
+        messageObj?.SetActive(false);
+        var temp = GameDataManager.instance.gameTempData;
+        OpenWarMenu(temp.attackCastleData, temp.defenseCastleData);
+    }
+
+    /// <summary>The war menu between two castles (a notice until that menu is on the map).</summary>
+    public void OpenWarMenu(CastleData? att, CastleData? def)
+    {
+        ShowUIBackPanel(true);
         ComingSoon(13, "전쟁");
     }
 
     public void ShowTradeMenu()
     {
-        SoundManager.instance.PlayOpenSound();
-        ShowUIBackPanel(true);
         cancelBtn?.SetActive(false);
-        ComingSoon(43, "무역항");
+        if (UITradeMenu.Open() == null)
+            SoundManager.instance.PlayOpenSound();
     }
 
     /// <summary>The "next day" button: the turn end when it is there, a notice until then.</summary>
@@ -578,7 +644,7 @@ public sealed class WorldScene : SceneBase
         ComingSoon(9, "다음날로");
     }
 
-    // A menu that is not built yet says so plainly; its OK goes back to the map.
+    // A menu that is not on the map yet says so plainly; its OK goes back to the map.
     private void ComingSoon(int titleText, string desc, string? detail = null)
     {
         var texts = TemplateManager.instance;
@@ -590,6 +656,11 @@ public sealed class WorldScene : SceneBase
             Debug.Log($"[WorldScene] {texts.GetText(titleText, desc)}: {texts.GetText(ComingSoonText, "준비 중")}");
     }
 
+    /// <summary>Whether a command menu or the options screen is open on the map.</summary>
+    public bool IsAnyMenuOpen() =>
+        (commandMenus != null && commandMenus.IsAnyMenuOpen())
+        || uiPopUpManager?.uiOption is { destroyed: false, sceneObject.activeSelf: true };
+
     public void ShowBottomMenu(bool isShow)
     {
         bottomMenu?.SetActive(isShow);
@@ -597,7 +668,14 @@ public sealed class WorldScene : SceneBase
         tradeBtn?.SetActive(isShow && isTradeBtnAble);
     }
 
-    public void ShowUIBackPanel(bool isShow) => uiBackPanel?.SetActive(isShow);
+    /// <summary>The dimming panel behind menus (the command menus' own, when the map has them).</summary>
+    public void ShowUIBackPanel(bool isShow)
+    {
+        if (commandMenus != null)
+            commandMenus.ShowBackPanel(isShow);
+        else
+            uiBackPanel?.SetActive(isShow);
+    }
 
     /// <summary>Trade opens with the player's first level of the trade project.</summary>
     public void CheckTradePop()
@@ -610,7 +688,8 @@ public sealed class WorldScene : SceneBase
     {
         ChangeLocalString();
         uiDailyInfo?.ChangeLocalString();
-        castleMenu?.ChangeLocalString();
+        commandMenus?.ChangeLocalString();
+        tooltip?.Hide();
         foreach (var c in castleObjList)
             c.uiCastleInfo?.ChangeLocalString();
         if (messageLabel != null && selectCastleType != SelectCastleType.none)
@@ -640,6 +719,7 @@ public sealed class WorldScene : SceneBase
         var e = new WorldEconomy(slot, sheets)
         {
             currentTime = CurrentTimeEvent,
+            onPolicyLevelled = p => commandMenus?.manageMenu?.ShowNewAlramItem(p),
             onCalculated = i => castleObjList[i].ShowEventObjects(),
             onTotals = ShowTotals,
             onSettled = (i, changedHands) =>
@@ -755,6 +835,69 @@ public sealed class WorldScene : SceneBase
             label.text = value.ToString();
     }
 
+    // ================================================================ what the command menus ask of the map
+
+    private TimeEventType Today => CurrentTimeEvent() ?? TimeOfDay.GetTimeEventTypeByDays(Data.GetCurrentDaysCount());
+
+    bool ICommandWorld.isSunDay => Today == TimeEventType.time_sun;
+    bool ICommandWorld.isWingDay => Today == TimeEventType.time_wing;
+    float ICommandWorld.foodPrice => foodPrice;
+    float ICommandWorld.orbsPrice => orbsPrice;
+
+    public IReadOnlyList<int> GetLinks(int castleIndex) => graph.Links(castleIndex);
+
+    /// <summary>Days from one castle to another through the source owner's land (10 at most).</summary>
+    public int FindBestDate(int fromIndex, int toIndex)
+    {
+        bestDate = CastleGraph.MaxTravelDays;
+        FindBestDate(new BestLinkNode(new List<int>(), 1, fromIndex), toIndex);
+        return bestDate;
+    }
+
+    /// <summary>
+    /// A castle's figures for today as the economy computes them, with the country's net food,
+    /// gold and orbs of the day (the daily statistics) that decide whether an upkeep is paid.
+    /// </summary>
+    public CastleDailyFigures CalculationResource(CastleData castle)
+    {
+        var c = GetCastleObject(castle.index);
+        if (c == null)
+            return default;
+        c.CalculationResource();
+        int food = uiDailyInfo?.sumFoodCnt ?? 0, gold = uiDailyInfo?.sumGoldCnt ?? 0, orbs = uiDailyInfo?.sumOrbsCnt ?? 0;
+        if (uiDailyInfo == null)
+        {
+            var totals = Economy.AllCalculationResource();
+            (food, gold, orbs) = (totals.addFood - totals.spentFood, totals.addGold - totals.subGold, totals.addOrbs - totals.subOrbs);
+        }
+        return new CastleDailyFigures(c.addArmy, c.addDur, c.addFood, c.addGold, c.addOrbs,
+            c.subFood, c.eatFood, c.subGold, c.subOrbs, food, gold, orbs);
+    }
+
+    /// <summary>The castle menu has closed: the castle's highlight off, the player's castles and the bottom menu back.</summary>
+    public void CloseCastleMenu()
+    {
+        menuCastleInfo?.activeObject?.SetActive(false);
+        menuCastleInfo = null;
+        AllOpenMyUICastleBtn();
+        ShowBottomMenu(true);
+    }
+
+    public void ShowTransportAbleProcess(CastleData from)
+    {
+        if (GetCastleObject(from.index)?.uiCastleInfo is { } info)
+            ShowTransportAbleProcess(info);
+    }
+
+    public void ShowBattleAbleProcess(CastleData from)
+    {
+        if (GetCastleObject(from.index)?.uiCastleInfo is { } info)
+            ShowBattleAbleProcess(info);
+    }
+
+    /// <summary>Newly unlocked classes are looked for and announced (after a country policy rose).</summary>
+    public void CheckUnlockClassList() => checkUnlockClassList?.Invoke();
+
     // ================================================================ camera
 
     /// <summary>A drag on the map: the first event only notes the pointer; each one after pulls the camera.</summary>
@@ -799,10 +942,24 @@ public sealed class WorldScene : SceneBase
         cameraRig.Step(Time.deltaTime);
     }
 
+    // Escape while a castle is being chosen cancels the choice, before the options could take the key.
+    private bool CancelChoosingByEscape()
+    {
+        if (selectCastleType == SelectCastleType.none || !Input.GetKeyDown(KeyCode.Escape) || uiPopUpManager == null
+            || uiPopUpManager.IsPopUpObject() || uiPopUpManager.keyHandledFrame == Time.frameCount || IsAnyMenuOpen())
+            return false;
+        uiPopUpManager.MarkKeysHandled();
+        ResetDefaultMenu();
+        return true;
+    }
+
     // The wheel toggles the zoom (forward: near, back: far); the arrows and WASD pan within the drag limits.
+    // Neither reaches the map under a pop-up or a menu (the wheel scrolls the menus' lists there).
     private void ReadDesktopInput()
     {
-        if (mainCamera == null || (uiPopUpManager != null && uiPopUpManager.IsPopUpObject()))
+        if (CancelChoosingByEscape())
+            return;
+        if (mainCamera == null || (uiPopUpManager != null && uiPopUpManager.IsPopUpObject()) || IsAnyMenuOpen())
             return;
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0f && zoomToggle != null)

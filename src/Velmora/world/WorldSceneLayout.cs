@@ -59,14 +59,11 @@ public static class WorldSceneLayout
         BuildStopUpdateNotice(t, scene);
         BuildDayBanner(t, scene);
 
-        var back = UIFactory.CreateImage(t, "uiBackPanel");
-        back.rectTransform.Stretch();
-        back.color = new Color(0.02f, 0.02f, 0.05f, 0.35f);
-        back.sceneObject.SetActive(false);
-        scene.uiBackPanel = back.sceneObject;
-
-        scene.castleMenu = BuildCastleCard(t, scene);
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: true);
+        BuildCommandMenus(canvas, scene);
+        scene.tooltip = UITooltip.Build(canvas);
+        WorldMapTips.Attach(scene);
+        CommandMenuTips.Attach(scene.commandMenus!);
         return scene;
     }
 
@@ -449,47 +446,22 @@ public static class WorldSceneLayout
         scene.uiDaysEvent = banner;
     }
 
-    // ---------------------------------------------------------------- the castle card
+    // ---------------------------------------------------------------- the command menus
 
-    private static UICastleCard BuildCastleCard(Transform canvas, WorldScene scene)
+    /// <summary>Where the running-project panel stands: left of the project button, at its height.</summary>
+    public static readonly Vector2 ProceedingOffset = new(-12 - MenuWidth - 10, 12 + 84);
+
+    // The menus lie over the map and its bars and under the pop-ups, the notices and the options;
+    // their dimming panel is the map's back panel.
+    private static void BuildCommandMenus(Canvas canvas, WorldScene scene)
     {
-        var panel = FrontendKit.WoodenPanel(canvas, "UICastleCard", null);
-        panel.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-16, -10), new Vector2(380, 400));
-        var card = panel.sceneObject.AddComponent<UICastleCard>();
-        card.worldScene = scene;
-        var p = panel.transform;
-        var ribbon = FrontendKit.Panel(p, "TitleRibbon", new Rect(20, 330, 340, 58), FrontendKit.Ribbon, new Color(0.66f, 0.16f, 0.14f), new Color(0.4f, 0.08f, 0.06f));
-        ribbon.raycastTarget = false;
-        card.castleName = FrontendKit.Label(ribbon.transform, "Name", new Rect(40, 6, 260, 46), "", 28, FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
-        card.emblem = FrontendKit.Icon(p, "Emblem", new Rect(24, 252, 64, 64), "nation_mon", Color.gray);
-        card.traitIcon = FrontendKit.Icon(p, "TraitIcon", new Rect(100, 268, 36, 36), "weapon_none", Color.gray);
-        card.traitName = FrontendKit.Label(p, "TraitName", new Rect(140, 266, 220, 40), "", 20, FrontendKit.Ink, TextAnchor.MiddleLeft);
-
-        var well = FrontendKit.Inset(p, "Figures", new Rect(22, 112, 336, 134));
-        FrontendKit.Icon(well.transform, "ArmyIcon", new Rect(10, 94, 30, 30), "icon_army_s", Color.gray);
-        card.armyText = FrontendKit.Label(well.transform, "Army", new Rect(46, 92, 280, 34), "", 21, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        FrontendKit.Icon(well.transform, "WallIcon", new Rect(10, 56, 30, 30), "icon_wall_s", Color.gray);
-        card.durText = FrontendKit.Label(well.transform, "Wall", new Rect(46, 54, 280, 34), "", 21, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        FrontendKit.Icon(well.transform, "FoodIcon", new Rect(10, 14, 26, 26), "icon_food_s", Color.gray);
-        FrontendKit.Icon(well.transform, "GoldIcon", new Rect(120, 14, 26, 26), "icon_coin_s", Color.gray);
-        FrontendKit.Icon(well.transform, "OrbsIcon", new Rect(228, 14, 26, 26), "icon_orbs_s", Color.gray);
-        card.dailyText = null;
-        var food = FrontendKit.Label(well.transform, "Food", new Rect(40, 10, 76, 32), "", 19, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        var gold = FrontendKit.Label(well.transform, "Gold", new Rect(150, 10, 76, 32), "", 19, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        var orbs = FrontendKit.Label(well.transform, "Orbs", new Rect(258, 10, 70, 32), "", 19, FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
-        card.dailyLabels = [food, gold, orbs];
-
-        card.noteText = FrontendKit.Label(p, "Note", new Rect(24, 84, 332, 26), "", 15, FrontendKit.Ink, TextAnchor.MiddleCenter);
-        card.transportBtn = FrontendKit.Button(p, "TransportBtn", new Rect(22, 18, 110, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var t1, 20);
-        card.battleBtn = FrontendKit.Button(p, "BattleBtn", new Rect(136, 18, 110, 62), FrontendKit.RedButton, FrontendKit.RedFace, out var t2, 20);
-        card.closeBtn = FrontendKit.Button(p, "CloseBtn", new Rect(250, 18, 108, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var t3, 20);
-        card.localStringList = [t1, t2, t3];
-        foreach (var caption in card.localStringList)
-            caption!.wrapping = false;
-        card.transportBtn.onClick.AddListener(card.TransportEvent);
-        card.battleBtn.onClick.AddListener(card.BattleEvent);
-        card.closeBtn.onClick.AddListener(card.CloseEvent);
-        panel.sceneObject.SetActive(false);
-        return card;
+        var menus = CommandMenusLayout.Build(canvas.transform, scene, scene.uiPopUpManager);
+        scene.commandMenus = menus;
+        scene.uiBackPanel = menus.backPanel;
+        if (scene.uiPopUpManager?.centerObj is { } centre)
+            menus.transform.SetSiblingIndex(centre.GetSiblingIndex());
+        var projectBtn = scene.bottomMenu?.transform.Find("ProjectBtn")?.sceneObject.GetComponent<Button>();
+        CommandMenusLayout.BuildProceeding(menus, canvas.transform, new Vector2(1, 0), ProceedingOffset, projectBtn);
+        menus.projectProceeding?.transform.SetSiblingIndex(menus.transform.GetSiblingIndex());
     }
 }

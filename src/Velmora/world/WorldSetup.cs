@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>Registers the world map with the engine: its scene layout under "WorldScene", its templates and its painted ground.</summary>
+/// <summary>Registers the world map with the engine: its scene layout under "WorldScene", its templates (the command menus' too) and its painted ground.</summary>
 public static class WorldSetup
 {
     public static string SceneName => SceneManager.SceneName(SceneType.WorldScene);
@@ -8,6 +8,8 @@ public static class WorldSetup
     public static void Register()
     {
         WorldPrefabs.Register();
+        // the map carries the command menus
+        CommandPrefabs.Register();
         WorldTerrainPainter.Register(CastleGraph.Shipped);
         SceneLoader.Register(SceneName, () => WorldSceneLayout.Build());
     }

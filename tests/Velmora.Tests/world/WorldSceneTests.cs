@@ -157,7 +157,7 @@ public sealed class WorldSceneTests : WorldFixture
     public void A_menu_still_to_come_says_so_and_its_OK_returns_to_the_map()
     {
         var scene = OpenMap();
-        scene.ShowProjectMenu();
+        scene.ShowFormationMenu();
         var popUp = scene.uiPopUpManager!.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
         Assert.Contains(TemplateManager.instance.GetText(WorldScene.ComingSoonText, ""), popUp.mainMessage!.text);
         Assert.True(scene.uiBackPanel!.activeSelf);

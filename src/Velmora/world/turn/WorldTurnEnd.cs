@@ -50,6 +50,11 @@ public sealed class WorldTurnEnd : Behaviour
         reports = new TurnReports(scene.noticeMessageQueue);
         scene.turnEndMenu = ShowTurnEndMenu;
         scene.endDaysSequence = EndDaysSequence;
+        scene.checkUnlockClassList = () =>
+        {
+            CheckUnlockClassList();
+            ShowNewClassPopUp();
+        };
     }
 
     // ================================================================ the question
@@ -84,7 +89,7 @@ public sealed class WorldTurnEnd : Behaviour
             return;
         if (scene.isTurnEndLock || isGameOver || scene.selectCastleType != SelectCastleType.none)
             return;
-        if (scene.uiPopUpManager?.IsPopUpObject() == true || scene.uiBackPanel is { activeSelf: true })
+        if (scene.uiPopUpManager?.IsPopUpObject() == true || scene.uiBackPanel is { activeSelf: true } || scene.IsAnyMenuOpen())
             return;
         ShowTurnEndMenu();
     }
@@ -152,7 +157,13 @@ public sealed class WorldTurnEnd : Behaviour
             nextTime = () => TimeOfDay.GetTimeEventTypeByDays((scene.uiDaysEvent?.currentDayCount ?? slot.daysCount - 1) + 1),
             recomputeCastle = index => scene.GetCastleObject(index)?.CalculationResource(),
             openMyCastles = scene.AllOpenMyUICastleBtn,
-            projectCompleted = _ => Badge(scene, 2),
+            projectDayPassed = () => scene.projectProceeding?.NextDayCount(),
+            projectCompleted = p =>
+            {
+                scene.projectProceeding?.ShowProjectProceeding(true);
+                scene.commandMenus?.projectMenu?.ShowNewAlramItem(p);
+                Badge(scene, 2);
+            },
             activePointsChanged = scene.UpdateActivePoint,
             anyClassUnlocked = () => Badge(scene, 1),
         };
@@ -302,9 +313,16 @@ public sealed class WorldTurnEnd : Behaviour
         return popUp.okBtn;
     }
 
-    // The project pop-up of the project menu, when the scene has one; otherwise a notice that names it.
+    // The project pop-up of the project menu; a notice that names the project when its template is missing.
     private static Button? ShowProjectComplete(UIPopUpManager manager, ReportPopUp report)
     {
+        if (Resources.Exists<SceneObject>(UIPopUpManager.ProjectCompletePath) && manager.ShowPopUpProjectComplete() is { } popUp)
+        {
+            popUp.ShowPopUpProjectComplete(report.project);
+            if (popUp.okBtn != null)
+                return popUp.okBtn;
+            Debug.LogWarning("[WorldTurnEnd] the project pop-up has no OK button");
+        }
         string message = TemplateManager.instance.GetText(ProjectCompleteText, "프로젝트 완료") + "\n" + report.firstText;
         return manager.ShowPopUpEvent(PopUpActionType.notice, message)?.okBtn;
     }
