@@ -74,7 +74,12 @@ public sealed class SmokeDriver : Behaviour
         yield return Pause(1f);
 
         Debug.Log("smoke: going to war");
-        Global.sceneManager!.ChangeScene(SceneType.BattleScene);
+        // through the war menu, as a player would: a castle of ours against a neighbour, start, confirm
+        if (!RosterSandbox.LaunchWarFromMap())
+        {
+            Fail("the war menu: no castle of ours could open an attack on a neighbour");
+            yield break;
+        }
         yield return Until("the battle", () => SceneLoader.activeSceneName == "BattleScene" && Global.sceneManager is { isFading: false });
         if (step == "failed") yield break;
         if (windowed)

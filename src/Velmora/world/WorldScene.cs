@@ -566,9 +566,11 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         OpenUnitRoster();
     }
 
-    /// <summary>The unit roster and formation (a notice until that menu is on the map).</summary>
+    /// <summary>The unit roster and formation.</summary>
     public void OpenUnitRoster()
     {
+        if (UIFormationMenu.Open() != null)
+            return;
         ShowUIBackPanel(true);
         ComingSoon(8, "유닛 관리");
     }
@@ -618,9 +620,13 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         OpenWarMenu(temp.attackCastleData, temp.defenseCastleData);
     }
 
-    /// <summary>The war menu between two castles (a notice until that menu is on the map).</summary>
+    /// <summary>The war menu between two castles: an attack from the player's castle, or the defence of an invaded one.</summary>
     public void OpenWarMenu(CastleData? att, CastleData? def)
     {
+        var slot = GameDataManager.instance.gameData.GetCurrentSlotData();
+        if (att != null && def != null && slot != null
+            && UIBattleMenu.Open(att.index, def.index, BattleLaunchRule.IsAttackSituation(slot, att)) != null)
+            return;
         ShowUIBackPanel(true);
         ComingSoon(13, "전쟁");
     }

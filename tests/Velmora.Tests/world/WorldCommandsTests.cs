@@ -105,7 +105,7 @@ public sealed class WorldCommandsTests : WorldFixture
     }
 
     [Fact]
-    public void The_war_and_the_units_buttons_still_show_their_notice_and_come_back_to_the_map()
+    public void The_war_button_opens_the_war_menu_on_the_chosen_target_and_the_units_button_the_roster()
     {
         var scene = OpenMap();
         Widget(scene, 23).mainBtn!.onClick.Invoke();
@@ -114,16 +114,17 @@ public sealed class WorldCommandsTests : WorldFixture
         Widget(scene, target).mainBtn!.onClick.Invoke();
         Assert.Same(Slot.GetCastleData(23), Temp.attackCastleData);
         Assert.Same(Slot.GetCastleData(target), Temp.defenseCastleData);
-        Assert.Contains(Text(WorldScene.ComingSoonText), Top(scene)!.mainMessage!.text);
-        Top(scene)!.okBtn!.onClick.Invoke();
+        var war = scene.commandMenus!.battleMenu!;
+        Assert.True(war.isOpen);
+        Assert.True(war.isAttackSituation);
+        war.CloseMenu();
         Host.RunFrames(1);
-        Assert.Equal(SelectCastleType.none, scene.selectCastleType);
         Assert.False(scene.uiBackPanel!.activeSelf);
 
         scene.menuAlram[1]!.SetActive(true);
         scene.ShowFormationMenu();
         Assert.False(scene.menuAlram[1]!.activeSelf);
-        Assert.Contains(Text(WorldScene.ComingSoonText), Top(scene)!.mainMessage!.text);
+        Assert.True(scene.commandMenus.formationMenu!.isOpen);
     }
 
     [Fact]

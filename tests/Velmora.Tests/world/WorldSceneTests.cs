@@ -150,21 +150,24 @@ public sealed class WorldSceneTests : WorldFixture
         Widget(scene, 20).mainBtn!.onClick.Invoke();
         Assert.Same(Slot.GetCastleData(21), Temp.attackCastleData);
         Assert.Same(Slot.GetCastleData(20), Temp.defenseCastleData);
-        Assert.NotNull(scene.uiPopUpManager!.topPopUpObject);   // the war menu (a notice until it is built)
+        var war = scene.commandMenus!.battleMenu!;
+        Assert.True(war.isOpen);
+        Assert.False(war.isAttackSituation);
     }
 
     [Fact]
-    public void A_menu_still_to_come_says_so_and_its_OK_returns_to_the_map()
+    public void The_units_button_opens_the_roster_and_closing_it_returns_to_the_map()
     {
         var scene = OpenMap();
         scene.ShowFormationMenu();
-        var popUp = scene.uiPopUpManager!.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
-        Assert.Contains(TemplateManager.instance.GetText(WorldScene.ComingSoonText, ""), popUp.mainMessage!.text);
+        var roster = scene.commandMenus!.formationMenu!;
+        Assert.True(roster.isOpen);
         Assert.True(scene.uiBackPanel!.activeSelf);
-        popUp.okBtn!.onClick.Invoke();
+        roster.CloseMenu();
         Host.RunFrames(1);
+        Assert.False(roster.isOpen);
         Assert.False(scene.uiBackPanel!.activeSelf);
-        Assert.False(scene.uiPopUpManager.IsPopUpObject());
+        Assert.False(scene.uiPopUpManager!.IsPopUpObject());
     }
 
     [Fact]
