@@ -13,6 +13,8 @@ internal static class Program
             return SaveFileBench.ColdLoad(args[1]);
         if (args.Length > 0 && args[0] == "end-days")
             return EndDaysBench.Run(args.Length > 1 && int.TryParse(args[1], out int d) && d > 0 ? d : 200);
+        if (args.Length > 0 && args[0] == "turn-end")
+            return TurnEndBench.Run(args.Length > 1 && int.TryParse(args[1], out int t) && t > 0 ? t : 200);
         int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
         SaveFileBench.Run(rounds);
         FrameBench.Run(3000);
