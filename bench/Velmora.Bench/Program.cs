@@ -15,6 +15,8 @@ internal static class Program
             return EndDaysBench.Run(args.Length > 1 && int.TryParse(args[1], out int d) && d > 0 ? d : 200);
         if (args.Length > 0 && args[0] == "turn-end")
             return TurnEndBench.Run(args.Length > 1 && int.TryParse(args[1], out int t) && t > 0 ? t : 200);
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupBench.Run(args.Length > 1 && int.TryParse(args[1], out int l) && l > 0 ? l : 20);
         int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
         SaveFileBench.Run(rounds);
         FrameBench.Run(3000);

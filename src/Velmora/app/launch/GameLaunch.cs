@@ -65,6 +65,8 @@ public static class GameLaunch
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         Global.AppInitialized += LanguageFallback.Apply;
+        // a run that opens the window starts its worker first: it needs none of the registrations
+        var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {
@@ -102,7 +104,7 @@ public static class GameLaunch
             return SmokeResult(options);
         }
 
-        var warm = GameSetup.Prewarm();
+        warm ??= GameSetup.Prewarm();
         using var window = openWindow(options);
         if (!window.Open())
             return 1;
