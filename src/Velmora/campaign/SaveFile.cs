@@ -32,8 +32,7 @@ internal sealed class SaveFile
     private static readonly byte[] utf8Bom = { 0xEF, 0xBB, 0xBF };
 
     // Fields a slot cannot do without: taking their starting value could turn a campaign into
-    // an empty slot or hand it to another country. (Listed before the contracts below, whose
-    // making reads them.)
+    // an empty slot or hand it to another country.
     private static readonly string[] requiredSlotFields = { "isEmpty", "myTeamID", "allCountyData", "allCastleData" };
     private const int AllRequiredSlotFields = (1 << 4) - 1;
 
@@ -43,13 +42,22 @@ internal sealed class SaveFile
     /// reflection. The slot contract also notes which of the fields a slot cannot do without
     /// were in the file, for the quick read.
     /// </summary>
-    public static readonly JsonSerializerOptions Options = new(GameDataJsonContext.Default.Options)
-    {
-        TypeInfoResolver = GameDataJsonContext.Default.WithAddedModifier(NoteRequiredSlotFields),
-    };
+    public static JsonSerializerOptions Options => Contract.options;
 
-    private static readonly JsonTypeInfo<GameData> gameContract = (JsonTypeInfo<GameData>)Options.GetTypeInfo(typeof(GameData));
-    private static readonly JsonTypeInfo<SlotData> slotContract = (JsonTypeInfo<SlotData>)Options.GetTypeInfo(typeof(SlotData));
+    private static JsonTypeInfo<GameData> gameContract => Contract.game;
+    private static JsonTypeInfo<SlotData> slotContract => Contract.slot;
+
+    // Made on first use: a start-up whose file is read straight from the bytes never pays for it.
+    private static class Contract
+    {
+        public static readonly JsonSerializerOptions options = new(GameDataJsonContext.Default.Options)
+        {
+            TypeInfoResolver = GameDataJsonContext.Default.WithAddedModifier(NoteRequiredSlotFields),
+        };
+
+        public static readonly JsonTypeInfo<GameData> game = (JsonTypeInfo<GameData>)options.GetTypeInfo(typeof(GameData));
+        public static readonly JsonTypeInfo<SlotData> slot = (JsonTypeInfo<SlotData>)options.GetTypeInfo(typeof(SlotData));
+    }
 
     // While the quick read runs on this thread: every slot it made, with a bit for each of the
     // required fields the file gave it.
@@ -139,8 +147,9 @@ internal sealed class SaveFile
     }
 
     /// <summary>
-    /// The usual case, a file this game wrote: the whole game read in one pass and mended as the
-    /// careful read would. False, with nothing kept, at the first thing the careful read would
+    /// The usual case, a file this game wrote: the whole game read in one pass (straight from the
+    /// bytes by <see cref="GameDataReader"/> when the file has the exact shape this game writes,
+    /// else by the generated serializer) and mended as the careful read would. False, with nothing kept, at the first thing the careful read would
     /// treat on its own (a field that cannot be read, a missing slot or required field, a slot
     /// the mending cannot keep); the careful read then starts over.
     /// </summary>
@@ -149,21 +158,26 @@ internal sealed class SaveFile
         var seen = requiredFieldsSeen = new Dictionary<SlotData, int>(ReferenceEqualityComparer.Instance);
         try
         {
-            GameData? data;
-            try
+            // the file's own shape read straight; else the generated serializer, noting the required fields
+            var data = GameDataReader.TryRead(json);
+            bool direct = data != null;
+            if (data == null)
             {
-                data = JsonSerializer.Deserialize(json, gameContract);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
-            {
-                return false;
+                try
+                {
+                    data = JsonSerializer.Deserialize(json, gameContract);
+                }
+                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+                {
+                    return false;
+                }
             }
             if (data?.slotPlaces is not { Length: CampaignConstants.SlotCount } slots)
                 return false;
             var repairs = new List<string>();
             for (int i = 0; i < slots.Length; i++)
             {
-                if (slots[i] is not { } slot || seen.GetValueOrDefault(slot) != AllRequiredSlotFields)
+                if (slots[i] is not { } slot || (!direct && seen.GetValueOrDefault(slot) != AllRequiredSlotFields))
                     return false;
                 var slotRepairs = new List<string>();
                 if (!SaveDataMender.MendSlot(slot, i, slotRepairs, out _))

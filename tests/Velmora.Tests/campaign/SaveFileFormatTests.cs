@@ -82,4 +82,46 @@ public class SaveFileFormatTests : EngineFixture
         var back = JsonSerializer.Deserialize<GameData>(generated, SaveFile.Options);
         Assert.Empty(FieldComparer.Differences(JsonSerializer.Deserialize<GameData>(generated, reflectionOptions), back));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2031)]
+    public void Every_file_the_game_writes_is_read_straight_from_the_bytes_as_the_serializer_reads_it(int seed)
+    {
+        Random.InitState(seed);
+        var game = BusyGame.Make();
+        game.GetSlotData(4)!.formationList[2] = (ClassID)77;          // written as a number
+        game.GetSlotData(4)!.allCastleData[3]!.teamID = (CountryID)6;
+        byte[] bytes = SaveFile.Serialize(game);
+
+        var straight = GameDataReader.TryRead(bytes);
+
+        // a field added to the records and not to the reader would make it give up on every file
+        Assert.NotNull(straight);
+        Assert.Empty(FieldComparer.Differences(JsonSerializer.Deserialize<GameData>(bytes, SaveFile.Options), straight));
+        Assert.NotNull(GameDataReader.TryRead(File.ReadAllBytes(FixturePath)));
+    }
+
+    [Theory]
+    [InlineData("\"myTeamID\": \"anderass\"", "\"myTeamID\": \"Anderass\"")]   // another spelling: the serializer decides
+    [InlineData("\"gold\": ", "\"goldPieces\": 1, \"gold\": ")]                  // a field this game does not write
+    [InlineData("\"transportList\": [", "\"transportList\": [null, ")]
+    [InlineData("\"isEmpty\": false,", "")]                                          // a required field missing
+    [InlineData("\"battleSpeed\": 2", "\"battleSpeed\": \"NaN\"")]
+    public void A_file_in_another_shape_is_left_to_the_serializer(string written, string edited)
+    {
+        Random.InitState(9);
+        string text = System.Text.Encoding.UTF8.GetString(SaveFile.Serialize(BusyGame.Make()));
+        Assert.Contains(written, text);
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(ReplaceFirst(text, written, edited));
+
+        Assert.Null(GameDataReader.TryRead(bytes));
+        Assert.NotNull(SaveFile.Read(bytes).data);
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
 }
