@@ -1,7 +1,8 @@
 namespace Velmora.Bench;
 
 /// <summary>
-/// Runs the benchmarks (save file, engine frame): <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>.
+/// Runs the benchmarks (save file, engine frame): <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>;
+/// the others by name (<c>-- turn-end</c>, <c>-- startup</c>, <c>-- end-days</c>; see the README).
 /// The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to time
 /// the first load of a fresh process, as at start-up.
 /// </summary>
