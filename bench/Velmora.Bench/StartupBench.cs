@@ -45,15 +45,19 @@ internal static partial class StartupBench
                 string data = Path.Combine(run, "data");
                 Directory.CreateDirectory(data);
                 File.WriteAllBytes(Path.Combine(data, SaveFile.FileName), save);
-                if (Launch(game, run, data, out string problem) is not { } launched)
+                // another virtual display may take the number xvfb-run chose: such a launch is tried again
+                var launched = Launch(game, run, data, out string problem);
+                for (int retry = 0; launched == null && retry < 3 && problem.Contains("open display", StringComparison.Ordinal); retry++)
+                    launched = Launch(game, run, data, out problem);
+                if (launched is not { } done)
                 {
                     Console.WriteLine($"startup bench: launch {n} failed: {problem}");
                     return 1;
                 }
                 if (n == 0)
                     continue;
-                firstFrame.Add(launched.firstFrame);
-                foreach (var (stage, at) in launched.stages)
+                firstFrame.Add(done.firstFrame);
+                foreach (var (stage, at) in done.stages)
                 {
                     if (!byStage.TryGetValue(stage, out var list))
                         byStage[stage] = list = new List<double>();
@@ -76,6 +80,7 @@ internal static partial class StartupBench
 
     private static (double firstFrame, List<(string stage, double at)> stages)? Launch(string game, string run, string data, out string problem)
     {
+        try { Directory.Delete(Path.Combine(run, "state"), recursive: true); } catch (DirectoryNotFoundException) { }
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x720x24", game, "--data-dir", data, "--frames", "1" })
             info.ArgumentList.Add(arg);
