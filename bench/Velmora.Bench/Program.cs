@@ -1,9 +1,10 @@
 namespace Velmora.Bench;
 
 /// <summary>
-/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Velmora.Bench [-- save [rounds] | engine | frame]</c>;
-/// with no argument, all of them. The save-file bench starts this program once more with
-/// <c>--cold-load &lt;folder&gt;</c> to time the first load of a fresh process, as at start-up.
+/// Runs the benchmarks by name: <c>dotnet run -c Release --project bench/Velmora.Bench [-- save [rounds] | engine | battle
+/// | frame | end-days [days] | turn-end [repetitions] | startup [launches]]</c>; with no argument, save, frame and engine
+/// (see the README). The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to
+/// time the first load of a fresh process, as at start-up.
 /// </summary>
 internal static class Program
 {
@@ -26,6 +27,10 @@ internal static class Program
                 return EndDaysBench.Run(int.TryParse(roundsArg, out int d) && d > 0 ? d : 200);
             case "battle":
                 return BattleBench.Run();
+            case "turn-end":
+                return TurnEndBench.Run(int.TryParse(roundsArg, out int t) && t > 0 ? t : 200);
+            case "startup":
+                return StartupBench.Run(int.TryParse(roundsArg, out int l) && l > 0 ? l : 20);
             case "frame":
                 FrameBench.Run(3000);
                 return 0;
@@ -35,7 +40,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, frame, end-days [days], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, frame, end-days [days], turn-end [repetitions], startup [launches], or nothing for all");
                 return 2;
         }
     }

@@ -62,7 +62,7 @@ internal static class SaveFileBench
             Console.WriteLine($"save file, twelve full slots: {size:N0} bytes ({size / 1024.0:F1} KiB), {iterations} rounds");
             Console.WriteLine($"  first save (cold)      {coldSave,8:F2} ms");
             Console.WriteLine($"  first load (cold)      {coldLoad,8:F2} ms   (after the first save warmed the serialiser)");
-            Console.WriteLine($"  start-up load          {StartUpLoad(dir)}   (a fresh process whose first act is the load)");
+            Console.WriteLine($"  start-up load          {StartUpLoads(dir, 11)}   (fresh processes whose first act is the load)");
             Report("save (write + flush + rename)", save);
             Report("load (read + parse + check)", load);
             Report("serialise only, in memory", serialise);
@@ -88,6 +88,21 @@ internal static class SaveFileBench
         double ms = sw.Elapsed.TotalMilliseconds;
         Console.Write(manager.isSaveDamaged ? "damaged" : ms.ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
         return manager.isSaveDamaged ? 1 : 0;
+    }
+
+    // The first load in each of several fresh processes: median, 90th percentile and spread.
+    private static string StartUpLoads(string dir, int processes)
+    {
+        var times = new List<double>();
+        for (int i = 0; i < processes; i++)
+        {
+            string one = StartUpLoad(dir).Trim();
+            if (!double.TryParse(one.Replace(" ms", ""), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms))
+                return one;
+            times.Add(ms);
+        }
+        var sorted = times.Order().ToArray();
+        return $"median {sorted[sorted.Length / 2],7:F2} ms   p90 {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.9))],7:F2} ms   min {sorted[0],7:F2} ms   max {sorted[^1],7:F2} ms   ({processes} processes)";
     }
 
     private static string StartUpLoad(string dir)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -7,41 +8,94 @@ namespace Velmora.Platform;
 /// The preferences store: a few named integers, reals and strings kept in
 /// "preferences.json" in the settings folder. Every change is written at once (atomically), so
 /// a value survives a restart; a damaged file is logged, set aside and replaced by defaults.
+///
+/// The file may have been edited by hand or damaged: a stored value that is not of the kind
+/// asked for (text where a number belongs, a number too large for a whole number, a list) is
+/// logged once and the caller's default is used; the ranged readers also bring a number
+/// outside its range into it, with a log line. The file itself is left as it is until the next
+/// change writes it.
 /// </summary>
 public static class Preferences
 {
     private const string FileName = "preferences.json";
     private static Dictionary<string, JsonNode?>? values;
 
+    // keys whose stored value was already reported as unusable since the file was read
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
     private static string FilePath => Path.Combine(AppPaths.configPath, FileName);
 
     /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    /// <summary>
+    /// The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is
+    /// none or it is not a number that fits (logged). A fraction is cut to its whole part.
+    /// </summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Values.TryGetValue(key, out var node) && node is JsonValue v)
+        if (!Values.TryGetValue(key, out var node))
+            return defaultValue;
+        if (node is JsonValue v)
         {
             if (v.TryGetValue(out int i)) return i;
-            if (v.TryGetValue(out double d)) return (int)d;
+            if (TryGetReal(v, out double d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
         }
+        Unusable(key, node, "a whole number", defaultValue);
         return defaultValue;
     }
 
-    /// <summary>The real under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    /// <summary>
+    /// The integer under <paramref name="key"/> brought into <paramref name="min"/>..<paramref name="max"/>
+    /// (a stored value outside is logged and clamped); <paramref name="defaultValue"/> when there is none or it is unusable.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int value = GetInt(key, defaultValue);
+        if (value >= min && value <= max)
+            return value;
+        int clamped = Math.Clamp(value, min, max);
+        OutOfRange(key, value.ToString(CultureInfo.InvariantCulture), $"{min}..{max}", clamped.ToString(CultureInfo.InvariantCulture));
+        return clamped;
+    }
+
+    /// <summary>
+    /// The real under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is
+    /// none or it is not a finite number (logged).
+    /// </summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (Values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out double d))
+        if (!Values.TryGetValue(key, out var node))
+            return defaultValue;
+        if (node is JsonValue v && TryGetReal(v, out double d) && float.IsFinite((float)d))
             return (float)d;
+        Unusable(key, node, "a number", defaultValue);
         return defaultValue;
     }
 
-    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    /// <summary>
+    /// The real under <paramref name="key"/> brought into <paramref name="min"/>..<paramref name="max"/>
+    /// (a stored value outside is logged and clamped); <paramref name="defaultValue"/> when there is none or it is unusable.
+    /// </summary>
+    public static float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        float value = GetFloat(key, defaultValue);
+        if (value >= min && value <= max)
+            return value;
+        float clamped = Math.Clamp(value, min, max);
+        OutOfRange(key, value.ToString(CultureInfo.InvariantCulture), $"{min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}",
+            clamped.ToString(CultureInfo.InvariantCulture));
+        return clamped;
+    }
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is not text (logged).</summary>
     public static string GetString(string key, string defaultValue = "")
     {
-        if (Values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out string? s))
+        if (!Values.TryGetValue(key, out var node))
+            return defaultValue;
+        if (node is JsonValue v && v.TryGetValue(out string? s))
             return s;
+        Unusable(key, node, "text", defaultValue);
         return defaultValue;
     }
 
@@ -62,14 +116,65 @@ public static class Preferences
     }
 
     /// <summary>Forgets what was read, so the next access reads the file again (a restart, in tests).</summary>
-    public static void Reload() => values = null;
+    public static void Reload()
+    {
+        values = null;
+        reported.Clear();
+    }
 
     private static Dictionary<string, JsonNode?> Values => values ??= Read();
 
     private static void Set(string key, JsonNode? node)
     {
         Values[key] = node;
+        reported.Remove(key);
         Save();
+    }
+
+    // A number however it was stored: read from the file, or set in this run as a whole number or a real.
+    private static bool TryGetReal(JsonValue v, out double d)
+    {
+        if (v.TryGetValue(out d))
+            return double.IsFinite(d);
+        if (v.TryGetValue(out int i))
+        {
+            d = i;
+            return true;
+        }
+        if (v.TryGetValue(out long l))
+        {
+            d = l;
+            return true;
+        }
+        d = 0;
+        return false;
+    }
+
+    private static void Unusable(string key, JsonNode? node, string kind, object defaultValue)
+    {
+        if (!reported.Add(key))
+            return;
+        Debug.LogWarning($"preferences: {key} holds {Shorten(node)}, not {kind}; {Format(defaultValue)} is used");
+    }
+
+    private static void OutOfRange(string key, string value, string range, string used)
+    {
+        if (!reported.Add(key))
+            return;
+        Debug.LogWarning($"preferences: {key} {value} is outside {range}; {used} is used");
+    }
+
+    private static string Format(object value) => value switch
+    {
+        float f => f.ToString(CultureInfo.InvariantCulture),
+        string s => $"\"{s}\"",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    private static string Shorten(JsonNode? node)
+    {
+        string text = node?.ToJsonString() ?? "null";
+        return text.Length <= 40 ? text : text[..37] + "...";
     }
 
     private static Dictionary<string, JsonNode?> Read()
@@ -88,7 +193,7 @@ public static class Preferences
             }
             throw new JsonException("the file is not a JSON object");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Debug.LogWarning($"preferences file {path} is damaged ({e.Message}); using defaults");
             TrySetAside(path);

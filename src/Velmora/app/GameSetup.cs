@@ -9,14 +9,16 @@ public static class GameSetup
     private static bool registered;
 
     /// <summary>
-    /// Reads the tables and the save file once on a worker thread and throws the results away,
-    /// so the serializer's first-use cost is paid while the window opens. The real loads at
-    /// start-up report any problem; this one stays silent and changes nothing.
+    /// While the window opens, on a worker thread: draws the interface atlas the title's first
+    /// frame needs (its first load takes it), then reads the tables and the save file once and
+    /// throws the results away, so the serializers' first-use cost is paid early. The real loads
+    /// at start-up report any problem; this one stays silent and changes nothing.
     /// </summary>
     public static Task Prewarm() => Task.Run(() =>
     {
         try
         {
+            ArtLibrary.PrebuildUiAtlas();
             TemplateManager.WarmUp();
             GameDataManager.WarmUp();
         }

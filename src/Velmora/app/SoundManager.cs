@@ -34,8 +34,8 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
         m_audioSource = sceneObject.AddComponent<AudioSource>();
         m_dicSoundClips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         m_musicSource = sceneObject.AddComponent<AudioSource>();
-        m_musicSource.volume = Preferences.GetFloat(BgmVolumeKey, DefaultBgmVolume);
-        m_audioSource.volume = Preferences.GetFloat(SeVolumeKey, DefaultSeVolume);
+        m_musicSource.volume = StoredVolume(BgmVolumeKey, DefaultBgmVolume);
+        m_audioSource.volume = StoredVolume(SeVolumeKey, DefaultSeVolume);
         StartRoutine(LimitDecay());
     }
 
@@ -118,20 +118,40 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
         return clip;
     }
 
-    public float GetBGMVolume() => m_musicSource?.volume ?? Preferences.GetFloat(BgmVolumeKey, DefaultBgmVolume);
+    public float GetBGMVolume() => m_musicSource?.volume ?? StoredVolume(BgmVolumeKey, DefaultBgmVolume);
 
-    public float GetSEVolume() => m_audioSource?.volume ?? Preferences.GetFloat(SeVolumeKey, DefaultSeVolume);
+    public float GetSEVolume() => m_audioSource?.volume ?? StoredVolume(SeVolumeKey, DefaultSeVolume);
 
+    /// <summary>Sets and remembers the music volume, brought into 0..1; a value that is not a number is refused.</summary>
     public void SetBGMVolume(float volume)
     {
+        if (!AcceptVolume("music", ref volume))
+            return;
         if (m_musicSource != null) m_musicSource.volume = volume;
         Preferences.SetFloat(BgmVolumeKey, volume);
     }
 
+    /// <summary>Sets and remembers the effect volume, brought into 0..1; a value that is not a number is refused.</summary>
     public void SetSEVolume(float volume)
     {
+        if (!AcceptVolume("effect", ref volume))
+            return;
         if (m_audioSource != null) m_audioSource.volume = volume;
         Preferences.SetFloat(SeVolumeKey, volume);
+    }
+
+    // A stored volume, brought into 0..1 (a value outside, or not a number, is logged by the store).
+    private static float StoredVolume(string key, float defaultValue) => Preferences.GetFloat(key, defaultValue, 0f, 1f);
+
+    private static bool AcceptVolume(string which, ref float volume)
+    {
+        if (float.IsNaN(volume))
+        {
+            Debug.LogWarning($"[SoundManager] {which} volume {volume} refused");
+            return false;
+        }
+        volume = Math.Clamp(volume, 0f, 1f);
+        return true;
     }
 
     /// <summary>The burst counter of a name (0 when none), for the options and tests.</summary>

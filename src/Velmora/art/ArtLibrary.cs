@@ -15,7 +15,7 @@ public static class ArtLibrary
     public static void RegisterAll()
     {
         registered = true;
-        Resources.Register(ArtCatalog.UiAtlas, BuildUiAtlas);
+        Resources.Register(ArtCatalog.UiAtlas, TakeUiAtlas);
         Resources.Register(ArtCatalog.UnitStandAtlas, BuildStandAtlas);
         Resources.Register(ArtCatalog.WorldAtlas, BuildWorldAtlas);
         foreach (var id in ArtCatalog.PlayableClasses)
@@ -76,6 +76,37 @@ public static class ArtLibrary
         id == ClassID.none ? FigureDesign.Creature(CreatureKind.Chicken)
         : (int)id is >= 1 and <= 25 ? FigureDesign.Human(UnitLooks.For(id))
         : MonsterLooks.For(id);
+
+    // The interface atlas drawn ahead on a worker thread while the window opens (the title
+    // needs it for its first frame); the first load takes it, later loads draw their own.
+    private static Lazy<SpriteAtlas>? earlyUiAtlas;
+
+    /// <summary>
+    /// Draws the interface atlas now, off the main thread, for its first load to take; the
+    /// drawing touches nothing shared. A load that comes first waits for it.
+    /// </summary>
+    internal static void PrebuildUiAtlas()
+    {
+        var early = new Lazy<SpriteAtlas>(BuildUiAtlas, LazyThreadSafetyMode.ExecutionAndPublication);
+        Volatile.Write(ref earlyUiAtlas, early);
+        _ = early.Value;
+    }
+
+    private static SpriteAtlas TakeUiAtlas()
+    {
+        if (Interlocked.Exchange(ref earlyUiAtlas, null) is { } early)
+        {
+            try
+            {
+                return early.Value;
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning($"the interface atlas drawn ahead failed ({e.Message}); drawing it again");
+            }
+        }
+        return BuildUiAtlas();
+    }
 
     private static SpriteAtlas BuildUiAtlas()
     {

@@ -17,9 +17,9 @@ public class GameData
     /// <summary>The battle tutorial has been completed.</summary>
     public bool isTutorial_battle;
 
-    [JsonInclude] private SlotData?[] slotDataList = new SlotData?[CampaignConstants.SlotCount];
-    [JsonInclude] private bool isFortuneTicket;
-    [JsonInclude] private float battleSpeed = 1.0f;
+    [JsonInclude] internal SlotData?[] slotDataList = new SlotData?[CampaignConstants.SlotCount];
+    [JsonInclude] internal bool isFortuneTicket;
+    [JsonInclude] internal float battleSpeed = 1.0f;
 
     // ---------------------------------------------------------------- whole file
 

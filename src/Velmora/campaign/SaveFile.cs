@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Velmora;
 
@@ -31,21 +31,37 @@ internal sealed class SaveFile
 
     private static readonly byte[] utf8Bom = { 0xEF, 0xBB, 0xBF };
 
-    public static readonly JsonSerializerOptions Options = new()
+    // Fields a slot cannot do without: taking their starting value could turn a campaign into
+    // an empty slot or hand it to another country.
+    private static readonly string[] requiredSlotFields = { "isEmpty", "myTeamID", "allCountyData", "allCastleData" };
+    private const int AllRequiredSlotFields = (1 << 4) - 1;
+
+    /// <summary>
+    /// The options of the save file's contract (see <see cref="GameDataJsonContext"/>): its
+    /// serializers are generated at build time, so the first load of a run learns nothing by
+    /// reflection. The slot contract also notes which of the fields a slot cannot do without
+    /// were in the file, for the quick read.
+    /// </summary>
+    public static JsonSerializerOptions Options => Contract.options;
+
+    private static JsonTypeInfo<GameData> gameContract => Contract.game;
+    private static JsonTypeInfo<SlotData> slotContract => Contract.slot;
+
+    // Made on first use: a start-up whose file is read straight from the bytes never pays for it.
+    private static class Contract
     {
-        IncludeFields = true,
-        WriteIndented = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        // a number that is not a number is written and read back (and then mended), never refused
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters =
+        public static readonly JsonSerializerOptions options = new(GameDataJsonContext.Default.Options)
         {
-            new JsonStringEnumConverter(),
-            new Vector3JsonConverter(),
-            new CompactIntArrayConverter(),
-        },
-    };
+            TypeInfoResolver = GameDataJsonContext.Default.WithAddedModifier(NoteRequiredSlotFields),
+        };
+
+        public static readonly JsonTypeInfo<GameData> game = (JsonTypeInfo<GameData>)options.GetTypeInfo(typeof(GameData));
+        public static readonly JsonTypeInfo<SlotData> slot = (JsonTypeInfo<SlotData>)options.GetTypeInfo(typeof(SlotData));
+    }
+
+    // While the quick read runs on this thread: every slot it made, with a bit for each of the
+    // required fields the file gave it.
+    [ThreadStatic] private static Dictionary<SlotData, int>? requiredFieldsSeen;
 
     public SaveFile(string directory)
     {
@@ -60,7 +76,7 @@ internal sealed class SaveFile
     /// <summary>Runs after the temporary file is on disk and before it replaces the live one (tests stage a crash here).</summary>
     public Action? AfterTempWritten { get; set; }
 
-    public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
+    public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, gameContract);
 
     // A field that still fails after this many mends is past saving; its slot is set aside.
     private const int MaxMendsPerRecord = 64;
@@ -79,12 +95,20 @@ internal sealed class SaveFile
     /// JSON, no list of twelve slots, or not one slot that could be read. A slot that cannot be
     /// read is emptied and its text handed back; the other slots load.
     /// </summary>
-    public static SaveReadResult Read(ReadOnlySpan<byte> json)
+    public static SaveReadResult Read(ReadOnlySpan<byte> json) => Read(json, quick: true);
+
+    /// <summary>
+    /// <see cref="Read(ReadOnlySpan{byte})"/> without the one-pass read of a file this game
+    /// wrote: every slot on its own (the path a damaged file takes). Both give the same result.
+    /// </summary>
+    internal static SaveReadResult ReadCarefully(ReadOnlySpan<byte> json) => Read(json, quick: false);
+
+    private static SaveReadResult Read(ReadOnlySpan<byte> json, bool quick)
     {
         var result = new SaveReadResult();
         try
         {
-            ReadInto(json, result);
+            ReadInto(json, quick, result);
         }
         catch (Exception e)
         {
@@ -95,7 +119,7 @@ internal sealed class SaveFile
         return result;
     }
 
-    private static void ReadInto(ReadOnlySpan<byte> json, SaveReadResult result)
+    private static void ReadInto(ReadOnlySpan<byte> json, bool quick, SaveReadResult result)
     {
         if (json.StartsWith(utf8Bom))
             json = json[utf8Bom.Length..];
@@ -104,6 +128,9 @@ internal sealed class SaveFile
             result.problem = "the file is empty";
             return;
         }
+
+        if (quick && TryReadQuickly(json, result))
+            return;
 
         JsonDocument document;
         try
@@ -117,6 +144,74 @@ internal sealed class SaveFile
         }
         using (document)
             ReadDocument(document.RootElement, result);
+    }
+
+    /// <summary>
+    /// The usual case, a file this game wrote: the whole game read in one pass (straight from the
+    /// bytes by <see cref="GameDataReader"/> when the file has the exact shape this game writes,
+    /// else by the generated serializer) and mended as the careful read would. False, with nothing kept, at the first thing the careful read would
+    /// treat on its own (a field that cannot be read, a missing slot or required field, a slot
+    /// the mending cannot keep); the careful read then starts over.
+    /// </summary>
+    private static bool TryReadQuickly(ReadOnlySpan<byte> json, SaveReadResult result)
+    {
+        var seen = requiredFieldsSeen = new Dictionary<SlotData, int>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            // the file's own shape read straight; else the generated serializer, noting the required fields
+            var data = GameDataReader.TryRead(json);
+            bool direct = data != null;
+            if (data == null)
+            {
+                try
+                {
+                    data = JsonSerializer.Deserialize(json, gameContract);
+                }
+                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+                {
+                    return false;
+                }
+            }
+            if (data?.slotPlaces is not { Length: CampaignConstants.SlotCount } slots)
+                return false;
+            var repairs = new List<string>();
+            for (int i = 0; i < slots.Length; i++)
+            {
+                if (slots[i] is not { } slot || (!direct && seen.GetValueOrDefault(slot) != AllRequiredSlotFields))
+                    return false;
+                var slotRepairs = new List<string>();
+                if (!SaveDataMender.MendSlot(slot, i, slotRepairs, out _))
+                    return false;
+                repairs.AddRange(slotRepairs);
+            }
+            SaveDataMender.MendFile(data, repairs);
+            result.repairs.AddRange(repairs);
+            result.data = data;
+            return true;
+        }
+        finally
+        {
+            requiredFieldsSeen = null;
+        }
+    }
+
+    // Wraps the setters of the required slot fields so that the quick read learns which ones the file had.
+    private static void NoteRequiredSlotFields(JsonTypeInfo info)
+    {
+        if (info.Type != typeof(SlotData))
+            return;
+        foreach (var property in info.Properties)
+        {
+            int bit = Array.IndexOf(requiredSlotFields, property.Name);
+            if (bit < 0 || property.Set is not { } set)
+                continue;
+            property.Set = (record, value) =>
+            {
+                set(record, value);
+                if (requiredFieldsSeen is { } seen)
+                    seen[(SlotData)record] = seen.GetValueOrDefault((SlotData)record) | (1 << bit);
+            };
+        }
     }
 
     private static void ReadDocument(JsonElement root, SaveReadResult result)
@@ -142,7 +237,7 @@ internal sealed class SaveFile
         foreach (var field in root.EnumerateObject())
             if (field.Name != "slotDataList")
                 file[field.Name] = JsonNode.Parse(field.Value.GetRawText(), nodeOptions, documentOptions);
-        var data = MendingRead<GameData>(file, "file", result.repairs);
+        var data = MendingRead(file, gameContract, "file", result.repairs);
         if (data == null)
         {
             result.problem = "the file's own fields cannot be read";
@@ -180,10 +275,6 @@ internal sealed class SaveFile
         result.data = data;
     }
 
-    // Fields a slot cannot do without: taking their starting value could turn a campaign into
-    // an empty slot or hand it to another country.
-    private static readonly string[] requiredSlotFields = { "isEmpty", "myTeamID", "allCountyData", "allCastleData" };
-
     private static SlotData? ReadSlot(JsonElement element, int position, SaveReadResult result, out string reason)
     {
         if (element.ValueKind != JsonValueKind.Object)
@@ -196,7 +287,7 @@ internal sealed class SaveFile
         try
         {
             // the usual case: a slot this game wrote reads straight into its record
-            slot = element.Deserialize<SlotData>(Options);
+            slot = element.Deserialize(slotContract);
             foreach (string name in requiredSlotFields)
             {
                 if (!element.TryGetProperty(name, out _))
@@ -211,7 +302,7 @@ internal sealed class SaveFile
             // read field by field from a copy, mending as it goes; the slot's text as it stood
             // is what gets kept aside
             var copy = JsonNode.Parse(element.GetRawText(), nodeOptions, documentOptions)!.AsObject();
-            slot = MendingRead<SlotData>(copy, $"slot {position + 1}", repairs);
+            slot = MendingRead(copy, slotContract, $"slot {position + 1}", repairs);
             if (slot == null)
             {
                 reason = "its fields cannot be read";
@@ -243,14 +334,14 @@ internal sealed class SaveFile
     /// number, anything else removed so that the field takes its starting value. Null when the
     /// record cannot be read even so.
     /// </summary>
-    private static T? MendingRead<T>(JsonObject node, string where, List<string> repairs) where T : class
+    private static T? MendingRead<T>(JsonObject node, JsonTypeInfo<T> contract, string where, List<string> repairs) where T : class
     {
         string? lastPath = null;
         for (int attempt = 0; attempt < MaxMendsPerRecord; attempt++)
         {
             try
             {
-                return node.Deserialize<T>(Options);
+                return node.Deserialize(contract);
             }
             catch (JsonException e) when (e.Path is { Length: > 1 } path)
             {

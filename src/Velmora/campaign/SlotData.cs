@@ -9,10 +9,10 @@ namespace Velmora;
 /// </summary>
 public class SlotData
 {
-    [JsonInclude] private int gold;
-    [JsonInclude] private int orb;
-    [JsonInclude] private int food;
-    [JsonInclude] private int star;
+    [JsonInclude] internal int gold;
+    [JsonInclude] internal int orb;
+    [JsonInclude] internal int food;
+    [JsonInclude] internal int star;
 
     /// <summary>Position of the slot in the save file (0..11).</summary>
     public int slotIndex;

@@ -31,6 +31,23 @@ public sealed class ArtLibraryTests : EngineFixture
     }
 
     [Fact]
+    public void The_interface_atlas_drawn_ahead_on_a_worker_is_the_same_as_one_drawn_on_the_main_thread()
+    {
+        var worker = new Thread(ArtLibrary.PrebuildUiAtlas);
+        worker.Start();
+        worker.Join();
+        var ahead = Resources.Load<SpriteAtlas>(ArtCatalog.UiAtlas)!;
+        Resources.ClearCache();
+        var drawnHere = Resources.Load<SpriteAtlas>(ArtCatalog.UiAtlas)!;
+
+        Assert.NotSame(ahead, drawnHere);   // taken once; later loads draw their own
+        Assert.Equal(drawnHere.spriteNames.Order(), ahead.spriteNames.Order());
+        var a = ahead.GetSprite("nation_mol")!.texture;
+        var b = drawnHere.GetSprite("nation_mol")!.texture;
+        Assert.Equal(b.pixels, a.pixels);
+    }
+
+    [Fact]
     public void The_sprites_the_screens_name_are_in_the_interface_atlas()
     {
         // spot checks written out as the screens spell them, independent of the catalogue's own lists

@@ -169,6 +169,7 @@ public class SaveFileFuzzTests : EngineFixture
         {
             throw new Xunit.Sdk.XunitException($"the reader threw on {what}: {e}");
         }
+        AssertSameAsCarefulRead(result, bytes, what);
 
         if (result.data == null)
         {
@@ -195,6 +196,17 @@ public class SaveFileFuzzTests : EngineFixture
         if (result.badSlots.Count > 0)
             return Outcome.slotsSetAside;
         return result.repairs.Count > 0 ? Outcome.mended : Outcome.clean;
+    }
+
+    // The one-pass read of a sound file must come to exactly what reading slot by slot gives.
+    private static void AssertSameAsCarefulRead(SaveReadResult quick, byte[] bytes, string what)
+    {
+        var careful = SaveFile.ReadCarefully(bytes);
+        Assert.True(careful.problem == quick.problem, $"{what}: \"{quick.problem}\" != \"{careful.problem}\"");
+        Assert.True(careful.repairs.SequenceEqual(quick.repairs), $"{what}: the repairs differ");
+        Assert.True(careful.badSlots.SequenceEqual(quick.badSlots), $"{what}: the slots set aside differ");
+        var differences = FieldComparer.Differences(careful.data, quick.data);
+        Assert.True(differences.Count == 0, $"{what}: {string.Join("; ", differences.Take(3))}");
     }
 
     /// <summary>

@@ -82,6 +82,8 @@ public static class GameLaunch
         Global.AppInitialized += LanguageFallback.Apply;
         // music is rendered once per version of its generator and kept in the cache folder
         SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
+        // a run that opens the window starts its worker first: it needs none of the registrations
+        var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {
@@ -125,7 +127,7 @@ public static class GameLaunch
             return SmokeResult(options);
         }
 
-        var warm = GameSetup.Prewarm();
+        warm ??= GameSetup.Prewarm();
         using var window = openWindow(options);
         if (!window.Open())
             return 1;

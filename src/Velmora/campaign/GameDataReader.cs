@@ -1,0 +1,361 @@
+using System.Text.Json;
+
+namespace Velmora;
+
+/// <summary>
+/// Reads a save file in exactly the shape this game writes it, straight from the bytes, for the
+/// first load of a run: the generated serializer has to learn its records before its first read,
+/// which costs a fresh process more than the whole file takes to read here.
+///
+/// It is strict: at anything the game would not have written (a field it does not know, a null,
+/// a value of another kind, a name of an enumeration spelt otherwise, a slot without one of the
+/// fields a slot cannot do without) it gives up and the serializer reads the file instead. What
+/// it does accept it reads as the serializer would: fields by name (a repeated one counts last),
+/// missing ones left at their starting values, enumerations by name or number, positions and
+/// number rows through the same rules as their converters.
+/// </summary>
+internal static class GameDataReader
+{
+    private static readonly JsonReaderOptions readerOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // the fields of a slot without which it is set aside (see the save file's careful read)
+    private const int HasIsEmpty = 1, HasMyTeamID = 2, HasCountries = 4, HasCastles = 8, HasAllRequired = 15;
+
+    /// <summary>The game in the bytes (no byte order mark), or null when it is not in the shape this game writes.</summary>
+    public static GameData? TryRead(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, readerOptions);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return null;
+            var data = new GameData();
+            if (!ReadGame(ref reader, data))
+                return null;
+            // nothing but comments may follow (anything else throws)
+            return reader.Read() ? null : data;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or InvalidCastException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private static bool ReadGame(ref Utf8JsonReader reader, GameData data)
+    {
+        bool slotsRead = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok = name switch
+            {
+                "selectSlotIndex" => Int(ref reader, out data.selectSlotIndex),
+                "isTutorial_world" => Bool(ref reader, out data.isTutorial_world),
+                "isTutorial_battle" => Bool(ref reader, out data.isTutorial_battle),
+                "slotDataList" => slotsRead = Slots(ref reader, out data.slotDataList),
+                "isFortuneTicket" => Bool(ref reader, out data.isFortuneTicket),
+                "battleSpeed" => Float(ref reader, out data.battleSpeed),
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject && slotsRead;
+    }
+
+    private static bool Slots(ref Utf8JsonReader reader, out SlotData?[] slots)
+    {
+        slots = Array.Empty<SlotData?>();
+        if (reader.TokenType != JsonTokenType.StartArray)
+            return false;
+        var list = new List<SlotData?>(CampaignConstants.SlotCount);
+        while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+        {
+            var slot = new SlotData();
+            if (!ReadSlot(ref reader, slot))
+                return false;
+            list.Add(slot);
+        }
+        slots = list.ToArray();
+        return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    private static bool ReadSlot(ref Utf8JsonReader reader, SlotData slot)
+    {
+        int required = 0;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok;
+            switch (name)
+            {
+                case "gold": ok = Int(ref reader, out slot.gold); break;
+                case "orb": ok = Int(ref reader, out slot.orb); break;
+                case "food": ok = Int(ref reader, out slot.food); break;
+                case "star": ok = Int(ref reader, out slot.star); break;
+                case "slotIndex": ok = Int(ref reader, out slot.slotIndex); break;
+                case "isEmpty": ok = Bool(ref reader, out slot.isEmpty); required |= HasIsEmpty; break;
+                case "isCleared": ok = Bool(ref reader, out slot.isCleared); break;
+                case "myTeamID": ok = Enum(ref reader, out slot.myTeamID); required |= HasMyTeamID; break;
+                case "daysCount": ok = Int(ref reader, out slot.daysCount); break;
+                case "curActivePoint": ok = Int(ref reader, out slot.curActivePoint); break;
+                case "maxActivePoint": ok = Int(ref reader, out slot.maxActivePoint); break;
+                case "allCountyData": ok = Records<CountryData>(ref reader, ReadCountry, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
+                case "allCastleData": ok = Records<CastleData>(ref reader, ReadCastle, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
+                case "formationList": ok = Enums(ref reader, out slot.formationList); break;
+                case "transportList": ok = Records<TransportData>(ref reader, ReadTransport, out var transports); slot.transportList = new List<TransportData>(transports!); break;
+                case "invasionList": ok = Records<InvasionData>(ref reader, ReadInvasion, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
+                case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
+                case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
+                case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
+                default: ok = false; break;
+            }
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject && required == HasAllRequired;
+    }
+
+    private static bool ReadCountry(ref Utf8JsonReader reader, CountryData country)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok = name switch
+            {
+                "classLv" => Ints(ref reader, out country.classLv),
+                "projectLv" => Ints(ref reader, out country.projectLv),
+                "ingProjectType" => Enum(ref reader, out country.ingProjectType),
+                "ingProjectLeftDays" => Int(ref reader, out country.ingProjectLeftDays),
+                "isDestroyed" => Bool(ref reader, out country.isDestroyed),
+                "policy_melee_Lv" => Int(ref reader, out country.policy_melee_Lv),
+                "policy_magic_Lv" => Int(ref reader, out country.policy_magic_Lv),
+                "policy_range_Lv" => Int(ref reader, out country.policy_range_Lv),
+                "policy_food_Lv" => Int(ref reader, out country.policy_food_Lv),
+                "policy_market_Lv" => Int(ref reader, out country.policy_market_Lv),
+                "policy_orbs_Lv" => Int(ref reader, out country.policy_orbs_Lv),
+                "policy_melee_Exp" => Int(ref reader, out country.policy_melee_Exp),
+                "policy_magic_Exp" => Int(ref reader, out country.policy_magic_Exp),
+                "policy_range_Exp" => Int(ref reader, out country.policy_range_Exp),
+                "policy_food_Exp" => Int(ref reader, out country.policy_food_Exp),
+                "policy_market_Exp" => Int(ref reader, out country.policy_market_Exp),
+                "policy_orbs_Exp" => Int(ref reader, out country.policy_orbs_Exp),
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    private static bool ReadCastle(ref Utf8JsonReader reader, CastleData castle)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok = name switch
+            {
+                "index" => Int(ref reader, out castle.index),
+                "teamID" => Enum(ref reader, out castle.teamID),
+                "armyCount" => Int(ref reader, out castle.armyCount),
+                "durPoint" => Int(ref reader, out castle.durPoint),
+                "durPointMax" => Int(ref reader, out castle.durPointMax),
+                "isRepairWall" => Bool(ref reader, out castle.isRepairWall),
+                "isStopUpdate" => Bool(ref reader, out castle.isStopUpdate),
+                "isChangeNation" => Bool(ref reader, out castle.isChangeNation),
+                "isChangePolicy" => Bool(ref reader, out castle.isChangePolicy),
+                "isRecruitArmy" => Bool(ref reader, out castle.isRecruitArmy),
+                "isAfterWar" => Bool(ref reader, out castle.isAfterWar),
+                "currentPolicyType" => Enum(ref reader, out castle.currentPolicyType),
+                "currentSpecialEff" => Enum(ref reader, out castle.currentSpecialEff),
+                "currentEventType" => Enum(ref reader, out castle.currentEventType),
+                "currentEventPassDays" => Int(ref reader, out castle.currentEventPassDays),
+                "policyLevel" => Ints(ref reader, out castle.policyLevel),
+                "policyExp" => Ints(ref reader, out castle.policyExp),
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    private static bool ReadTransport(ref Utf8JsonReader reader, TransportData t)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok = name switch
+            {
+                "startCastleIndex" => Int(ref reader, out t.startCastleIndex),
+                "endCastleIndex" => Int(ref reader, out t.endCastleIndex),
+                "trans_army" => Int(ref reader, out t.trans_army),
+                "trans_days" => Int(ref reader, out t.trans_days),
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    private static bool ReadInvasion(ref Utf8JsonReader reader, InvasionData i)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            bool ok = name switch
+            {
+                "attackCastleIndex" => Int(ref reader, out i.attackCastleIndex),
+                "defenseCastleIndex" => Int(ref reader, out i.defenseCastleIndex),
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    private delegate bool RecordReader<T>(ref Utf8JsonReader reader, T record);
+
+    // An array of records, none of them null.
+    private static bool Records<T>(ref Utf8JsonReader reader, RecordReader<T> read, out T?[] records) where T : class, new()
+    {
+        records = Array.Empty<T?>();
+        if (reader.TokenType != JsonTokenType.StartArray)
+            return false;
+        var list = new List<T?>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+        {
+            var record = new T();
+            if (!read(ref reader, record))
+                return false;
+            list.Add(record);
+        }
+        records = list.ToArray();
+        return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    private static bool Int(ref Utf8JsonReader reader, out int value)
+    {
+        value = 0;
+        return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out value);
+    }
+
+    private static bool Bool(ref Utf8JsonReader reader, out bool value)
+    {
+        value = reader.TokenType == JsonTokenType.True;
+        return reader.TokenType is JsonTokenType.True or JsonTokenType.False;
+    }
+
+    private static bool Float(ref Utf8JsonReader reader, out float value)
+    {
+        value = 0f;
+        return reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out value);
+    }
+
+    // A number row, as the compact row converter reads it.
+    private static bool Ints(ref Utf8JsonReader reader, out int[] values)
+    {
+        values = Array.Empty<int>();
+        if (reader.TokenType != JsonTokenType.StartArray)
+            return false;
+        var list = new List<int>(CampaignConstants.ProjectSlotCount);
+        while (reader.Read() && reader.TokenType == JsonTokenType.Number)
+        {
+            if (!reader.TryGetInt32(out int v))
+                return false;
+            list.Add(v);
+        }
+        values = list.ToArray();
+        return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    // A position, as the position converter reads it: x, y and z numbers, other fields skipped.
+    private static bool Position(ref Utf8JsonReader reader, out Vector3 value)
+    {
+        value = Vector3.Zero;
+        if (reader.TokenType != JsonTokenType.StartObject)
+            return false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            switch (name)
+            {
+                case "x" or "y" or "z":
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out float axis))
+                        return false;
+                    if (name == "x") value.X = axis;
+                    else if (name == "y") value.Y = axis;
+                    else value.Z = axis;
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+        return reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    private static bool Enums<T>(ref Utf8JsonReader reader, out T[] values) where T : struct, System.Enum
+    {
+        values = Array.Empty<T>();
+        if (reader.TokenType != JsonTokenType.StartArray)
+            return false;
+        var list = new List<T>();
+        while (reader.Read() && reader.TokenType is JsonTokenType.String or JsonTokenType.Number)
+        {
+            if (!Enum(ref reader, out T v))
+                return false;
+            list.Add(v);
+        }
+        values = list.ToArray();
+        return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    // An enumeration by its exact name, or by number.
+    private static bool Enum<T>(ref Utf8JsonReader reader, out T value) where T : struct, System.Enum
+    {
+        value = default;
+        if (reader.TokenType == JsonTokenType.Number)
+        {
+            if (!reader.TryGetInt32(out int n))
+                return false;
+            value = (T)(object)n;
+            return true;
+        }
+        if (reader.TokenType != JsonTokenType.String || !EnumNames<T>.byName.TryGetValue(reader.GetString()!, out int named))
+            return false;
+        value = (T)(object)named;
+        return true;
+    }
+
+    // The names an enumeration is written with; values held under two names are left out (the serializer reads those).
+    private static class EnumNames<T> where T : struct, System.Enum
+    {
+        public static readonly Dictionary<string, int> byName = Build();
+
+        private static Dictionary<string, int> Build()
+        {
+            var names = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (string name in System.Enum.GetNames<T>())
+            {
+                var v = System.Enum.Parse<T>(name);
+                if (v.ToString() == name)
+                    names[name] = Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return names;
+        }
+    }
+}
