@@ -91,4 +91,18 @@ public abstract class UICommandMenu : Behaviour
             uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, Text(text, CommandPurse.MessageDesc(result)));
         return false;
     }
+
+    /// <summary>
+    /// After a castle's garrison or wall changed (recruit, repair): the success sound, the map's
+    /// active points and armies, the open castle menu's figures, then the menu closes.
+    /// </summary>
+    protected void FinishCastleOrder()
+    {
+        SoundManager.instance.PlayEffect("se_specialUse", true);
+        world?.UpdateActivePoint();
+        world?.UpdateAllMyArmyCount();
+        if (commandMenus?.castleMenu is { isOpen: true } castleMenu)
+            castleMenu.UpdateCastleInfo();
+        HideMenu();
+    }
 }

@@ -70,12 +70,7 @@ public sealed class UIRecruitMenu : UICommandMenu
             return;
         if (!Report(RecruitRule.Recruit(slot, curCastleData, changeArmyValue, armyCost, activePointCost)))
             return;
-        SoundManager.instance.PlayEffect("se_specialUse", true);
-        world?.UpdateActivePoint();
-        world?.UpdateAllMyArmyCount();
-        if (commandMenus?.castleMenu is { isOpen: true } castleMenu)
-            castleMenu.UpdateCastleInfo();
-        HideMenu();
+        FinishCastleOrder();
     }
 
     public void CloseRecruitMenu()

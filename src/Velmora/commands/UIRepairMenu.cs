@@ -63,12 +63,7 @@ public sealed class UIRepairMenu : UICommandMenu
             return;
         if (!Report(RepairRule.Repair(slot, curCastleData, addDurValue, activePointCost)))
             return;
-        SoundManager.instance.PlayEffect("se_specialUse", true);
-        world?.UpdateActivePoint();
-        world?.UpdateAllMyArmyCount();
-        if (commandMenus?.castleMenu is { isOpen: true } castleMenu)
-            castleMenu.UpdateCastleInfo();
-        HideMenu();
+        FinishCastleOrder();
     }
 
     public void CloseRepairMenu()
