@@ -22,6 +22,8 @@ internal static class Program
             case "engine":
                 BattleFrameBench.Run();
                 return 0;
+            case "battle":
+                return BattleBench.Run();
             case "end-days":
                 return EndDaysBench.Run(int.TryParse(roundsArg, out int d) && d > 0 ? d : 200);
             case "frame":
@@ -33,7 +35,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, frame, end-days [days], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, frame, battle, end-days [days], or nothing for all");
                 return 2;
         }
     }

@@ -48,6 +48,7 @@ public static class GameSetup
         WorldSetup.Register();
         TurnEndLayout.Register();
         TurnEndSandbox.Register();
+        BattleScene.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

@@ -112,6 +112,7 @@ public static class TextRanges
             yield return ("trait names", TraitName(0), TraitName(8));
             yield return ("trait explanations", TraitExplanation(0), TraitExplanation(8));
             yield return ("deploy shouts", DeployShout(1), DeployShout(10));
+            yield return ("battle HUD labels and banners", 5600, 5609);
             yield return ("loading tips", LoadingTip(0), LoadingTip(LoadingTipCount - 1));
             yield return ("world tutorial", TutorialStep(1), TutorialStep(20));
             yield return ("battle tutorial", TutorialStep(21), TutorialStep(27));

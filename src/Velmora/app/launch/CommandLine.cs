@@ -32,6 +32,13 @@ public static class CommandLine
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --fail-on-error        exit 4 when any error was logged during the run (CI)
           --font-check           report the fonts the texts would be drawn with; exit 1 if Korean, Japanese or Chinese cannot be shown
+          --battle FIELD         open a battle on plain, snow, desert or city
+            --attack CLASSES     the attackers' classes, comma-separated, each optionally CLASS:LEVEL (up to five)
+            --defend CLASSES     the defenders' classes, the same way
+            --as attack|defend   which side the player takes (default attack)
+            --reserve N          soldiers in each side's reserve (default 200)
+            --day D              the campaign day (time of day, enemy strength)
+            --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -134,6 +141,51 @@ public static class CommandLine
                     o = o with { Sandbox = v };
                     break;
                 }
+                case "--battle":
+                {
+                    string? v = Next();
+                    if (v is not ("plain" or "snow" or "desert" or "city"))
+                        return (null, "--battle needs a field: plain, snow, desert or city");
+                    o = o with { Battle = v };
+                    break;
+                }
+                case "--attack":
+                case "--defend":
+                {
+                    string? v = Next();
+                    string? problem = BattleLaunch.CheckClasses(v);
+                    if (problem != null)
+                        return (null, $"{a}: {problem}");
+                    o = a == "--attack" ? o with { BattleAttack = v } : o with { BattleDefend = v };
+                    break;
+                }
+                case "--as":
+                {
+                    string? v = Next();
+                    if (v is not ("attack" or "defend"))
+                        return (null, "--as needs attack or defend");
+                    o = o with { BattleAsDefender = v == "defend" };
+                    break;
+                }
+                case "--reserve":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 0) return (null, "--reserve needs a number of soldiers (0 or more)");
+                    o = o with { BattleReserve = n };
+                    break;
+                }
+                case "--day":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--day needs a day number (1 or more)");
+                    o = o with { BattleDay = n };
+                    break;
+                }
+                case "--battle-seconds":
+                {
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t) || t <= 0 || t > 3600)
+                        return (null, "--battle-seconds needs a number of seconds (up to 3600)");
+                    o = o with { BattleSeconds = t };
+                    break;
+                }
                 default:
                     return (null, $"unknown option: {a}");
             }
@@ -144,6 +196,10 @@ public static class CommandLine
             return (null, "--continue and --new-game open the map themselves; leave out --sandbox and --smoke");
         if (o.EndDays > 0 && (!o.Headless || !o.OpensMap))
             return (null, "--end-days needs --headless and a campaign: --new-game COUNTRY[:DIFFICULTY] or --continue");
+        if (o.Battle == null && (o.BattleAttack != null || o.BattleDefend != null || o.BattleSeconds != null))
+            return (null, "--attack, --defend and --battle-seconds need --battle FIELD");
+        if (o.BattleSeconds != null && !o.Headless)
+            return (null, "--battle-seconds needs --headless");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

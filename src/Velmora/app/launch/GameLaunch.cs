@@ -102,7 +102,13 @@ public static class GameLaunch
             Console.Error.WriteLine(refusal);
             return 2;
         }
-        string? startScene = StartScene(options);
+        if (options.Battle != null)
+        {
+            if (options.Headless && options.BattleSeconds is float seconds)
+                return BattleLaunch.RunHeadless(options, seconds, Console.Out);
+            BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+        }
+        string? startScene = options.Battle != null ? SceneManager.SceneName(SceneType.BattleScene) : StartScene(options);
         if (startScene == null)
         {
             Console.Error.WriteLine($"unknown sandbox: {options.Sandbox} (try sprites, ui, battle, world or a registered fixture scene)");
@@ -159,7 +165,7 @@ public static class GameLaunch
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null && !options.OpensMap)
+        else if (options.Sandbox == null && !options.OpensMap && options.Battle == null)
             HeadlessTour.Begin();
     }
 

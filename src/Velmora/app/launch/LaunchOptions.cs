@@ -36,4 +36,14 @@ public sealed record LaunchOptions
     public int EndDays { get; init; }
     public bool FailOnError { get; init; }
     public bool FontCheck { get; init; }
+    /// <summary>Open a battle straight away on this field (plain, snow, desert, city).</summary>
+    public string? Battle { get; init; }
+    public string? BattleAttack { get; init; }
+    public string? BattleDefend { get; init; }
+    public bool BattleAsDefender { get; init; }
+    public int BattleReserve { get; init; } = 200;
+    public int BattleDay { get; init; } = 1;
+
+    /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
+    public float? BattleSeconds { get; init; }
 }

@@ -1,0 +1,131 @@
+using System.Globalization;
+
+namespace Velmora;
+
+/// <summary>
+/// The battle launch option: a battle straight from the command line, for trying classes, for
+/// looking and for checks. With --headless and --battle-seconds it runs the battle as fast as it
+/// can, both sides deploying on their own, and prints one line: step, outcome and state hash.
+/// </summary>
+public static class BattleLaunch
+{
+    public const int MaxClassesPerSide = 5;
+
+    /// <summary>Why a class list is not usable, or null when it is.</summary>
+    public static string? CheckClasses(string? list)
+    {
+        if (string.IsNullOrWhiteSpace(list))
+            return "needs a comma-separated list of classes, e.g. soldier,archer:20";
+        var parts = list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length > MaxClassesPerSide)
+            return $"at most {MaxClassesPerSide} classes a side";
+        foreach (var p in parts)
+            if (!TryParseClass(p, out _, out _, out string? why))
+                return why;
+        return null;
+    }
+
+    private static bool TryParseClass(string text, out ClassID id, out int level, out string? why)
+    {
+        id = ClassID.none;
+        level = 0;
+        why = null;
+        var bits = text.Split(':');
+        if (bits.Length > 2 || !Enum.TryParse(bits[0], false, out id) || !IsFieldClass(id) || int.TryParse(bits[0], out _))
+        {
+            why = $"unknown class \"{bits[0]}\" (the 25 classes such as soldier or wizard, or a monster such as goblin)";
+            return false;
+        }
+        if (bits.Length == 2 && (!int.TryParse(bits[1], NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1 || level > 99))
+        {
+            why = $"level of {bits[0]} must be 1..99";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsFieldClass(ClassID id) => (int)id is >= 1 and <= 25 or >= 51 and <= 80;
+
+    private static (ClassID[] classes, List<(ClassID, int)> levels) Parse(string? list, ClassID[] fallback)
+    {
+        var levels = new List<(ClassID, int)>();
+        if (string.IsNullOrWhiteSpace(list))
+            return (fallback, levels);
+        var ids = new List<ClassID>();
+        foreach (var p in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            if (TryParseClass(p, out var id, out int lv, out _))
+            {
+                ids.Add(id);
+                if (lv > 0)
+                    levels.Add((id, lv));
+            }
+        while (ids.Count < 5)
+            ids.Add(ClassID.none);
+        return (ids.ToArray(), levels);
+    }
+
+    /// <summary>The default companies of the launch: a mixed formation on each side.</summary>
+    public static readonly ClassID[] DefaultAttack = [ClassID.soldier, ClassID.archer, ClassID.knight, ClassID.sorcerer, ClassID.cannoneer];
+    public static readonly ClassID[] DefaultDefend = [ClassID.warrior, ClassID.scout, ClassID.templeKnight, ClassID.cleric, ClassID.sniper];
+
+    public static BattleSetup SetupFrom(LaunchOptions o)
+    {
+        var (att, attLevels) = Parse(o.BattleAttack, DefaultAttack);
+        var (def, defLevels) = Parse(o.BattleDefend, DefaultDefend);
+        var me = CountryID.moltony;
+        bool playerAttacks = !o.BattleAsDefender;
+        var enemyClasses = playerAttacks ? def : att;
+        bool monsterEnemy = enemyClasses.All(c => c == ClassID.none || (int)c > 50);
+        var enemy = monsterEnemy ? CountryID.monsters : CountryID.anderass;
+        var attTeam = playerAttacks ? me : enemy;
+        var defTeam = playerAttacks ? enemy : me;
+        var field = Enum.Parse<FieldType>(o.Battle ?? "plain");
+        var s = new BattleSetup
+        {
+            attCastle = new CastleData { index = 1, teamID = attTeam, armyCount = o.BattleReserve, durPoint = 1000, durPointMax = 1000 },
+            defCastle = new CastleData { index = 2, teamID = defTeam, armyCount = o.BattleReserve, durPoint = 1000, durPointMax = 1000 },
+            myTeamID = me,
+            myFormation = playerAttacks ? att : def,
+            enemyFormation = playerAttacks ? def : att,
+            day = o.BattleDay,
+            field = field,
+            seed = o.Seed,
+        };
+        foreach (var (c, lv) in attLevels) s.levels[(attTeam, c)] = lv;
+        foreach (var (c, lv) in defLevels) s.levels[(defTeam, c)] = lv;
+        return s;
+    }
+
+    /// <summary>Runs a battle without a scene for <paramref name="seconds"/> of battle time and prints its line.</summary>
+    public static int RunHeadless(LaunchOptions o, float seconds, TextWriter output)
+    {
+        TemplateManager.instance.LoadUnitParamTemplate();
+        var setup = SetupFrom(o);
+        setup.seed ??= 1;
+        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond));
+        output.WriteLine(Line(bm));
+        return 0;
+    }
+
+    /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own.</summary>
+    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null)
+    {
+        var bm = new BattleManager { view = view, autoDeployPlayer = true };
+        bm.Setup(setup);
+        for (int i = 0; i < steps; i++)
+            bm.SimStep();
+        return bm;
+    }
+
+    /// <summary>The printed line of a battle: "battle step=… outcome=… hash=…".</summary>
+    public static string Line(BattleManager bm)
+    {
+        string outcome = bm.outcome switch
+        {
+            BattleProState.attackWin => "attackWin",
+            BattleProState.defenseWin => "defenseWin",
+            _ => "none",
+        };
+        return $"battle step={bm.step} outcome={outcome} hash={bm.ComputeStateHash():x16}";
+    }
+}

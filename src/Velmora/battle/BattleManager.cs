@@ -1,0 +1,763 @@
+namespace Velmora;
+
+/// <summary>
+/// The battle. It keeps its own clock in whole steps from its start (60 a second of battle time),
+/// takes every input that changes the fight through one queue applied at step boundaries and
+/// kept with its step, and draws only from the game generator — so a battle is its seed plus its
+/// input list, and <see cref="ComputeStateHash"/> checks a replay. The scene runs one step per
+/// frame (two at double speed, none while paused); tests and headless runs call
+/// <see cref="SimStep"/> themselves. Drawing and sound go through <see cref="view"/>, which the
+/// battle never reads back.
+/// </summary>
+public sealed class BattleManager : SceneBase
+{
+    // ---- the spec's state ----
+    public BattleProState battleProState = BattleProState.waitForStart;
+    public int battleTime = BattleConstants.BattleSeconds;
+    public bool isAttackSituation;
+    public CountryID attackTeamID, defenseTeamID;
+    public CastleData? attCastleData, defCastleData;
+    public int remainUnitCnt_att = 5000, remainUnitCnt_def = 5000;
+    public int remainUnitCnt_att_ex = 5000, remainUnitCnt_def_ex = 5000;
+    public int attackEtherValue, defenseEtherValue;
+    public int attackEtherValue_ex, defenseEtherValue_ex;
+    public int attackEtherValue_max = 9999, defenseEtherValue_max = 9999;
+    public int defenseDurValue_ex;
+    public readonly float[,] skillGroupLayerCool = new float[2, 8];
+    public int attackStealCoin, defenseStealCoin;
+    public readonly List<Unit> attUnitList = new();
+    public readonly List<Unit> defUnitList = new();
+    public readonly List<GenPosition> attackPosList = new();
+    public readonly List<GenPosition> defensePosList = new();
+    public readonly List<GenPosition> cannonPosList = new();
+    public CastleUnit castleUnit = new();
+    public TacticsType tacticsType = TacticsType.bestAttack;
+    public int battleLineValue = BattleLayout.TopLine;
+    public int releaseUnitCount_me = 1;
+    public int tempReleaseCount;
+    public int myCostMin = 100, enemyCostMin = 100;
+    public readonly ClassID[] enemyFormation = new ClassID[5];
+    public readonly int[] enemyCostList = [1, 1, 1, 1, 1];
+    public readonly float[] enemyReleaseSec = new float[5];
+    public int currentTimeEvent;
+    public bool isPause;
+
+    /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
+    public bool autoDeployPlayer;
+    public bool isDoubleSpeed;
+
+    /// <summary>The player's five deploy buttons.</summary>
+    public readonly ReleaseButtonState[] releaseButtons = [new(), new(), new(), new(), new()];
+
+    /// <summary>Sky look chosen at start-up (0 or 1).</summary>
+    public int skyIndex;
+
+    // ---- the simulation ----
+    /// <summary>Steps since the battle began.</summary>
+    public int step;
+
+    public float battleSeconds => step * BattleConstants.StepSeconds;
+
+    public readonly BattleGrid grid = new();
+    public BattleView? view;
+    public ISkillExecutor? skillExecutor;
+    public BattleSetup? setup;
+
+    /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
+    public readonly List<Unit> fadingUnits = new();
+    public readonly List<ArrowObject> arrowList = new();
+    public readonly List<ReleaseOrder> releaseOrders = new();
+
+    private readonly List<BattleInput> pendingInputs = new();
+    private readonly List<(Unit corpse, Unit master, int due)> corpseBlasts = new();
+    private readonly List<Unit> blastHits = new();
+    private readonly List<Unit> chainHits = new();
+
+    /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
+    public ulong startRandomState;
+
+    /// <summary>Every input applied, with its step.</summary>
+    public readonly List<BattleInput> inputLog = new();
+
+    /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
+    public IBattleObjectSource? objectSource;
+
+    // plain units in the order they were made; the first free one is taken, as the object pool does
+    private readonly List<Unit> plainUnits = new();
+    private readonly Dictionary<string, List<ArrowObject>> plainArrows = new(StringComparer.Ordinal);
+    private Unit[] stepBuffer = new Unit[512];
+    private ArrowObject[] arrowBuffer = new ArrowObject[256];
+
+    private readonly BattleDeployment deployment;
+    private int clockNextStep;
+    private int commanderNextStep;
+    private int startRoutineStep = -1;
+    private int startRoutinePhase;
+    private readonly FirstCannonRoutine firstCannon = new();
+    private bool endProcessed;
+
+    /// <summary>The outcome once decided (attackWin or defenseWin), kept after the state moves on.</summary>
+    public BattleProState outcome = BattleProState.none;
+
+    /// <summary>Raised when the end-of-battle processing runs (the scene shows the banner).</summary>
+    public event Action<bool>? BattleEnded;
+
+    public bool playerWon { get; private set; }
+
+    public CountryID myTeamID => setup?.myTeamID ?? CountryID.moltony;
+
+    public BattleManager() => deployment = new BattleDeployment(this);
+
+    // ================= start-up =================
+
+    /// <summary>
+    /// Lays out the battle from its set-up: sides, ether ceilings, reserves, markers, the gate,
+    /// the time of day, both formations, the clocks; then begins (no tutorial yet).
+    /// Returns false when a castle is missing (the battle never starts).
+    /// </summary>
+    public bool Setup(BattleSetup s, IReadOnlyList<GenPosition>? markers = null)
+    {
+        setup = s;
+        if (s.attCastle == null || s.defCastle == null)
+            return false;
+        if (s.seed is int seed)
+            Random.InitState(seed);
+        startRandomState = Random.state;
+        attCastleData = s.attCastle;
+        defCastleData = s.defCastle;
+        attackTeamID = attCastleData.teamID;
+        defenseTeamID = defCastleData.teamID;
+        isAttackSituation = attackTeamID == s.myTeamID;
+        isDoubleSpeed = s.battleSpeed > 1.5f;
+
+        attackEtherValue = defenseEtherValue = attackEtherValue_ex = defenseEtherValue_ex = 0;
+        attackEtherValue_max = GetMaxEtherValue(attackTeamID);
+        defenseEtherValue_max = GetMaxEtherValue(defenseTeamID);
+
+        remainUnitCnt_att = remainUnitCnt_att_ex = attCastleData.armyCount;
+        remainUnitCnt_def = remainUnitCnt_def_ex = defCastleData.armyCount;
+
+        attackPosList.Clear();
+        defensePosList.Clear();
+        cannonPosList.Clear();
+        if (markers != null)
+        {
+            foreach (var m in markers)
+            {
+                if (m.groupIndex != 0)
+                    continue;
+                (m.genType switch { GenType.attackPos => attackPosList, GenType.defensePos => defensePosList, _ => cannonPosList }).Add(m);
+            }
+        }
+        else
+        {
+            foreach (var p in BattleLayout.AttackPositions) attackPosList.Add(new GenPosition(GenType.attackPos, p));
+            foreach (var p in BattleLayout.DefensePositions) defensePosList.Add(new GenPosition(GenType.defensePos, p));
+            foreach (var p in BattleLayout.CannonPositions) cannonPosList.Add(new GenPosition(GenType.cannonPos, p));
+        }
+
+        castleUnit.SetUp(this, defCastleData.durPoint, defCastleData.durPointMax, defenseTeamID);
+        castleUnit.position = BattleLayout.GatePos;
+        defenseDurValue_ex = castleUnit.curHP;
+
+        currentTimeEvent = BattleTimeEvent.ForDay(s.day);
+
+        var enemyTeam = isAttackSituation ? defenseTeamID : attackTeamID;
+        var enemy = s.enemyFormation ?? BattleSetup.DefaultFormation(enemyTeam);
+        for (int k = 0; k < 5; k++)
+        {
+            var mine = k < s.myFormation.Length ? s.myFormation[k] : ClassID.none;
+            releaseButtons[k].SetUnitInfo(mine, s.myTeamID);
+            if (mine != ClassID.none)
+                myCostMin = Math.Min(myCostMin, releaseButtons[k].costValue);
+            if (k < enemy.Length)
+            {
+                enemyFormation[k] = enemy[k];
+                var row = TemplateManager.instance.FindUnitParamTemplate((int)enemy[k]);
+                if (row != null)
+                    enemyCostList[k] = row.cost;
+                if (enemy[k] != ClassID.none)
+                    enemyCostMin = Math.Min(enemyCostMin, enemyCostList[k]);
+            }
+            else
+                enemyFormation[k] = ClassID.none;
+        }
+
+        clockNextStep = step;
+        commanderNextStep = step;
+        // the sky is a draw of the game generator, so it is drawn whether or not anything is shown
+        skyIndex = Random.Range(0, 2);
+        CheckBattleStart();
+        return true;
+    }
+
+    /// <summary>The ether ceiling of a side: the player's by his project, the enemy's by the day.</summary>
+    public int GetMaxEtherValue(CountryID team) =>
+        team == myTeamID ? BattleRules.PlayerEtherMax(setup?.etherExtLevel ?? 0) : BattleRules.EnemyEtherMax(setup?.day ?? 1);
+
+    /// <summary>Begins the fight: the first-strike bombardment when the player attacks with it, else the start routine.</summary>
+    public void CheckBattleStart()
+    {
+        int level = Math.Min(setup?.firstStrikeLevel ?? 0, 5);
+        if (level > 0 && isAttackSituation)
+            preFirstCannonStart(level);
+        else
+            StartBattleRoutine();
+    }
+
+    /// <summary>The battle-start routine: banner after 1 s, fighting 4 s after it began.</summary>
+    public void StartBattleRoutine()
+    {
+        startRoutinePhase = 1;
+        startRoutineStep = step + BattleConstants.Steps(1f);
+    }
+
+    public void preFirstCannonStart(int cannonLevel) => firstCannon.Start(this, cannonLevel);
+
+    // ================= the step =================
+
+    /// <summary>The scene's frame: one step, two at double speed, none while paused.</summary>
+    protected override void Update()
+    {
+        if (setup == null)
+            return;
+        if (isPause)
+        {
+            // inputs still land while paused (the one that ends the pause among them)
+            ApplyInputs();
+            return;
+        }
+        int n = isDoubleSpeed ? 2 : 1;
+        for (int i = 0; i < n; i++)
+            SimStep();
+    }
+
+    /// <summary>Queues an input for the next step boundary.</summary>
+    public void Enqueue(BattleInputKind kind, int a = 0, int b = 0) => pendingInputs.Add(new BattleInput(step, kind, a, b));
+
+    /// <summary>One step of battle time.</summary>
+    public void SimStep()
+    {
+        if (autoDeployPlayer)
+            BattleAutoPlayer.Step(this);
+        ApplyInputs();
+        StepRoutines();
+
+        // the field as it stands at the start of the step
+        grid.Clear();
+        int n = 0;
+        n = Collect(attUnitList, n);
+        n = Collect(defUnitList, n);
+        for (int i = 0; i < fadingUnits.Count; i++)
+            grid.Add(fadingUnits[i]);
+        if (castleUnit.isActiveUnit)
+            grid.Add(castleUnit);
+        grid.Build();
+
+        for (int i = 0; i < n; i++)
+        {
+            var u = stepBuffer[i];
+            if (u.battleManager == this)
+                u.SimStep();
+            stepBuffer[i] = null!;
+        }
+        castleUnit.SimStep();
+        for (int i = fadingUnits.Count - 1; i >= 0; i--)
+            UnitCombat.StepFading(fadingUnits[i], this);
+
+        int na = arrowList.Count;
+        if (arrowBuffer.Length < na)
+            arrowBuffer = new ArrowObject[na * 2];
+        arrowList.CopyTo(arrowBuffer);
+        for (int i = 0; i < na; i++)
+        {
+            arrowBuffer[i].SimStep();
+            arrowBuffer[i] = null!;
+        }
+
+        FrameUpdate();
+        StepDisplay();
+        step++;
+    }
+
+    private int Collect(List<Unit> list, int n)
+    {
+        if (stepBuffer.Length < n + list.Count)
+            Array.Resize(ref stepBuffer, (n + list.Count) * 2);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            stepBuffer[n++] = u;
+            if (u.isActiveUnit)
+                grid.Add(u);
+        }
+        return n;
+    }
+
+    private void ApplyInputs()
+    {
+        for (int i = 0; i < pendingInputs.Count; i++)
+        {
+            var inp = pendingInputs[i] with { step = step };
+            inputLog.Add(inp);
+            Apply(inp);
+        }
+        pendingInputs.Clear();
+    }
+
+    private void Apply(BattleInput inp)
+    {
+        switch (inp.kind)
+        {
+            case BattleInputKind.pressDeploy:
+                if (inp.a is >= 0 and < 5)
+                    deployment.PressReleaseButton(inp.a);
+                break;
+            case BattleInputKind.attackLine: ApplyAttackLine(inp.a); break;
+            case BattleInputKind.releaseCount:
+                if (inp.a > 0)
+                    releaseUnitCount_me = inp.a;
+                break;
+            case BattleInputKind.tactics:
+                if (inp.a is >= 0 and <= 2)
+                    tacticsType = (TacticsType)inp.a;
+                break;
+            case BattleInputKind.pause:
+                isPause = battleProState == BattleProState.battleIng && inp.a == 1;
+                break;
+            case BattleInputKind.speed:
+                if (battleProState < BattleProState.attackWin)
+                {
+                    isPause = false;
+                    isDoubleSpeed = inp.a == 1;
+                }
+                break;
+            case BattleInputKind.enemyOrder:
+                if (inp.a is >= 0 and < 5)
+                    deployment.StartEnemyOrder(inp.a, inp.b);
+                break;
+            case BattleInputKind.giveUp:
+                if (battleProState == BattleProState.battleIng)
+                    battleProState = isAttackSituation ? BattleProState.defenseWin : BattleProState.attackWin;
+                break;
+        }
+    }
+
+    private void StepRoutines()
+    {
+        // the one-second clock and ether income
+        if (step >= clockNextStep)
+        {
+            clockNextStep = step + BattleConstants.StepsPerSecond;
+            if (battleProState == BattleProState.battleIng)
+                ClockTick();
+        }
+
+        // the battle-start routine
+        if (startRoutinePhase > 0 && step >= startRoutineStep)
+        {
+            switch (startRoutinePhase)
+            {
+                case 1:
+                    view?.OnBanner(BattleNoticeType.start);
+                    view?.PlaySound("se_battleStart");
+                    startRoutinePhase = 2;
+                    startRoutineStep = step + BattleConstants.Steps(2f);
+                    break;
+                case 2:
+                    view?.PlaySound("se_exterminate");
+                    startRoutinePhase = 3;
+                    startRoutineStep = step + BattleConstants.Steps(1f);
+                    break;
+                default:
+                    startRoutinePhase = 0;
+                    if (battleProState < BattleProState.battleIng)
+                        battleProState = BattleProState.battleIng;
+                    break;
+            }
+        }
+        firstCannon.Step(this);
+
+        // the enemy commander, every 0.1 s
+        if (step >= commanderNextStep)
+        {
+            commanderNextStep = step + BattleConstants.Steps(0.1f);
+            if (battleProState == BattleProState.battleIng)
+                EnemyCommanderStep();
+        }
+
+        for (int i = 0; i < corpseBlasts.Count; i++)
+        {
+            var (corpse, master, due) = corpseBlasts[i];
+            if (step < due)
+                continue;
+            corpseBlasts.RemoveAt(i--);
+            ChainCorpses(corpse, master);
+        }
+
+        for (int i = 0; i < releaseOrders.Count; i++)
+        {
+            var o = releaseOrders[i];
+            if (o.active && step >= o.nextStep)
+                deployment.PlaceNext(o);
+        }
+        for (int k = 0; k < 5; k++)
+            deployment.StepRecharge(releaseButtons[k]);
+    }
+
+    /// <summary>A second of the battle clock: the clock counts down and both sides earn ether.</summary>
+    public void ClockTick()
+    {
+        battleTime -= 1;
+        bool star = currentTimeEvent == BattleTimeEvent.Star;
+        attackEtherValue = Math.Min(attackEtherValue_max, attackEtherValue + BattleRules.EtherIncome(attUnitList.Count, star));
+        defenseEtherValue = Math.Min(defenseEtherValue_max, defenseEtherValue + BattleRules.EtherIncome(defUnitList.Count, star));
+    }
+
+    /// <summary>The frame update: cool-downs, field strength and the outcome rules; the end processing once.</summary>
+    public void FrameUpdate()
+    {
+        if (battleProState is BattleProState.attackWin or BattleProState.defenseWin)
+        {
+            EndOfBattle();
+            return;
+        }
+        if (battleProState != BattleProState.battleIng)
+            return;
+        float dec = Unit.GaugeStep(BattleConstants.StepSeconds, 1f, 1f);
+        for (int r = 0; r < 2; r++)
+            for (int c = 0; c < 8; c++)
+                if (skillGroupLayerCool[r, c] > 0f)
+                    skillGroupLayerCool[r, c] -= dec;
+
+        int sumAtt = SumCost(attUnitList), sumDef = SumCost(defUnitList);
+        var result = BattleRules.Outcome(battleTime, sumAtt, remainUnitCnt_att, castleUnit.isAlive, sumDef, remainUnitCnt_def,
+            isAttackSituation, myCostMin, enemyCostMin);
+        if (result != BattleProState.battleIng)
+            battleProState = result;
+    }
+
+    /// <summary>Share of the attacking side in the possession bar.</summary>
+    public float PossessionShare()
+    {
+        float a = remainUnitCnt_att + SumCost(attUnitList), d = remainUnitCnt_def + SumCost(defUnitList);
+        return a + d > 0 ? a / (a + d) : 0.5f;
+    }
+
+    private static int SumCost(List<Unit> list)
+    {
+        int sum = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (u.isActiveUnit && u.isAlive)
+                sum += u.cost;
+        }
+        return sum;
+    }
+
+    private void EndOfBattle()
+    {
+        if (endProcessed)
+            return;
+        endProcessed = true;
+        outcome = battleProState;
+        playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
+        Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
+        isPause = false;
+        if (view != null)
+        {
+            view.OnBanner(playerWon ? BattleNoticeType.victory : BattleNoticeType.defeat);
+            view.PlaySound(playerWon ? "se_victory" : "se_defeat");
+        }
+        battleProState = BattleProState.results;
+        BattleEnded?.Invoke(playerWon);
+    }
+
+    private void StepDisplay()
+    {
+        attackEtherValue = Math.Clamp(attackEtherValue, 0, attackEtherValue_max);
+        defenseEtherValue = Math.Clamp(defenseEtherValue, 0, defenseEtherValue_max);
+        attackEtherValue_ex += BattleRules.DisplayStep(attackEtherValue - attackEtherValue_ex, true);
+        defenseEtherValue_ex += BattleRules.DisplayStep(defenseEtherValue - defenseEtherValue_ex, true);
+        remainUnitCnt_att_ex += BattleRules.DisplayStep(remainUnitCnt_att - remainUnitCnt_att_ex, false);
+        remainUnitCnt_def_ex += BattleRules.DisplayStep(remainUnitCnt_def - remainUnitCnt_def_ex, false);
+        int dur = castleUnit.isAlive ? castleUnit.curHP : 0;
+        defenseDurValue_ex = castleUnit.isAlive ? defenseDurValue_ex + BattleRules.DisplayStep(dur - defenseDurValue_ex, true) : 0;
+    }
+
+    // ================= offered to units =================
+
+    public bool IsAttackTeamID(CountryID team) => team == attackTeamID;
+
+    public int GetEtherValueByTeamID(CountryID team) => IsAttackTeamID(team) ? attackEtherValue : defenseEtherValue;
+
+    public int GetEtherMaxValueByTeamID(CountryID team) => IsAttackTeamID(team) ? attackEtherValue_max : defenseEtherValue_max;
+
+    public void ConsumeEtherByTeamID(CountryID team, int amount)
+    {
+        if (IsAttackTeamID(team))
+            attackEtherValue -= amount;
+        else
+            defenseEtherValue -= amount;
+        attackEtherValue = Math.Clamp(attackEtherValue, 0, attackEtherValue_max);
+        defenseEtherValue = Math.Clamp(defenseEtherValue, 0, defenseEtherValue_max);
+    }
+
+    public void GetheringEtherByTeamID(CountryID team, int ether) =>
+        ConsumeEtherByTeamID(team, -BattleRules.GatheredEther(ether, currentTimeEvent == BattleTimeEvent.Star));
+
+    public void StealCoinByTeamID(CountryID team, int coin)
+    {
+        if (IsAttackTeamID(team))
+            attackStealCoin += coin;
+        else
+            defenseStealCoin += coin;
+    }
+
+    public float GetSkillGroupLayetCoolTime(CountryID team, int layerID) =>
+        layerID is >= 0 and < 8 ? skillGroupLayerCool[IsAttackTeamID(team) ? 0 : 1, layerID] : 0f;
+
+    public void SetSkillGroupLayetCoolTime(CountryID team, int layerID, float coolTime)
+    {
+        if (layerID is >= 0 and < 8)
+            skillGroupLayerCool[IsAttackTeamID(team) ? 0 : 1, layerID] = coolTime;
+    }
+
+    public Vector3 GetRandomRangeVector3(Vector3 oriPos, float radius)
+    {
+        var r = Random.insideUnitSphere;
+        var p = new Vector3(oriPos.X + r.X * radius, oriPos.Y, oriPos.Z + r.Z * radius);
+        return BattleLayout.NearField(p, 1f) ? BattleLayout.ClampToField(p) : oriPos;
+    }
+
+    public static Vector3 GetDegreesDistVector3(Vector3 oriPos, float degreeVal, float distVal)
+    {
+        float rad = degreeVal * MathF.PI / 180f;
+        return oriPos + new Vector3(MathF.Cos(rad) * distVal, 0f, MathF.Sin(rad) * distVal);
+    }
+
+    public static Vector3 GetFrontViewTargetFromDistance(Vector3 oriPos, Vector3 targetPos, float dist)
+    {
+        float t = 5f / MathF.Max(Vector3.DistanceSquared(oriPos, targetPos), 0.1f) * dist;
+        var p = oriPos + (targetPos - oriPos) * t;
+        return BattleLayout.NearField(p, 1f) ? BattleLayout.ClampToField(p) : p;
+    }
+
+    /// <summary>Field objects are made by the skills' own objects; until they exist nothing is placed.</summary>
+    public void MakeFireObject(Vector3 pos, int life) { }
+
+    public void MakePoisonCloudObject(Vector3 pos, int life) { }
+
+    // ================= corpse explosions =================
+
+    /// <summary>
+    /// A corpse blows up for <paramref name="master"/>: living enemies of the master within 2 take
+    /// his magic as damage, and 0.1 s later every other enemy corpse within 2 goes off the same way.
+    /// </summary>
+    public void CorpseExplosionEvent(Unit corpse, Unit master)
+    {
+        if (corpse.isAlive || corpse.isDisappear)
+            return;
+        view?.PlaySound(BattleSounds.SmallBomb());
+        view?.DrawEffect(EffectType.bloody, corpse.position);
+        UnitCombat.StartDissolve(corpse);
+        grid.Query(corpse.position, 2f, blastHits);
+        for (int i = 0; i < blastHits.Count; i++)
+        {
+            var t = blastHits[i];
+            if (t.isAlive && t.teamID != master.teamID && (int)t.classID <= 81)
+                t.SetDamage(master, AttackType.magic, master.mag);
+        }
+        corpseBlasts.Add((corpse, master, step + BattleConstants.Steps(0.1f)));
+    }
+
+    private void ChainCorpses(Unit corpse, Unit master)
+    {
+        grid.Query(corpse.position, 2f, chainHits);
+        for (int i = 0; i < chainHits.Count; i++)
+        {
+            var t = chainHits[i];
+            if (t != corpse && !t.isAlive && !t.isDisappear && t.teamID != master.teamID && (int)t.classID <= 81)
+                CorpseExplosionEvent(t, master);
+        }
+    }
+
+    // ================= units and projectiles =================
+
+    /// <summary>A unit of a class for a country at a level, placed and searching; null when none can be had.</summary>
+    public Unit? AddUnitObject(Vector3 pos, ClassID classID, CountryID countryID, int level)
+    {
+        Unit? u = objectSource != null ? objectSource.TakeUnit() : TakePlainUnit();
+        if (u == null)
+            return null;
+        u.battleManager = this;
+        u.isActiveUnit = true;
+        u.spawnStep = step;
+        u.position = pos;
+        u.SetLoadUnitData(classID, countryID, level);
+        u.macroState = MacroState.searchTarget;
+        u.linePos = Vector3.Zero;
+        u.currentTarget = null;
+        u.curAniType = AniType.idle;
+        u.isPlayerUnit = false;
+        u.agent?.Place();
+        u.startHeight = pos.Y;
+        u.nextSecondStep = step;
+        UnitCombat.PerSecond(u);
+        u.nextSecondStep = step + BattleConstants.StepsPerSecond;
+        objectSource?.OnUnitPlaced(u);
+        return u;
+    }
+
+    private Unit TakePlainUnit()
+    {
+        Unit? u = null;
+        for (int i = 0; i < plainUnits.Count; i++)
+            if (!plainUnits[i].isActiveUnit && plainUnits[i].battleManager == null && plainUnits[i].isFree)
+            {
+                u = plainUnits[i];
+                break;
+            }
+        if (u == null)
+        {
+            u = new Unit { agent = new UnitAgent() };
+            plainUnits.Add(u);
+        }
+        u.isFree = false;
+        u.ResetAndReuse();
+        return u;
+    }
+
+    /// <summary>A unit gone from the field goes back where it came from.</summary>
+    public void ReturnUnit(Unit u)
+    {
+        u.battleManager = null;
+        if (objectSource != null)
+            objectSource.ReturnUnit(u);
+        else
+            u.isFree = true;
+    }
+
+    public ArrowObject? TakeArrow(string path, ArrowType type, Vector3 at)
+    {
+        ArrowObject? a;
+        if (objectSource != null)
+            a = objectSource.TakeArrow(path);
+        else
+        {
+            if (!plainArrows.TryGetValue(path, out var list))
+                plainArrows[path] = list = new List<ArrowObject>();
+            a = null;
+            for (int i = 0; i < list.Count; i++)
+                if (!list[i].inFlight)
+                {
+                    a = list[i];
+                    break;
+                }
+            if (a == null)
+            {
+                a = new ArrowObject();
+                list.Add(a);
+            }
+        }
+        if (a == null)
+            return null;
+        a.poolPath = path;
+        a.ResetForLaunch(this, type, at);
+        arrowList.Add(a);
+        return a;
+    }
+
+    public void ReturnArrow(ArrowObject a)
+    {
+        arrowList.Remove(a);
+        if (objectSource != null)
+            objectSource.ReturnArrow(a);
+        else
+            a.inFlight = false;
+    }
+
+    // ================= deployment =================
+
+    /// <summary>The player's order for his side: how many units were ordered (0 refused).</summary>
+    public int ReleaseUnitOnField(ClassID classID, bool isAttack, int cost) => deployment.ReleaseUnitOnField(classID, isAttack, cost);
+
+    /// <summary>The placing routine: one unit every 0.1 s at one of the side's first three markers.</summary>
+    public void ReleaseUnitProcess(ClassID classID, bool isAttack, int cost, int releaseCount, bool isMe) =>
+        deployment.ReleaseUnitProcess(classID, isAttack, cost, releaseCount, isMe);
+
+    /// <summary>The enemy commander's step: rest counters, the pressure test, a slot and a roll.</summary>
+    public void EnemyCommanderStep() => deployment.EnemyCommanderStep();
+
+    public void SelectReleaseUnitCountToggle(int value)
+    {
+        if (value == releaseUnitCount_me)
+            return;
+        view?.PlaySound("se_click2");
+        Enqueue(BattleInputKind.releaseCount, value);
+    }
+
+    /// <summary>The attack line slider moved (whole values; 4 is the top).</summary>
+    public void SetAttackLine(float sliderValue)
+    {
+        view?.PlaySound("se_type1");
+        Enqueue(BattleInputKind.attackLine, (int)sliderValue);
+    }
+
+    private void ApplyAttackLine(int line)
+    {
+        bool back = isAttackSituation ? line < battleLineValue : line > battleLineValue;
+        battleLineValue = line;
+        SetChangeAttackLine(back);
+    }
+
+    /// <summary>Sends the player's units to the current line, or at the gate on the top line when attacking.</summary>
+    public void SetChangeAttackLine(bool isBackMove)
+    {
+        var list = isAttackSituation ? attUnitList : defUnitList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (isAttackSituation && battleLineValue == BattleLayout.TopLine && castleUnit.isAlive)
+            {
+                if (u.macroState == MacroState.forceMoving)
+                    u.macroState = MacroState.searchTarget;
+                u.SetMovePosition(castleUnit.position, true);
+            }
+            else
+                u.SetLineMovePosition(battleLineValue, isBackMove);
+        }
+    }
+
+    // ================= HUD handlers =================
+
+    public void GamePauseToggle(bool on)
+    {
+        if (battleProState != BattleProState.battleIng)
+            return;
+        view?.PlaySound("se_menuOpen");
+        Enqueue(BattleInputKind.pause, on ? 1 : 0);
+    }
+
+    public void ChangeBattleSpeed(bool doubleSpeed)
+    {
+        if (battleProState >= BattleProState.attackWin)
+            return;
+        view?.PlaySound("se_click2");
+        GameDataManager.instance.gameData.ChangeBattleSpeed(doubleSpeed ? 2f : 1f);
+        Enqueue(BattleInputKind.speed, doubleSpeed ? 1 : 0);
+    }
+
+    public void SelectTacticsToggle(int index) => Enqueue(BattleInputKind.tactics, index);
+
+    public void GiveUpBattleProcess() => Enqueue(BattleInputKind.giveUp);
+
+    /// <summary>The time scale the platform should run at: 0 paused, else the battle speed.</summary>
+    public float timeScale => isPause ? 0f : isDoubleSpeed ? 2f : 1f;
+
+    // ================= the state hash =================
+
+    /// <summary>A hash of everything that decides the fight: step, generator, and every unit's health, place, gauges, buffs and state.</summary>
+    public ulong ComputeStateHash() => BattleStateHash.Of(this);
+}

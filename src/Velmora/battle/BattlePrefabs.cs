@@ -1,0 +1,148 @@
+namespace Velmora;
+
+/// <summary>
+/// The battle's pooled objects, registered by the paths the battle asks the pools for: the unit,
+/// every projectile, every effect, and the interface objects the pools hold for the HUD. Effects
+/// and projectiles are small drawn sprites (tinted discs, streaks, balls) that fade on their own.
+/// </summary>
+public static class BattlePrefabs
+{
+    public const string UnitPath = "Objects/Unit";
+    public const string HitEffectPath = "Effects/HitEffect";
+    public const string GunshotPath = "Effects/FX_Gunshot";
+
+    /// <summary>Every pool of the battle with its size, reserved at start-up; the last six are interface objects.</summary>
+    public static readonly (string path, int size)[] Pools =
+    [
+        (UnitPath, 300), (HitEffectPath, 300), (GunshotPath, 50), ("Effects/SunkenEffect", 50),
+        ("Effects/Arrow/Arrow", 100), ("Effects/Arrow/Bullet", 100), ("Effects/Arrow/Cannon", 100), ("Effects/Arrow/Potion", 20),
+        ("Effects/Arrow/Suriken", 20), ("Effects/Arrow/GroundCannon", 20), ("Effects/Arrow/TornadoEffect", 20),
+        ("Effects/Arrow/FireBall", 50), ("Effects/Arrow/LightningBall", 50), ("Effects/Arrow/CurseBall", 50), ("Effects/Arrow/MeteorBall", 50),
+        ("Effects/Effect_gen", 300), ("Effects/ChargeEffect", 50), ("Effects/MagicEffect", 50), ("Effects/StealCoinsEffect", 20),
+        ("Effects/PoisonEffect", 20), ("Effects/EtherEffect", 50), ("Effects/HealEffect", 50), ("Effects/BuffEffect", 30),
+        ("Effects/DebuffEffect", 30), ("Effects/ParalysisEffect", 30), ("Effects/SmokeEffect", 30), ("Effects/WhirlwindEffect", 30),
+        ("Effects/BloodyEffect", 30), ("Effects/SoulEffect", 10), ("Effects/DeathHitEffect", 30), ("Effects/DeathFieldEffect", 10),
+        ("Effects/DanceFieldEffect", 10), ("Effects/DeepTerrorEffect", 10), ("Effects/WizardChargeEffect", 10), ("Effects/ConfuseEffect", 10),
+        ("Effects/ExplosionEffect01", 30), ("Effects/ExplosionEffect02", 30), ("Effects/FallingImpactEffect", 30), ("Effects/ShiningEffect", 30),
+        ("Effects/BlackholeEffect", 30), ("Effects/PriestCircleEffect", 10), ("Effects/TerrorEffect", 30), ("Effects/ExecutionEffect", 2),
+        ("Effects/PiercingEffect", 10), ("Effects/MeteorSmall", 10), ("Effects/EarthWaveImpact", 10), ("Effects/EarthquakeEffect", 2),
+        ("Effects/ProminenceEffect", 2), ("Effects/MeteorShower", 2), ("Effects/MagicHit2", 20), ("Effects/LightningEffect", 30),
+        ("Effects/FrozenImpactEffect", 30), ("Effects/IcingImpactEffect", 30), ("Effects/IcingEffect", 30), ("Effects/FireImpactEffect", 30),
+        ("Effects/SummonShivaEffect", 2), ("Effects/SummonKirinEffect", 2), ("Effects/SummonDragonEffect", 2),
+        ("Effects/Objects/FireObject", 20), ("Effects/Objects/PoisonCloudObject", 20), ("Effects/Objects/LightWaveEffect", 10),
+        ("Effects/Objects/MineObject", 30), ("Effects/Objects/SanctuaryZone", 2),
+        ("UI/DamageNum", 100), ("UI/HpInfoObj", 100), ("UI/SkillNameBox", 20), ("UI/StealCoinBox", 20), ("UI/GatherEtherBox", 50), ("UI/UISummonCard", 20),
+    ];
+
+    public const int InterfacePools = 6;
+
+    /// <summary>The pool object of an effect type; "" for none.</summary>
+    public static string EffectPath(EffectType t) => t switch
+    {
+        EffectType.gen => "Effects/Effect_gen",
+        EffectType.charge => "Effects/ChargeEffect",
+        EffectType.magicCharge => "Effects/MagicEffect",
+        EffectType.stealCoin => "Effects/StealCoinsEffect",
+        EffectType.poison => "Effects/PoisonEffect",
+        EffectType.ether => "Effects/EtherEffect",
+        EffectType.heal => "Effects/HealEffect",
+        EffectType.buff => "Effects/BuffEffect",
+        EffectType.debuff => "Effects/DebuffEffect",
+        EffectType.lightning => "Effects/LightningEffect",
+        EffectType.frozenImpact => "Effects/FrozenImpactEffect",
+        EffectType.icingImpact => "Effects/IcingImpactEffect",
+        EffectType.fireImpact => "Effects/FireImpactEffect",
+        EffectType.smoke => "Effects/SmokeEffect",
+        EffectType.sunken => "Effects/SunkenEffect",
+        EffectType.bloody => "Effects/BloodyEffect",
+        EffectType.soulLock => "Effects/SoulEffect",
+        EffectType.deathHit => "Effects/DeathHitEffect",
+        EffectType.deathField => "Effects/DeathFieldEffect",
+        EffectType.danceField => "Effects/DanceFieldEffect",
+        EffectType.deepTerror => "Effects/DeepTerrorEffect",
+        EffectType.wizardCharge => "Effects/WizardChargeEffect",
+        EffectType.confuse => "Effects/ConfuseEffect",
+        EffectType.explosion1 => "Effects/ExplosionEffect01",
+        EffectType.explosion2 => "Effects/ExplosionEffect02",
+        EffectType.fallingImpact => "Effects/FallingImpactEffect",
+        EffectType.shiningImpact => "Effects/ShiningEffect",
+        EffectType.blackhole => "Effects/BlackholeEffect",
+        EffectType.priestCharge => "Effects/PriestCircleEffect",
+        EffectType.terror => "Effects/TerrorEffect",
+        EffectType.execution => "Effects/ExecutionEffect",
+        EffectType.earthquake => "Effects/EarthquakeEffect",
+        EffectType.prominence => "Effects/ProminenceEffect",
+        EffectType.meteor => "Effects/MeteorShower",
+        EffectType.magicHit => "Effects/MagicHit2",
+        EffectType.smallMeteor => "Effects/MeteorSmall",
+        EffectType.earthWave => "Effects/EarthWaveImpact",
+        _ => "",
+    };
+
+    /// <summary>Registers every builder (again: harmless).</summary>
+    public static void Register()
+    {
+        Resources.RegisterPrefab(UnitPath, BuildUnit);
+        for (int i = 0; i < Pools.Length - InterfacePools; i++)
+        {
+            string path = Pools[i].path;
+            if (path == UnitPath)
+                continue;
+            if (path.StartsWith("Effects/Arrow/", StringComparison.Ordinal))
+                Resources.RegisterPrefab(path, () => BuildArrow(path));
+            else
+                Resources.RegisterPrefab(path, () => BuildEffect(path));
+        }
+        Resources.RegisterPrefab(FirstCannonRoutine.BallPath, () => BuildArrow(FirstCannonRoutine.BallPath));
+        for (int i = Pools.Length - InterfacePools; i < Pools.Length; i++)
+        {
+            string path = Pools[i].path;
+            Resources.RegisterPrefab(path, () => new SceneObject(path[(path.LastIndexOf('/') + 1)..]));
+        }
+    }
+
+    private static SceneObject BuildUnit()
+    {
+        var obj = new SceneObject("Unit");
+        var body = new SceneObject("Sprite", obj.transform);
+        body.transform.localPosition = new Vector3(0, 0.2f, 0);
+        var sr = body.AddComponent<SpriteRenderer>();
+        sr.sharedMaterial = new Material("UnitMaterial");
+        sr.castShadows = true;
+        var animator = body.AddComponent<Animator>();
+        var unit = obj.AddComponent(new Unit { render = sr, animator = animator, agent = new UnitAgent() });
+        unit.chickenAniCon = Resources.Load<AnimatorController>(ArtCatalog.ChickenController);
+        unit.dissolveMat = new Material("Dissolve");
+        unit.invisibleMat = new Material("Invisible");
+        return obj;
+    }
+
+    private static SceneObject BuildArrow(string path)
+    {
+        var obj = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
+        var ball = new SceneObject("Ball", obj.transform);
+        var sr = ball.AddComponent<SpriteRenderer>();
+        var (sprite, tint) = BattleArt.ProjectileLook(path);
+        sr.sprite = sprite;
+        sr.color = tint;
+        var boom = new SceneObject("Explosion", obj.transform);
+        var esr = boom.AddComponent<SpriteRenderer>();
+        esr.sprite = BattleArt.Disc;
+        esr.color = tint with { a = 0.8f };
+        boom.AddComponent<BattleFx>().Set(0.35f, 0.25f, 1.1f, deactivateRoot: false);
+        boom.SetActive(false);
+        obj.AddComponent(new ArrowObject { ballObj = ball, ExplosionObj = boom });
+        return obj;
+    }
+
+    private static SceneObject BuildEffect(string path)
+    {
+        var obj = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        var (sprite, tint, life, size) = BattleArt.EffectLook(path);
+        sr.sprite = sprite;
+        sr.color = tint;
+        obj.AddComponent<BattleFx>().Set(life, size, size * 1.6f, deactivateRoot: true, loop: path is "Effects/ParalysisEffect" or "Effects/IcingEffect");
+        return obj;
+    }
+}

@@ -1,0 +1,127 @@
+namespace Velmora;
+
+/// <summary>
+/// The battle as the scene shows it: units and projectiles come from the object pools, effects
+/// are pool objects placed where the battle asks, sounds go to the sound manager. Nothing here
+/// feeds back into the battle.
+/// </summary>
+public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
+{
+    private readonly ObjectPoolManager pools;
+    private readonly BattleSceneController? hud;
+
+    public BattleScenePresenter(ObjectPoolManager pools, BattleSceneController? hud)
+    {
+        this.pools = pools;
+        this.hud = hud;
+    }
+
+    /// <summary>Reserves every pool of the battle at its size.</summary>
+    public void ReservePools()
+    {
+        for (int i = 0; i < BattlePrefabs.Pools.Length; i++)
+        {
+            var (path, size) = BattlePrefabs.Pools[i];
+            pools.ReservePool(path, size, i >= BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools);
+        }
+        pools.ReservePool(FirstCannonRoutine.BallPath, 10, false);
+    }
+
+    // ---- objects ----
+
+    public Unit? TakeUnit()
+    {
+        var obj = pools.GetObject(BattlePrefabs.UnitPath, true, false);
+        return obj?.GetComponent<Unit>();
+    }
+
+    public void OnUnitPlaced(Unit unit)
+    {
+        unit.transform.position = unit.position;
+        if (unit.render != null)
+            unit.render.color = Color.white;
+    }
+
+    public void ReturnUnit(Unit unit)
+    {
+        if (!unit.destroyed)
+            unit.sceneObject.SetActive(false);
+    }
+
+    public ArrowObject? TakeArrow(string path) => pools.GetObject(path, true, false)?.GetComponent<ArrowObject>();
+
+    public void ReturnArrow(ArrowObject arrow)
+    {
+        if (!arrow.destroyed)
+            arrow.sceneObject.SetActive(false);
+    }
+
+    // ---- pictures ----
+
+    private void Place(string path, Vector3 pos)
+    {
+        if (path.Length == 0)
+            return;
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return;
+        obj.transform.position = pos + new Vector3(0, 0.45f, 0);
+        obj.SetActive(true);
+    }
+
+    public override void DrawEffect(EffectType type, Vector3 pos) => Place(BattlePrefabs.EffectPath(type), pos);
+
+    public override void DrawHit(Vector3 pos) => Place(BattlePrefabs.HitEffectPath, pos + new Vector3(Random.Cosmetic.Range(-0.15f, 0.15f), 0.1f, 0));
+
+    public override void DrawMuzzle(Vector3 from, Vector3 toward) => Place(BattlePrefabs.GunshotPath, from + Vector3.Normalize(toward - from) * 0.3f);
+
+    public override SceneObject? TakeStatusEffect(string path, Unit unit)
+    {
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return null;
+        if (!unit.destroyed && unit.isActiveUnit)
+            obj.transform.SetParent(unit.transform, false);
+        obj.transform.localPosition = new Vector3(0, 0.6f, 0);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    public override void ReleaseStatusEffect(SceneObject obj)
+    {
+        obj.transform.SetParent(pools.transform, false);
+        obj.SetActive(false);
+    }
+
+    public override void Despawn(Unit unit) { }
+
+    public override void SetDissolve(Unit unit, float progress)
+    {
+        if (unit.render != null)
+            unit.render.color = new Color(1f, 1f, 1f, Math.Clamp(progress, 0f, 1f));
+    }
+
+    // ---- sound ----
+
+    public override void PlayHitSound() => PlaySound(BattleSounds.Hit());
+
+    public override void PlaySound(string name)
+    {
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayEffect(name, true);
+    }
+
+    // ---- the HUD's ----
+
+    public override void ShowDamageNum(Unit unit, int value) { }
+
+    public override void ShowMessage(Unit unit, string msg, Color color) { }
+
+    public override void OnBanner(BattleNoticeType notice) => hud?.ShowBanner(notice);
+
+    public override void ShowSystemMessage(int text, int value) => hud?.ShowNotice(string.Format(TemplateManager.instance.GetText(text, "message"), value));
+
+    public override void ShowReserveChange(bool attackSide, int amount) => hud?.ShowReserveChange(attackSide, amount);
+
+    public override void ShowBombardment(bool on) => hud?.ShowBombardment(on);
+}

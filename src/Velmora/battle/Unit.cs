@@ -1,0 +1,654 @@
+namespace Velmora;
+
+/// <summary>
+/// One combatant: a deployed soldier, a monster, a summoned unit or (as <see cref="CastleUnit"/>)
+/// the gate. Everything that decides the fight lives in plain fields here and is stepped by the
+/// battle (<see cref="SimStep"/>) in integer steps of battle time; the sprite, animator and sounds
+/// only show it. A unit therefore works as well without a scene object (tests, headless runs) as
+/// on a pooled "Objects/Unit" object, where <see cref="LateUpdate"/> copies its place to the screen.
+/// </summary>
+public class Unit : Behaviour
+{
+    public const float BodyRadius = 0.3f;
+    public const float BigBodyRadius = 0.6f;
+
+    // ---- presentation ----
+    public Camera? mainCamera;
+    public BattleManager? battleManager;
+    public object? uiHpInfo;
+    public SpriteRenderer? render;
+    public Animator? animator;
+    public UnitAgent? agent;
+    public AnimatorController? originAniCon;
+    public AnimatorController? chickenAniCon;
+
+    // ---- behaviour ----
+    public AniType curAniType = AniType.idle;
+    public MacroState macroState = MacroState.none;
+    public int nextAction;
+    public MacroAction selectSkillIndex = MacroAction.none;
+    public List<SkillInfo>? skillInfoList;
+    public readonly List<MacroSet> battleMacroList = new();
+    public readonly List<Buff> buffList = new();
+    public readonly List<Buff> removeBuffList = new();
+    public SceneObject? buffEffectObj;
+    public int currentDir = 1;
+    public int currentAngle;
+    public int defaultDir = 1;
+    public int preDir = 1;
+    public readonly List<Unit> nearUnitList = new();
+    public bool isClearNearUnit;
+    public bool isAlive;
+    public bool isDisappear;
+    public bool isSummoned;
+    public bool isActionAble = true;
+    public bool isBigSize;
+    public bool isOnlyOneTarget;
+    public bool isPlayerUnit;
+    public int level = 1;
+    public int curHP, maxHP, maxHP_ori;
+    public int att, mag, def, m_def, cri;
+    public int cost;
+    public int maxHP_add, att_add, mag_add, def_add, m_def_add, cri_add;
+    public float agentMoveSpeed = 2f;
+    public float startHeight;
+    public float attRange = 1f;
+    public float impactDelay = 0.4f;
+    public float castTime;
+    public float castSpeed = 1f;
+    public readonly float[] skillCastTime = new float[4];
+    public int disappearTime;
+    public CountryID teamID;
+    public CountryID teamID_ori;
+    public ClassID classID;
+    public WeaponType weaponType;
+    public AttackType mainAttType;
+    public Unit? currentTarget;
+    public readonly List<Unit> currentTargetList = new();
+    public Vector3 linePos;
+    public Vector3 targetMovePos;
+    public MovingType movingType = MovingType.normal;
+    public Material? mainMat, dissolveMat, invisibleMat;
+    public Vector3 startPos, centerPos;
+    public float startTime;
+
+    // ---- simulation ----
+    /// <summary>Where the unit stands (the battle's truth; the transform follows it).</summary>
+    public Vector3 position;
+
+    /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
+    public bool isActiveUnit;
+
+    /// <summary>Step at which the unit was last put on the field (a pooled object is used again and again).</summary>
+    public int spawnStep = -1;
+
+    /// <summary>Step at which <see cref="nearUnitList"/> was filled.</summary>
+    public int nearListStep;
+
+    /// <summary>A plain unit back in the battle's own store.</summary>
+    internal bool isFree;
+
+    /// <summary>Step at which the one-shot animation now shown ends (the unit may decide again).</summary>
+    public int aniEndStep;
+
+    // the attack routine: 0 idle, 1 waiting for the impact, 2 waiting after it
+    internal int attackPhase;
+    internal int attackDueStep;
+
+    // the knock-back or grab routine: 0 idle, 1 knock-back, 2 grab
+    internal int pushPhase;
+    internal int pushDueStep;
+
+    // the skill routine seam: 0 idle, 1 waiting for the impact, 2 waiting after it
+    internal int skillPhase;
+    internal int skillDueStep;
+    internal SkillInfo? castingSkill;
+
+    internal int nextSecondStep;
+    internal bool dissolving;
+    internal float dissolveProgress;
+    internal int dissolveNextStep;
+    internal int explodeDueStep;
+
+    public float bodyRadius => isBigSize ? BigBodyRadius : BodyRadius;
+
+    private int step => battleManager?.step ?? 0;
+
+    // ================= life of the object =================
+
+    /// <summary>On a scene object (a plain unit of a test or a headless run is not).</summary>
+    public bool isAttached { get; private set; }
+
+    protected override void Awake()
+    {
+        isAttached = true;
+        render ??= GetComponent<SpriteRenderer>();
+        animator ??= GetComponent<Animator>();
+        if (render != null)
+        {
+            render.castShadows = true;
+            mainMat = render.sharedMaterial;
+        }
+        animator?.AddStateExitListener(OnAnimatorStateExit);
+    }
+
+    protected override void OnEnable()
+    {
+        ResetAndReuse();
+        mainCamera = Camera.main;
+    }
+
+    /// <summary>
+    /// Copies the battle's truth to the screen: place and billboard. The scene calls it for every
+    /// unit from one place after the frame's steps (one call instead of a frame hook per unit).
+    /// </summary>
+    public void SyncView()
+    {
+        // only what changed is written, so a standing unit touches nothing
+        var t = transform;
+        if (t.localPosition != position)
+            t.position = position;
+        if (mainCamera != null && !mainCamera.destroyed)
+        {
+            var r = mainCamera.transform.rotation;
+            if (t.localRotation != r)
+                t.rotation = r;
+        }
+    }
+
+    private void OnAnimatorStateExit(Animator a, string state)
+    {
+        // the drawn animation is only a picture: the battle keeps its own animation clock
+    }
+
+    // ================= loading =================
+
+    /// <summary>Loads a class for a country at a level: stats, weapon and reach, controller, macros.</summary>
+    public void SetLoadUnitData(ClassID classID, CountryID countryID, int level)
+    {
+        isActionAble = true;
+        isAlive = true;
+        teamID = teamID_ori = countryID;
+        this.level = level;
+        this.classID = classID;
+        SetUnitStatusParam();
+
+        (weaponType, attRange) = WeaponOf(classID);
+
+        if (animator != null)
+        {
+            string? path = ControllerPath(classID, countryID);
+            if (path != null)
+            {
+                originAniCon = Resources.Load<AnimatorController>(path);
+                animator.runtimeAnimatorController = originAniCon;
+                ResetCheckAniFinished();
+            }
+        }
+        if (render != null && render.sprite != null)
+            render.transform.localPosition = new Vector3(0, isBigSize ? 0.4f : 0.2f, 0);
+
+        battleMacroList.Clear();
+        skillInfoList = GetOriginSkillList(classID);
+        if (skillInfoList != null)
+        {
+            bool monster = (int)classID is >= 51 and <= 80;
+            for (int i = skillInfoList.Count - 1; i >= 0; i--)
+            {
+                var s = skillInfoList[i];
+                if (monster || s.learnLevel <= level)
+                    battleMacroList.Add(new MacroSet(s.checkCondition, s.skillIndex));
+            }
+        }
+        battleMacroList.Add(new MacroSet(MacroCondition.enemy_near, MacroAction.normalAttack));
+    }
+
+    /// <summary>Weapon and reach (compared with the squared distance) of a class.</summary>
+    public static (WeaponType weapon, float range) WeaponOf(ClassID c) => c switch
+    {
+        ClassID.archer or ClassID.bowSkeleton => (WeaponType.bow, 10f),
+        ClassID.scout => (WeaponType.crossBow, 10f),
+        ClassID.sniper => (WeaponType.riple, 20f),
+        ClassID.sorcerer or ClassID.necromancer or ClassID.cleric or ClassID.summoner or ClassID.priest or ClassID.wizard => (WeaponType.magic, 10f),
+        ClassID.knight or ClassID.templeKnight or ClassID.holyKnight or ClassID.shadowKnight or ClassID.royalGuard => (WeaponType.melee, 2f),
+        ClassID.alchemist => (WeaponType.potion, 10f),
+        ClassID.cannoneer or ClassID.bombMan => (WeaponType.cannon, 30f),
+        ClassID.nightmare => (WeaponType.sunken, 10f),
+        ClassID.beezMan or ClassID.scolpion => (WeaponType.sting, 5f),
+        ClassID.lilith or ClassID.devilMan or ClassID.cyclops or ClassID.gargoyle or ClassID.druid or ClassID.redDragon or ClassID.earthDragon => (WeaponType.magic, 8f),
+        _ => (WeaponType.melee, 1f),
+    };
+
+    /// <summary>The animation controller of a class and country; null for classes that have none (the gate).</summary>
+    public static string? ControllerPath(ClassID c, CountryID country)
+    {
+        if ((int)c is >= 1 and <= 25)
+            return $"Animations/UnitAni/Unit_{ColorWord(country)}_{c}";
+        if ((int)c is >= 31 and <= 80)
+            return $"Animations/MonsterAni/Monster_{c}";
+        return null;
+    }
+
+    /// <summary>The colour word of a country's units ("" for the monsters).</summary>
+    public static string ColorWord(CountryID country) => country switch
+    {
+        CountryID.moltony => "red",
+        CountryID.anderass => "blue",
+        CountryID.yubark => "green",
+        _ => "",
+    };
+
+    /// <summary>Stats from the class row and the level.</summary>
+    public void SetUnitStatusParam()
+    {
+        var row = TemplateManager.instance.FindUnitParamTemplate((int)classID);
+        if (row != null)
+        {
+            maxHP = row.maxHP;
+            att = row.att;
+            mag = row.mag;
+            def = row.def;
+            m_def = row.m_def;
+            cri = row.cri;
+            cost = row.cost;
+            isBigSize = row.bigSize == 1;
+            def_add = m_def_add = att_add = maxHP_add = 0;
+
+            float n = Math.Max(level - 1, 0);
+            maxHP_add = (int)(n * UnitParamRef.hpParamValue);
+            maxHP += maxHP_add;
+            int a = (int)(n * UnitParamRef.attParamValue);
+            if (att > 0) { att += a; att_add = a; }
+            if (mag > 0) { mag += a; mag_add = a; }
+            int d = (int)(n * UnitParamRef.defParamValue);
+            if (def > 0) { def += d; def_add = d; }
+            if (m_def > 0) { m_def += d; m_def_add = d; }
+            if (cri > 0) { cri += d; cri_add = d; }
+
+            curHP = maxHP_ori = maxHP;
+            agentMoveSpeed = row.movSpeed;
+            SetAgentMoveSpeed(row.movSpeed);
+        }
+        mainAttType = UnitParamRef.getMainAttType(classID);
+    }
+
+    /// <summary>Walking speed from the table value: 0..25 gives 2, 26..45 gives 3, and so on.</summary>
+    public void SetAgentMoveSpeed(float speedValue)
+    {
+        if (agent != null)
+            agent.speed = AgentSpeedFor(speedValue);
+    }
+
+    public static float AgentSpeedFor(float speedValue) => (int)((speedValue - 6f) * 0.05f) + 2;
+
+    /// <summary>Puts the unit back to its state before any battle touched it.</summary>
+    public void ResetAndReuse()
+    {
+        nearUnitList.Clear();
+        buffList.Clear();
+        removeBuffList.Clear();
+        castSpeed = 1f;
+        isClearNearUnit = false;
+        preDir = 1;
+        disappearTime = 0;
+        castTime = 0f;
+        Array.Clear(skillCastTime);
+        if (agent != null)
+            agent.enabled = false;
+        movingType = MovingType.normal;
+        isAlive = true;
+        isDisappear = isSummoned = isOnlyOneTarget = false;
+        attackPhase = pushPhase = skillPhase = 0;
+        castingSkill = null;
+        dissolving = false;
+        explodeDueStep = 0;
+        if (render != null && mainMat != null)
+        {
+            render.enabled = true;
+            render.transform.localPosition = new Vector3(0, 0.2f, 0);
+            render.sharedMaterial = mainMat;
+            mainMat.SetColor("_Color", new Color(0, 0, 0, 1));
+        }
+    }
+
+    /// <summary>The first skill record of the unit with that index, or null.</summary>
+    public SkillInfo? GetSkillInfo(MacroAction index)
+    {
+        if (skillInfoList == null)
+            return null;
+        for (int i = 0; i < skillInfoList.Count; i++)
+            if (skillInfoList[i].skillIndex == index)
+                return skillInfoList[i];
+        return null;
+    }
+
+    /// <summary>A new list of a class's skills in catalogue order; null for a class without skills.</summary>
+    public static List<SkillInfo>? GetOriginSkillList(ClassID classID)
+    {
+        var ids = SkillInfo.SkillsOf(classID);
+        if (ids.Length == 0)
+            return null;
+        var list = new List<SkillInfo>(ids.Length);
+        foreach (var id in ids)
+            list.Add(new SkillInfo(id));
+        return list;
+    }
+
+    /// <summary>Binds the animation-end hooks to this unit (the battle's own animation clock does the work).</summary>
+    public void ResetCheckAniFinished() { }
+
+    // ================= the step =================
+
+    /// <summary>Gauge ticks a frame adds: max(frame ÷ 0.3333, 1) × time scale × cast speed.</summary>
+    public static float GaugeStep(float frameTime, float timeScale, float castSpeed) =>
+        MathF.Max(frameTime / 0.3333f, 1f) * timeScale * castSpeed;
+
+    /// <summary>One step of battle time for this unit.</summary>
+    public virtual void SimStep()
+    {
+        var bm = battleManager;
+        if (bm == null)
+            return;
+        int now = bm.step;
+        if (now >= nextSecondStep)
+        {
+            nextSecondStep = now + BattleConstants.StepsPerSecond;
+            PerSecondStep();
+            if (battleManager == null)
+                return;
+        }
+        if (bm.battleProState != BattleProState.battleIng)
+            return;
+
+        if (isAlive && isActionAble)
+        {
+            float s = GaugeStep(BattleConstants.StepSeconds, 1f, castSpeed);
+            if (castTime < 1000f)
+                castTime += s;
+            for (int i = 0; i < 3; i++)
+                if (skillCastTime[i] > 0f)
+                    skillCastTime[i] -= s;
+        }
+        else if (!isAlive && curHP > 0)
+            curHP = 0;
+
+        if (curAniType is not (AniType.idle or AniType.move or AniType.die or AniType.none) && now >= aniEndStep)
+            curAniType = AniType.idle;
+
+        MovingUpdate(bm);
+
+        if (isAlive && isActionAble && curAniType is AniType.idle or AniType.move)
+        {
+            switch (macroState)
+            {
+                case MacroState.searchTarget: UnitTargeting.Choose(this); break;
+                case MacroState.doing: UnitActions.Act(this); break;
+                case MacroState.forceMoving:
+                    if (Vector3.DistanceSquared(position, linePos) < 1f)
+                        macroState = MacroState.searchTarget;
+                    break;
+            }
+        }
+
+        UnitActions.StepRoutines(this, now);
+    }
+
+    private void MovingUpdate(BattleManager bm)
+    {
+        float dt = BattleConstants.StepSeconds;
+        switch (movingType)
+        {
+            case MovingType.rushMove: MoveStraight(3f, dt); break;
+            case MovingType.whirlMove: MoveStraight(2f, dt); break;
+            case MovingType.knockback: MoveStraight(10f, dt); break;
+            case MovingType.grabMove: MoveStraight(5f, dt); break;
+            case MovingType.fallingMove:
+            {
+                float s = Math.Clamp((bm.battleSeconds - startTime) * 2f, 0f, 1f);
+                position = BattleMath.Slerp(startPos - centerPos, targetMovePos - centerPos, s) + centerPos;
+                break;
+            }
+            default:
+                if (agent == null || !isAlive)
+                    break;
+                if (macroState == MacroState.searchTarget && !agent.enabled)
+                    agent.enabled = true;
+                agent.Step(this, bm.grid, dt);
+                float v = agent.speed > 0 ? agent.velocity.Length() / agent.speed : 0f;
+                animator?.SetFloat("speed", v);
+                if (v > 0.1f)
+                {
+                    currentAngle = (int)BattleMath.MoveAngle(agent.velocity, agent.destination);
+                    currentDir = GetDirFromAngle(currentAngle);
+                    SetUnitDir(currentDir);
+                }
+                break;
+        }
+    }
+
+    private void MoveStraight(float speed, float dt)
+    {
+        var to = targetMovePos - position;
+        float d = to.Length();
+        float s = speed * dt;
+        position = d <= s || d < 1e-6f ? targetMovePos : position + to / d * s;
+    }
+
+    // ================= facing =================
+
+    /// <summary>Quadrant of an angle: 1 below 90, 2 from 90.5 below 180, 3 below 270, 4 otherwise.</summary>
+    public static int GetDirFromAngle(float a)
+    {
+        if (a >= 0f && a < 90f) return 1;
+        if (a >= 90.5f && a < 180f) return 2;
+        if (a >= 180f && a < 270f) return 3;
+        return 4;
+    }
+
+    /// <summary>Turns the unit toward its target.</summary>
+    public void LookAtTarget()
+    {
+        if (currentTarget == null)
+            return;
+        float a = BattleMath.LookAngle(position, currentTarget.position);
+        currentAngle = (int)a;
+        currentDir = GetDirFromAngle(a);
+        SetUnitDir(currentDir);
+    }
+
+    /// <summary>Shows the facing quadrant: layer 0 for 1 and 4, layer 1 for 2 and 3; mirrored above 2.</summary>
+    public void SetUnitDir(int dir)
+    {
+        if (dir == preDir)
+            return;
+        if (currentDir < 1) currentDir = 1;
+        else if (currentDir > 4) currentDir = 4;
+        preDir = dir;
+        if (animator != null)
+        {
+            int layer = dir <= 2 ? dir - 1 : 4 - dir;
+            for (int i = 0; i < animator.layerCount; i++)
+                animator.SetLayerWeight(i, 0f);
+            animator.SetLayerWeight(layer, 1f);
+        }
+        if (render != null)
+            render.flipX = BattleView.FlipFor(dir);
+    }
+
+    public void SetDefaultDir(bool isAttack)
+    {
+        defaultDir = isAttack ? 3 : 1;
+        SetUnitDir(defaultDir);
+    }
+
+    // ================= animation =================
+
+    private static readonly string[] StateNames = ["", "Idle", "Move", "Attack", "Charge", "Damage", "Die", "Skill1", "Skill2", "Jump", "Rush", "Wind"];
+
+    /// <summary>Plays an animation; one-shots end by the battle's clock.</summary>
+    public virtual void SetAnimation(AniType aniType)
+    {
+        if (!isActiveUnit && battleManager != null)
+            return;
+        curAniType = aniType;
+        aniEndStep = step + BattleConstants.AnimationSteps(aniType);
+        if (aniType != AniType.none && animator != null && animator.runtimeAnimatorController != null)
+            animator.Play(StateNames[(int)aniType]);
+    }
+
+    public void SetAniEnd()
+    {
+        if ((int)classID < 27 && animator != null)
+            animator.SetTrigger("end");
+    }
+
+    // ================= damage, buffs, death =================
+
+    public virtual void SetDamage(Unit? susUnit, AttackType attType, int damValue) => UnitCombat.SetDamage(this, susUnit, attType, damValue);
+
+    public virtual void DrawBuff(BuffType buffType, int life) => UnitCombat.DrawBuff(this, buffType, life);
+
+    public void RemoveBuff(BuffType bType, bool isUpdateBuff)
+    {
+        var b = GetBuffObject(bType);
+        if (b != null)
+            UnitCombat.RemoveBuff(this, b, isUpdateBuff);
+    }
+
+    public void RemoveBuff(Buff buff, bool isUpdateBuff) => UnitCombat.RemoveBuff(this, buff, isUpdateBuff);
+
+    public void RemoveAllBuff() => UnitCombat.RemoveAll(this, debuffsOnly: false);
+
+    public void RemoveAllDebuff() => UnitCombat.RemoveAll(this, debuffsOnly: true);
+
+    public Buff? GetBuffObject(BuffType t)
+    {
+        if (t == BuffType.none)
+            return null;
+        for (int i = 0; i < buffList.Count; i++)
+            if (buffList[i].buffType == t)
+                return buffList[i];
+        return null;
+    }
+
+    public bool HasBuff(BuffType t) => GetBuffObject(t) != null;
+
+    public bool IsContainsDebuff()
+    {
+        for (int i = 0; i < buffList.Count; i++)
+            if (buffList[i].IsDebuff())
+                return true;
+        return false;
+    }
+
+    public bool GetContainsBuff(params BuffType[] types)
+    {
+        foreach (var t in types)
+            if (HasBuff(t))
+                return true;
+        return false;
+    }
+
+    public void SetDieProcess() => UnitCombat.SetDieProcess(this);
+
+    public void SetRessurection(float hpRate) => UnitCombat.SetRessurection(this, hpRate);
+
+    /// <summary>This corpse explodes for the master (the necromancer's skill).</summary>
+    public void CorpseExplosionEvent(Unit masterUnit) => (battleManager ?? masterUnit.battleManager)?.CorpseExplosionEvent(this, masterUnit);
+
+    /// <summary>The per-second routine: buff lives, poison and regeneration, the corpse's count.</summary>
+    public void PerSecondStep() => UnitCombat.PerSecond(this);
+
+    // ================= movement orders =================
+
+    public void SetMovePosition(Vector3 pos, bool isForceMove)
+    {
+        if (curAniType != AniType.idle)
+            SetAnimation(AniType.idle);
+        if (agent == null || !agent.enabled)
+            return;
+        if (agent.isOnNavMesh && agent.isStopped)
+            agent.Resume();
+        if (!isForceMove && Vector3.DistanceSquared(agent.destination, pos) <= 1f)
+            return;
+        agent.SetDestination(pos);
+    }
+
+    public void StopAgent()
+    {
+        if (agent != null && agent.enabled && agent.isOnNavMesh)
+            agent.Stop();
+    }
+
+    public void ResumeAgent()
+    {
+        if (agent != null && agent.enabled && agent.isOnNavMesh)
+            agent.Resume();
+    }
+
+    public virtual void ToTargetMoveAction() => UnitActions.ToTargetMoveAction(this);
+
+    public void ToTargetAvoidAction() => UnitActions.ToTargetAvoidAction(this);
+
+    public bool CheckOnNavMesh()
+    {
+        if (agent == null || !agent.enabled || agent.isOnNavMesh)
+            return true;
+        position = BattleLayout.ClampToField(position);
+        return false;
+    }
+
+    /// <summary>Sends the unit to a line of the player (x = 60 + 10 × line, scattered by 3).</summary>
+    public void SetLineMovePosition(int attackLine, bool isBackMove)
+    {
+        if (!isAlive)
+            return;
+        if (isBackMove || macroState == MacroState.forceMoving)
+            macroState = isBackMove ? MacroState.forceMoving : MacroState.searchTarget;
+        var r = Random.insideUnitSphere;
+        linePos = new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f);
+        SetMovePosition(linePos, true);
+    }
+
+    public void SetLineMovePositionBySummoned()
+    {
+        if (!isAlive || battleManager == null)
+            return;
+        var r = Random.insideUnitSphere;
+        float x = battleManager.IsAttackTeamID(teamID_ori) ? BattleLayout.EnemyLineX : BattleLayout.LineZeroX;
+        linePos = new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f);
+    }
+
+    public void ToKnockBackAction(Vector3 pos, float delatT) => UnitActions.StartPush(this, pos, delatT, grab: false);
+
+    public void ToGrabAction(Vector3 pos) => UnitActions.StartPush(this, pos, 0.5f, grab: true);
+
+    public float GetAttackAbleCheckDist() => attRange;
+
+    public float GetAttackAvoidCheckDist() => attRange * 0.5f;
+
+    public float GetCastCheckTime() => BattleConstants.AttackCastTicks;
+
+    // ================= presentation =================
+
+    public void DrawEffect(EffectType type) => battleManager?.view?.DrawEffect(type, position);
+
+    internal void DrawEffectAt(BattleManager bm, EffectType type) => bm.view?.DrawEffect(type, position);
+
+    public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.view?.DrawEffect(type, pos);
+
+    public void DrawHitEffect()
+    {
+        var view = battleManager?.view;
+        if (view == null)
+            return;
+        view.PlayHitSound();
+        view.DrawHit(position);
+    }
+
+    public void ShowDamageNum(int value) => battleManager?.view?.ShowDamageNum(this, value);
+
+    public void ShowBattleMessage(string msg, Color color) => battleManager?.view?.ShowMessage(this, msg, color);
+
+    public void PlaySound(string name) => battleManager?.view?.PlaySound(name);
+}

@@ -1,0 +1,332 @@
+namespace Velmora;
+
+/// <summary>
+/// How a unit chooses what to do: its macros in order, each with the query that finds a target
+/// and the drop rules a skill must pass; and every target query, over the unit's per-second
+/// cache of nearby units. Nearest always means the smallest squared distance, ties to the first.
+/// </summary>
+public static class UnitTargeting
+{
+    /// <summary>Choosing: the first macro whose query yields an acceptable target wins.</summary>
+    public static void Choose(Unit u)
+    {
+        var bm = u.battleManager;
+        if (!u.isAlive || bm == null)
+            return;
+        u.nextAction = 0;
+        for (int i = 0; i < u.battleMacroList.Count; i++)
+        {
+            var macro = u.battleMacroList[i];
+            Unit? target;
+            if (macro.act == MacroAction.normalAttack && u.classID == ClassID.alchemist)
+                target = GetTargetByCondition(u, MacroCondition.our_lowHP, macro.act) ?? GetTargetByCondition(u, MacroCondition.enemy_near, macro.act);
+            else
+                target = GetTargetByCondition(u, macro.con, macro.act);
+
+            if ((int)macro.act > (int)MacroAction.skillStart)
+            {
+                var skill = u.GetSkillInfo(macro.act);
+                if (skill == null || bm.skillExecutor == null || !bm.skillExecutor.Knows(macro.act))
+                    continue;
+                if (IsSkillDropped(u, bm, i, skill, target))
+                    continue;
+            }
+            if (target != null)
+            {
+                u.currentTarget = target;
+                u.macroState = MacroState.doing;
+                u.nextAction = i;
+                u.selectSkillIndex = macro.act;
+                return;
+            }
+        }
+        if (u.agent != null && u.linePos != Vector3.Zero && u.agent.destination != Vector3.Zero
+            && Vector3.DistanceSquared(u.linePos, u.agent.destination) > 5f)
+            u.SetMovePosition(u.linePos, false);
+    }
+
+    /// <summary>The drop rules of a skill's target, in their order.</summary>
+    public static bool IsSkillDropped(Unit u, BattleManager bm, int macroIndex, SkillInfo skill, Unit? target)
+    {
+        var act = skill.skillIndex;
+        if (target == null || (macroIndex < u.skillCastTime.Length && u.skillCastTime[macroIndex] > 0f))
+            return true;
+        if (u.isPlayerUnit && ((bm.tacticsType == TacticsType.noSkill && act != MacroAction.etherGathering)
+            || (bm.tacticsType == TacticsType.healOnly && !SkillInfo.IsRecoverySkill(act))))
+            return true;
+        int ether = bm.GetEtherValueByTeamID(u.teamID_ori);
+        if (ether < skill.cosumeEther)
+            return true;
+        if (act is MacroAction.recallSkeleton or MacroAction.resurrection or MacroAction.miracle
+            && (target.isAlive || target.isDisappear || target.isSummoned))
+            return true;
+        if (act == MacroAction.corpseExplosion && (target.isAlive || target.isDisappear))
+            return true;
+        if (skill.skillGroupLayer != SkillGroupLayer.none && bm.GetSkillGroupLayetCoolTime(u.teamID_ori, (int)skill.skillGroupLayer) > 0f)
+            return true;
+        if (act == MacroAction.etherGathering && ether >= bm.GetEtherMaxValueByTeamID(u.teamID_ori) - 100)
+            return true;
+        if (target.isOnlyOneTarget && SkillInfo.IsOnlyOneTargetSkill(act))
+            return true;
+        return target.classID == ClassID.castleGate;
+    }
+
+    // ================= queries =================
+
+    public static Unit? GetTargetByCondition(Unit u, MacroCondition con, MacroAction act)
+    {
+        if (!u.isActiveUnit || !u.isAlive)
+            return null;
+        var checkBuff = GetCheckBuffByMacroAction(u, act);
+        return con switch
+        {
+            MacroCondition.enemy_near => GetNearTarget(u, checkBuff, false),
+            MacroCondition.enemy_dead => GetDisableUnit(u, false),
+            MacroCondition.our_near => GetNearTarget(u, checkBuff, true),
+            MacroCondition.our_dead => GetDisableUnit(u, true),
+            MacroCondition.our_lowHP => GetPerHPRateUnit(u, true, 0.95f),
+            MacroCondition.our_lowHP_half => GetPerHPRateUnit(u, true, 0.5f),
+            MacroCondition.our_debuff => GetDebuffUnit(u),
+            MacroCondition.me_self => u,
+            _ => null,
+        };
+    }
+
+    /// <summary>A target that already carries this buff is passed over for the action.</summary>
+    public static BuffType GetCheckBuffByMacroAction(Unit u, MacroAction act)
+    {
+        if (!u.isActiveUnit)
+            return BuffType.none;
+        return act switch
+        {
+            MacroAction.poisonKnife or MacroAction.poisonAttack => BuffType.poison,
+            MacroAction.instinctAttack => BuffType.powUp,
+            MacroAction.paralysisShot or MacroAction.lightning or MacroAction.venom => BuffType.paralysis,
+            MacroAction.fronzen => BuffType.frozen,
+            MacroAction.instinctDefense => BuffType.defUp,
+            MacroAction.invisibility => BuffType.invisible,
+            MacroAction.speedPotion => BuffType.speedUp,
+            MacroAction.autoHealPotion => BuffType.autoHeal,
+            MacroAction.cursePotion => BuffType.chicken,
+            MacroAction.persuasion or MacroAction.lure => BuffType.confusion,
+            MacroAction.defDown => BuffType.defDown,
+            MacroAction.attDown => BuffType.powDown,
+            _ => BuffType.none,
+        };
+    }
+
+    /// <summary>The units around (the unit itself included), cached until the next second unless forced.</summary>
+    public static List<Unit> GetNearAroundUnitList(Unit u, float range, bool isForceSearch)
+    {
+        if (u.isClearNearUnit && !isForceSearch)
+            return u.nearUnitList;
+        u.isClearNearUnit = true;
+        var bm = u.battleManager;
+        u.nearListStep = bm?.step ?? 0;
+        if (bm == null)
+            u.nearUnitList.Clear();
+        else
+            bm.grid.Query(u.position, range, u.nearUnitList);
+        return u.nearUnitList;
+    }
+
+    /// <summary>
+    /// Whether a unit in the cached list is still the one that was seen: an object that died,
+    /// went back to its pool and came out again as a new unit since the list was filled is not.
+    /// </summary>
+    private static bool StillSeen(Unit self, Unit t) => t.spawnStep <= self.nearListStep;
+
+    public static bool IsGoodTarget(Unit? t, BuffType checkBuff) =>
+        t != null && t.isActiveUnit && t.isAlive && !t.HasBuff(BuffType.invisible) && !t.HasBuff(BuffType.frozen)
+        && (checkBuff == BuffType.none || !t.HasBuff(checkBuff));
+
+    public static bool IsSameTeam(Unit self, Unit target, bool isSame) =>
+        isSame ? target != self && target.teamID == self.teamID && target.classID != ClassID.castleGate : target.teamID != self.teamID;
+
+    public static Unit? GetAggroTarget(Unit u, bool isSame)
+    {
+        if (isSame)
+            return null;
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.teamID == u.teamID || !StillSeen(u, t) || !IsGoodTarget(t, BuffType.none) || !t.HasBuff(BuffType.aggro))
+                continue;
+            float d = Vector3.DistanceSquared(u.position, t.position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
+    {
+        if (!u.isActiveUnit || !u.isAlive)
+            return null;
+        var aggro = GetAggroTarget(u, isSame);
+        if (aggro != null)
+            return aggro;
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!IsSameTeam(u, t, isSame) || !StillSeen(u, t) || !IsGoodTarget(t, checkBuff))
+                continue;
+            float d = Vector3.DistanceSquared(u.position, t.position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    public static Unit? GetDisableUnit(Unit u, bool isSame)
+    {
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, true);
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!IsSameTeam(u, t, isSame) || t.isAlive || t.isDisappear || t.isSummoned)
+                continue;
+            float d = Vector3.DistanceSquared(u.position, t.position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    public static Unit? GetPerHPRateUnit(Unit u, bool isSame, float rate)
+    {
+        if (!u.isActiveUnit || !u.isAlive)
+            return null;
+        if (u.maxHP > 0 && (float)u.curHP / u.maxHP <= rate)
+            return u;
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, true);
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!t.isAlive || !IsSameTeam(u, t, isSame) || t.maxHP <= 0 || (float)t.curHP / t.maxHP > rate)
+                continue;
+            float d = Vector3.DistanceSquared(u.position, t.position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    public static Unit? GetDebuffUnit(Unit u) => u.IsContainsDebuff() ? u : null;
+
+    /// <summary>Gathers the targets of a skill before it starts (<see cref="Unit.currentTargetList"/>).</summary>
+    public static bool GetSearchSkillTarget(Unit u, SkillInfo skill)
+    {
+        u.currentTargetList.Clear();
+        if (!u.isActiveUnit || !u.isAlive)
+            return false;
+        var target = u.currentTarget;
+        switch (skill.skillIndex)
+        {
+            case MacroAction.etherGathering:
+            case MacroAction.invisibility:
+                u.currentTarget = u;
+                return true;
+            case MacroAction.instinctAttack:
+            case MacroAction.instinctDefense:
+                return Gather(u, u.position, 1f, Who.LivingAllies, 8);
+            case MacroAction.lightning:
+            case MacroAction.fronzen:
+            case MacroAction.persuasion:
+            case MacroAction.defDown:
+            case MacroAction.attDown:
+            case MacroAction.piercingAttack:
+                return target != null && Gather(u, target.position, 1f, Who.LivingEnemies, 8);
+            case MacroAction.stunSmash:
+                return target != null && Gather(u, target.position, 0.5f, Who.LivingEnemies, 4);
+            case MacroAction.blockadeSoul:
+                return Gather(u, (target ?? u).position, 1.5f, Who.LivingEnemies, int.MaxValue);
+            case MacroAction.deathOfField:
+                return target != null && Gather(u, target.position, 2f, Who.LivingEnemies, int.MaxValue);
+            case MacroAction.danceOfSword:
+                return Gather(u, u.position, 3f, Who.LivingEnemies, 20);
+            case MacroAction.rangeHealing:
+                return Gather(u, (target ?? u).position, 2f, Who.LivingAllies, int.MaxValue);
+            case MacroAction.cureDebuff:
+                return Gather(u, (target ?? u).position, 2f, Who.DebuffedAllies, int.MaxValue);
+            case MacroAction.resurrection:
+                return Gather(u, (target ?? u).position, 2f, Who.DeadAllies, int.MaxValue);
+            case MacroAction.summonShiva:
+                return Gather(u, (target ?? u).position, 5f, Who.LivingEnemies, int.MaxValue);
+            case MacroAction.summonKirin:
+            case MacroAction.summonDragon:
+                return Gather(u, (target ?? u).position, 10f, Who.LivingEnemies, int.MaxValue);
+            case MacroAction.blackHole:
+                return target != null && Gather(u, target.position, 2f, Who.GroundedEnemies, int.MaxValue);
+            case MacroAction.venom:
+            case MacroAction.thunderStorm:
+                return target != null && Gather(u, target.position, 2f, Who.LivingEnemies, 15);
+            case MacroAction.blessOfGod:
+                return Gather(u, u.position, 20f, Who.LivingAlliesAndSelf, int.MaxValue);
+            case MacroAction.miracle:
+                return Gather(u, u.position, 20f, Who.DeadAllies, int.MaxValue);
+            case MacroAction.deepTerror:
+                return Gather(u, u.position, 5f, Who.LivingEnemies, int.MaxValue);
+            default:
+                return true;
+        }
+    }
+
+    private enum Who { LivingAllies, LivingAlliesAndSelf, LivingEnemies, GroundedEnemies, DebuffedAllies, DeadAllies }
+
+    private static bool Gather(Unit u, Vector3 centre, float radius, Who who, int cap)
+    {
+        var grid = u.battleManager?.grid;
+        var list = u.nearUnitList;
+        u.isClearNearUnit = true;
+        u.nearListStep = u.battleManager?.step ?? 0;
+        if (grid == null)
+            list.Clear();
+        else
+            grid.Query(centre, radius, list);
+        var into = u.currentTargetList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (into.Count > cap)
+                break;
+            var t = list[i];
+            bool enemy = t.teamID != u.teamID_ori;
+            bool hidden = t.HasBuff(BuffType.invisible) || t.HasBuff(BuffType.frozen);
+            bool ok = who switch
+            {
+                Who.LivingAllies => !enemy && t.isAlive,
+                Who.LivingAlliesAndSelf => !enemy && t.isAlive,
+                Who.LivingEnemies => enemy && t.isAlive && !hidden,
+                Who.GroundedEnemies => enemy && t.isAlive && !hidden && t.movingType == MovingType.normal,
+                Who.DebuffedAllies => !enemy && t.isAlive && t.IsContainsDebuff(),
+                Who.DeadAllies => !enemy && !t.isAlive && !t.isDisappear && !t.isSummoned,
+                _ => false,
+            };
+            if (ok)
+                into.Add(t);
+        }
+        return into.Count > 0;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Velmora.Tests.Battle;
+
+[Collection("Engine")]
+public sealed class BattleLaunchTests : EngineFixture
+{
+    [Fact]
+    public void The_battle_options_read_a_field_two_companies_a_side_a_reserve_a_day_and_a_seed()
+    {
+        var (o, error) = CommandLine.Parse(["--battle", "snow", "--attack", "soldier:30,archer", "--defend", "goblin,lilith:5",
+            "--as", "defend", "--reserve", "350", "--day", "13", "--seed", "9", "--headless", "--battle-seconds", "2.5"]);
+        Assert.Null(error);
+        Assert.Equal(("snow", "soldier:30,archer", "goblin,lilith:5", true, 350, 13, 9, 2.5f),
+            (o!.Battle, o.BattleAttack, o.BattleDefend, o.BattleAsDefender, o.BattleReserve, o.BattleDay, o.Seed, o.BattleSeconds));
+
+        var s = BattleLaunch.SetupFrom(o);
+        Assert.Equal(FieldType.snow, s.field);
+        // the enemy attacks with people, so it is a country, not the monsters
+        Assert.Equal(CountryID.anderass, s.attCastle!.teamID);
+        Assert.Equal(CountryID.moltony, s.defCastle!.teamID);
+        Assert.Equal([ClassID.goblin, ClassID.lilith, ClassID.none, ClassID.none, ClassID.none], s.myFormation);
+        Assert.Equal(30, s.GetLevel(CountryID.anderass, ClassID.soldier));
+        Assert.Equal(5, s.GetLevel(CountryID.moltony, ClassID.lilith));
+        Assert.Equal(350, s.attCastle.armyCount);
+    }
+
+    [Theory]
+    [InlineData("--battle", "marsh")]
+    [InlineData("--battle", "plain", "--attack", "soldier,dragonrider")]
+    [InlineData("--battle", "plain", "--attack", "soldier,archer,knight,sorcerer,healer,wizard")]
+    [InlineData("--battle", "plain", "--defend", "goblin:120")]
+    [InlineData("--battle", "plain", "--as", "watch")]
+    [InlineData("--battle", "plain", "--battle-seconds", "10")]
+    [InlineData("--attack", "soldier")]
+    [InlineData("--battle", "plain", "--frobnicate")]
+    public void An_unknown_or_incomplete_battle_word_is_refused_with_a_message(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void A_headless_battle_prints_its_step_outcome_and_hash_and_replays_the_same()
+    {
+        var (o, _) = CommandLine.Parse(["--battle", "city", "--headless", "--battle-seconds", "20", "--seed", "4"]);
+        var first = new StringWriter();
+        Assert.Equal(0, BattleLaunch.RunHeadless(o!, 20f, first));
+        var second = new StringWriter();
+        BattleLaunch.RunHeadless(o!, 20f, second);
+        Assert.Matches(@"^battle step=1200 outcome=(none|attackWin|defenseWin) hash=[0-9a-f]{16}\r?\n$", first.ToString());
+        Assert.Equal(first.ToString(), second.ToString());
+    }
+}
