@@ -1,0 +1,87 @@
+namespace Velmora;
+
+/// <summary>
+/// One war of the autoplay, the way the game plays it: the war menu's launch rule (an attack
+/// pays its active points, a defence settles the pending invasion), the castles handed to the
+/// battle, the battle fought out, its outcome written by the results rules, then the results
+/// pop-up's confirm (save, the return-from-battle mark) and the world map's return (the mark
+/// cleared, the reports of the castle won or lost shown).
+/// </summary>
+public static class AutoplayBattle
+{
+    /// <summary>
+    /// The battle's set-up from the campaign hand-off, completed as a campaign battle needs it:
+    /// the formation that can go to war, the enemy's formation of the day and the defending
+    /// castle's terrain.
+    /// </summary>
+    public static BattleSetup? SetupFor(SlotData slot)
+    {
+        var setup = BattleSetup.FromCampaign();
+        if (setup?.attCastle is not { } att || setup.defCastle is not { } def)
+            return null;
+        setup.myFormation = FormationRule.Playable(slot);
+        var enemy = att.teamID == slot.myTeamID ? def.teamID : att.teamID;
+        var form = FormationInfo.GetEnemyFormation(slot.daysCount, enemy);
+        while (form.Count < CampaignConstants.FormationSize)
+            form.Add(ClassID.none);
+        setup.enemyFormation = form.ToArray();
+        setup.field = CastleObject.GetFieldType(def.index);
+        return setup;
+    }
+
+    /// <summary>
+    /// Fights a war from <paramref name="attacker"/> on <paramref name="defender"/>. Null when the
+    /// launch rule refused it (nothing happened); otherwise what was decided and written.
+    /// </summary>
+    public static AutoplayBattleRecord? Fight(GameDataManager manager, SlotData slot, CastleData attacker, CastleData defender,
+        IBattleRunner runner, TurnReports reports, ICollection<string> shownTexts)
+    {
+        var launch = BattleLaunchRule.Start(slot, attacker, defender);
+        if (launch != CommandResult.done)
+            return null;
+        var temp = manager.gameTempData;
+        temp.attackCastleData = attacker;
+        temp.defenseCastleData = defender;
+        var record = new AutoplayBattleRecord
+        {
+            day = slot.daysCount,
+            attackCastle = attacker.index,
+            defenseCastle = defender.index,
+            attackTeam = attacker.teamID,
+            defenseTeam = defender.teamID,
+            playerAttacks = BattleLaunchRule.IsAttackSituation(slot, attacker),
+        };
+
+        var setup = SetupFor(slot) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} has no set-up");
+        var input = runner.Fight(setup) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} could not be laid out");
+        var result = BattleResultRules.Apply(input, manager)
+            ?? throw new InvalidOperationException($"the results of the battle of castle {attacker.index} on {defender.index} were not written");
+        record.result = result;
+        record.playerWon = result.isVictory;
+        record.winner = result.winnerTeamID;
+        record.defenderOwnerAfter = defender.teamID;
+
+        var texts = TemplateManager.instance;
+        shownTexts.Add(texts.GetText(result.castleNameText, "castleName"));
+        shownTexts.Add(texts.GetText(result.messageText, BattleResultRules.MessageDescription(result.messageText)));
+        if (result.endKind != BattleEndKind.results)
+            return record;
+
+        // the results pop-up's confirm
+        record.saved = manager.SaveGameData();
+        temp.isReturnFromBattle = true;
+
+        // the world map opening again: the mark is taken and the day's reports shown
+        temp.isReturnFromBattle = false;
+        var chain = new ReportChain(slot, reports, temp, CastleGraph.Shipped.ListOrder);
+        chain.Start();
+        while (chain.Next() is { } report)
+        {
+            shownTexts.Add(report.message);
+            shownTexts.Add(report.firstText);
+        }
+        temp.attackCastleData = null;
+        temp.defenseCastleData = null;
+        return record;
+    }
+}

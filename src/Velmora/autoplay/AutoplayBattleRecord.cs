@@ -1,0 +1,23 @@
+namespace Velmora;
+
+/// <summary>One battle of an autoplay run: who fought where, who won, and what the results wrote.</summary>
+public sealed class AutoplayBattleRecord
+{
+    public int day;
+    public int attackCastle, defenseCastle;
+    public CountryID attackTeam, defenseTeam;
+    public bool playerAttacks;
+    public bool playerWon;
+    public CountryID winner;
+
+    /// <summary>The owner of the defending castle once the results were written.</summary>
+    public CountryID defenderOwnerAfter;
+
+    /// <summary>The results pop-up's save was written.</summary>
+    public bool saved;
+
+    public BattleResult? result;
+
+    public override string ToString() =>
+        $"day {day}: {(playerAttacks ? "attack" : "defence")} {attackCastle} ({attackTeam}) -> {defenseCastle} ({defenseTeam}): {(playerWon ? "won" : "lost")}";
+}
