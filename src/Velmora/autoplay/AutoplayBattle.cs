@@ -50,6 +50,9 @@ public static class AutoplayBattle
             attackTeam = attacker.teamID,
             defenseTeam = defender.teamID,
             playerAttacks = BattleLaunchRule.IsAttackSituation(slot, attacker),
+            attackArmy = attacker.armyCount,
+            defenseArmy = defender.armyCount,
+            defenseWall = defender.durPoint,
         };
 
         var setup = SetupFor(slot) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} has no set-up");
@@ -57,6 +60,7 @@ public static class AutoplayBattle
         var result = BattleResultRules.Apply(input, manager)
             ?? throw new InvalidOperationException($"the results of the battle of castle {attacker.index} on {defender.index} were not written");
         record.result = result;
+        record.steps = (runner as SimBattleRunner)?.last?.step ?? 0;
         record.playerWon = result.isVictory;
         record.winner = result.winnerTeamID;
         record.defenderOwnerAfter = defender.teamID;

@@ -7,6 +7,12 @@ public sealed class AutoplayBattleRecord
     public int attackCastle, defenseCastle;
     public CountryID attackTeam, defenseTeam;
     public bool playerAttacks;
+
+    /// <summary>The garrisons and the wall as the battle began.</summary>
+    public int attackArmy, defenseArmy, defenseWall;
+
+    /// <summary>Steps of battle time it lasted.</summary>
+    public int steps;
     public bool playerWon;
     public CountryID winner;
 
@@ -19,5 +25,5 @@ public sealed class AutoplayBattleRecord
     public BattleResult? result;
 
     public override string ToString() =>
-        $"day {day}: {(playerAttacks ? "attack" : "defence")} {attackCastle} ({attackTeam}) -> {defenseCastle} ({defenseTeam}): {(playerWon ? "won" : "lost")}";
+        $"day {day}: {(playerAttacks ? "attack" : "defence")} {attackCastle} ({attackTeam} {attackArmy}) -> {defenseCastle} ({defenseTeam} {defenseArmy}, wall {defenseWall}): {(playerWon ? "won" : "lost")}";
 }

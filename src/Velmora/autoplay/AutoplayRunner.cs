@@ -34,6 +34,9 @@ public sealed class AutoplayRunner
 
     private readonly List<string> loggedProblems = new();
 
+    /// <summary>Prints every battle as it is fought (VELMORA_AUTOPLAY_TRACE=1).</summary>
+    public bool trace = Environment.GetEnvironmentVariable("VELMORA_AUTOPLAY_TRACE") == "1";
+
     public AutoplayRunner(GameDataManager manager, SlotData slot, IBattleRunner runner, TextWriter output)
     {
         this.manager = manager;
@@ -99,14 +102,16 @@ public sealed class AutoplayRunner
                 {
                     int battlesBefore = bot.battles.Count;
                     bot.shownTexts.Clear();
-                    bot.PlayDay();
+                    foreach (var b in bot.PlayDay())
+                        if (trace)
+                            output.WriteLine($"  {b} in {b.steps / BattleConstants.StepsPerSecond} s; gold {slot.GetGoldValue()}, orbs {slot.GetOrbsValue()}, food {slot.GetFoodValue()}");
                     afterPlayerDay?.Invoke(slot);
-                    string? broken = CheckBattles(battlesBefore) ?? CheckShownAndLogged(bot.shownTexts, errorsAtStart);
+                    // the player's day is checked before the turn end can hide what it did
+                    string? broken = WorldInvariants.FindBroken(slot) ?? CheckBattles(battlesBefore) ?? CheckShownAndLogged(bot.shownTexts, errorsAtStart);
                     if (broken == null && bot.campaignEnded)
                     {
                         var last = bot.battles[^1];
                         stopReason = last.result!.endKind == BattleEndKind.campaignWon ? "campaign won" : "game over";
-                        broken = WorldInvariants.FindBroken(slot);
                         if (broken == null)
                         {
                             output.WriteLine($"day {day}: {stopReason} in the battle {last}");
