@@ -30,11 +30,25 @@ public static class AutoplayBattle
     }
 
     /// <summary>
-    /// Fights a war from <paramref name="attacker"/> on <paramref name="defender"/>. Null when the
-    /// launch rule refused it (nothing happened); otherwise what was decided and written.
+    /// Fights a war from <paramref name="attacker"/> on <paramref name="defender"/> at once. Null
+    /// when the launch rule refused it (nothing happened); otherwise what was decided and written.
     /// </summary>
     public static AutoplayBattleRecord? Fight(GameDataManager manager, SlotData slot, CastleData attacker, CastleData defender,
         IBattleRunner runner, TurnReports reports, ICollection<string> shownTexts)
+    {
+        if (Launch(manager, slot, attacker, defender) is not var (record, setup))
+            return null;
+        var input = runner.Fight(setup) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} could not be laid out");
+        record.steps = (runner as SimBattleRunner)?.last?.step ?? 0;
+        Finish(manager, slot, record, input, reports, shownTexts);
+        return record;
+    }
+
+    /// <summary>
+    /// The war menu's start: the launch rule, then the castles handed to the battle. Null when the
+    /// rule refused; otherwise the record to fill and the battle's set-up.
+    /// </summary>
+    public static (AutoplayBattleRecord record, BattleSetup setup)? Launch(GameDataManager manager, SlotData slot, CastleData attacker, CastleData defender)
     {
         var launch = BattleLaunchRule.Start(slot, attacker, defender);
         if (launch != CommandResult.done)
@@ -54,28 +68,36 @@ public static class AutoplayBattle
             defenseArmy = defender.armyCount,
             defenseWall = defender.durPoint,
         };
-
         var setup = SetupFor(slot) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} has no set-up");
-        var input = runner.Fight(setup) ?? throw new InvalidOperationException($"the battle of castle {attacker.index} on {defender.index} could not be laid out");
+        return (record, setup);
+    }
+
+    /// <summary>
+    /// The end of a decided battle: the results written by the results rules, then (unless the
+    /// campaign ended in it) the results pop-up's confirm and the world map's return.
+    /// </summary>
+    public static void Finish(GameDataManager manager, SlotData slot, AutoplayBattleRecord record, BattleResultInput input,
+        TurnReports reports, ICollection<string> shownTexts)
+    {
         var result = BattleResultRules.Apply(input, manager)
-            ?? throw new InvalidOperationException($"the results of the battle of castle {attacker.index} on {defender.index} were not written");
+            ?? throw new InvalidOperationException($"the results of the battle of castle {record.attackCastle} on {record.defenseCastle} were not written");
         record.result = result;
-        record.steps = (runner as SimBattleRunner)?.last?.step ?? 0;
         record.playerWon = result.isVictory;
         record.winner = result.winnerTeamID;
-        record.defenderOwnerAfter = defender.teamID;
+        record.defenderOwnerAfter = slot.GetCastleData(record.defenseCastle)?.teamID ?? CountryID.monsters;
 
         var texts = TemplateManager.instance;
         shownTexts.Add(texts.GetText(result.castleNameText, "castleName"));
         shownTexts.Add(texts.GetText(result.messageText, BattleResultRules.MessageDescription(result.messageText)));
+        var temp = manager.gameTempData;
         if (result.endKind != BattleEndKind.results)
-            return record;
+            return;
 
         // the results pop-up's confirm
         record.saved = manager.SaveGameData();
         temp.isReturnFromBattle = true;
 
-        // the world map opening again: the mark is taken and the day's reports shown
+        // the world map opening again: the mark is taken and the reports shown
         temp.isReturnFromBattle = false;
         var chain = new ReportChain(slot, reports, temp, CastleGraph.Shipped.ListOrder);
         chain.Start();
@@ -86,6 +108,5 @@ public static class AutoplayBattle
         }
         temp.attackCastleData = null;
         temp.defenseCastleData = null;
-        return record;
     }
 }

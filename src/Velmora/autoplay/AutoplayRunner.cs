@@ -81,98 +81,158 @@ public sealed class AutoplayRunner
         }
     }
 
+    private int startDay, shownDay, battlesBefore, errorsAtStart;
+    private ReportChain? chain;
+    private readonly List<string> shown = new();
+    private readonly System.Diagnostics.Stopwatch clock = new();
+
     /// <summary>Plays <paramref name="days"/> days; 0 when every day held (a campaign lost or won on the way included), 1 at a violation.</summary>
     public int Run(int days)
     {
-        int startDay = slot.daysCount;
-        int shownDay = slot.daysCount;
-        processor.economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(shownDay);
-        var chain = new ReportChain(slot, reports, manager.gameTempData, CastleGraph.Shipped.ListOrder);
-        var shown = new List<string>();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        int errorsAtStart = Debug.ErrorCount;
-        Debug.LineWritten += OnLogLine;
+        Start();
         try
         {
-            output.WriteLine($"autoplay day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)} ({slot.myTeamID}, {slot.gameDifficulty})");
             for (int n = 1; n <= days; n++)
             {
                 int day = slot.daysCount;
                 try
                 {
-                    int battlesBefore = bot.battles.Count;
-                    bot.shownTexts.Clear();
+                    BeginDay();
                     foreach (var b in bot.PlayDay())
-                        if (trace)
-                            output.WriteLine($"  {b} in {b.steps / BattleConstants.StepsPerSecond} s; gold {slot.GetGoldValue()}, orbs {slot.GetOrbsValue()}, food {slot.GetFoodValue()}");
-                    afterPlayerDay?.Invoke(slot);
-                    // the player's day is checked before the turn end can hide what it did
-                    string? broken = WorldInvariants.FindBroken(slot) ?? CheckBattles(battlesBefore) ?? CheckShownAndLogged(bot.shownTexts, errorsAtStart);
+                        TraceBattle(b);
+                    string? broken = CheckPlayerDay();
                     if (broken == null && bot.campaignEnded)
-                    {
-                        var last = bot.battles[^1];
-                        stopReason = last.result!.endKind == BattleEndKind.campaignWon ? "campaign won" : "game over";
-                        if (broken == null)
-                        {
-                            output.WriteLine($"day {day}: {stopReason} in the battle {last}");
-                            break;
-                        }
-                    }
+                        break;
                     if (broken == null)
                     {
-                        var outcome = processor.Run();
-                        daysPlayed++;
-                        if (outcome.isGameOver)
-                        {
-                            stopReason = "game over";
-                            output.WriteLine($"day {slot.daysCount}: game over at the turn end, {slot.myTeamID} holds no castle");
+                        broken = EndTurn(out bool lost);
+                        if (broken == null && lost)
                             break;
-                        }
-                        shownDay = slot.daysCount;
-                        NationCheck.CheckDestroyNation(slot, reports);
-                        shown.Clear();
-                        chain.Start();
-                        while (chain.Next() is { } report)
-                        {
-                            shown.Add(report.message);
-                            shown.Add(report.firstText);
-                        }
-                        broken = WorldInvariants.FindBroken(slot)
-                            ?? (WorldInvariants.FindMissingText(shown) is { } missing ? $"a report shows a missing text: {missing}" : null)
-                            ?? (outcome.saved ? null : "the save file was not written")
-                            ?? EndDaysRunner.CheckSaveReadsBack(manager, slot)
-                            ?? CheckOwnersReadBack()
-                            ?? CheckShownAndLogged(shown, errorsAtStart);
                     }
                     if (broken != null)
-                    {
-                        stopReason = broken;
-                        output.WriteLine($"day {day}: {broken}");
-                        return 1;
-                    }
+                        return Violation(day, broken);
                 }
                 catch (Exception e)
                 {
-                    stopReason = $"{e.GetType().Name}: {e.Message}";
-                    output.WriteLine($"day {day}: {stopReason}");
-                    output.WriteLine(e.StackTrace);
-                    return 1;
+                    return Violation(day, e);
                 }
-                if (n % ReportEvery == 0)
-                    output.WriteLine($"day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)}; battles {battlesFought}, won {battlesWon}");
+                PrintProgress(n);
             }
         }
         finally
         {
-            Debug.LineWritten -= OnLogLine;
+            Stop();
         }
-        output.WriteLine(SummaryLine(clock.Elapsed.TotalSeconds, startDay));
+        output.WriteLine(SummaryLine());
         return 0;
     }
 
+    /// <summary>The run begins: its first line, the clock, and the log watched for errors.</summary>
+    public void Start()
+    {
+        startDay = shownDay = slot.daysCount;
+        processor.economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(shownDay);
+        chain = new ReportChain(slot, reports, manager.gameTempData, CastleGraph.Shipped.ListOrder);
+        clock.Restart();
+        errorsAtStart = Debug.ErrorCount;
+        Debug.LineWritten += OnLogLine;
+        output.WriteLine($"autoplay day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)} ({slot.myTeamID}, {slot.gameDifficulty})");
+    }
+
+    /// <summary>The run is over: the log is no longer watched.</summary>
+    public void Stop() => Debug.LineWritten -= OnLogLine;
+
+    /// <summary>The player's day begins (the bot is told by its caller).</summary>
+    public void BeginDay()
+    {
+        battlesBefore = bot.battles.Count;
+        bot.shownTexts.Clear();
+    }
+
+    /// <summary>
+    /// The checks of the player's day, before the turn end can hide what it did: the world's
+    /// invariants, the day's battles, what was shown and logged. When a battle ended the campaign
+    /// its line is printed here.
+    /// </summary>
+    public string? CheckPlayerDay()
+    {
+        afterPlayerDay?.Invoke(slot);
+        string? broken = WorldInvariants.FindBroken(slot) ?? CheckBattles(battlesBefore) ?? CheckShownAndLogged(bot.shownTexts);
+        if (broken == null && bot.campaignEnded)
+        {
+            var last = bot.battles[^1];
+            stopReason = last.result!.endKind == BattleEndKind.campaignWon ? "campaign won" : "game over";
+            output.WriteLine($"day {slot.daysCount}: {stopReason} in the battle {last}");
+        }
+        return broken;
+    }
+
+    /// <summary>
+    /// The turn end as the map runs it, every report answered, then the end-days checks: the
+    /// invariants, the reports' texts, the save written and read back (owners and garrisons
+    /// included), and nothing logged. <paramref name="lost"/> when the campaign was lost in it.
+    /// </summary>
+    public string? EndTurn(out bool lost)
+    {
+        lost = false;
+        var outcome = processor.Run();
+        daysPlayed++;
+        if (outcome.isGameOver)
+        {
+            lost = true;
+            stopReason = "game over";
+            output.WriteLine($"day {slot.daysCount}: game over at the turn end, {slot.myTeamID} holds no castle");
+            return null;
+        }
+        shownDay = slot.daysCount;
+        NationCheck.CheckDestroyNation(slot, reports);
+        shown.Clear();
+        chain!.Start();
+        while (chain.Next() is { } report)
+        {
+            shown.Add(report.message);
+            shown.Add(report.firstText);
+        }
+        return WorldInvariants.FindBroken(slot)
+            ?? (WorldInvariants.FindMissingText(shown) is { } missing ? $"a report shows a missing text: {missing}" : null)
+            ?? (outcome.saved ? null : "the save file was not written")
+            ?? EndDaysRunner.CheckSaveReadsBack(manager, slot)
+            ?? CheckOwnersReadBack()
+            ?? CheckShownAndLogged(shown);
+    }
+
+    /// <summary>Prints the report of a violation with its day; the run's exit code (1).</summary>
+    public int Violation(int day, string broken)
+    {
+        stopReason = broken;
+        output.WriteLine($"day {day}: {broken}");
+        return 1;
+    }
+
+    /// <summary>Prints an exception with its day; the run's exit code (1).</summary>
+    public int Violation(int day, Exception e)
+    {
+        int code = Violation(day, $"{e.GetType().Name}: {e.Message}");
+        output.WriteLine(e.StackTrace);
+        return code;
+    }
+
+    /// <summary>A line every 50 days.</summary>
+    public void PrintProgress(int n)
+    {
+        if (n % ReportEvery == 0)
+            output.WriteLine($"day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)}; battles {battlesFought}, won {battlesWon}");
+    }
+
+    public void TraceBattle(AutoplayBattleRecord b)
+    {
+        if (trace)
+            output.WriteLine($"  {b} in {b.steps / BattleConstants.StepsPerSecond} s; gold {slot.GetGoldValue()}, orbs {slot.GetOrbsValue()}, food {slot.GetFoodValue()}");
+    }
+
     /// <summary>"autoplay: 150 days, 212 battles, 160 won; moltony 18, anderass 9, yubark 4, monsters 10 (41.2 s)".</summary>
-    public string SummaryLine(double seconds, int startDay) =>
-        $"autoplay: {daysPlayed} days (day {startDay} to {slot.daysCount}), {battlesFought} battles, {battlesWon} won; {WorldInvariants.CastlesPerOwner(slot)} ({seconds:0.0} s)";
+    public string SummaryLine() =>
+        $"autoplay: {daysPlayed} days (day {startDay} to {slot.daysCount}), {battlesFought} battles, {battlesWon} won; {WorldInvariants.CastlesPerOwner(slot)} ({clock.Elapsed.TotalSeconds:0.0} s)";
 
     private void OnLogLine(LogLevel level, string message)
     {
@@ -202,7 +262,7 @@ public sealed class AutoplayRunner
         return null;
     }
 
-    private string? CheckShownAndLogged(IEnumerable<string> texts, int errorsAtStart)
+    private string? CheckShownAndLogged(IEnumerable<string> texts)
     {
         if (WorldInvariants.FindMissingText(texts) is { } missing)
             return $"a missing text was shown: {missing}";

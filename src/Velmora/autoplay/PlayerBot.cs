@@ -57,27 +57,88 @@ public sealed class PlayerBot
     private CountryID me => slot.myTeamID;
 
     /// <summary>
-    /// The player's day, before the turn end. Returns the battles fought today; stops early when
-    /// a battle ended the campaign (won or lost).
+    /// The player's day, before the turn end, with every battle fought at once. Returns the
+    /// battles fought today; stops early when a battle ended the campaign (won or lost).
     /// </summary>
     public List<AutoplayBattleRecord> PlayDay()
     {
-        doneToday.Clear();
         var today = new List<AutoplayBattleRecord>();
-        ChooseFormation();
-        if (!Defend(today))
+        BeginDay();
+        while (!campaignEnded && NextDefence() is var (invader, mine))
+            if (Fight(invader, mine) is { } record)
+                today.Add(record);
+            else
+                break;
+        if (campaignEnded)
             return today;
+        Chores();
+        while (!campaignEnded && NextAttack() is var (from, target))
+            if (Fight(from, target) is { } record)
+                today.Add(record);
+            else
+                break;
+        if (!campaignEnded)
+            EndDay();
+        return today;
+    }
+
+    /// <summary>The day begins: the counts are cleared and the formation chosen.</summary>
+    public void BeginDay()
+    {
+        doneToday.Clear();
+        attacksToday = 0;
+        ChooseFormation();
+    }
+
+    /// <summary>
+    /// The next invasion of the player's castles to fight, its wall mended and soldiers raised
+    /// first; null when none is left.
+    /// </summary>
+    public (CastleData invader, CastleData mine)? NextDefence()
+    {
+        while (slot.invasionList.Find(i => slot.GetCastleData(i.defenseCastleIndex)?.teamID == me) is { } invasion)
+        {
+            var mine = slot.GetCastleData(invasion.defenseCastleIndex)!;
+            if (slot.GetCastleData(invasion.attackCastleIndex) is not { } invader)
+            {
+                // a broken entry: the launch rule settles it all the same
+                BattleLaunchRule.Start(slot, mine, mine);
+                continue;
+            }
+            Repair(mine, 1f);
+            Recruit(mine);
+            return (invader, mine);
+        }
+        return null;
+    }
+
+    /// <summary>The castle chores between the defences and the attacks.</summary>
+    public void Chores()
+    {
         ChoosePolicies();
         StartProject();
         RepairFront();
         RecruitFront();
         SendToFront();
         LevelClasses(keep: CommandCosts.Attack * mostAttacksPerDay);
-        Attack(today);
+    }
+
+    /// <summary>The next attack of the day, while points and the day's count allow and a weak neighbour is in reach.</summary>
+    public (CastleData from, CastleData target)? NextAttack()
+    {
+        if (attacksToday >= mostAttacksPerDay || !CommandPurse.CanPay(slot, CommandCosts.Attack))
+            return null;
+        return ChooseAttack();
+    }
+
+    /// <summary>What is left of the points and orbs goes to the classes and the country's policies.</summary>
+    public void EndDay()
+    {
         LevelClasses(keep: 0);
         RaiseCountryPolicies();
-        return today;
     }
+
+    private int attacksToday;
 
     /// <summary>True once the campaign has ended in a battle (won or lost): nothing more to play.</summary>
     public bool campaignEnded { get; private set; }
@@ -117,41 +178,24 @@ public sealed class PlayerBot
 
     // ------------------------------------------------------------ defence
 
-    /// <summary>Every invasion of the player's castles is fought; the wall is mended and soldiers raised first.</summary>
-    private bool Defend(List<AutoplayBattleRecord> today)
-    {
-        while (slot.invasionList.Find(i => slot.GetCastleData(i.defenseCastleIndex)?.teamID == me) is { } invasion)
-        {
-            var mine = slot.GetCastleData(invasion.defenseCastleIndex)!;
-            var invader = slot.GetCastleData(invasion.attackCastleIndex);
-            if (invader == null)
-            {
-                // a broken entry: the launch rule settles it all the same
-                BattleLaunchRule.Start(slot, mine, mine);
-                continue;
-            }
-            Repair(mine, 1f);
-            Recruit(mine);
-            var record = Fight(invader, mine);
-            if (record == null)
-                break;
-            today.Add(record);
-            if (campaignEnded)
-                return false;
-        }
-        return true;
-    }
-
     private AutoplayBattleRecord? Fight(CastleData attacker, CastleData defender)
     {
         var record = AutoplayBattle.Fight(manager, slot, attacker, defender, runner, reports, shownTexts);
         if (record == null)
             return null;
+        Record(record);
+        return record;
+    }
+
+    /// <summary>A battle fought (here or in the window) is counted, and ends the bot's campaign when it ended the game.</summary>
+    public void Record(AutoplayBattleRecord record)
+    {
+        if (record.playerAttacks)
+            attacksToday++;
         Count(record.playerAttacks ? "attack" : "defence", CommandResult.done);
         battles.Add(record);
         if (record.result?.endKind is BattleEndKind.gameOver or BattleEndKind.campaignWon)
             campaignEnded = true;
-        return record;
     }
 
     // ------------------------------------------------------------ policies and projects
@@ -350,19 +394,6 @@ public sealed class PlayerBot
             }
         }
         return best;
-    }
-
-    private void Attack(List<AutoplayBattleRecord> today)
-    {
-        for (int n = 0; n < mostAttacksPerDay && !campaignEnded; n++)
-        {
-            if (!CommandPurse.CanPay(slot, CommandCosts.Attack) || ChooseAttack() is not var (from, target))
-                return;
-            var record = Fight(from, target);
-            if (record == null)
-                return;
-            today.Add(record);
-        }
     }
 
     // ------------------------------------------------------------ helpers
