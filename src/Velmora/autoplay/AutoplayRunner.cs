@@ -19,7 +19,7 @@ public sealed class AutoplayRunner
     private readonly TextWriter output;
     public readonly PlayerBot bot;
     public readonly DayProcessor processor;
-    private readonly TurnReports reports = new();
+    public readonly TurnReports reports = new();
 
     /// <summary>Runs after the bot's day, before the checks (tests use it to break a rule on purpose).</summary>
     public Action<SlotData>? afterPlayerDay;

@@ -140,8 +140,10 @@ public static class GameLaunch
         SceneLoader.LoadScene(startScene);
         if (options.Smoke)
             SmokeDriver.Begin(windowed: true);
+        else if (options.Autoplay)
+            AutoplayWindowDriver.Begin(options, Console.Out);
         window.Run();
-        return SmokeResult(options);
+        return options.Autoplay ? AutoplayWindowDriver.exitCode : SmokeResult(options);
     }
 
     // The game proper (windowed or headless) reads and writes the save; the sheets and the
