@@ -177,6 +177,8 @@ public sealed class AutoplayRunner
         lost = false;
         var outcome = processor.Run();
         daysPlayed++;
+        bot.foodPrice = outcome.foodPrice;
+        bot.orbsPrice = outcome.orbsPrice;
         if (outcome.isGameOver)
         {
             lost = true;

@@ -25,9 +25,9 @@ public sealed class PlayerBot
     /// <summary>The projects in the order the bot wants them.</summary>
     public static readonly ProjectProType[] ProjectOrder =
     [
-        ProjectProType.activeExt, ProjectProType.durExt, ProjectProType.etherExt, ProjectProType.farmExt,
+        ProjectProType.activeExt, ProjectProType.tradeOpen, ProjectProType.durExt, ProjectProType.etherExt,
         ProjectProType.marketExt, ProjectProType.greatPolicy, ProjectProType.firstStrike, ProjectProType.cityExt,
-        ProjectProType.magicExt, ProjectProType.transExt, ProjectProType.vaccine, ProjectProType.tradeOpen,
+        ProjectProType.magicExt, ProjectProType.farmExt, ProjectProType.transExt, ProjectProType.vaccine,
     ];
 
     private readonly GameDataManager manager;
@@ -35,6 +35,15 @@ public sealed class PlayerBot
     private readonly CastleGraph graph;
     private readonly IBattleRunner runner;
     private readonly TurnReports reports;
+
+    /// <summary>Today's trade prices (the turn end draws them; the map shows them).</summary>
+    public float foodPrice = 8f, orbsPrice = 45f;
+
+    /// <summary>Days of the army's food kept in store; the rest can be sold.</summary>
+    public int foodDaysKept = 30;
+
+    /// <summary>The share of the spare gold that buys orbs for the classes.</summary>
+    public float orbShareOfSpareGold = 0.3f;
 
     /// <summary>What each command made of the bot's orders today (tests read it).</summary>
     public readonly Dictionary<string, int> doneToday = new();
@@ -115,6 +124,7 @@ public sealed class PlayerBot
     /// <summary>The castle chores between the defences and the attacks.</summary>
     public void Chores()
     {
+        Trade();
         ChoosePolicies();
         StartProject();
         RepairFront();
@@ -219,7 +229,7 @@ public sealed class PlayerBot
             return PolicyType.food;
         if (fromTrait != PolicyType.none)
             return fromTrait;
-        PolicyType[] mix = [PolicyType.market, PolicyType.food, PolicyType.melee, PolicyType.orbs, PolicyType.magic, PolicyType.market, PolicyType.range];
+        PolicyType[] mix = [PolicyType.market, PolicyType.orbs, PolicyType.melee, PolicyType.market, PolicyType.orbs, PolicyType.magic, PolicyType.range];
         return mix[castle.index % mix.Length];
     }
 
@@ -228,7 +238,10 @@ public sealed class PlayerBot
         var totals = WorldEconomy.ForSlot(slot, graph).AllCalculationResource();
         foreach (var castle in MyCastles())
         {
-            if (castle.currentPolicyType != PolicyType.none && !castle.isStopUpdate)
+            // a farm in a country with food to spare grows gold instead
+            bool surplusFarm = castle.currentPolicyType == PolicyType.food && castle.currentSpecialEff != SpecialEffectType.grange
+                && totals.netFood > 0 && slot.GetFoodValue() > FoodKept(totals);
+            if (castle.currentPolicyType != PolicyType.none && !castle.isStopUpdate && !surplusFarm)
                 continue;
             var want = PolicyFor(castle, totals.netFood);
             if (castle.isStopUpdate)
@@ -236,6 +249,29 @@ public sealed class PlayerBot
             if (want == castle.currentPolicyType || !CommandPurse.CanPay(slot, CommandCosts.PolicyChange + AttackReserve()))
                 continue;
             Count("policy", PolicyRule.Change(slot, castle, want));
+        }
+    }
+
+    private int FoodKept(EconomyTotals totals) => Math.Max(2000, Math.Max(totals.spentFood, 0) * foodDaysKept);
+
+    /// <summary>Once trade is open: the food beyond the store kept is sold, and a share of the spare gold buys orbs.</summary>
+    private void Trade()
+    {
+        if (!TradeRule.IsOpen(slot))
+            return;
+        var totals = WorldEconomy.ForSlot(slot, graph).AllCalculationResource();
+        int surplus = slot.GetFoodValue() - FoodKept(totals);
+        if (surplus > 100 && CommandPurse.CanPay(slot, CommandCosts.Trade + AttackReserve()))
+        {
+            var sell = TradeRule.For(slot, TradeRule.FoodTab, foodPrice, orbsPrice);
+            Count("trade", sell.Trade(slot, sell.Quote(-(float)surplus / Math.Max(1, sell.maxSellCount))));
+        }
+        int spare = slot.GetGoldValue() - GoldReserve() * 2;
+        if (spare > 500 && CommandPurse.CanPay(slot, CommandCosts.Trade + AttackReserve()))
+        {
+            var buy = TradeRule.For(slot, TradeRule.OrbsTab, foodPrice, orbsPrice);
+            float share = spare * orbShareOfSpareGold / Math.Max(1, buy.goldValue);
+            Count("trade", buy.Trade(slot, buy.Quote(share)));
         }
     }
 

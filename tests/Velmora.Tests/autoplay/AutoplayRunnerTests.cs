@@ -18,6 +18,24 @@ public sealed class AutoplayRunnerTests : EngineFixture
         Assert.Equal(13, slot.daysCount);
     }
 
+    [Fact]
+    public void A_seed_replays_the_same_campaign()
+    {
+        string Play(string dir)
+        {
+            AppPaths.Override(Path.Combine(TempDir, dir), Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
+            GameDataManager.ResetInstance();
+            var output = new StringWriter();
+            Assert.Equal(0, AutoplayRunner.RunCampaign(new LaunchOptions { Autoplay = true, AutoplayDays = 10, Seed = 4, AutoplayCountry = CountryID.anderass }, output));
+            // the last line without its time
+            var last = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var slot = GameDataManager.instance.gameData.GetCurrentSlotData()!;
+            return last[..last.LastIndexOf('(')] + System.Text.Json.JsonSerializer.Serialize(slot.allCastleData, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+        }
+
+        Assert.Equal(Play("a"), Play("b"));
+    }
+
     private static (int code, string printed) RunBroken(Action<SlotData> breakIt, int days = 6)
     {
         var slot = AutoplayFixture.NewCampaign();
