@@ -24,6 +24,12 @@ public sealed class AutoplayWindowDriver : Behaviour
     /// <summary>Whether the run has ended.</summary>
     public static bool finished { get; private set; }
 
+    /// <summary>Hears the new game once it is made, before the first day (tests set up a war with it).</summary>
+    public Action<SlotData>? onNewGame;
+
+    /// <summary>The scenes shown, in order (a scene shown again is listed again).</summary>
+    public readonly List<string> scenesShown = new();
+
     private LaunchOptions options = new();
     private TextWriter output = Console.Out;
     private AutoplayRunner? runner;
@@ -56,6 +62,7 @@ public sealed class AutoplayWindowDriver : Behaviour
         }
         WorldLaunch.MakeNewGame(manager, empty, options.AutoplayCountry, options.AutoplayDifficulty);
         var slot = manager.gameData.GetCurrentSlotData()!;
+        onNewGame?.Invoke(slot);
         runner = new AutoplayRunner(manager, slot, new SimBattleRunner(), output);
         var bot = runner.bot;
         runner.Start();
@@ -149,6 +156,7 @@ public sealed class AutoplayWindowDriver : Behaviour
             && (bm = FindBattle()) is { setup: not null });
         if (finished || bm == null)
             yield break;
+        scenesShown.Add(SceneLoader.activeSceneName);
         bm.ChangeBattleSpeed(true);
         int guard = 0;
         while (bm.outcome == BattleProState.none)
@@ -181,6 +189,7 @@ public sealed class AutoplayWindowDriver : Behaviour
     {
         Global.sceneManager!.ChangeScene(SceneType.WorldScene);
         yield return Until("the world map", () => SceneLoader.activeSceneName == "WorldScene" && Global.sceneManager is { isFading: false });
+        scenesShown.Add(SceneLoader.activeSceneName);
         yield return new WaitForSecondsRealtime(MapPause);
     }
 
