@@ -105,15 +105,12 @@ public sealed class PlayerBot
     /// </summary>
     public (CastleData invader, CastleData mine)? NextDefence()
     {
-        while (slot.invasionList.Find(i => slot.GetCastleData(i.defenseCastleIndex)?.teamID == me) is { } invasion)
+        foreach (var invasion in slot.invasionList)
         {
-            var mine = slot.GetCastleData(invasion.defenseCastleIndex)!;
-            if (slot.GetCastleData(invasion.attackCastleIndex) is not { } invader)
-            {
-                // a broken entry: the launch rule settles it all the same
-                BattleLaunchRule.Start(slot, mine, mine);
+            // an entry naming a castle that does not exist is left for the world's checks to report
+            if (slot.GetCastleData(invasion.defenseCastleIndex) is not { } mine || mine.teamID != me
+                || slot.GetCastleData(invasion.attackCastleIndex) is not { } invader)
                 continue;
-            }
             Repair(mine, 1f);
             Recruit(mine);
             return (invader, mine);
