@@ -97,7 +97,10 @@ public static class AutoplayBattle
         record.saved = manager.SaveGameData();
         temp.isReturnFromBattle = true;
 
-        // the world map opening again: the mark is taken and the reports shown
+        // the world map opening again: every wall's maximum recomputed for its owner, the mark
+        // taken and the reports shown
+        foreach (var castle in slot.allCastleData)
+            castle?.SetWallDurMax(slot);
         temp.isReturnFromBattle = false;
         var chain = new ReportChain(slot, reports, temp, CastleGraph.Shipped.ListOrder);
         chain.Start();
