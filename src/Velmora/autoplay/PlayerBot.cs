@@ -13,7 +13,7 @@ public sealed class PlayerBot
     /// <summary>Attacks a day at most (each costs its active points).</summary>
     public int mostAttacksPerDay = 2;
 
-    /// <summary>How much stronger than its target a castle must be to attack it.</summary>
+    /// <summary>How much stronger than its target a castle must be to attack it on easy; each step of difficulty asks 0.6 more.</summary>
     public float attackMargin = 1.4f;
 
     /// <summary>Gold kept back a castle held, so policies and upkeep are never starved.</summary>
@@ -418,7 +418,7 @@ public sealed class PlayerBot
             {
                 var target = slot.GetCastleData(t)!;
                 float strength = target.armyCount + target.durPoint / 10f;
-                float lead = from.armyCount - strength * attackMargin;
+                float lead = from.armyCount - strength * (attackMargin + 0.6f * (int)slot.gameDifficulty);
                 if (from.armyCount >= 60 && lead > bestLead)
                 {
                     bestLead = lead;
