@@ -126,7 +126,8 @@ public static class EndDaysRunner
         return 0;
     }
 
-    private static string? CheckSaveReadsBack(GameDataManager manager, SlotData slot)
+    /// <summary>The save file reads back and holds the day just played; null when it does, else what differs.</summary>
+    public static string? CheckSaveReadsBack(GameDataManager manager, SlotData slot)
     {
         var read = SaveFile.TryRead(manager.saveFilePath, out string problem);
         if (read == null)

@@ -39,6 +39,12 @@ public static class CommandLine
             --reserve N          soldiers in each side's reserve (default 200)
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
+          --autoplay             a player bot plays a new game with the real battles (headless or in the window)
+            --days N             the days it plays (needed)
+            --difficulty D       easy, normal, hard or veryHard (default normal)
+            --country C          moltony, anderass or yubark (default moltony); --seed S replays a run;
+                                 exit 1 at the first broken rule, with the day; the save goes to a fresh
+                                 folder unless --data-dir names one
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -67,6 +73,30 @@ public static class CommandLine
                     if (!WorldLaunch.TryParseNewGame(Next(), out var country, out var difficulty))
                         return (null, "--new-game needs moltony, anderass or yubark, optionally with :easy, :normal, :hard or :veryHard");
                     o = o with { NewGameCountry = country, NewGameDifficulty = difficulty };
+                    break;
+                }
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--days":
+                {
+                    if (!int.TryParse(Next(), out int d) || d < 1 || d > 100000)
+                        return (null, "--days needs a number of days from 1 to 100000");
+                    o = o with { AutoplayDays = d };
+                    break;
+                }
+                case "--difficulty":
+                {
+                    string? v = Next();
+                    if (v == null || v.Contains(':') || !WorldLaunch.TryParseNewGame("moltony:" + v, out _, out var difficulty))
+                        return (null, "--difficulty needs easy, normal, hard or veryHard");
+                    o = o with { AutoplayDifficulty = difficulty };
+                    break;
+                }
+                case "--country":
+                {
+                    string? v = Next();
+                    if (v == null || v.Contains(':') || !WorldLaunch.TryParseNewGame(v, out var country, out _))
+                        return (null, "--country needs moltony, anderass or yubark");
+                    o = o with { AutoplayCountry = country };
                     break;
                 }
                 case "--fail-on-error": o = o with { FailOnError = true }; break;
@@ -200,6 +230,13 @@ public static class CommandLine
             return (null, "--attack, --defend and --battle-seconds need --battle FIELD");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
+        bool autoplayWords = args.Contains("--days") || args.Contains("--difficulty") || args.Contains("--country");
+        if (autoplayWords && !o.Autoplay)
+            return (null, "--days, --difficulty and --country go with --autoplay");
+        if (o.Autoplay && o.AutoplayDays == 0)
+            return (null, "--autoplay needs --days N");
+        if (o.Autoplay && (o.OpensMap || o.EndDays > 0 || o.Sandbox != null || o.Smoke || o.Battle != null))
+            return (null, "--autoplay starts its own new game; leave out --new-game, --continue, --end-days, --sandbox, --smoke and --battle");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

@@ -44,6 +44,9 @@ public static class GameLaunch
         // a smoke run plays a new game: never in the player's own save
         if (options.Smoke && options.DataDir == null)
             options = options with { DataDir = Directory.CreateTempSubdirectory("velmora-smoke-").FullName };
+        // nor does the autoplay
+        if (options.Autoplay && options.DataDir == null)
+            options = options with { DataDir = Directory.CreateTempSubdirectory("velmora-autoplay-").FullName };
         AppPaths.SetDataDirectory(options.DataDir);
         // one game per data folder: held until the process ends, so a crash leaves none behind
         bool refused = false;
@@ -105,6 +108,8 @@ public static class GameLaunch
         }
         if (options.EndDays > 0)
             return EndDaysRunner.RunCampaign(options, Console.Out);
+        if (options.Autoplay && options.Headless)
+            return AutoplayRunner.RunCampaign(options, Console.Out);
         if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
         {
             Console.Error.WriteLine(refusal);
@@ -137,8 +142,10 @@ public static class GameLaunch
         SceneLoader.LoadScene(startScene);
         if (options.Smoke)
             SmokeDriver.Begin(windowed: true);
+        else if (options.Autoplay)
+            AutoplayWindowDriver.Begin(options, Console.Out);
         window.Run();
-        return SmokeResult(options);
+        return options.Autoplay ? AutoplayWindowDriver.exitCode : SmokeResult(options);
     }
 
     // The game proper (windowed or headless) reads and writes the save; the sheets and the

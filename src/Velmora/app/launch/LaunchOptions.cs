@@ -46,4 +46,10 @@ public sealed record LaunchOptions
 
     /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
     public float? BattleSeconds { get; init; }
+
+    /// <summary>A player bot plays a new game for <see cref="AutoplayDays"/> days, checking the game after each.</summary>
+    public bool Autoplay { get; init; }
+    public int AutoplayDays { get; init; }
+    public DifficultyType AutoplayDifficulty { get; init; } = DifficultyType.normal;
+    public CountryID AutoplayCountry { get; init; } = CountryID.moltony;
 }

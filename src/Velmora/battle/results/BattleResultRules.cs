@@ -117,7 +117,9 @@ public static class BattleResultRules
         {
             result.castleChangedHands = true;
             def.teamID = input.attackTeamID;
-            def.durPoint = durAfter;
+            // the new owner's projects set the wall's maximum, as when a castle falls on the map
+            def.SetWallDurMax(slot);
+            def.durPoint = Math.Min(durAfter, def.durPointMax);
             def.isAfterWar = true;
             att.armyCount = Math.Max(input.remainUnitCnt_att, MinArmy);
             int garrison = Math.Max((int)(input.remainUnitCnt_def * CapturedReserveShare), MinArmy) + input.survivorCost_att;
