@@ -65,7 +65,8 @@ public sealed class BattleSetup
         if (slot != null)
         {
             s.myTeamID = slot.myTeamID;
-            s.myFormation = (ClassID[])slot.GetFormationList().Clone();
+            // only unlocked classes go to war, each once (a damaged save may hold others)
+            s.myFormation = FormationRule.Playable(slot);
             s.day = slot.daysCount;
             s.field = CastleGraph.FieldTypeOf(temp.defenseCastleData.index);
             s.firstStrikeLevel = slot.GetProjectLv_me(ProjectProType.firstStrike);
