@@ -104,6 +104,9 @@ public class Unit : Behaviour
     internal int skillDueStep;
     internal SkillInfo? castingSkill;
 
+    /// <summary>This unit's skill routine (kept and reused; running while skillPhase is its phase).</summary>
+    internal SkillRoutine? skillRoutine;
+
     internal int nextSecondStep;
     internal bool dissolving;
     internal float dissolveProgress;
