@@ -65,7 +65,6 @@ public sealed class BattleManager : SceneBase
     /// <summary>Burning ground, poison clouds, mines, sanctuaries, war machines and light waves on the field.</summary>
     public readonly FieldObjectManager fieldObjects;
 
-    public BattleManager() => fieldObjects = new FieldObjectManager(this);
     public BattleSetup? setup;
 
     /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
@@ -111,7 +110,11 @@ public sealed class BattleManager : SceneBase
 
     public CountryID myTeamID => setup?.myTeamID ?? CountryID.moltony;
 
-    public BattleManager() => deployment = new BattleDeployment(this);
+    public BattleManager()
+    {
+        deployment = new BattleDeployment(this);
+        fieldObjects = new FieldObjectManager(this);
+    }
 
     // ================= start-up =================
 
