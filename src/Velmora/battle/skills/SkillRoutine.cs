@@ -642,7 +642,7 @@ public sealed class SkillRoutine
         }
     }
 
-    /// <summary>Five arrows 10° apart, fanned around the line to the target, each flying 5 straight out.</summary>
+    /// <summary>Five arrows 10° apart, fanned around the line to the target (20° either side), each flying 5 straight out.</summary>
     public static void MultiShotRelease(Unit u)
     {
         u.LookAtTarget();
@@ -650,7 +650,9 @@ public sealed class SkillRoutine
         var t = u.currentTarget;
         if (bm == null || t == null)
             return;
-        float a = BattleMath.SignedAngle(BattleMath.BillboardUp, t.position - u.position, BattleMath.BillboardForward) + 45f;
+        // the fan is centred on the line to the target as it runs on the ground
+        var d = t.position - u.position;
+        float a = MathF.Atan2(d.Z, d.X) * 180f / MathF.PI;
         for (int k = 0; k < 5; k++)
         {
             var dest = BattleManager.GetDegreesDistVector3(u.position, a + 20f - 10f * k, 5f);
