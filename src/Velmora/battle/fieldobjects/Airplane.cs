@@ -34,7 +34,6 @@ public sealed class Airplane
 
     internal int nextStep;
     private int dissolveStart;
-    private readonly List<Unit> hits = new();
 
     /// <summary>The colour word of a country's machines ("" for others).</summary>
     public static string ColorOf(CountryID team) => team switch
@@ -85,7 +84,7 @@ public sealed class Airplane
     public static (int layer, bool mirrored) LayerOf(int dir) => ((dir < 6 ? dir : 10 - dir) - 1, dir >= 6);
 
     /// <summary>One step of battle time; false once the machine has gone.</summary>
-    public bool Step(BattleManager bm)
+    public bool Step(BattleManager bm, List<Unit> hits)
     {
         int step = bm.step;
         if (isDissolving)
@@ -120,13 +119,13 @@ public sealed class Airplane
             life -= 1;
             if (isMoving)
             {
-                var t = Nearest(bm, 20f);
+                var t = NearestOf(bm, position, teamID, 20f, hits);
                 if (t != null)
                     Fire(bm, t);
             }
             else
             {
-                var t = Nearest(bm, 50f);
+                var t = NearestOf(bm, position, teamID, 50f, hits);
                 if (t != null)
                 {
                     destPos = new Vector3(t.position.X, height, t.position.Z);
@@ -142,7 +141,7 @@ public sealed class Airplane
         return true;
     }
 
-    private Unit? Nearest(BattleManager bm, float r)
+    private static Unit? NearestOf(BattleManager bm, Vector3 position, CountryID teamID, float r, List<Unit> hits)
     {
         bm.grid.Query(new Vector3(position.X, 0f, position.Z), r, hits);
         Unit? best = null;

@@ -41,7 +41,6 @@ public sealed class DamageObject
     internal int nextStep;
     internal int removeStep = -1;
 
-    private readonly List<Unit> hits = new();
 
     /// <summary>Reach of each kind (asset data).</summary>
     public static float ReachOf(DamageObjectType t) => t switch
@@ -107,7 +106,7 @@ public sealed class DamageObject
     }
 
     /// <summary>One step of battle time; false once the object has gone.</summary>
-    public bool Step(BattleManager bm)
+    public bool Step(BattleManager bm, List<Unit> hits)
     {
         int step = bm.step;
         if (removeStep >= 0)
@@ -120,13 +119,13 @@ public sealed class DamageObject
         if (step < nextStep)
             return true;
         if (type == DamageObjectType.sanctuary)
-            SanctuaryStep(bm, step);
+            SanctuaryStep(bm, step, hits);
         else
-            SecondStep(bm, step);
+            SecondStep(bm, step, hits);
         return true;
     }
 
-    private void SecondStep(BattleManager bm, int step)
+    private void SecondStep(BattleManager bm, int step, List<Unit> hits)
     {
         life -= 1;
         var team = masterTeamID;
@@ -179,7 +178,7 @@ public sealed class DamageObject
             nextStep = step + BattleConstants.StepsPerSecond;
     }
 
-    private void SanctuaryStep(BattleManager bm, int step)
+    private void SanctuaryStep(BattleManager bm, int step, List<Unit> hits)
     {
         var team = masterTeamID;
         life -= 1;

@@ -18,7 +18,6 @@ public sealed class Effect_lightWave
     public SceneObject? look;
 
     private int phase, dueStep;
-    private readonly List<Unit> hits = new();
 
     /// <summary>Places the wave at the caster, turned toward the target; it strikes 1 s later.</summary>
     public void SetMasterUnit(Unit unit, Unit target, int step)
@@ -46,7 +45,7 @@ public sealed class Effect_lightWave
     }
 
     /// <summary>One step of battle time; false once the wave has gone.</summary>
-    public bool Step(BattleManager bm)
+    public bool Step(BattleManager bm, List<Unit> hits)
     {
         if (bm.step < dueStep)
             return true;

@@ -19,7 +19,25 @@ public sealed class FieldObjectManager
     private readonly List<Airplane> airplaneStore = new();
     private readonly List<Effect_lightWave> waveStore = new();
 
-    public FieldObjectManager(BattleManager bm) => this.bm = bm;
+    // one search buffer for every object's step (the steps never nest)
+    private readonly List<Unit> hits = new(64);
+
+    /// <summary>Objects kept ready from the start, as many as the field's pools hold, so a fight makes none.</summary>
+    public const int ReservedObjects = 72, ReservedAirplanes = 10, ReservedWaves = 10;
+
+    public FieldObjectManager(BattleManager bm)
+    {
+        this.bm = bm;
+        for (int k = 0; k < ReservedObjects; k++)
+            objectStore.Add(new DamageObject());
+        for (int k = 0; k < ReservedAirplanes; k++)
+            airplaneStore.Add(new Airplane());
+        for (int k = 0; k < ReservedWaves; k++)
+            waveStore.Add(new Effect_lightWave());
+        objects.Capacity = ReservedObjects;
+        airplanes.Capacity = ReservedAirplanes;
+        lightWaves.Capacity = ReservedWaves;
+    }
 
     // ================= making =================
 
@@ -160,13 +178,13 @@ public sealed class FieldObjectManager
     public void Step()
     {
         for (int k = 0; k < objects.Count; k++)
-            if (!objects[k].Step(bm))
+            if (!objects[k].Step(bm, hits))
                 objects.RemoveAt(k--);
         for (int k = 0; k < airplanes.Count; k++)
-            if (!airplanes[k].Step(bm))
+            if (!airplanes[k].Step(bm, hits))
                 airplanes.RemoveAt(k--);
         for (int k = 0; k < lightWaves.Count; k++)
-            if (!lightWaves[k].Step(bm))
+            if (!lightWaves[k].Step(bm, hits))
                 lightWaves.RemoveAt(k--);
     }
 

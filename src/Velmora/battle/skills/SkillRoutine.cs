@@ -20,12 +20,14 @@ public sealed class SkillRoutine
     public int i, y, secondIndex;
     public SceneObject? eff;
     public Unit? target;
-    public readonly List<Unit> tempList = new();
+    public readonly List<Unit> tempList = new(32);
 
     /// <summary>Sum of the values sent by a draining skill.</summary>
     public int sum;
 
-    private readonly List<Unit> near = new();
+    // the area searches of all routines share one buffer (a search is used up before the next)
+    [ThreadStatic] private static List<Unit>? nearBuffer;
+    private static List<Unit> near => nearBuffer ??= new List<Unit>(64);
     private BattleManager? bm;
     private int stage, pc, dueStep, now;
 
