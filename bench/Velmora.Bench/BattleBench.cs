@@ -44,6 +44,7 @@ internal static class BattleBench
         };
         var bm = new BattleManager();
         bm.Setup(s);
+        ReserveProjectiles(bm);
         while (bm.battleProState != BattleProState.battleIng)
             bm.SimStep();
         int half = units / 2;
@@ -66,6 +67,23 @@ internal static class BattleBench
         u.linePos = new Vector3(80f, 0, at.Z);
         u.SetMovePosition(u.linePos, true);
         side.Add(u);
+    }
+
+    /// <summary>Grows the plain projectile store to the scene's pool sizes, as the scene reserves its pools at start-up.</summary>
+    private static void ReserveProjectiles(BattleManager bm)
+    {
+        var taken = new List<ArrowObject>();
+        foreach (var (path, size) in BattlePrefabs.Pools)
+        {
+            if (!path.StartsWith("Effects/Arrow/", StringComparison.Ordinal))
+                continue;
+            for (int i = 0; i < size * 2; i++)
+                if (bm.TakeArrow(path, ArrowType.arrow, Vector3.Zero) is { } a)
+                    taken.Add(a);
+            foreach (var a in taken)
+                bm.ReturnArrow(a);
+            taken.Clear();
+        }
     }
 
     private static void FillEther(BattleManager bm)
