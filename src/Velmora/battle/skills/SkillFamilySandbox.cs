@@ -53,7 +53,7 @@ public static class SkillFamilySandbox
         BattleScene.Build();
         var cam = SceneObject.Find("Main Camera");
         if (cam != null)
-            cam.transform.position = new Vector3(66f, 4.2f, 199.5f);
+            cam.transform.position = new Vector3(63.5f, 6f, 197.5f);
         var driver = new SceneObject("SkillShow");
         driver.AddComponent(new SkillShowDriver { casterClass = caster });
     }
