@@ -12,8 +12,12 @@ namespace Velmora.Bench;
 /// </summary>
 internal static class BattleBench
 {
-    private static readonly ClassID[] Attackers = [ClassID.soldier, ClassID.archer, ClassID.knight, ClassID.sorcerer, ClassID.cannoneer, ClassID.warrior, ClassID.scout, ClassID.cleric];
-    private static readonly ClassID[] Defenders = [ClassID.goblin, ClassID.bowSkeleton, ClassID.armorSkeleton, ClassID.lilith, ClassID.skeleton, ClassID.cyclops, ClassID.gremlin, ClassID.devilMan];
+    // every class on one side and the casting monsters on the other, all casting freely (full ether every step)
+    private static readonly ClassID[] Attackers = [.. Enumerable.Range(1, 25).Select(c => (ClassID)c)];
+    private static readonly ClassID[] Defenders = [ClassID.zombie, ClassID.lilith, ClassID.harpy, ClassID.devilMan, ClassID.cyclops, ClassID.medusa,
+        ClassID.warLion, ClassID.warWolf, ClassID.snowMan, ClassID.bodach, ClassID.gargoyle, ClassID.hurricano, ClassID.druid, ClassID.volcano,
+        ClassID.manticore, ClassID.gigantes, ClassID.scolpion, ClassID.behemoth, ClassID.chimera, ClassID.redDragon, ClassID.earthDragon,
+        ClassID.goblin, ClassID.bowSkeleton, ClassID.armorSkeleton];
     private const int WarmSteps = 1200;
     private const int MeasuredSteps = 900;
 
@@ -40,6 +44,7 @@ internal static class BattleBench
         };
         var bm = new BattleManager();
         bm.Setup(s);
+        ReserveProjectiles(bm);
         while (bm.battleProState != BattleProState.battleIng)
             bm.SimStep();
         int half = units / 2;
@@ -64,17 +69,47 @@ internal static class BattleBench
         side.Add(u);
     }
 
+    /// <summary>Grows the plain projectile store to the scene's pool sizes, as the scene reserves its pools at start-up.</summary>
+    private static void ReserveProjectiles(BattleManager bm)
+    {
+        var taken = new List<ArrowObject>();
+        foreach (var (path, size) in BattlePrefabs.Pools)
+        {
+            if (!path.StartsWith("Effects/Arrow/", StringComparison.Ordinal))
+                continue;
+            for (int i = 0; i < size * 2; i++)
+                if (bm.TakeArrow(path, ArrowType.arrow, Vector3.Zero) is { } a)
+                    taken.Add(a);
+            foreach (var a in taken)
+                bm.ReturnArrow(a);
+            taken.Clear();
+        }
+    }
+
+    private static void FillEther(BattleManager bm)
+    {
+        bm.attackEtherValue = bm.attackEtherValue_max;
+        bm.defenseEtherValue = bm.defenseEtherValue_max;
+    }
+
+    private static void Step(BattleManager bm)
+    {
+        FillEther(bm);
+        bm.SimStep();
+    }
+
     private static void Measure(int units)
     {
         var bm = Build(units);
         for (int i = 0; i < WarmSteps; i++)
-            bm.SimStep();
+            Step(bm);
         var times = new double[MeasuredSteps];
         long ticksPerMs = Stopwatch.Frequency / 1000;
         GC.Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredSteps; i++)
         {
+            FillEther(bm);
             long t0 = Stopwatch.GetTimestamp();
             bm.SimStep();
             times[i] = (Stopwatch.GetTimestamp() - t0) / (double)ticksPerMs;

@@ -249,13 +249,13 @@ public sealed class ArrowObject : Behaviour
                     }
                     target.SetDamage(masterUnit, type, damageValue);
                     if (skillIndex == MacroAction.fireArrow && _battleManager != null)
-                        _battleManager.MakeFireObject(target.position, Random.Range(5, 9));
+                        _battleManager.MakeFireObject(target.position, masterUnit, Random.Range(5, 9));
                     else if (skillIndex == MacroAction.paralysisShot)
                         target.DrawBuff(BuffType.paralysis, 8);
                     break;
                 case ArrowType.cannon:
                     if (skillIndex == MacroAction.poisonCloud && _battleManager != null && target != null)
-                        _battleManager.MakePoisonCloudObject(target.position, 10);
+                        _battleManager.MakePoisonCloudObject(target.position, masterUnit, 10);
                     CannonDamageProcess();
                     break;
                 case ArrowType.potion:

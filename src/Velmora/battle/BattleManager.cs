@@ -60,7 +60,11 @@ public sealed class BattleManager : SceneBase
 
     public readonly BattleGrid grid = new();
     public BattleView? view;
-    public ISkillExecutor? skillExecutor;
+    public ISkillExecutor? skillExecutor = SkillExecutor.Instance;
+
+    /// <summary>Burning ground, poison clouds, mines, sanctuaries, war machines and light waves on the field.</summary>
+    public readonly FieldObjectManager fieldObjects;
+
     public BattleSetup? setup;
 
     /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
@@ -106,7 +110,11 @@ public sealed class BattleManager : SceneBase
 
     public CountryID myTeamID => setup?.myTeamID ?? CountryID.moltony;
 
-    public BattleManager() => deployment = new BattleDeployment(this);
+    public BattleManager()
+    {
+        deployment = new BattleDeployment(this);
+        fieldObjects = new FieldObjectManager(this);
+    }
 
     // ================= start-up =================
 
@@ -275,6 +283,8 @@ public sealed class BattleManager : SceneBase
             arrowBuffer[i].SimStep();
             arrowBuffer[i] = null!;
         }
+
+        fieldObjects.Step();
 
         FrameUpdate();
         StepDisplay();
@@ -545,10 +555,16 @@ public sealed class BattleManager : SceneBase
         return BattleLayout.NearField(p, 1f) ? BattleLayout.ClampToField(p) : p;
     }
 
-    /// <summary>Field objects are made by the skills' own objects; until they exist nothing is placed.</summary>
-    public void MakeFireObject(Vector3 pos, int life) { }
+    // field objects (kept by fieldObjects)
+    public void MakeFireObject(Vector3 pos, Unit? masterUnit, int lifeValue) => fieldObjects.MakeFireObject(pos, masterUnit, lifeValue);
 
-    public void MakePoisonCloudObject(Vector3 pos, int life) { }
+    public void MakePoisonCloudObject(Vector3 pos, Unit? masterUnit, int lifeValue) => fieldObjects.MakePoisonCloudObject(pos, masterUnit, lifeValue);
+
+    public void MakeMineObject(Unit masterUnit) => fieldObjects.MakeMineObject(masterUnit);
+
+    public void MakeSanctuaryObject(Unit masterUnit) => fieldObjects.MakeSanctuaryObject(masterUnit);
+
+    public Airplane? MakeAirplaneObject(Unit masterUnit) => fieldObjects.MakeAirplaneObject(masterUnit);
 
     // ================= corpse explosions =================
 

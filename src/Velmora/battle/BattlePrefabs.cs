@@ -100,6 +100,8 @@ public static class BattlePrefabs
             string path = Pools[i].path;
             Resources.RegisterPrefab(path, () => new SceneObject(path[(path.LastIndexOf('/') + 1)..]));
         }
+        // the field objects' and the war machine's pictures replace the plain effects above
+        FieldObjectPrefabs.Register();
     }
 
     private static SceneObject BuildUnit()

@@ -17,6 +17,7 @@ public static class BattleScene
         BattlePrefabs.Register();
         SceneLoader.Register(SceneName, Build);
         BattleFightSandbox.Register();
+        SkillFamilySandbox.Register();
     }
 
     public static void Build()

@@ -25,6 +25,7 @@ public static class BattleStateHash
         h.Add(bm.arrowList.Count);
         for (int i = 0; i < bm.arrowList.Count; i++)
             h.Add(bm.arrowList[i].position);
+        bm.fieldObjects.AddToHash(ref h);
         return h.Value;
     }
 

@@ -18,6 +18,25 @@ public sealed class Buff
         isInfinite = type == BuffType.protect;
     }
 
+    // buffs come and go all the time in a fight: spent ones are kept for the next (one store a thread)
+    [ThreadStatic] private static Stack<Buff>? spare;
+
+    /// <summary>A buff object, reused when one is spare.</summary>
+    public static Buff Rent(BuffType type, int life)
+    {
+        if (spare != null && spare.TryPop(out var b))
+        {
+            b.buffType = type;
+            b.life = life;
+            b.isInfinite = type == BuffType.protect;
+            return b;
+        }
+        return new Buff(type, life);
+    }
+
+    /// <summary>Gives a buff that left its unit back for reuse.</summary>
+    public static void Return(Buff b) => (spare ??= new Stack<Buff>()).Push(b);
+
     public bool IsDebuff() => IsDebuffType(buffType);
 
     /// <summary>The harmful states: the ones a cure removes.</summary>

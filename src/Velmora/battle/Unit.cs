@@ -104,6 +104,9 @@ public class Unit : Behaviour
     internal int skillDueStep;
     internal SkillInfo? castingSkill;
 
+    /// <summary>This unit's skill routine (kept and reused; running while skillPhase is its phase).</summary>
+    internal SkillRoutine? skillRoutine;
+
     internal int nextSecondStep;
     internal bool dissolving;
     internal float dissolveProgress;
@@ -189,7 +192,7 @@ public class Unit : Behaviour
             render.transform.localPosition = new Vector3(0, isBigSize ? 0.4f : 0.2f, 0);
 
         battleMacroList.Clear();
-        skillInfoList = GetOriginSkillList(classID);
+        skillInfoList = SharedSkillList(classID);
         if (skillInfoList != null)
         {
             bool monster = (int)classID is >= 51 and <= 80;
@@ -320,6 +323,17 @@ public class Unit : Behaviour
             if (skillInfoList[i].skillIndex == index)
                 return skillInfoList[i];
         return null;
+    }
+
+    // the records are only read, so the units of a class share one list (units are made all battle long)
+    [ThreadStatic] private static Dictionary<ClassID, List<SkillInfo>?>? sharedSkillLists;
+
+    private static List<SkillInfo>? SharedSkillList(ClassID classID)
+    {
+        sharedSkillLists ??= new Dictionary<ClassID, List<SkillInfo>?>();
+        if (!sharedSkillLists.TryGetValue(classID, out var list))
+            sharedSkillLists[classID] = list = GetOriginSkillList(classID);
+        return list;
     }
 
     /// <summary>A new list of a class's skills in catalogue order; null for a class without skills.</summary>

@@ -191,6 +191,12 @@ public static class UnitActions
 
     public static void StartSkill(Unit u, SkillInfo skill, float delay)
     {
+        // an executor with its own skill routine runs the whole cast
+        if (u.battleManager?.skillExecutor is ISkillRoutineExecutor routines)
+        {
+            routines.ToSkillAction(u, skill, delay);
+            return;
+        }
         u.StopAgent();
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
@@ -252,7 +258,9 @@ public static class UnitActions
             u.currentTarget = null;
         }
 
-        if (u.skillPhase == 1 && now >= u.skillDueStep)
+        if (u.skillPhase == SkillRoutine.RunningPhase)
+            u.skillRoutine?.Step(now);
+        else if (u.skillPhase == 1 && now >= u.skillDueStep)
         {
             var skill = u.castingSkill;
             if (!u.isAlive || !u.isActionAble || skill == null)

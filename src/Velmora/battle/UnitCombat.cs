@@ -171,15 +171,15 @@ public static class UnitCombat
                 if (u.agent != null) u.agent.speed = 0.5f;
                 break;
         }
-        u.buffList.Add(new Buff(buffType, life));
+        u.buffList.Add(Buff.Rent(buffType, life));
     }
 
     /// <summary>Takes a buff object out of the list without running its removal steps (the excluding pairs).</summary>
     private static void Drop(Unit u, BuffType t)
     {
         var b = u.GetBuffObject(t);
-        if (b != null)
-            u.buffList.Remove(b);
+        if (b != null && u.buffList.Remove(b))
+            Buff.Return(b);
     }
 
     /// <summary>Paralysis and frozen: the other one goes, the unit stops and cannot act.</summary>
@@ -238,7 +238,8 @@ public static class UnitCombat
                 u.SetAgentMoveSpeed(u.agentMoveSpeed);
                 break;
         }
-        u.buffList.Remove(buff);
+        if (u.buffList.Remove(buff))
+            Buff.Return(buff);
     }
 
     private static void Release(Unit u)

@@ -1,0 +1,63 @@
+namespace Velmora;
+
+/// <summary>
+/// The picture of a field object: its body burns (pulses) while the object lives, fades when it
+/// is stopped, and a mine shows its blast. Only a picture, on the frame clock.
+/// </summary>
+public sealed class FieldObjectLook : Behaviour
+{
+    public SceneObject? body;
+    public SceneObject? explosion;
+    private SpriteRenderer? sr;
+    private Color baseColor;
+    private float fade = -1f, age;
+    private Camera? viewCamera;
+
+    protected override void Awake()
+    {
+        sr = body?.GetComponent<SpriteRenderer>();
+        baseColor = sr?.color ?? Color.white;
+    }
+
+    protected override void OnEnable()
+    {
+        fade = -1f;
+        age = 0f;
+        body?.SetActive(true);
+        explosion?.SetActive(false);
+        if (sr != null)
+            sr.color = baseColor;
+    }
+
+    /// <summary>The object's life ended: the body fades out.</summary>
+    public void Stop() => fade = 0f;
+
+    /// <summary>A mine went off: body hidden, blast shown.</summary>
+    public void Explode()
+    {
+        body?.SetActive(false);
+        explosion?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        age += Time.deltaTime;
+        if (sr == null)
+            return;
+        float a = baseColor.a * (0.8f + 0.2f * MathF.Sin(age * 6f));
+        if (fade >= 0f)
+        {
+            fade += Time.deltaTime;
+            a *= MathF.Max(0f, 1f - fade / 1.5f);
+        }
+        sr.color = baseColor with { a = a };
+    }
+
+    protected override void LateUpdate()
+    {
+        if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
+            viewCamera = Camera.main;
+        if (viewCamera != null && transform.localRotation != viewCamera.transform.rotation)
+            transform.rotation = viewCamera.transform.rotation;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Velmora.Tests.Battle;
+
+/// <summary>The scout's fan of arrows.</summary>
+[Collection("Engine")]
+public sealed class VolleyTests : EngineFixture
+{
+    [Theory]
+    [InlineData(5f, 0f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(0f, 5f)]
+    [InlineData(3f, -4f)]
+    public void The_fan_of_five_arrows_spreads_10_degrees_apart_around_the_target(float dx, float dz)
+    {
+        var bm = SkillFixture.Field();
+        var scout = SkillFixture.Put(bm, ClassID.scout, 70, level: 30);
+        var target = SkillFixture.Dummy(bm, 70 + dx, 206 + dz);
+        scout.currentTarget = target;
+        SkillRoutine.MultiShotRelease(scout);
+        Assert.Equal(5, bm.arrowList.Count);
+        var toTarget = MathF.Atan2(dz, dx) * 180f / MathF.PI;
+        var angles = bm.arrowList.Select(a => MathF.Atan2(a.endPos.Z - scout.position.Z, a.endPos.X - scout.position.X) * 180f / MathF.PI).ToList();
+        float Gap(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+        Assert.InRange(Gap(angles[2], toTarget), 0f, 1f);
+        for (int k = 1; k < 5; k++)
+            Assert.InRange(Gap(angles[k], angles[k - 1]), 9.9f, 10.1f);
+        BattleKit.Steps(bm, 60);
+        Assert.True(target.curHP < target.maxHP, "the middle arrow strikes the target");
+    }
+}
