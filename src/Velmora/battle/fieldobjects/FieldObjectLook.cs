@@ -8,6 +8,12 @@ public sealed class FieldObjectLook : Behaviour
 {
     public SceneObject? body;
     public SceneObject? explosion;
+
+    /// <summary>
+    /// Set when the body comes from the effect looks: its emitter plays while the object lives and
+    /// its sprites fade with the emitter and lie on the ground, so this look only starts and stops it.
+    /// </summary>
+    public ParticleEmitter? particle;
     private SpriteRenderer? sr;
     private Color baseColor;
     private float fade = -1f, age;
@@ -25,12 +31,17 @@ public sealed class FieldObjectLook : Behaviour
         age = 0f;
         body?.SetActive(true);
         explosion?.SetActive(false);
+        particle?.Play();
         if (sr != null)
             sr.color = baseColor;
     }
 
     /// <summary>The object's life ended: the body fades out.</summary>
-    public void Stop() => fade = 0f;
+    public void Stop()
+    {
+        fade = 0f;
+        particle?.Stop();
+    }
 
     /// <summary>A mine went off: body hidden, blast shown.</summary>
     public void Explode()
@@ -42,7 +53,7 @@ public sealed class FieldObjectLook : Behaviour
     protected override void Update()
     {
         age += Time.deltaTime;
-        if (sr == null)
+        if (sr == null || particle != null)
             return;
         float a = baseColor.a * (0.8f + 0.2f * MathF.Sin(age * 6f));
         if (fade >= 0f)
@@ -55,6 +66,8 @@ public sealed class FieldObjectLook : Behaviour
 
     protected override void LateUpdate()
     {
+        if (particle != null)
+            return;
         if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
             viewCamera = Camera.main;
         if (viewCamera != null && transform.localRotation != viewCamera.transform.rotation)
