@@ -25,8 +25,8 @@ public sealed class BattleManager : SceneBase
     public int defenseDurValue_ex;
     public readonly float[,] skillGroupLayerCool = new float[2, 8];
     public int attackStealCoin, defenseStealCoin;
-    public readonly List<Unit> attUnitList = new();
-    public readonly List<Unit> defUnitList = new();
+    public readonly List<Unit> attUnitList = new(512);
+    public readonly List<Unit> defUnitList = new(512);
     public readonly List<GenPosition> attackPosList = new();
     public readonly List<GenPosition> defensePosList = new();
     public readonly List<GenPosition> cannonPosList = new();
@@ -68,26 +68,26 @@ public sealed class BattleManager : SceneBase
     public BattleSetup? setup;
 
     /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
-    public readonly List<Unit> fadingUnits = new();
-    public readonly List<ArrowObject> arrowList = new();
-    public readonly List<ReleaseOrder> releaseOrders = new();
+    public readonly List<Unit> fadingUnits = new(128);
+    public readonly List<ArrowObject> arrowList = new(512);
+    public readonly List<ReleaseOrder> releaseOrders = new(32);
 
-    private readonly List<BattleInput> pendingInputs = new();
+    private readonly List<BattleInput> pendingInputs = new(32);
     private readonly List<(Unit corpse, Unit master, int due)> corpseBlasts = new();
-    private readonly List<Unit> blastHits = new();
-    private readonly List<Unit> chainHits = new();
+    private readonly List<Unit> blastHits = new(128);
+    private readonly List<Unit> chainHits = new(128);
 
     /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
     public ulong startRandomState;
 
     /// <summary>Every input applied, with its step.</summary>
-    public readonly List<BattleInput> inputLog = new();
+    public readonly List<BattleInput> inputLog = new(1024);
 
     /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
     public IBattleObjectSource? objectSource;
 
     // plain units in the order they were made; the first free one is taken, as the object pool does
-    private readonly List<Unit> plainUnits = new();
+    private readonly List<Unit> plainUnits = new(512);
     private readonly Dictionary<string, List<ArrowObject>> plainArrows = new(StringComparer.Ordinal);
     private Unit[] stepBuffer = new Unit[512];
     private ArrowObject[] arrowBuffer = new ArrowObject[256];

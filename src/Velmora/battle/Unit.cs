@@ -28,15 +28,16 @@ public class Unit : Behaviour
     public int nextAction;
     public MacroAction selectSkillIndex = MacroAction.none;
     public List<SkillInfo>? skillInfoList;
-    public readonly List<MacroSet> battleMacroList = new();
-    public readonly List<Buff> buffList = new();
-    public readonly List<Buff> removeBuffList = new();
+    // lists sized up front, so a unit taking its first buff or target in a fight allocates nothing
+    public readonly List<MacroSet> battleMacroList = new(8);
+    public readonly List<Buff> buffList = new(8);
+    public readonly List<Buff> removeBuffList = new(8);
     public SceneObject? buffEffectObj;
     public int currentDir = 1;
     public int currentAngle;
     public int defaultDir = 1;
     public int preDir = 1;
-    public readonly List<Unit> nearUnitList = new();
+    public readonly List<Unit> nearUnitList = new(256);
     public bool isClearNearUnit;
     public bool isAlive;
     public bool isDisappear;
@@ -64,7 +65,7 @@ public class Unit : Behaviour
     public WeaponType weaponType;
     public AttackType mainAttType;
     public Unit? currentTarget;
-    public readonly List<Unit> currentTargetList = new();
+    public readonly List<Unit> currentTargetList = new(64);
     public Vector3 linePos;
     public Vector3 targetMovePos;
     public MovingType movingType = MovingType.normal;

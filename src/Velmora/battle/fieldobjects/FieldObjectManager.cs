@@ -12,11 +12,11 @@ public sealed class FieldObjectManager
     public const float FireNear = 1f, PoisonCloudNear = 8f;
 
     private readonly BattleManager bm;
-    public readonly List<DamageObject> objects = new();
-    public readonly List<Airplane> airplanes = new();
+    public readonly List<DamageObject> objects = new(64);
+    public readonly List<Airplane> airplanes = new(64);
     public readonly List<Effect_lightWave> lightWaves = new();
-    private readonly List<DamageObject> objectStore = new();
-    private readonly List<Airplane> airplaneStore = new();
+    private readonly List<DamageObject> objectStore = new(64);
+    private readonly List<Airplane> airplaneStore = new(64);
     private readonly List<Effect_lightWave> waveStore = new();
 
     // one search buffer for every object's step (the steps never nest)
