@@ -13,7 +13,7 @@ public static class TutorialLayout
     public static readonly Rect[] WorldBoxes =
     [
         new(300, 36, 680, 150),
-        new(240, 560, 800, 140),
+        new(240, 590, 800, 126),
         new(24, 36, 700, 150),
     ];
 
@@ -46,7 +46,7 @@ public static class TutorialLayout
         Func<Transform?> castleMenu = () => scene.castleMenu is { isOpen: true } c ? c.transform : null;
         m[1].lookUp = () => Find(castleMenu(), "ArmyBox", "WallBox", "DailyBox");
         m[2].lookUp = () => [scene.castleMenu?.policyBtn?.sceneObject.rectTransform, Find(castleMenu(), "PolicyBox")[0]];
-        m[3].lookUp = () => Find(scene.commandMenus?.policyMenu is { isOpen: true } p ? p.transform : null, "Panel");
+        m[3].lookUp = () => [scene.commandMenus?.policyMenu is { isOpen: true } p ? p.scroll?.sceneObject.rectTransform : null];
         m[4].lookUp = () => Find(castleMenu(), "TraitBox");
         m[5].lookUp = () => [scene.castleMenu?.recruitBtn?.sceneObject.rectTransform];
         m[6].lookUp = () => [scene.castleMenu?.repairBtn?.sceneObject.rectTransform];
@@ -142,6 +142,9 @@ public static class TutorialLayout
         var arrow = FrontendKit.Icon(rt, "Arrow", new Rect(0, 0, 30, 36), "ui_arrow_right", FrontendKit.Gold);
         arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         marker.arrow = arrow.rectTransform;
+        marker.arrowImage = arrow;
+        marker.arrowRight = FrontendArt.Get("ui_arrow_right");
+        marker.arrowLeft = FrontendArt.Get("ui_arrow_left");
         rt.sceneObject.SetActive(false);
         return marker;
     }

@@ -48,8 +48,12 @@ public sealed class TutorialManager : Behaviour
     public void ShowTutorial()
     {
         AllHiddenHightlightObjects();
+        // a castle menu the player opened before the tutorial came up would stand under step 3's own
+        if (worldScene?.castleMenu is { isOpen: true } open)
+            open.CloseMenuPop();
         flow.Start(isWorldMap);
         SetActiveMessageBox(0);
+        Debug.Log(isWorldMap ? "[Tutorial] the world tutorial begins" : "[Tutorial] the battle tutorial begins");
         sceneObject.SetActive(true);
         ShowText();
     }
@@ -239,6 +243,7 @@ public sealed class TutorialManager : Behaviour
             onBattleTutorialEnd?.Invoke();
         }
         gdm.SaveGameData();
+        Debug.Log(isWorldMap ? "[Tutorial] the world tutorial is done" : "[Tutorial] the battle tutorial is done");
         sceneObject.SetActive(false);
     }
 }

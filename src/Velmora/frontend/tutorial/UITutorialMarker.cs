@@ -19,6 +19,10 @@ public sealed class UITutorialMarker : Behaviour
     public Image? frame;
     public RectTransform? arrow;
 
+    /// <summary>The arrow's picture and its two sprites (pointing right from the left side, left from the right side).</summary>
+    public Image? arrowImage;
+    public Sprite? arrowRight, arrowLeft;
+
     /// <summary>The tap on the marker (the castle of step 3 takes it); null lets taps through to the blocker.</summary>
     public Button? button;
 
@@ -63,7 +67,9 @@ public sealed class UITutorialMarker : Behaviour
             arrow.sceneObject.SetActive(true);
             // the arrow points at the frame from the side with room on screen
             bool fromLeft = area.x / scale > 80f;
-            arrow.localScale = fromLeft ? Vector3.One : new Vector3(-1f, 1f, 1f);
+            var sprite = fromLeft ? arrowRight : arrowLeft;
+            if (arrowImage != null && sprite != null && arrowImage.sprite != sprite)
+                arrowImage.sprite = sprite;
             arrow.anchorMin = arrow.anchorMax = new Vector2(fromLeft ? 0f : 1f, 0.5f);
             arrow.anchoredPosition = new Vector2(fromLeft ? -26f - 8f * wave : 26f + 8f * wave, 0f);
         }
