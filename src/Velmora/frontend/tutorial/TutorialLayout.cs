@@ -139,6 +139,8 @@ public static class TutorialLayout
         frame.rectTransform.Stretch();
         frame.raycastTarget = false;
         marker.frame = frame;
+        // a broader gold edge inside the sprite's, so the frame reads against busy panels
+        FrontendKit.HoverFrame(rt, 4f).sceneObject.SetActive(true);
         var arrow = FrontendKit.Icon(rt, "Arrow", new Rect(0, 0, 30, 36), "ui_arrow_right", FrontendKit.Gold);
         arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         marker.arrow = arrow.rectTransform;
