@@ -109,6 +109,23 @@ public sealed class TutorialFlow
         return action;
     }
 
+    /// <summary>The language changed: the step's text again in the new one, typed as far as before.</summary>
+    public void ReloadText()
+    {
+        if (!isRunning)
+            return;
+        bool whole = textIndex >= totalIndex;
+        totalContent = textOf(TutorialSteps.TextOf(tutorialIndex));
+        totalIndex = totalContent.Length - 1;
+        if (whole || textIndex >= totalIndex)
+        {
+            textIndex = Math.Max(textIndex, totalIndex);
+            currentContent = totalContent;
+        }
+        else
+            currentContent = totalContent.Substring(0, Math.Max(0, textIndex - 1));
+    }
+
     private void LoadText()
     {
         textIndex = 1;

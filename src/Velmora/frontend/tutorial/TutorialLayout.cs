@@ -94,6 +94,7 @@ public static class TutorialLayout
         var canvas = UIFactory.CreateCanvas(name, SortingOrder);
         var t = canvas.transform;
         var tm = canvas.sceneObject.AddComponent<TutorialManager>();
+        UILanguageListener.Listen(canvas.sceneObject, tm.ChangeLocalString);
 
         // a clear sheet: the map and HUD below rest while the tutorial speaks, and a tap anywhere is a tap on the dialog
         var sheet = UIFactory.CreateImage(t, "Sheet");

@@ -149,6 +149,13 @@ public sealed class TutorialManager : Behaviour
             NextStep();
     }
 
+    /// <summary>A new language: the step's text in it at once.</summary>
+    public void ChangeLocalString()
+    {
+        flow.ReloadText();
+        ShowText();
+    }
+
     private void ShowText()
     {
         if (dialogContents != null)

@@ -69,6 +69,13 @@ public sealed class WorldTutorialTests : WorldFixture
         Assert.True(tm.messageText[0]!.text.Length < Text(2002).Length / 2);
         Host.RunSeconds(2f);
         Assert.Equal(Text(2002), tm.messageText[0]!.text);
+
+        // a new language shows the step's text in it at once
+        string english = tm.messageText[0]!.text;
+        TemplateManager.instance.SetLocalIndex((int)LocalIndex.jp);
+        Host.RunFrames(1);
+        Assert.Equal(Text(2002), tm.messageText[0]!.text);
+        Assert.NotEqual(english, tm.messageText[0]!.text);
     }
 
     [Theory]
