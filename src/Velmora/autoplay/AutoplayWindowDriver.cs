@@ -61,6 +61,9 @@ public sealed class AutoplayWindowDriver : Behaviour
             yield break;
         }
         WorldLaunch.MakeNewGame(manager, empty, options.AutoplayCountry, options.AutoplayDifficulty);
+        // the bot plays, not a newcomer: the tutorials would stop the map and the first battle
+        manager.gameData.SetTutorialWorld(true);
+        manager.gameData.SetTutorialBattle(true);
         var slot = manager.gameData.GetCurrentSlotData()!;
         onNewGame?.Invoke(slot);
         runner = new AutoplayRunner(manager, slot, new SimBattleRunner(), output);

@@ -110,6 +110,9 @@ public sealed class BattleManager : SceneBase
 
     public CountryID myTeamID => setup?.myTeamID ?? CountryID.moltony;
 
+    /// <summary>Shows the battle tutorial (the scene sets it when the save file has not seen it); it calls <see cref="CheckBattleStart"/> at its end.</summary>
+    public Action? tutorialRoutine;
+
     public BattleManager()
     {
         deployment = new BattleDeployment(this);
@@ -120,7 +123,8 @@ public sealed class BattleManager : SceneBase
 
     /// <summary>
     /// Lays out the battle from its set-up: sides, ether ceilings, reserves, markers, the gate,
-    /// the time of day, both formations, the clocks; then begins (no tutorial yet).
+    /// the time of day, both formations, the clocks; then begins, or the first battle first runs
+    /// its tutorial, which begins the fight when its last page closes.
     /// Returns false when a castle is missing (the battle never starts).
     /// </summary>
     public bool Setup(BattleSetup s, IReadOnlyList<GenPosition>? markers = null)
@@ -196,7 +200,13 @@ public sealed class BattleManager : SceneBase
         commanderNextStep = step;
         // the sky is a draw of the game generator, so it is drawn whether or not anything is shown
         skyIndex = Random.Range(0, 2);
-        CheckBattleStart();
+        if (s.tutorialDone || tutorialRoutine == null)
+            CheckBattleStart();
+        else
+        {
+            battleProState = BattleProState.tutorialIng;
+            tutorialRoutine();
+        }
         return true;
     }
 

@@ -36,6 +36,12 @@ public sealed class BattleSceneController : Behaviour
     private float endWait = -1f;
     private int lastClock = int.MinValue, lastGate = int.MinValue, lastAttR = int.MinValue, lastDefR = int.MinValue, lastAttE = int.MinValue, lastDefE = int.MinValue;
 
+    private Slider? lineSlider;
+    private Button? tacticsBtn;
+
+    /// <summary>The battle's tutorial (only in a save file that has not seen it).</summary>
+    public TutorialManager? tutorial;
+
     private (BattleSetup? setup, SceneObject[] terrains, List<GenPosition> markers, bool auto)? pending;
 
     /// <summary>Takes the scene's objects (called by the scene's builder); the battle is laid out once everything is awake.</summary>
@@ -76,6 +82,11 @@ public sealed class BattleSceneController : Behaviour
         manager.view = presenter;
         manager.objectSource = presenter;
         BuildHud();
+        if (!setup.tutorialDone)
+        {
+            tutorial = TutorialLayout.BuildBattle(manager, TutorialTargets);
+            manager.tutorialRoutine = () => tutorial.ShowTutorialAfter(1f);
+        }
         manager.Setup(setup, markers);
         foreach (var t in terrains)
             t.SetActive(false);
@@ -88,6 +99,26 @@ public sealed class BattleSceneController : Behaviour
         manager.BattleEnded += OnBattleEnded;
         Time.timeScale = manager.timeScale;
     }
+
+    /// <summary>
+    /// The HUD widgets the battle tutorial's marker <paramref name="marker"/> frames: the deploy
+    /// buttons, the player's reserve, his ether, the gate and clock, the attack line.
+    /// </summary>
+    public RectTransform?[] TutorialTargets(int marker)
+    {
+        bool att = bm?.isAttackSituation ?? true;
+        return marker switch
+        {
+            0 => [R(buttons[0]), R(buttons[1]), R(buttons[2]), R(buttons[3]), R(buttons[4])],
+            1 => [R(att ? attLabel : defLabel)],
+            2 => [R(att ? attEther : defEther), R(att ? attGauge : defGauge)],
+            3 => [R(gateLabel), R(gateGauge), R(clock)],
+            4 => [R(lineLabel), R(lineSlider)],
+            _ => [R(tacticsBtn)],
+        };
+    }
+
+    private static RectTransform? R(Component? c) => c?.sceneObject.rectTransform;
 
     private string T(int n, string desc) => TemplateManager.instance.GetText(n, desc);
 
@@ -135,6 +166,7 @@ public sealed class BattleSceneController : Behaviour
         var tacticsButton = UIFactory.CreateButton(canvas.transform, "Tactics", new Rect(20, 644, 160, 40), T(53, "현재 전술"));
         Skin(tacticsButton, buttonSprite);
         tacticsButton.onClick.AddListener(() => ShowTacticsMenu(true));
+        tacticsBtn = tacticsButton;
         tacticsMenu = UIFactory.CreateRect(canvas.transform, "TacticsMenu", new Rect(20, 470, 260, 170)).sceneObject;
         var menuBack = UIFactory.CreateImage(tacticsMenu.transform, "Back", new Rect(0, 0, 260, 170), panelSprite);
         menuBack.type = ImageType.Sliced;
@@ -173,6 +205,7 @@ public sealed class BattleSceneController : Behaviour
         slider.maxValue = BattleLayout.TopLine;
         slider.wholeNumbers = true;
         slider.SetValueWithoutNotify(BattleLayout.TopLine);
+        lineSlider = slider;
         slider.onValueChanged.AddListener(v => { autoPlay = false; bm?.SetAttackLine(v); });
         if (slider.transform.FindDeep("Background")?.sceneObject.GetComponent<Image>() is { } sb)
             sb.color = new Color(0.25f, 0.2f, 0.16f, 0.9f);

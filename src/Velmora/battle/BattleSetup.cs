@@ -59,7 +59,7 @@ public sealed class BattleSetup
             attCastle = temp.attackCastleData,
             defCastle = temp.defenseCastleData,
             slot = slot,
-            tutorialDone = true,
+            tutorialDone = gdm.gameData.GetTutorialBattle(),
             battleSpeed = gdm.gameData.GetBattleSpeed(),
         };
         if (slot != null)

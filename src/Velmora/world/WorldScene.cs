@@ -51,6 +51,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     public Text? messageLabel;
     public SceneObject? uiBackPanel;
     public SceneObject? tutorialObj;
+
+    /// <summary>The map's tutorial (shown once per save file, after the first day's banner).</summary>
+    public TutorialManager? tutorialManager;
     public bool isTradeBtnAble;
 
     /// <summary>The command menus on the map's canvas (built with the scene).</summary>
@@ -160,7 +163,12 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         // 3
         uiDaysEvent?.SetDayCount(Data.GetCurrentDaysCount());
         uiDaysEvent?.sceneObject.SetActive(false);
-        tutorialObj?.SetActive(false);
+        if (tutorialObj == null)
+        {
+            tutorialManager = TutorialLayout.BuildWorld(this);
+            tutorialObj = tutorialManager.sceneObject;
+        }
+        tutorialObj.SetActive(false);
         uiCountryCountInfo?.sceneObject.SetActive(false);
         foreach (var badge in menuAlram)
             badge?.SetActive(false);
@@ -221,6 +229,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         yield return new WaitForSeconds(1f);
         uiDaysEvent?.ShowDayEvent(Data.GetCurrentDaysCount());
         yield return new WaitForSeconds(3f);
+        if (!Data.GetTutorialWorld())
+            tutorialManager?.ShowTutorial();
     }
 
     /// <summary>Today's trade prices: food 4 to 12, orbs 30 to 60.</summary>
@@ -665,7 +675,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>Whether a command menu or the options screen is open on the map.</summary>
     public bool IsAnyMenuOpen() =>
         (commandMenus != null && commandMenus.IsAnyMenuOpen())
-        || uiPopUpManager?.uiOption is { destroyed: false, sceneObject.activeSelf: true };
+        || uiPopUpManager?.uiOption is { destroyed: false, sceneObject.activeSelf: true }
+        || tutorialObj is { activeSelf: true };
 
     public void ShowBottomMenu(bool isShow)
     {

@@ -19,6 +19,8 @@ public abstract class WorldFixture : EngineFixture
         TemplateManager.instance.LoadTemplates();
         var data = GameDataManager.instance.gameData;
         data.ResetData();
+        // these maps are about play: the tutorial has been seen (its own tests clear the flag)
+        data.SetTutorialWorld(true);
         data.selectSlotIndex = 0;
         Slot = data.GetSlotData(0)!;
         WorldMapSandbox.Fixture(Slot, CountryID.moltony);

@@ -1,0 +1,17 @@
+namespace Velmora;
+
+/// <summary>A menu a tutorial step opens or closes to show it.</summary>
+public enum TutorialMenu
+{
+    none,
+    showCastle,
+    openPolicy,
+    closePolicy,
+    closeCastleMenu,
+    openManage,
+    closeManage,
+    openRoster,
+    closeRoster,
+    openProject,
+    closeProject,
+}
