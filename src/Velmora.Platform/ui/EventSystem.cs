@@ -299,7 +299,7 @@ public static class EventSystem
     {
         if (!obj.activeInHierarchy)
             return false;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is T && IsLive(c))
                 return true;
         return false;
