@@ -115,8 +115,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Brings every root canvas in line with the screen size now (the frame does this itself).</summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var c in AllCanvases)
-            c.Refresh();
+        var all = AllCanvases;
+        for (int i = 0; i < all.Count; i++)
+            all[i].Refresh();
     }
 
     /// <summary>
