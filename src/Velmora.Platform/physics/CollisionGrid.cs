@@ -47,7 +47,9 @@ internal sealed class CollisionGrid
     private int[] entries = new int[64];
     // beside each entry, a copy of its sphere (radius −1 for a capsule), so that a sphere query
     // reads one flat run per cell instead of jumping to the collider's slot
-    private Vector3[] entryCenters = new Vector3[64];
+    private float[] entryX = new float[64];
+    private float[] entryY = new float[64];
+    private float[] entryZ = new float[64];
     private float[] entryRadii = new float[64];
 
     public CollisionGrid(float cellSize) => this.cellSize = cellSize;
@@ -159,7 +161,7 @@ internal sealed class CollisionGrid
                     // sphere against sphere, the common case: one distance. Marking a collider
                     // twice (it lies in two cells) sets the same bit, so no stamp is needed;
                     // the count is only an upper bound
-                    Vector3 qc = query.a;
+                    float qx = query.a.X, qy = query.a.Y, qz = query.a.Z;
                     float qr = query.radius;
                     if (k == end)
                         continue;
@@ -186,7 +188,8 @@ internal sealed class CollisionGrid
                         // without a branch: about half the entries of a crowded cell are hits, so
                         // a guess would miss often
                         float reachK = r + qr + ShapeMath.Tolerance;
-                        ulong hit = Vector3.DistanceSquared(entryCenters[k], qc) <= reachK * reachK ? 1UL : 0UL;
+                        float ex = entryX[k] - qx, ey = entryY[k] - qy, ez = entryZ[k] - qz;
+                        ulong hit = ex * ex + ey * ey + ez * ez <= reachK * reachK ? 1UL : 0UL;
                         acc |= hit << (i & 63);
                         found += (int)hit;
                     }
@@ -303,7 +306,9 @@ internal sealed class CollisionGrid
         if (entries.Length < cellEntries)
         {
             entries = new int[Math.Max(cellEntries, entries.Length * 2)];
-            entryCenters = new Vector3[entries.Length];
+            entryX = new float[entries.Length];
+            entryY = new float[entries.Length];
+            entryZ = new float[entries.Length];
             entryRadii = new float[entries.Length];
         }
 
@@ -337,7 +342,9 @@ internal sealed class CollisionGrid
                     {
                         int k = bucketCursor[b]++;
                         entries[k] = i;
-                        entryCenters[k] = shape.a;
+                        entryX[k] = shape.a.X;
+                        entryY[k] = shape.a.Y;
+                        entryZ[k] = shape.a.Z;
                         entryRadii[k] = radius;
                     }
                     else
