@@ -12,6 +12,7 @@ internal sealed class BenchFighter : Behaviour
     private NavAgent agent = null!;
     private Animator animator = null!;
     private Camera? cam;
+    private Transform body = null!;
     private float health = 1f;
 
     public int team;
@@ -19,22 +20,24 @@ internal sealed class BenchFighter : Behaviour
 
     protected override void Awake()
     {
+        body = transform;
         agent = GetComponent<NavAgent>()!;
+        // a hit leads straight to its unit, with no search of the object's components
+        GetComponent<Collider>()!.owner = this;
         animator = GetComponent<Animator>()!;
     }
 
     protected override void Update()
     {
-        var here = transform.position;
+        var here = body.position;
         Physics.OverlapSphere(here, 6f, hits);
         BenchFighter? nearest = null;
         float best = float.MaxValue;
         foreach (var c in hits)
         {
-            var other = c.GetComponent<BenchFighter>();
-            if (other == null || other.team == team)
+            if (c.owner is not BenchFighter other || other.team == team)
                 continue;
-            float d = Vector3.DistanceSquared(here, c.transform.position);
+            float d = Vector3.DistanceSquared(here, other.body.position);
             if (d < best)
             {
                 best = d;
@@ -43,7 +46,7 @@ internal sealed class BenchFighter : Behaviour
         }
         if (nearest != null)
         {
-            agent.SetDestination(nearest.transform.position);
+            agent.SetDestination(nearest.body.position);
             health = MathF.Max(0.05f, health - 0.0005f);
         }
         else
@@ -56,7 +59,7 @@ internal sealed class BenchFighter : Behaviour
         cam ??= Camera.main;
         if (cam == null)
             return;
-        var p = cam.WorldToScreenPoint(transform.position + new Vector3(0f, 1.6f, 0f));
+        var p = cam.WorldToScreenPoint(body.position + new Vector3(0f, 1.6f, 0f));
         float scale = bar.canvas?.scaleFactor ?? 1f;
         bar.rectTransform.anchoredPosition = new Vector2(p.X / scale - 12f, p.Y / scale);
         bar.fillAmount = health;

@@ -28,7 +28,19 @@ public sealed class SceneObject
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value)
+                return;
+            layerValue = value;
+            PhysicsWorld.changes++;
+        }
+    }
+
+    private int layerValue;
     public Transform transform { get; }
 
     /// <summary>The transform as a <see cref="RectTransform"/> (null for a non-interface object).</summary>
@@ -57,6 +69,9 @@ public sealed class SceneObject
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The same list for the engine's own loops (a foreach over it allocates nothing).</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>Whether the tag equals <paramref name="value"/>.</summary>
     public bool CompareTag(string value) => tag == value;

@@ -33,7 +33,7 @@ public sealed class Texture2D : Asset
     /// <summary>Whether the memory copy of the pixels is still there.</summary>
     public bool isReadable => !released;
 
-    /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
+    /// <summary>Bumped by <see cref="Apply()"/>; the backend re-uploads when it changes.</summary>
     public int version { get; private set; }
 
     /// <summary>Draw with nearest-neighbour sampling (crisp pixel art) rather than bilinear.</summary>
@@ -72,6 +72,22 @@ public sealed class Texture2D : Asset
         if (Readable())
             version++;
     }
+
+    /// <summary>
+    /// Marks the pixels changed; with <paramref name="makeNoLongerReadable"/> the picture is also
+    /// finished: a drawing backend takes it now and the memory copy is dropped at once rather than
+    /// on its first draw, so a scene that makes many sheets never holds them all twice. Without a
+    /// drawing backend (headless runs, tests) the pixels stay readable.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        Apply();
+        if (makeNoLongerReadable && !keepPixels && !released && takeFinished is { } take)
+            take(this);
+    }
+
+    /// <summary>The drawing backend's hand for finished pictures (set while it can upload).</summary>
+    internal static Action<Texture2D>? takeFinished;
 
     /// <summary>Drops the memory copy after upload, unless it is to be kept (the drawing backend calls this).</summary>
     internal void ReleasePixels()

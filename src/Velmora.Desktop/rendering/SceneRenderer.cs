@@ -354,5 +354,12 @@ internal sealed class SceneRenderer : IDisposable
         return t;
     }
 
-    public void Dispose() => spriteShader.Dispose();
+    /// <summary>Takes finished pictures straight to the graphics card while the window is up.</summary>
+    public SceneRenderer() => Velmora.Platform.Texture2D.takeFinished = static t => TextureCache.Get(t);
+
+    public void Dispose()
+    {
+        Velmora.Platform.Texture2D.takeFinished = null;
+        spriteShader.Dispose();
+    }
 }

@@ -16,8 +16,9 @@ internal static class TextureCache
     /// <summary>Textures on the graphics card now.</summary>
     public static int Count => uploaded.Count;
 
-    private const long GiveBackBytes = 24L << 20;
+    private const long GiveBackBytes = 16L << 20;
     private static long droppedSinceCollect;
+    private static long heapAfterCollect;
 
     /// <summary>The uploaded texture for a game texture (uploading it when new or changed).</summary>
     public static unsafe Raylib_cs.Texture2D Get(Velmora.Platform.Texture2D source)
@@ -61,17 +62,19 @@ internal static class TextureCache
     }
 
     /// <summary>
-    /// Once the memory copies dropped since the last time add up to a lot (a scene's art going up
-    /// in its first frames), a full collection that hands the memory back to the system runs, so
-    /// the pictures are not held twice (in the game's heap and the driver's) for long.
+    /// Once the memory copies dropped since the last time add up to a lot, or the managed heap has
+    /// grown by as much (a scene's art being drawn and going up in its first frames leaves its
+    /// scratch behind), a full collection that hands the memory back to the system runs, so the
+    /// pictures are not held twice (in the game's heap and the driver's) for long.
     /// </summary>
     private static void GiveBack(long bytes)
     {
         droppedSinceCollect += bytes;
-        if (droppedSinceCollect < GiveBackBytes)
+        if (droppedSinceCollect < GiveBackBytes && GC.GetTotalMemory(false) - heapAfterCollect < GiveBackBytes)
             return;
         droppedSinceCollect = 0;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        heapAfterCollect = GC.GetTotalMemory(false);
     }
 
     /// <summary>

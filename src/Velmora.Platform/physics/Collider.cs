@@ -25,7 +25,25 @@ public abstract class Collider : Behaviour
     /// Marks a sensing zone rather than a solid body. Queries find triggers unless asked not to;
     /// contacts are reported for triggers and solid colliders alike.
     /// </summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value)
+                return;
+            trigger = value;
+            PhysicsWorld.changes++;
+        }
+    }
+
+    private bool trigger;
+
+    /// <summary>
+    /// What the game files this collider under (its unit, say), so that a query hit leads straight
+    /// to it without a search of the object's components. The engine never reads it.
+    /// </summary>
+    public object? owner { get; set; }
 
     /// <summary>The layer the collider is on: its object's layer.</summary>
     public int layer => sceneObject.layer;

@@ -28,6 +28,10 @@ internal sealed class CollisionGrid
     private Collider[] colliders = new Collider[64];
     private WorldCapsule[] shapes = new WorldCapsule[64];
     private int[] stamps = new int[64];
+    private int[] layers = new int[64];
+    private bool[] triggers = new bool[64];
+    private int snapshotChanges;
+    private bool layersInRange;
     private ulong[] foundBits = new ulong[1];
     private int count;
     private int found;
@@ -41,6 +45,12 @@ internal sealed class CollisionGrid
     private int[] bucketCursor = new int[64];
     private int[] bucketStamps = new int[64];
     private int[] entries = new int[64];
+    // beside each entry, a copy of its sphere (radius −1 for a capsule), so that a sphere query
+    // reads one flat run per cell instead of jumping to the collider's slot
+    private float[] entryX = new float[64];
+    private float[] entryY = new float[64];
+    private float[] entryZ = new float[64];
+    private float[] entryRadii = new float[64];
 
     public CollisionGrid(float cellSize) => this.cellSize = cellSize;
 
@@ -51,9 +61,11 @@ internal sealed class CollisionGrid
     /// Takes a new snapshot of <paramref name="live"/>. Colliders whose shape is not a finite one
     /// are left out and reported through <paramref name="invalid"/>.
     /// </summary>
-    public void Rebuild(List<Collider> live, Action<Collider> invalid)
+    public void Rebuild(List<Collider> live, Action<Collider> invalid, int changes = 0)
     {
         count = 0;
+        snapshotChanges = changes;
+        layersInRange = true;
         oversized.Clear();
         EnsureSnapshot(live.Count);
         long cellEntries = 0;
@@ -67,6 +79,10 @@ internal sealed class CollisionGrid
             }
             colliders[count] = c;
             shapes[count] = shape;
+            int layer = c.layer;
+            layers[count] = layer;
+            triggers[count] = c.isTrigger;
+            layersInRange &= (uint)layer < LayerMask.LayerCount;
             stamps[count] = 0;
             long cells = CellCount(shape);
             if (cells > MaxCellsPerCollider)
@@ -85,7 +101,15 @@ internal sealed class CollisionGrid
     /// <paramref name="query"/>, in snapshot order (which is creation order when the list given to
     /// <see cref="Rebuild"/> was).
     /// </summary>
-    public void Query(in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits)
+    public void Query(in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits) =>
+        Query(query, layerMask, includeTriggers, hits, snapshotChanges);
+
+    /// <summary>
+    /// As above; <paramref name="changes"/> is the physics scene's change count now: when it is the
+    /// one the snapshot was taken at, nothing has switched on or off or changed layer since, and
+    /// whether a collider counts is read from the snapshot's own arrays.
+    /// </summary>
+    public void Query(in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits, int changes)
     {
         if (count == 0)
             return;
@@ -127,8 +151,50 @@ internal sealed class CollisionGrid
                     if (bucketStamps[b] == stamp)
                         continue;
                     bucketStamps[b] = stamp;
-                    for (int k = bucketStart[b], end = bucketStart[b + 1]; k < end; k++)
-                        Test(entries[k], query);
+                    int k = bucketStart[b], end = bucketStart[b + 1];
+                    if (!sphere)
+                    {
+                        for (; k < end; k++)
+                            Test(entries[k], query);
+                        continue;
+                    }
+                    // sphere against sphere, the common case: one distance. Marking a collider
+                    // twice (it lies in two cells) sets the same bit, so no stamp is needed;
+                    // the count is only an upper bound
+                    float qx = query.a.X, qy = query.a.Y, qz = query.a.Z;
+                    float qr = query.radius;
+                    if (k == end)
+                        continue;
+                    // a cell's entries are filed in ascending order, so the marks of one word of
+                    // the bitset are gathered in a register and stored once per word
+                    int word = entries[k] >> 6;
+                    ulong acc = 0;
+                    foundMin = Math.Min(foundMin, entries[k]);
+                    for (; k < end; k++)
+                    {
+                        float r = entryRadii[k];
+                        int i = entries[k];
+                        if (r < 0f)
+                        {
+                            Test(i, query);
+                            continue;
+                        }
+                        if (i >> 6 != word)
+                        {
+                            foundBits[word] |= acc;
+                            acc = 0;
+                            word = i >> 6;
+                        }
+                        // without a branch: about half the entries of a crowded cell are hits, so
+                        // a guess would miss often
+                        float reachK = r + qr + ShapeMath.Tolerance;
+                        float ex = entryX[k] - qx, ey = entryY[k] - qy, ez = entryZ[k] - qz;
+                        ulong hit = ex * ex + ey * ey + ez * ez <= reachK * reachK ? 1UL : 0UL;
+                        acc |= hit << (i & 63);
+                        found += (int)hit;
+                    }
+                    foundBits[word] |= acc;
+                    foundMax = Math.Max(foundMax, entries[end - 1]);
                 }
             }
             foreach (int i in oversized)
@@ -141,6 +207,29 @@ internal sealed class CollisionGrid
         int start = hits.Count, written = 0;
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(hits, start + found);
         var into = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hits).Slice(start);
+        if (changes == snapshotChanges && layersInRange)
+        {
+            // nothing switched on or off since the snapshot: every marked collider is live, and its
+            // layer and flag are the snapshot's
+            bool allLayers = layerMask == LayerMask.Everything;
+            for (int w = foundMin >> 6, last = foundMax >> 6; w <= last; w++)
+            {
+                ulong bits = foundBits[w];
+                if (bits == 0)
+                    continue;
+                foundBits[w] = 0;
+                do
+                {
+                    int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    if ((allLayers || (layerMask & (1 << layers[i])) != 0) && (includeTriggers || !triggers[i]))
+                        into[written++] = colliders[i];
+                }
+                while (bits != 0);
+            }
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(hits, start + written);
+            return;
+        }
         for (int w = foundMin >> 6, last = foundMax >> 6; w <= last; w++)
         {
             ulong bits = foundBits[w];
@@ -179,6 +268,11 @@ internal sealed class CollisionGrid
         }
         else if (!ShapeMath.Overlaps(shape, query))
             return;
+        Mark(i);
+    }
+
+    private void Mark(int i)
+    {
         foundBits[i >> 6] |= 1UL << (i & 63);
         if (i < foundMin) foundMin = i;
         if (i > foundMax) foundMax = i;
@@ -210,7 +304,13 @@ internal sealed class CollisionGrid
         }
         bucketMask = buckets - 1;
         if (entries.Length < cellEntries)
+        {
             entries = new int[Math.Max(cellEntries, entries.Length * 2)];
+            entryX = new float[entries.Length];
+            entryY = new float[entries.Length];
+            entryZ = new float[entries.Length];
+            entryRadii = new float[entries.Length];
+        }
 
         // counting sort: entries per bucket, then start offsets, then fill
         FileCells(fill: false);
@@ -231,13 +331,22 @@ internal sealed class CollisionGrid
                 next++;
                 continue;
             }
-            Range(shapes[i], out int x0, out int x1, out int z0, out int z1);
+            ref readonly var shape = ref shapes[i];
+            Range(shape, out int x0, out int x1, out int z0, out int z1);
+            float radius = shape.a == shape.b ? shape.radius : -1f;
             for (int cx = x0; cx <= x1; cx++)
                 for (int cz = z0; cz <= z1; cz++)
                 {
                     int b = Bucket(cx, cz);
                     if (fill)
-                        entries[bucketCursor[b]++] = i;
+                    {
+                        int k = bucketCursor[b]++;
+                        entries[k] = i;
+                        entryX[k] = shape.a.X;
+                        entryY[k] = shape.a.Y;
+                        entryZ[k] = shape.a.Z;
+                        entryRadii[k] = radius;
+                    }
                     else
                         bucketStart[b + 1]++;
                 }
@@ -276,6 +385,8 @@ internal sealed class CollisionGrid
         int size = Math.Max(n, colliders.Length * 2);
         colliders = new Collider[size];
         shapes = new WorldCapsule[size];
+        layers = new int[size];
+        triggers = new bool[size];
         stamps = new int[size];
         foundBits = new ulong[(size + 63) / 64];
     }

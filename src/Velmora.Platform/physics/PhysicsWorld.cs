@@ -46,8 +46,16 @@ internal static class PhysicsWorld
     /// <summary>The snapshot the queries use.</summary>
     public static CollisionGrid Grid => grid;
 
+    /// <summary>
+    /// Counts every change since which the snapshot's copy of "who counts" may be out of date: a
+    /// collider switched on or off, a layer or trigger flag changed. While it stands where the last
+    /// refresh left it, a query takes layers and flags from the snapshot's flat arrays.
+    /// </summary>
+    internal static int changes;
+
     public static void Add(Collider c)
     {
+        changes++;
         if (c.liveIndex < 0)
         {
             if (live.Count > 0 && live[^1].order > c.order)
@@ -64,6 +72,7 @@ internal static class PhysicsWorld
 
     public static void Remove(Collider c)
     {
+        changes++;
         int i = c.liveIndex;
         if (i < 0)
             return;
@@ -116,7 +125,7 @@ internal static class PhysicsWorld
                 live[i].liveIndex = i;
             liveUnordered = false;
         }
-        grid.Rebuild(live, reportInvalid);
+        grid.Rebuild(live, reportInvalid, changes);
         foreach (var c in pending)
             c.pendingSinceRefresh = false;
         pending.Clear();
@@ -136,7 +145,7 @@ internal static class PhysicsWorld
         }
         if (pending.Count > MaxPending)
             Refresh();
-        grid.Query(query, layerMask, includeTriggers, hits);
+        grid.Query(query, layerMask, includeTriggers, hits, changes);
         int fromSnapshot = hits.Count;
         foreach (var c in pending)
         {

@@ -30,6 +30,8 @@ public sealed class Canvas : Behaviour
     private static bool sortDirty = true;
     private static int sortedFrame = -1;
     private static int creationCounter;
+    private static readonly List<Canvas> rootScratch = new();
+    private static readonly Comparison<Canvas> compare = Compare;
 
     private int sortingOrderValue;
     private CanvasRenderMode renderModeValue = CanvasRenderMode.ScreenOverlay;
@@ -83,9 +85,16 @@ public sealed class Canvas : Behaviour
         {
             if (sortDirty || sortedFrame != Time.frameCount)
             {
-                var roots = live.Where(c => c.isActiveAndEnabled && !c.destroyed && c.sceneObject.rectTransform != null && c.isRootCanvas).ToList();
-                roots.Sort(Compare);
-                sorted = roots.ToArray();
+                // sorted into a kept list; a new array only when the order changed, so a steady
+                // frame allocates nothing and an array handed out earlier never changes under its reader
+                rootScratch.Clear();
+                foreach (var c in live)
+                    if (c.isActiveAndEnabled && !c.destroyed && c.sceneObject.rectTransform != null && c.isRootCanvas)
+                        rootScratch.Add(c);
+                rootScratch.Sort(compare);
+                if (!SameAsSorted(rootScratch))
+                    sorted = rootScratch.ToArray();
+                rootScratch.Clear();
                 sortDirty = false;
                 sortedFrame = Time.frameCount;
             }
@@ -106,8 +115,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Brings every root canvas in line with the screen size now (the frame does this itself).</summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var c in AllCanvases)
-            c.Refresh();
+        var all = AllCanvases;
+        for (int i = 0; i < all.Count; i++)
+            all[i].Refresh();
     }
 
     /// <summary>
@@ -171,6 +181,16 @@ public sealed class Canvas : Behaviour
         return byOrder != 0 ? byOrder : a.creationIndex.CompareTo(b.creationIndex);
     }
 
+    private static bool SameAsSorted(List<Canvas> roots)
+    {
+        if (roots.Count != sorted.Length)
+            return false;
+        for (int i = 0; i < sorted.Length; i++)
+            if (!ReferenceEquals(roots[i], sorted[i]))
+                return false;
+        return true;
+    }
+
     private static int ModeRank(CanvasRenderMode m) => m == CanvasRenderMode.WorldPosition ? 0 : 1;
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -183,7 +203,7 @@ public sealed class Canvas : Behaviour
         group = group.With(obj);
         AddGraphics(obj, clip, group, into);
         var childClip = clip;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Mask { isActiveAndEnabled: true } mask)
             {
                 var r = rt.GetWorldRect();
@@ -197,10 +217,10 @@ public sealed class Canvas : Behaviour
     private static void AddGraphics(SceneObject obj, UIClip clip, GroupState group, List<UIDrawItem> into)
     {
         Mask? mask = null;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Mask { isActiveAndEnabled: true } m)
                 mask = m;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is not Graphic { isActiveAndEnabled: true } g || g.destroyed)
                 continue;

@@ -173,7 +173,7 @@ public static class EventSystem
             if (!obj.destroyed && HasHandler<IPointerExitHandler>(obj))
             {
                 data ??= HoverData(pos, hit);
-                Execute<IPointerExitHandler>(obj, "OnPointerExit", h => h.OnPointerExit(data));
+                SendExit(obj, data);
             }
         }
         for (int i = hoverScratch.Count - 1; i >= 0; i--)
@@ -185,13 +185,21 @@ public static class EventSystem
             if (HasHandler<IPointerEnterHandler>(obj))
             {
                 data ??= HoverData(pos, hit);
-                Execute<IPointerEnterHandler>(obj, "OnPointerEnter", h => h.OnPointerEnter(data));
+                SendEnter(obj, data);
             }
         }
         // topmost first, as the chain runs
         hovered.Clear();
         hovered.AddRange(hoverScratch);
     }
+
+    // in their own methods, so that the hover pass captures nothing (a closure there would be
+    // made on every frame, sent or not)
+    private static void SendExit(SceneObject obj, PointerEventData data) =>
+        Execute<IPointerExitHandler>(obj, "OnPointerExit", h => h.OnPointerExit(data));
+
+    private static void SendEnter(SceneObject obj, PointerEventData data) =>
+        Execute<IPointerEnterHandler>(obj, "OnPointerEnter", h => h.OnPointerEnter(data));
 
     private static PointerEventData HoverData(Vector2 pos, SceneObject? hit) => new()
     {
@@ -299,7 +307,7 @@ public static class EventSystem
     {
         if (!obj.activeInHierarchy)
             return false;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is T && IsLive(c))
                 return true;
         return false;

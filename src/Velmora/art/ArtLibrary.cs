@@ -9,6 +9,10 @@ namespace Velmora;
 public static class ArtLibrary
 {
     private static readonly Dictionary<ClassID, UnitFamily> families = new();
+    // how many controllers are still to be made from a drawn family: a class has one per country
+    // colour, a monster or the chicken one. The family is forgotten once they all are, so a scene
+    // whose art is made holds its sheets and not the drawings they came from
+    private static readonly Dictionary<ClassID, int> usesLeft = new();
     private static bool registered;
 
     /// <summary>Registers every factory (again: harmless).</summary>
@@ -23,7 +27,7 @@ public static class ArtLibrary
             {
                 var (cid, t) = (id, team);
                 string path = ArtCatalog.UnitController(ArtCatalog.Colors[t], cid);
-                Resources.Register(path, () => UnitControllers.Build(path, Family(cid), t));
+                Resources.Register(path, () => UnitControllers.Build(path, TakeFamily(cid), t));
                 string std = ArtCatalog.UnitStdController(ArtCatalog.Colors[t], cid);
                 Resources.Register(std, () => Resources.Load<AnimatorController>(path) is { } unit ? UnitControllers.BuildStanding(std, unit) : null);
             }
@@ -31,9 +35,9 @@ public static class ArtLibrary
         {
             var cid = id;
             string path = ArtCatalog.MonsterController(cid);
-            Resources.Register(path, () => UnitControllers.Build(path, Family(cid), 3));
+            Resources.Register(path, () => UnitControllers.Build(path, TakeFamily(cid), 3));
         }
-        Resources.Register(ArtCatalog.ChickenController, () => UnitControllers.Build(ArtCatalog.ChickenController, Family(ClassID.none), 3));
+        Resources.Register(ArtCatalog.ChickenController, () => UnitControllers.Build(ArtCatalog.ChickenController, TakeFamily(ClassID.none), 3));
         for (int team = 0; team < 3; team++)
         {
             int t = team;
@@ -69,8 +73,34 @@ public static class ArtLibrary
         return f;
     }
 
+    /// <summary>Whether the drawn frames of a family are held now.</summary>
+    public static bool HoldsDrawing(ClassID id) => families.ContainsKey(id);
+
     /// <summary>Forgets the drawn families (tests of determinism draw twice).</summary>
-    public static void ForgetDrawings() => families.Clear();
+    public static void ForgetDrawings()
+    {
+        families.Clear();
+        usesLeft.Clear();
+    }
+
+    /// <summary>
+    /// The family for one more of its controllers. When that was the last controller the family
+    /// makes, the drawing is let go (a controller made again later draws it again, the same way).
+    /// </summary>
+    private static UnitFamily TakeFamily(ClassID id)
+    {
+        var f = Family(id);
+        if (!usesLeft.TryGetValue(id, out int left))
+            left = ArtCatalog.PlayableClasses.Contains(id) ? ArtCatalog.Colors.Length : 1;
+        if (--left <= 0)
+        {
+            families.Remove(id);
+            usesLeft.Remove(id);
+        }
+        else
+            usesLeft[id] = left;
+        return f;
+    }
 
     public static FigureDesign DesignOf(ClassID id) =>
         id == ClassID.none ? FigureDesign.Creature(CreatureKind.Chicken)

@@ -36,7 +36,8 @@ public static class UnitControllers
                 st.AddBehaviour(FinishHook);
             }
         }
-        packer.texture.Apply();
+        // finished: it goes to the graphics card now, and its memory copy with it
+        packer.texture.Apply(makeNoLongerReadable: true);
         c.defaultState = "Idle";
         AddParameters(c);
         return c;

@@ -28,6 +28,21 @@ public sealed class OverlapFilterTests : PhysicsFixture
         Assert.Single(Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.GetMask("DamageObj")));
     }
 
+    [Fact]
+    public void A_collider_made_a_trigger_after_the_snapshot_is_left_out_of_solid_queries_at_once()
+    {
+        var zone = Sphere(Vector3.Zero, 0.5f, Unit, "zone");
+        Sphere(new Vector3(0.3f, 0, 0), 0.5f, Unit, "soldier");
+        Host.Step();
+        Assert.Equal(["zone", "soldier"], Names(Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: false)));
+
+        zone.isTrigger = true;
+        Assert.Equal(["soldier"], Names(Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: false)));
+        Assert.Equal(["zone", "soldier"], Names(Physics.OverlapSphere(Vector3.Zero, 1f, UnitMask)));
+        Host.Step();
+        Assert.Equal(["soldier"], Names(Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: false)));
+    }
+
     public static TheoryData<string> WaysToStopCounting => new() { "disabled", "object inactive", "parent inactive", "destroyed now", "component destroyed" };
 
     [Theory]
