@@ -7,7 +7,7 @@ namespace Velmora.Desktop;
 /// <summary>
 /// The windowed host: a resizable window, the game stepped at a fixed 1/60 s of real time
 /// (a few catch-up steps at most, then time slips), drawn once per display frame: the 3-D pass,
-/// the interface, the fade overlay, the debug overlay.
+/// the interface, the fade overlay, the debug overlay. A minimised window goes on stepping the game.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -42,7 +42,9 @@ internal sealed class DesktopHost : IDisposable
             return false;
         }
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // a minimised window keeps running: the battle goes on at its fixed step instead of
+        // stopping until the window comes back
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowWishes.Begin(options);
         Raylib.InitWindow(width, height, "Velmora");
@@ -121,13 +123,18 @@ internal sealed class DesktopHost : IDisposable
                 drawnScene = SceneLoader.activeSceneName;
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
+            // a minimised window shows nothing: the frame still ends (events, the frame-rate wait)
+            // but nothing is drawn into it
             Raylib.BeginDrawing();
-            sceneRenderer!.Draw();
-            foreach (var layer in layers)
-                layer.Draw();
-            DrawScreenOverlay();
-            debugOverlay.Record((float)real);
-            debugOverlay.Draw(sceneRenderer.SpritesDrawn);
+            if (!Raylib.IsWindowMinimized())
+            {
+                sceneRenderer!.Draw();
+                foreach (var layer in layers)
+                    layer.Draw();
+                DrawScreenOverlay();
+                debugOverlay.Record((float)real);
+                debugOverlay.Draw(sceneRenderer.SpritesDrawn);
+            }
             Raylib.EndDrawing();
 
             drawn++;

@@ -1,19 +1,17 @@
-using System.Text.Json;
-
 namespace Velmora;
 
 /// <summary>
 /// The text table and the unit parameter table, loaded once at start-up, and the current
-/// language. A missing text shows as "error:" and its number; a damaged table file is logged and
-/// leaves its lookups empty, so the game still starts.
+/// language. A missing text shows as "error:" and its number. A damaged row is logged with its
+/// file and row and left out (a class without a row gets the default unit row), a cut-off file
+/// keeps the rows before the cut, and a missing or unreadable file leaves its lookups empty, so
+/// the game still starts.
 /// </summary>
 public sealed class TemplateManager : Singleton<TemplateManager>
 {
     public const string LocalStringPath = "Templates/qor_localStringList";
     public const string UnitParamPath = "Templates/qor_unitParamList";
     public const string LocalIndexKey = "localIndex";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private readonly Dictionary<int, TemplateUnitParam> m_unitParamList = new();
     private readonly Dictionary<int, TemplateLocalString> m_dicTexts = new();
@@ -45,15 +43,45 @@ public sealed class TemplateManager : Singleton<TemplateManager>
     public void LoadLocalStringTemplate()
     {
         ClearLocalStringTemplate();
-        LoadTable<TemplateLocalStringRootObject, TemplateLocalString>("LoadLocalStringTemplate", "text", LocalStringPath,
-            "localStringList", root => root.localStringList, row => m_dicTexts[row.index] = row);
+        Debug.Log("[TemplateManager::LoadLocalStringTemplate]");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var table = TemplateTableReader.Read(LocalStringPath, "localStringList");
+        foreach (var (rowNumber, row) in table.rows)
+            if (TemplateTableReader.ReadText(table, rowNumber, row) is { } text)
+            {
+                if (m_dicTexts.ContainsKey(text.index))
+                    table.Problem($"row {rowNumber}: text {text.index} is listed twice; this later row is used");
+                m_dicTexts[text.index] = text;
+            }
+        table.Finish();
+        Debug.Log($"text template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
     public void LoadUnitParamTemplate()
     {
         ClearUnitParamTemplate();
-        LoadTable<TemplateUnitParamRootObject, TemplateUnitParam>("LoadUnitParamTemplate", "unit param", UnitParamPath,
-            "unitParamList", root => root.unitParamList, row => m_unitParamList[row.classID] = row);
+        Debug.Log("[TemplateManager::LoadUnitParamTemplate]");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var table = TemplateTableReader.Read(UnitParamPath, "unitParamList");
+        foreach (var (rowNumber, row) in table.rows)
+            if (TemplateTableReader.ReadUnitParam(table, rowNumber, row) is { } unit)
+            {
+                if (m_unitParamList.ContainsKey(unit.classID))
+                    table.Problem($"row {rowNumber}: class {unit.classID} is listed twice; this later row is used");
+                m_unitParamList[unit.classID] = unit;
+            }
+        // a class that can take the field and has no row fights with the default row rather than with 0 health
+        var missing = new List<string>();
+        foreach (int classID in TemplateTableReader.FieldClasses())
+            if (!m_unitParamList.ContainsKey(classID))
+            {
+                missing.Add($"{classID} ({(ClassID)classID})");
+                m_unitParamList[classID] = TemplateTableReader.DefaultUnitParam(classID);
+            }
+        if (missing.Count > 0)
+            table.Problem($"no row for class {string.Join(", ", missing)}; {(missing.Count == 1 ? "it uses" : "they use")} the default unit row");
+        table.Finish();
+        Debug.Log($"unit param template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
     public void ClearLocalStringTemplate() => m_dicTexts.Clear();
@@ -109,52 +137,17 @@ public sealed class TemplateManager : Singleton<TemplateManager>
     /// <summary>Number of unit parameter rows loaded.</summary>
     public int unitParamCount => m_unitParamList.Count;
 
-    /// <summary>Reads one table file and inserts its rows in file order (a later row with the same key wins).</summary>
-    private static void LoadTable<TRoot, TRow>(string step, string what, string path, string arrayKey,
-        Func<TRoot, List<TRow>?> rowsOf, Action<TRow> insert) where TRoot : class where TRow : class
-    {
-        Debug.Log($"[TemplateManager::{step}]");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var root = Read<TRoot>(path);
-        if (root != null && rowsOf(root) is { } rows)
-        {
-            foreach (var row in rows)
-                if (row != null)
-                    insert(row);
-        }
-        else if (root != null)
-            Debug.LogWarning($"table {path} has no \"{arrayKey}\"");
-        Debug.Log($"{what} template loading time : {watch.Elapsed.TotalMilliseconds:0.0} ms");
-    }
-
     /// <summary>
     /// Parses both table files once and throws the result away: run on a worker thread at launch
-    /// so the serializer's first-use cost is paid while the window opens. Touches no shared state.
+    /// so the reader's first-use cost is paid while the window opens. Touches no shared state.
     /// </summary>
     internal static void WarmUp()
     {
-        foreach (var (path, type) in new[] { (LocalStringPath, typeof(TemplateLocalStringRootObject)), (UnitParamPath, typeof(TemplateUnitParamRootObject)) })
+        foreach (var (path, key) in new[] { (LocalStringPath, "localStringList"), (UnitParamPath, "unitParamList") })
         {
             string file = Path.Combine(AppPaths.assetsPath, path + ".json");
             if (File.Exists(file))
-                JsonSerializer.Deserialize(File.ReadAllText(file), type, JsonOptions);
-        }
-    }
-
-    private static T? Read<T>(string path) where T : class
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null)
-            return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(asset.text, JsonOptions)
-                ?? throw new JsonException("the file holds null");
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError($"table {path} is damaged and was not loaded: {e.Message}");
-            return null;
+                TemplateTableReader.Parse(File.ReadAllText(file), key);
         }
     }
 }

@@ -3,7 +3,9 @@ namespace Velmora;
 /// <summary>
 /// A long campaign without a window: the player does nothing but end the day and answer the
 /// day's reports, while the enemy and the monsters play. After every day the runner checks what
-/// must always hold (<see cref="WorldInvariants"/>), that the save was written and reads back,
+/// must always hold (<see cref="WorldInvariants"/>), that the save was written and reads back
+/// (or, when the disk refuses the write, that the last save on disk still stands; this is warned
+/// once and the run goes on),
 /// and that no report showed a missing text. It prints a line every 50 days and at the end with
 /// the castles per owner. Exit 0 when every day held (a campaign lost on the way included), 1 at
 /// the first broken rule or exception, 2 when there is no game to play.
@@ -74,6 +76,10 @@ public static class EndDaysRunner
         var shown = new List<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int startDay = slot.daysCount;
+        var refusal = SaveFailureKind.none;
+        int unsaved = 0;
+        // a campaign continued from disk stands there at its day; a new one was written when it was made
+        int lastSavedDay = SaveFile.TryRead(manager.saveFilePath, out _)?.GetSlotData(slot.slotIndex)?.daysCount ?? 0;
 
         output.WriteLine($"day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)} ({slot.myTeamID}, {slot.gameDifficulty})");
         for (int n = 1; n <= days; n++)
@@ -102,10 +108,27 @@ public static class EndDaysRunner
                 string? broken = WorldInvariants.FindBroken(slot);
                 if (broken == null && WorldInvariants.FindMissingText(shown) is { } missing)
                     broken = $"a report shows a missing text: {missing}";
-                if (broken == null && !outcome.saved)
+                if (broken == null && !outcome.saved && !IsDiskRefusal(manager.saveFailure))
                     broken = "the save file was not written";
-                if (broken == null)
+                if (broken == null && !outcome.saved)
+                {
+                    // the disk refused the write: the player is told and plays on, and the last
+                    // save on disk must still stand as it was written
+                    if (manager.saveFailure != refusal)
+                        output.WriteLine($"day {day}: warning: the save file was not written ({manager.saveFailure}); the game goes on and every day tries again");
+                    refusal = manager.saveFailure;
+                    unsaved++;
+                    if (lastSavedDay > 0)
+                        broken = CheckLastSaveStands(manager, slot, lastSavedDay);
+                }
+                else if (broken == null)
+                {
+                    if (refusal != SaveFailureKind.none)
+                        output.WriteLine($"day {day}: the save file is written again");
+                    refusal = SaveFailureKind.none;
                     broken = CheckSaveReadsBack(manager, slot);
+                    lastSavedDay = slot.daysCount;
+                }
                 if (broken != null)
                 {
                     output.WriteLine($"day {day}: {broken}");
@@ -122,8 +145,24 @@ public static class EndDaysRunner
             if (n % ReportEvery == 0 || n == days)
                 output.WriteLine($"day {slot.daysCount}: {WorldInvariants.CastlesPerOwner(slot)}");
         }
+        if (unsaved > 0)
+            output.WriteLine($"{unsaved} days were not saved (the disk refused the write); "
+                + (lastSavedDay > 0 ? $"the save file on disk holds day {lastSavedDay}" : "nothing of this campaign is on disk"));
         output.WriteLine($"{slot.daysCount - startDay} days in {clock.Elapsed.TotalSeconds:0.00} s");
         return 0;
+    }
+
+    private static bool IsDiskRefusal(SaveFailureKind kind) => kind is SaveFailureKind.readOnly or SaveFailureKind.diskFull
+        or SaveFailureKind.folderInFilePlace or SaveFailureKind.fileInFolderPlace;
+
+    private static string? CheckLastSaveStands(GameDataManager manager, SlotData slot, int lastSavedDay)
+    {
+        var read = SaveFile.TryRead(manager.saveFilePath, out string problem);
+        if (read == null)
+            return $"the save written on day {lastSavedDay} was lost when the disk refused a write: {problem}";
+        if (read.GetSlotData(slot.slotIndex)?.daysCount != lastSavedDay)
+            return $"the save on disk no longer holds day {lastSavedDay} after the disk refused a write";
+        return null;
     }
 
     /// <summary>The save file reads back and holds the day just played; null when it does, else what differs.</summary>

@@ -6,7 +6,8 @@ namespace Velmora;
 /// The designer's map of the world, read from "Maps/WorldMap": 41 castle positions and their
 /// link lists. Reading never throws: a row that makes no sense (an index outside 1..41, a
 /// position that is not a number, a second row for the same castle) is logged and left out, a
-/// link to a castle the map does not have is logged and dropped, and a missing or unreadable
+/// link to a castle the map does not have is logged and dropped, a link listed on one side only
+/// is logged and added to the other side, and a missing or unreadable
 /// file gives an empty map with one clear line in the log.
 /// </summary>
 public sealed class MapLayout
@@ -96,7 +97,8 @@ public sealed class MapLayout
                 rawLinks.Add((index, x, z, links));
             }
 
-            foreach (var (index, x, z, links) in rawLinks)
+            var keptLinks = new Dictionary<int, List<int>>(rawLinks.Count);
+            foreach (var (index, _, _, links) in rawLinks)
             {
                 var kept = new List<int>(links.Count);
                 foreach (int to in links)
@@ -108,8 +110,18 @@ public sealed class MapLayout
                     }
                     kept.Add(to);
                 }
-                rows.Add(new MapCastle(index, x, z, kept));
+                keptLinks[index] = kept;
             }
+            // a road runs both ways: a link listed on one side only is added to the other side
+            foreach (var (index, _, _, _) in rawLinks)
+                foreach (int to in keptLinks[index])
+                    if (!keptLinks[to].Contains(index))
+                    {
+                        Debug.LogWarning($"world map castle {to}: link back to {index} added (castle {index} links to {to})");
+                        keptLinks[to].Add(index);
+                    }
+            foreach (var (index, x, z, _) in rawLinks)
+                rows.Add(new MapCastle(index, x, z, keptLinks[index]));
         }
         return new MapLayout(rows);
     }

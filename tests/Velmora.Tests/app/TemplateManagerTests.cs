@@ -90,7 +90,7 @@ public sealed class TemplateManagerTests : EngineFixture
         tm.LoadTemplates();
         Assert.Equal("error:1", tm.GetText(1, ""));
         Assert.Equal(100, tm.FindUnitParamTemplate(1)!.maxHP);
-        Assert.Null(tm.FindUnitParamTemplate(2));
+        Assert.Equal(TemplateTableReader.DefaultUnitParam(2).maxHP, tm.FindUnitParamTemplate(2)!.maxHP);
         Assert.Contains(Logged, l => l.Contains("qor_localStringList"));
     }
 
