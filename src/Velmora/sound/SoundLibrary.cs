@@ -121,15 +121,17 @@ public static class SoundLibrary
     }
 
     /// <summary>Renders a track into the disk cache unless it is there already; keeps nothing in memory.</summary>
-    private static void RenderIntoCache(string name, MusicCache disk)
+    // true when the track had to be rendered (it was neither in memory nor in the cache)
+    private static bool RenderIntoCache(string name, MusicCache disk)
     {
         var slot = music[name];
         lock (slot.Gate)
         {
             if (slot.Kept != null || (slot.Loaded.TryGetTarget(out var live) && live != null) || disk.Has(name))
-                return;
+                return false;
         }
         Music(name);
+        return true;
     }
 
     /// <summary>The score of a music track, freshly built, or null when no track has that name.</summary>
@@ -166,13 +168,18 @@ public static class SoundLibrary
 
     private static void RenderTrackAhead(string name)
     {
+        bool rendered = true;
         try
         {
             // with a disk cache the tracks are only made sure of there: each is read when it is played
-            if (cache is { } disk) RenderIntoCache(name, disk);
+            if (cache is { } disk) rendered = RenderIntoCache(name, disk);
             else Music(name);
         }
         catch (Exception) { /* reported on load */ }
+        // a track found in the cache left nothing behind: no collection then, so a scene building
+        // its art meanwhile is not stopped for one
+        if (!rendered)
+            return;
         // a track leaves a hundred megabytes or so of scratch buffers behind; a full collection takes
         // them now and hands the memory back, so they do not pile up over five tracks (this happens
         // once per version of the generator: afterwards the tracks come from the disk cache)
