@@ -31,6 +31,7 @@ public static class TutorialLayout
         var tm = Build("WorldTutorial", WorldBoxes, TutorialSteps.WorldHighlights);
         tm.isWorldMap = true;
         tm.worldScene = scene;
+        tm.uiPopUpManager = scene.uiPopUpManager;
         for (int k = 0; k < tm.openCastleList.Length; k++)
             tm.openCastleList[k] = scene.GetCastleObject(TutorialSteps.OpenCastleIndex((CountryID)k))?.uiCastleInfo;
 

@@ -16,6 +16,9 @@ public sealed class TutorialManager : Behaviour
     public BattleManager? battleManager;
     public bool isWorldMap = true;
 
+    /// <summary>The scene's pop-up manager: while the tutorial runs, Escape must not open the options under it.</summary>
+    public UIPopUpManager? uiPopUpManager;
+
     public SceneObject?[] messageBox = new SceneObject?[TutorialSteps.Boxes];
     public Text?[] messageText = new Text?[TutorialSteps.Boxes];
 
@@ -147,6 +150,8 @@ public sealed class TutorialManager : Behaviour
         // the desktop: Space or Enter stands for a tap on the dialog
         if (flow.isRunning && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
             NextStep();
+        if (flow.isRunning && Input.GetKeyDown(KeyCode.Escape))
+            uiPopUpManager?.MarkKeysHandled();
     }
 
     /// <summary>A new language: the step's text in it at once.</summary>

@@ -46,6 +46,21 @@ public sealed class WorldTutorialTests : WorldFixture
     }
 
     [Fact]
+    public void Escape_while_the_tutorial_runs_opens_no_options_under_it()
+    {
+        var scene = OpenMap();
+        var tm = Tutorial(scene);
+        tm.ShowTutorial();
+        Host.RunFrames(3);
+        Input.FeedKeys([KeyCode.Escape]);
+        Host.RunFrames(1);
+        Input.FeedKeys([]);
+        Host.RunFrames(1);
+        Assert.False(scene.uiPopUpManager!.uiOption!.sceneObject.activeSelf);
+        Assert.Equal(1, tm.tutorialIndex);
+    }
+
+    [Fact]
     public void A_tap_during_typing_completes_the_text_and_a_second_tap_advances()
     {
         var scene = OpenMap();
