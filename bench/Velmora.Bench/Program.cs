@@ -1,9 +1,9 @@
 namespace Velmora.Bench;
 
 /// <summary>
-/// Runs the benchmarks (save file, engine frame): <c>dotnet run -c Release --project bench/Velmora.Bench [-- rounds]</c>.
-/// The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to time
-/// the first load of a fresh process, as at start-up.
+/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Velmora.Bench [-- save [rounds] | engine | frame]</c>;
+/// with no argument, all of them. The save-file bench starts this program once more with
+/// <c>--cold-load &lt;folder&gt;</c> to time the first load of a fresh process, as at start-up.
 /// </summary>
 internal static class Program
 {
@@ -11,11 +11,32 @@ internal static class Program
     {
         if (args.Length == 2 && args[0] == "--cold-load")
             return SaveFileBench.ColdLoad(args[1]);
-        if (args.Length > 0 && args[0] == "battle")
-            return BattleBench.Run();
-        int rounds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 50;
-        SaveFileBench.Run(rounds);
-        FrameBench.Run(3000);
-        return 0;
+        string which = args.Length > 0 && !int.TryParse(args[0], out _) ? args[0] : "all";
+        string? roundsArg = which == "all" ? args.FirstOrDefault() : args.Skip(1).FirstOrDefault();
+        int rounds = int.TryParse(roundsArg, out int n) && n > 0 ? n : 50;
+        switch (which)
+        {
+            case "save":
+                SaveFileBench.Run(rounds);
+                return 0;
+            case "battle":
+                return BattleBench.Run();
+            case "engine":
+                BattleFrameBench.Run();
+                return 0;
+            case "end-days":
+                return EndDaysBench.Run(int.TryParse(roundsArg, out int d) && d > 0 ? d : 200);
+            case "frame":
+                FrameBench.Run(3000);
+                return 0;
+            case "all":
+                SaveFileBench.Run(rounds);
+                FrameBench.Run(3000);
+                BattleFrameBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], battle, engine, frame, end-days [days], or nothing for all");
+                return 2;
+        }
     }
 }

@@ -3,8 +3,8 @@ namespace Velmora.Platform;
 /// <summary>
 /// The three folders the game writes to, after the XDG base-directory rules: settings
 /// (<c>$XDG_CONFIG_HOME/velmora</c>), saves (<c>$XDG_DATA_HOME/velmora</c>, overridable with
-/// <c>--data-dir</c> or <c>VELMORA_DATA_DIR</c>) and logs (<c>$XDG_STATE_HOME/velmora/logs</c>),
-/// and the folder the shipped assets are read from.
+/// <c>--data-dir</c> or <c>VELMORA_DATA_DIR</c>), logs (<c>$XDG_STATE_HOME/velmora/logs</c>) and
+/// the cache (<c>$XDG_CACHE_HOME/velmora</c>), and the folder the shipped assets are read from.
 /// </summary>
 public static class AppPaths
 {
@@ -24,6 +24,9 @@ public static class AppPaths
 
     /// <summary>Where the log files and crash reports go.</summary>
     public static string logPath => stateOverride ?? Path.Combine(Xdg("XDG_STATE_HOME", ".local/state"), "logs");
+
+    /// <summary>Where things made again when missing are kept (rendered music): <c>$XDG_CACHE_HOME/velmora</c>.</summary>
+    public static string cachePath => Xdg("XDG_CACHE_HOME", ".cache");
 
     /// <summary>The folder of shipped data ("Templates/", "Sound/" …), beside the binaries.</summary>
     public static string assetsPath => assetsOverride ?? Path.Combine(AppContext.BaseDirectory, "assets");

@@ -69,6 +69,15 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Called by the runtime when the behaviour starts taking part in the frame (before OnEnable)
+    /// and when it stops (after OnDisable): engine kinds join and leave their registries here,
+    /// so templates and switched-off objects are never in them.
+    /// </summary>
+    internal virtual void OnLive() { }
+
+    internal virtual void OnGone() { }
+
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() => Start();

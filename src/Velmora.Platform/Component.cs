@@ -6,7 +6,13 @@ namespace Velmora.Platform;
 /// </summary>
 public abstract class Component
 {
+    private static long created;
     private SceneObject? owner;
+
+    protected Component() => serial = Interlocked.Increment(ref created);
+
+    /// <summary>Place in creation order (registries keep their components sorted by it).</summary>
+    internal long serial { get; }
 
     /// <summary>The object this component belongs to.</summary>
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");

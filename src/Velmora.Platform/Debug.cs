@@ -16,6 +16,28 @@ public static class Debug
     /// <summary>Path of the open log file, or null when none is open.</summary>
     public static string? LogFilePath { get; private set; }
 
+    private static int errorCount;
+    private static string? firstError;
+
+    /// <summary>Error lines written since start-up (or the last <see cref="ResetErrorCount"/>); CI fails a run on it.</summary>
+    public static int ErrorCount => Volatile.Read(ref errorCount);
+
+    /// <summary>The first error line since start-up (or the last reset), or null.</summary>
+    public static string? FirstError
+    {
+        get { lock (gate) return firstError; }
+    }
+
+    /// <summary>Forgets the errors counted so far.</summary>
+    public static void ResetErrorCount()
+    {
+        lock (gate)
+        {
+            errorCount = 0;
+            firstError = null;
+        }
+    }
+
     /// <summary>Raised for every line written, after it is written.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
@@ -35,6 +57,11 @@ public static class Debug
         string line = prefix + message;
         lock (gate)
         {
+            if (level == LogLevel.Error)
+            {
+                errorCount++;
+                firstError ??= message;
+            }
             captured?.Add(line);
             if (EchoToConsole)
                 Console.Error.WriteLine(line);

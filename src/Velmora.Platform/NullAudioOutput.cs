@@ -7,6 +7,7 @@ namespace Velmora.Platform;
 public sealed class NullAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, (AudioClip clip, float endsAt, bool loop)> voices = new();
+    private readonly List<int> ended = new();
     private int nextVoice = 1;
 
     /// <summary>Every start, in order: clip name, volume, loop.</summary>
@@ -29,7 +30,14 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public void Update()
     {
-        foreach (var k in voices.Where(p => !p.Value.loop && Time.unscaledTime >= p.Value.endsAt).Select(p => p.Key).ToList())
+        if (voices.Count == 0)
+            return;
+        float now = Time.unscaledTime;
+        ended.Clear();
+        foreach (var (k, v) in voices)
+            if (!v.loop && now >= v.endsAt)
+                ended.Add(k);
+        foreach (int k in ended)
             voices.Remove(k);
     }
 }

@@ -14,6 +14,7 @@ public static class Resources
     private static readonly Dictionary<string, Func<SceneObject>> prefabs = new(StringComparer.Ordinal);
     private static readonly Dictionary<(Type, string), Func<Asset?>> factories = new();
     private static readonly Dictionary<(Type, string), object> cache = new();
+    private static readonly Dictionary<(Type, string), WeakReference<object>> unused = new();
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>Registers the builder of an object template under its asset path.</summary>
@@ -44,6 +45,12 @@ public static class Resources
         var key = (typeof(T), path);
         if (cache.TryGetValue(key, out var hit))
             return (T)hit;
+        // an asset let go by UnloadUnusedAssets that something still holds is the same asset again
+        if (unused.Remove(key, out var weak) && weak.TryGetTarget(out var held))
+        {
+            cache[key] = held;
+            return (T)held;
+        }
         object? loaded = LoadUncached<T>(path);
         if (loaded is T result)
         {
@@ -57,17 +64,31 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Forgets cached assets that can be made again (called before a scene load).</summary>
+    /// <summary>
+    /// Lets go of cached assets that can be made again (called before a scene load): texts are
+    /// forgotten; generated assets (pictures, sounds, controllers) are held only as long as
+    /// something in the game still holds them, so a scene's art and music leave memory with the
+    /// scene, while an asset still in use comes back as the same object. Templates stay.
+    /// </summary>
     public static void UnloadUnusedAssets()
     {
-        foreach (var key in cache.Keys.Where(k => k.Item1 == typeof(TextAsset)).ToList())
+        foreach (var key in cache.Keys.ToList())
+        {
+            if (key.Item1 == typeof(SceneObject))
+                continue;
+            if (key.Item1 != typeof(TextAsset))
+                unused[key] = new WeakReference<object>(cache[key]);
             cache.Remove(key);
+        }
+        foreach (var key in unused.Where(p => !p.Value.TryGetTarget(out _)).Select(p => p.Key).ToList())
+            unused.Remove(key);
     }
 
     /// <summary>Forgets every cached asset and the "already reported" marks (tests).</summary>
     public static void ClearCache()
     {
         cache.Clear();
+        unused.Clear();
         reported.Clear();
     }
 

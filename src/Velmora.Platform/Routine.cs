@@ -7,7 +7,8 @@ namespace Velmora.Platform;
 /// routine waits at least until the next frame's routine pass (after Update), then resumes when
 /// its wait is over:
 /// - <c>null</c>: the next frame;
-/// - <see cref="WaitForSeconds"/>: that much scaled time (stands still while the time scale is 0);
+/// - <see cref="WaitForSeconds"/>: that much scaled time, counted in clock ticks (stands still while
+///   the time scale is 0);
 /// - <see cref="WaitForSecondsRealtime"/>: that much real time;
 /// - <see cref="WaitUntil"/> / <see cref="WaitWhile"/>: until the condition holds / stops holding;
 /// - another <see cref="Routine"/>: until it has finished;
@@ -19,7 +20,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
     private object? wait;
-    private float waitTarget;
+    private long waitTarget;
     private int yieldedFrame;
 
     internal Routine(Behaviour owner, IEnumerator steps)
@@ -45,11 +46,10 @@ public sealed class Routine
     {
         if (isDone || Time.frameCount <= yieldedFrame)
             return false;
-        const float epsilon = 1e-4f;
         return wait switch
         {
-            WaitForSeconds => Time.time + epsilon >= waitTarget,
-            WaitForSecondsRealtime => Time.unscaledTime + epsilon >= waitTarget,
+            WaitForSeconds => Time.ticks >= waitTarget,
+            WaitForSecondsRealtime => Time.unscaledTicks >= waitTarget,
             WaitUntil u => u.condition(),
             WaitWhile w => !w.condition(),
             Routine r => r.isDone,
@@ -97,9 +97,9 @@ public sealed class Routine
             yieldedFrame = Time.frameCount;
             waitTarget = current switch
             {
-                WaitForSeconds s => Time.time + s.seconds,
-                WaitForSecondsRealtime r => Time.unscaledTime + r.seconds,
-                _ => 0f,
+                WaitForSeconds s => Time.ticks + s.ticks,
+                WaitForSecondsRealtime r => Time.unscaledTicks + r.ticks,
+                _ => 0L,
             };
             return;
         }

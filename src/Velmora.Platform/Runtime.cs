@@ -81,7 +81,10 @@ public static class Runtime
         FlushDestroyQueue();
     }
 
-    /// <summary>Destroys every object, forgets every routine and pending load, and resets the clock (tests).</summary>
+    /// <summary>
+    /// Destroys every object, forgets every routine and pending load, empties every registry of
+    /// live components (renderers, cameras, agents, animators, colliders, fields), and resets the clock.
+    /// </summary>
     public static void Reset()
     {
         foreach (var r in roots.ToArray())
@@ -94,6 +97,11 @@ public static class Runtime
         destroyQueue.Clear();
         Routines.Clear();
         SceneLoader.Reset();
+        // what destroying the roots did not reach (a half-built object, a template) goes too
+        ComponentRegistry.ClearAll();
+        AnimatorSystem.Clear();
+        PhysicsWorld.Clear();
+        NavField.ClearAll();
         buildDepth = templateDepth = 0;
         Time.Reset();
     }
@@ -246,6 +254,7 @@ public static class Runtime
             if (b.wantsUpdate) updaters.Add(b);
             if (b.wantsLateUpdate) lateUpdaters.Add(b);
             if (!b.started) pendingStart.Add(b);
+            b.OnLive();
             Guard(b, "OnEnable", b.InvokeOnEnable);
         }
         else if (!want && b.enabledInFrame)
@@ -253,6 +262,7 @@ public static class Runtime
             b.enabledInFrame = false;
             if (b.wantsUpdate) updaters.Remove(b);
             if (b.wantsLateUpdate) lateUpdaters.Remove(b);
+            b.OnGone();
             Guard(b, "OnDisable", b.InvokeOnDisable);
         }
     }
@@ -380,8 +390,23 @@ public static class Runtime
             snapshot[i] = null!;
             if (!b.enabledInFrame || !b.started)
                 continue;
-            if (late) Guard(b, "LateUpdate", b.InvokeLateUpdate);
-            else Guard(b, "Update", b.InvokeUpdate);
+            // called directly, not through Guard: a delegate per call would be garbage every frame
+            if (RethrowExceptions)
+            {
+                if (late) b.InvokeLateUpdate();
+                else b.InvokeUpdate();
+                continue;
+            }
+            try
+            {
+                if (late) b.InvokeLateUpdate();
+                else b.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
+                Debug.LogError($"{where} failed in {(late ? "LateUpdate" : "Update")}: {e}");
+            }
         }
     }
 

@@ -8,6 +8,8 @@ namespace Velmora.Platform;
 public sealed class SceneObject
 {
     private readonly List<Component> components = new();
+    private Type? lastAskedType;
+    private Component? lastFound;
     private bool activeSelfValue = true;
     private bool activeInHierarchyValue;
 
@@ -86,9 +88,17 @@ public sealed class SceneObject
     /// <summary>The first live component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        // the last kind asked for is remembered: a unit's neighbours are asked for the same kind
+        // many times a frame
+        if (ReferenceEquals(lastAskedType, typeof(T)) && lastFound is { destroyed: false } remembered)
+            return System.Runtime.CompilerServices.Unsafe.As<T>(remembered);
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components))
             if (c is T t && !c.destroyed)
+            {
+                lastAskedType = typeof(T);
+                lastFound = c;
                 return t;
+            }
         return null;
     }
 
@@ -187,7 +197,12 @@ public sealed class SceneObject
             Runtime.RefreshEnabled(b);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        lastAskedType = null;
+        lastFound = null;
+    }
 
     internal void OnParentChanged(Transform? oldParent, Transform? newParent)
     {

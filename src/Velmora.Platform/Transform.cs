@@ -14,12 +14,21 @@ public class Transform
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
 
+    // the world values, rebuilt on the first read after this transform or an ancestor changed
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRot;
+    private Vector3 worldScl;
+    private bool worldDirty = true;
+
     internal Transform(SceneObject owner) => sceneObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject sceneObject { get; }
 
-    /// <summary>Bumped whenever this transform or an ancestor moves (drawing caches use it).</summary>
+    /// <summary>
+    /// Bumped whenever this transform or an ancestor moves (drawing caches use it). The world
+    /// matrix, rotation and scale are cached and rebuilt on the first read after such a change.
+    /// </summary>
     public int version { get; private set; }
 
     public virtual Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
@@ -60,8 +69,9 @@ public class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPosition);
-            return parentTransform == null ? local : local * parentTransform.localToWorldMatrix;
+            if (worldDirty)
+                RebuildWorld();
+            return worldMatrix;
         }
     }
 
@@ -71,14 +81,28 @@ public class Transform
     /// <summary>Position in world space.</summary>
     public Vector3 position
     {
-        get => parentTransform == null ? localPosition : Vector3.Transform(localPosition, parentTransform.localToWorldMatrix);
+        get
+        {
+            if (parentTransform == null)
+                return localPosition;
+            if (worldDirty)
+                RebuildWorld();
+            return worldMatrix.Translation;
+        }
         set => localPosition = parentTransform == null ? value : Vector3.Transform(value, parentTransform.worldToLocalMatrix);
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion rotation
     {
-        get => parentTransform == null ? localRot : parentTransform.rotation * localRot;
+        get
+        {
+            if (parentTransform == null)
+                return localRot;
+            if (worldDirty)
+                RebuildWorld();
+            return worldRot;
+        }
         set => localRotation = parentTransform == null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
@@ -90,7 +114,17 @@ public class Transform
     }
 
     /// <summary>Scale in world space, ignoring rotation (good enough for uniform scales).</summary>
-    public Vector3 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentTransform == null)
+                return localScl;
+            if (worldDirty)
+                RebuildWorld();
+            return worldScl;
+        }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -249,8 +283,27 @@ public class Transform
     internal void Touch()
     {
         version++;
+        worldDirty = true;
         foreach (var c in children)
             c.Touch();
+    }
+
+    private void RebuildWorld()
+    {
+        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPosition);
+        if (parentTransform == null)
+        {
+            worldMatrix = local;
+            worldRot = localRot;
+            worldScl = localScl;
+        }
+        else
+        {
+            worldMatrix = local * parentTransform.localToWorldMatrix;
+            worldRot = parentTransform.rotation * localRot;
+            worldScl = parentTransform.lossyScale * localScl;
+        }
+        worldDirty = false;
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);

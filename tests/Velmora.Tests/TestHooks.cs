@@ -14,5 +14,9 @@ public static class TestHooks
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
         FrontendSetup.ResetForTests();
+        DisplaySettings.Reset();
+        Application.Reset();
+        FontCoverage.Reset();
+        LanguageFallback.Reset();
     }
 }

@@ -12,11 +12,17 @@ namespace Velmora.Desktop;
 internal sealed class DesktopHost : IDisposable
 {
     private const int MaxCatchUpSteps = 4;
+
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int MinWidth = CommandLine.MinWindowWidth, MinHeight = CommandLine.MinWindowHeight;
+
+    private int windowedWidth = 1280, windowedHeight = 720;
     private readonly LaunchOptions options;
     private readonly DebugOverlay debugOverlay = new();
     private SceneRenderer? sceneRenderer;
     private LabelDrawer? labels;
     private readonly List<IFrameLayer> layers = new();
+    private readonly WindowWishes windowWishes = new();
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
@@ -29,23 +35,35 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. False when no display could be opened.</summary>
     public bool Open()
     {
+        // without a display the graphics library ends the process: ask first
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Velmora.Platform.Debug.LogError($"{why}. To run without a window, use --headless (with --frames N).");
+            return false;
+        }
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Velmora");
+        var (width, height) = WindowWishes.Begin(options);
+        Raylib.InitWindow(width, height, "Velmora");
         if (!Raylib.IsWindowReady())
         {
             Velmora.Platform.Debug.LogError("the window could not be opened (is a display available? try --headless)");
             return false;
         }
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            ToggleFullscreen();
+        windowedWidth = width;
+        windowedHeight = height;
+        windowWishes.Apply(ToggleFullscreen);
+        InputMapper.Start();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
-        labels = new LabelDrawer(TextRenderer.Create(options.Language));
+        var text = TextRenderer.Create(options.Language);
+        FontCoverage.covers = text.Fonts.Discovery is { } found ? language => FontFallbackRule.Covers(found, language) : null;
+        FontCoverage.missingFontHint = FontLocator.CjkPackage;
+        labels = new LabelDrawer(text);
         layers.Add(new UIRenderer(labels));
         return true;
     }
@@ -53,24 +71,29 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, or for the asked number of frames.</summary>
     public void Run()
     {
+        WindowIcon.Apply();
         bool fixedFrames = options.Frames > 0;
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
         double accumulator = 0;
         int drawn = 0;
+        string? drawnScene = null;
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Velmora.Platform.Application.isQuitting)
         {
             double now = watch.Elapsed.TotalSeconds;
             double real = now - last;
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
-                debugOverlay.Visible = !debugOverlay.Visible;
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputMapper.Poll();
+            if (InputMapper.TakeHostKey(KeyboardKey.F11))
+                DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
+            windowWishes.Apply(ToggleFullscreen);
+            if (InputMapper.TakeHostKey(KeyboardKey.F3))
+                debugOverlay.Visible = !debugOverlay.Visible;
+            if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
+                Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (fixedFrames)
             {
@@ -92,6 +115,12 @@ internal sealed class DesktopHost : IDisposable
                     accumulator = 0;
             }
 
+            // a new scene's build leaves its scratch behind: hand it back before its art goes up
+            if (SceneLoader.activeSceneName != drawnScene)
+            {
+                drawnScene = SceneLoader.activeSceneName;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             Raylib.BeginDrawing();
             sceneRenderer!.Draw();
             foreach (var layer in layers)
@@ -102,6 +131,9 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
 
             drawn++;
+            // the graphics card's copies of pictures nothing holds any more go too
+            if (drawn % 120 == 0)
+                TextureCache.ReleaseOrphans();
             if (drawn == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -151,20 +183,25 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen())
-            Raylib.SetWindowSize(1280, 720);
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()
     {
+        InputMapper.Stop();
         sceneRenderer?.Dispose();
         labels?.Dispose();
         TextureCache.UnloadAll();

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
     private readonly List<(float depth, int order, SpriteRenderer renderer)> sprites = new(1024);
     private readonly List<Velmora.Platform.Camera> cameras = new(4);
+    private readonly List<MeshRenderer> meshes = new(16);
 
     /// <summary>Sprites drawn in the last frame (for the debug overlay).</summary>
     public int SpritesDrawn { get; private set; }
@@ -48,14 +49,22 @@ internal sealed class SceneRenderer : IDisposable
         {
             var cam = cameras[i];
             if (i == 0 || cam.clearBackground)
-                DrawSky(cam, clear: i == 0);
+                DrawSky(cam);
             DrawCamera(cam);
         }
     }
 
-    private static void DrawSky(Velmora.Platform.Camera cam, bool clear)
+    /// <summary>
+    /// Clears colour and depth, then paints the camera's sky. The depth buffer must be cleared
+    /// on every frame whatever the sky: after a change of the window's size it holds nothing
+    /// usable, and a field drawn against it would fail every depth test and vanish.
+    /// </summary>
+    private static void DrawSky(Velmora.Platform.Camera cam)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // whatever was batched so far belongs to the previous camera and must reach the screen first
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
         switch (cam.sky)
         {
             case SkyKind.Day:
@@ -64,11 +73,8 @@ internal sealed class SceneRenderer : IDisposable
             case SkyKind.Dusk:
                 Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(58, 44, 96, 255), new RColor(236, 146, 98, 255));
                 break;
-            default:
-                if (clear) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                else Raylib.DrawRectangle(0, 0, w, h, ToRaylib(cam.backgroundColor));
-                break;
         }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawCamera(Velmora.Platform.Camera cam)
@@ -102,7 +108,18 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMeshes()
     {
-        foreach (var mr in MeshRenderer.All.Where(m => m.isVisible && m.mesh != null).OrderBy(m => m.sharedMaterial.renderQueue))
+        // by render queue; equal queues keep their creation order (an insertion, for a handful)
+        meshes.Clear();
+        foreach (var candidate in MeshRenderer.All)
+        {
+            if (!candidate.isVisible || candidate.mesh == null)
+                continue;
+            int at = meshes.Count;
+            while (at > 0 && meshes[at - 1].sharedMaterial.renderQueue > candidate.sharedMaterial.renderQueue)
+                at--;
+            meshes.Insert(at, candidate);
+        }
+        foreach (var mr in meshes)
         {
             var mesh = mr.mesh!;
             var m = mr.transform.localToWorldMatrix;

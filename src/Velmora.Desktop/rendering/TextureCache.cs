@@ -4,18 +4,27 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// Uploads the game's in-memory textures on first use and again when their pixels change; the
-/// uploaded texture rides in the texture's backend slot.
+/// uploaded texture rides in the texture's backend slot. After the first upload the memory copy
+/// of the pixels is dropped unless the texture keeps it (<see cref="Velmora.Platform.Texture2D.keepPixels"/>).
+/// An uploaded texture belongs to its game texture: once that one is gone (no sprite, atlas or
+/// cache holds it any more), <see cref="ReleaseOrphans"/> frees the graphics card's copy too.
 /// </summary>
 internal static class TextureCache
 {
-    private static readonly List<Velmora.Platform.Texture2D> uploaded = new();
+    private static readonly List<(WeakReference<Velmora.Platform.Texture2D> owner, Raylib_cs.Texture2D texture)> uploaded = new();
+
+    /// <summary>Textures on the graphics card now.</summary>
+    public static int Count => uploaded.Count;
+
+    private const long GiveBackBytes = 24L << 20;
+    private static long droppedSinceCollect;
 
     /// <summary>The uploaded texture for a game texture (uploading it when new or changed).</summary>
     public static unsafe Raylib_cs.Texture2D Get(Velmora.Platform.Texture2D source)
     {
         if (source.handle is GpuTexture gpu)
         {
-            if (gpu.version != source.version)
+            if (gpu.version != source.version && source.isReadable)
             {
                 fixed (byte* p = source.pixels)
                     Raylib.UpdateTexture(gpu.texture, p);
@@ -44,19 +53,55 @@ internal static class TextureCache
         Raylib.SetTextureFilter(tex, source.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, source.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         source.handle = new GpuTexture { texture = tex, version = source.version, pointFilter = source.pointFilter };
-        uploaded.Add(source);
+        source.ReleasePixels();
+        if (!source.isReadable)
+            GiveBack((long)source.width * source.height * 4);
+        uploaded.Add((new WeakReference<Velmora.Platform.Texture2D>(source), tex));
         return tex;
+    }
+
+    /// <summary>
+    /// Once the memory copies dropped since the last time add up to a lot (a scene's art going up
+    /// in its first frames), a full collection that hands the memory back to the system runs, so
+    /// the pictures are not held twice (in the game's heap and the driver's) for long.
+    /// </summary>
+    private static void GiveBack(long bytes)
+    {
+        droppedSinceCollect += bytes;
+        if (droppedSinceCollect < GiveBackBytes)
+            return;
+        droppedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Frees the graphics card's copy of every texture whose game texture is gone. Cheap; the
+    /// window calls it once a second or so, and after a scene change.
+    /// </summary>
+    public static int ReleaseOrphans()
+    {
+        int freed = 0;
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            if (uploaded[i].owner.TryGetTarget(out _))
+                continue;
+            Raylib.UnloadTexture(uploaded[i].texture);
+            uploaded[i] = uploaded[^1];
+            uploaded.RemoveAt(uploaded.Count - 1);
+            freed++;
+        }
+        return freed;
     }
 
     /// <summary>Releases every uploaded texture (at shutdown).</summary>
     public static void UnloadAll()
     {
-        foreach (var t in uploaded)
-            if (t.handle is GpuTexture gpu)
-            {
-                Raylib.UnloadTexture(gpu.texture);
+        foreach (var (owner, texture) in uploaded)
+        {
+            Raylib.UnloadTexture(texture);
+            if (owner.TryGetTarget(out var t) && t.handle is GpuTexture)
                 t.handle = null;
-            }
+        }
         uploaded.Clear();
     }
 }

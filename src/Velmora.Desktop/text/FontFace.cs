@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 using Velmora.Platform;
@@ -9,11 +10,14 @@ namespace Velmora.Desktop;
 /// One face of a TrueType/OpenType file, read with StbTrueType: which glyph stands for a
 /// character, advances and kerning in font units, vertical metrics, and coverage bitmaps at a
 /// pixel scale. The file's bytes stay in unmanaged memory for the face's life because the
-/// rasteriser keeps pointing into them.
+/// rasteriser keeps pointing into them: a file is mapped, not read, so only the parts of a large
+/// CJK collection that are used take memory.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
     private byte* data;
+    private MemoryMappedFile? map;
+    private MemoryMappedViewAccessor? view;
     private readonly stbtt_fontinfo info;
     private readonly Dictionary<int, int> glyphOf = new();
 
@@ -52,17 +56,49 @@ public sealed unsafe class FontFace : IDisposable
     /// </summary>
     public static FontFace? Load(string path, int index, string? name = null)
     {
-        byte[] bytes;
+        name ??= Path.GetFileName(path);
+        MemoryMappedFile? map = null;
+        MemoryMappedViewAccessor? view = null;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            long length = new FileInfo(path).Length;
+            if (length < 12)
+            {
+                Debug.LogWarning($"font {name} is not a font file");
+                return null;
+            }
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            p += view.PointerOffset;
+            int offset = stbtt_GetFontOffsetForIndex(p, index);
+            var info = new stbtt_fontinfo();
+            if (offset < 0 || offset >= length || stbtt_InitFont(info, p, offset) == 0)
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+                Debug.LogWarning($"font {name} (face {index}) is damaged or of a kind that cannot be read");
+                view.Dispose();
+                map.Dispose();
+                return null;
+            }
+            return new FontFace(name, p, info) { map = map, view = view };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"font {path} could not be read: {e.Message}");
-            return null;
+            view?.Dispose();
+            map?.Dispose();
+            // a file that cannot be mapped may still be read whole
+            try
+            {
+                return FromBytes(File.ReadAllBytes(path), index, name);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"font {path} could not be read: {e.Message}");
+                return null;
+            }
         }
-        return FromBytes(bytes, index, name ?? Path.GetFileName(path));
     }
 
     /// <summary>A face from the bytes of a font file; null, with a warning, when they are not one.</summary>
@@ -142,7 +178,16 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (data == null)
             return;
-        NativeMemory.Free(data);
+        if (view != null)
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            map?.Dispose();
+            view = null;
+            map = null;
+        }
+        else
+            NativeMemory.Free(data);
         data = null;
         glyphOf.Clear();
     }

@@ -70,23 +70,29 @@ public sealed class FontLocator
 
         string region = RegionFor(language);
         bool cjk = false;
+        // Hangul, Han, Kana: whether some installed face has each script
+        var scripts = new bool[ScriptCharsets.Length];
         FontCandidate? full = PickBest(Parse(run("fc-list", new[] { "-f", Format, CjkCharset }) ?? ""), region);
         if (full != null)
         {
             AddOnce(chain, full);
             cjk = true;
+            Array.Fill(scripts, true);
         }
         else
         {
             // No single face has all three scripts: take the best face for each one that is there.
             bool every = true;
-            foreach (string charset in ScriptCharsets)
+            for (int s = 0; s < ScriptCharsets.Length; s++)
             {
-                FontCandidate? one = PickBest(Parse(run("fc-list", new[] { "-f", Format, charset }) ?? ""), region);
+                FontCandidate? one = PickBest(Parse(run("fc-list", new[] { "-f", Format, ScriptCharsets[s] }) ?? ""), region);
                 if (one == null)
                     every = false;
                 else
+                {
                     AddOnce(chain, one);
+                    scripts[s] = true;
+                }
             }
             cjk = every;
             if (!every)
@@ -97,7 +103,7 @@ public sealed class FontLocator
             Debug.LogWarning("fontconfig lists no usable font: text is drawn with Raylib's built-in font, Latin letters only");
         else
             Debug.Log("fonts: " + string.Join(", then ", chain));
-        return new FontDiscovery(chain, true, cjk);
+        return new FontDiscovery(chain, true, cjk) { HangulFound = scripts[0], HanFound = scripts[1], KanaFound = scripts[2] };
     }
 
     /// <summary>

@@ -60,8 +60,12 @@ public sealed class FontStack : ITextMetrics, IDisposable
             cjkReported: found.FontconfigFound && !found.CjkFound);
         foreach (FontCandidate c in found.Chain)
             stack.TryAdd(c);
+        stack.Discovery = found;
         return stack;
     }
+
+    /// <summary>What the locator found when the chain was made for this machine (null for a chain made by hand).</summary>
+    public FontDiscovery? Discovery { get; private set; }
 
     /// <summary>The faces in fallback order (those found for single characters at the end).</summary>
     public IReadOnlyList<FontFace> Faces => faces;

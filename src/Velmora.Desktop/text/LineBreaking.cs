@@ -2,8 +2,10 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// Where a line may break: after spaces in any script, and between two characters when either
-/// is Hangul, Han, Kana or a full-width form — except before closing punctuation and small kana
-/// (、。」) and after opening punctuation (「（), which stay with their neighbour.
+/// is Han, Kana or a full-width form — except before closing punctuation, small kana and the
+/// long-vowel mark (、。」ょー), after opening punctuation (「（), and inside a katakana word
+/// (オーブ) or a number (2,147,483,647, 100/100), which stay whole. Korean breaks at its spaces.
+/// A word too long for any line is cut only where <see cref="MayCutBetween"/> allows.
 /// </summary>
 public static class LineBreaking
 {
@@ -46,4 +48,40 @@ public static class LineBreaking
         && MayEndLine(left) && MayStartLine(right);
 
     private static bool BreaksAnywhere(int c) => IsCjk(c) && !IsHangul(c);
+
+    /// <summary>Katakana letters and the long-vowel mark, which make up one word (not the middle dot).</summary>
+    public static bool IsKatakana(int c) => (c >= 0x30A1 && c <= 0x30FA) || c == 0x30FC || (c >= 0x31F0 && c <= 0x31FF) || (c >= 0xFF66 && c <= 0xFF9F);
+
+    /// <summary>Digits, ASCII and full-width.</summary>
+    public static bool IsDigit(int c) => (c >= '0' && c <= '9') || (c >= 0xFF10 && c <= 0xFF19);
+
+    /// <summary>Whether the characters at <paramref name="i"/> − 1 and <paramref name="i"/> belong to one number (digits, and , . / : between digits).</summary>
+    public static bool InsideNumber(int[] cps, int i)
+    {
+        if (i <= 0 || i >= cps.Length)
+            return false;
+        int left = cps[i - 1], right = cps[i];
+        if (IsDigit(left) && IsDigit(right))
+            return true;
+        // a separator joins the digits on both sides of it
+        if (IsDigit(left) && IsNumberJoiner(right))
+            return i + 1 < cps.Length && IsDigit(cps[i + 1]);
+        if (IsNumberJoiner(left) && IsDigit(right))
+            return i >= 2 && IsDigit(cps[i - 2]);
+        return false;
+    }
+
+    private static bool IsNumberJoiner(int c) => c is ',' or '.' or '/' or ':' or 0xFF0C or 0xFF0E or 0xFF0F;
+
+    /// <summary>Whether a line may break before index <paramref name="i"/> without a space (the rules of the class).</summary>
+    public static bool MayBreakAt(int[] cps, int i) =>
+        i > 0 && i < cps.Length && MayBreakBetween(cps[i - 1], cps[i])
+        && !(IsKatakana(cps[i - 1]) && IsKatakana(cps[i])) && !InsideNumber(cps, i);
+
+    /// <summary>
+    /// Whether a word too wide for the line may be cut before index <paramref name="i"/>: anywhere
+    /// but inside a number, before a closing mark or after an opening one.
+    /// </summary>
+    public static bool MayCutBetween(int[] cps, int i) =>
+        i > 0 && i < cps.Length && MayEndLine(cps[i - 1]) && MayStartLine(cps[i]) && !InsideNumber(cps, i);
 }

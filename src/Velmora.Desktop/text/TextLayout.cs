@@ -7,8 +7,10 @@ namespace Velmora.Desktop;
 /// Line breaking and measuring, independent of drawing: "\n" (and "\r\n") always ends a line;
 /// with a width limit a line also breaks at the last opportunity that fits (after spaces, or
 /// between CJK characters, see <see cref="LineBreaking"/>), the spaces at the break are dropped,
-/// and a word wider than the limit is cut between characters. Widths include kerning and leave
-/// out trailing spaces.
+/// and a word wider than the limit is cut between characters — but never inside a number or
+/// before a closing mark: a number wider than the line runs past it whole (and a label that
+/// fits its text shrinks it instead). A CJK paragraph does not end on a line of one or two
+/// characters under a long line. Widths include kerning and leave out trailing spaces.
 /// </summary>
 public static class TextLayout
 {
@@ -77,18 +79,29 @@ public static class TextLayout
             lines.Add("");
             return;
         }
+        var ranges = new List<(int start, int end, bool atSpace)>();
         int start = 0;
         while (start < cps.Length)
         {
-            // Walk on while the line still fits, remembering the last place it may break.
+            // Walk on while the line still fits, remembering the last place it may break and the
+            // last place a word too long for the line may be cut.
             float pen = 0;
-            int lastBreak = -1;
+            int lastBreak = -1, lastCut = -1;
+            bool breakAtSpace = false;
             int i = start;
             for (; i < cps.Length; i++)
             {
-                if (i > start && !LineBreaking.IsSpace(cps[i]) &&
-                    (LineBreaking.IsSpace(cps[i - 1]) || LineBreaking.MayBreakBetween(cps[i - 1], cps[i])))
-                    lastBreak = i;
+                if (i > start && !LineBreaking.IsSpace(cps[i]))
+                {
+                    bool afterSpace = LineBreaking.IsSpace(cps[i - 1]);
+                    if (afterSpace || LineBreaking.MayBreakAt(cps, i))
+                    {
+                        lastBreak = i;
+                        breakAtSpace = afterSpace;
+                    }
+                    if (LineBreaking.MayCutBetween(cps, i))
+                        lastCut = i;
+                }
                 float next = pen + (i > start ? metrics.Kerning(cps[i - 1], cps[i], size) : 0) + metrics.Advance(cps[i], size);
                 // Spaces may hang past the limit: they are dropped at the break.
                 if (!LineBreaking.IsSpace(cps[i]) && next > maxWidth + 0.01f && i > start)
@@ -97,14 +110,53 @@ public static class TextLayout
             }
             if (i >= cps.Length)
             {
-                lines.Add(Text(cps, start, cps.Length, trimEnd: true));
-                return;
+                ranges.Add((start, cps.Length, false));
+                break;
             }
-            int end = lastBreak > start ? lastBreak : i;
-            lines.Add(Text(cps, start, end, trimEnd: true));
+            int end;
+            if (lastBreak > start)
+                end = lastBreak;
+            else if (lastCut > start)
+                end = lastCut;
+            else
+            {
+                // nothing may be cut within the line (a long number): it runs on to its next break
+                end = i;
+                while (end < cps.Length && !LineBreaking.IsSpace(cps[end]) && !LineBreaking.MayBreakAt(cps, end) && !LineBreaking.MayCutBetween(cps, end))
+                    end++;
+            }
+            ranges.Add((start, end, lastBreak > start && breakAtSpace));
             start = end;
             while (start < cps.Length && LineBreaking.IsSpace(cps[start]))
                 start++;
+        }
+        AvoidShortLastLine(cps, ranges, size, maxWidth, metrics);
+        foreach (var (from, to, _) in ranges)
+            lines.Add(Text(cps, from, to, trimEnd: true));
+    }
+
+    /// <summary>
+    /// A paragraph broken between CJK characters should not end on a line of one or two
+    /// characters (a lone "か？") while the line above is long: the last break moves back to the
+    /// previous place a line may break, when the last line still fits then.
+    /// </summary>
+    private static void AvoidShortLastLine(int[] cps, List<(int start, int end, bool atSpace)> ranges, float size, float maxWidth, ITextMetrics metrics)
+    {
+        if (ranges.Count < 2)
+            return;
+        var (prevStart, prevEnd, atSpace) = ranges[^2];
+        var (lastStart, lastEnd, _) = ranges[^1];
+        if (atSpace || prevEnd != lastStart || lastEnd - lastStart > 2 || prevEnd - prevStart < 4)
+            return;
+        for (int k = prevEnd - 1; k >= prevStart + 3; k--)
+        {
+            if (!LineBreaking.MayBreakAt(cps, k))
+                continue;
+            if (Width(cps, k, lastEnd, size, metrics) > maxWidth + 0.01f)
+                return;
+            ranges[^2] = (prevStart, k, false);
+            ranges[^1] = (k, lastEnd, false);
+            return;
         }
     }
 

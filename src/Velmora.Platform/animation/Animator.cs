@@ -190,9 +190,10 @@ public sealed class Animator : Behaviour
         var taken = FindTransition();
         if (taken != null)
         {
-            foreach (var c in taken.Conditions)
-                if (c.mode == AnimatorConditionMode.If)
-                    triggers.Remove(c.parameter);
+            var conditions = taken.Conditions;
+            for (int i = 0; i < conditions.Count; i++)
+                if (conditions[i].mode == AnimatorConditionMode.If)
+                    triggers.Remove(conditions[i].parameter);
             var next = controller.GetState(taken.to);
             if (next != null)
                 Enter(next, notify: true);
@@ -219,14 +220,24 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition()
     {
-        foreach (var t in controller!.Transitions)
+        var transitions = controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.from != null ? t.from != current!.name : t.to == current!.name)
                 continue;
-            if (t.Conditions.All(Holds))
+            if (AllHold(t.Conditions))
                 return t;
         }
         return null;
+    }
+
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i]))
+                return false;
+        return true;
     }
 
     private bool Holds(AnimatorCondition c) => c.mode switch

@@ -40,7 +40,7 @@ public sealed class AnimatorState
     public int layerCount => layers.Count;
 
     /// <summary>Number of frames of the longest layer.</summary>
-    public int frameCount => layers.Count == 0 ? 0 : layers.Max(l => l.Length);
+    public int frameCount { get; private set; }
 
     /// <summary>Seconds one play-through takes at speed 1 (at least one frame's time).</summary>
     public float length => Math.Max(1, frameCount) / framesPerSecond;
@@ -51,6 +51,10 @@ public sealed class AnimatorState
         while (layers.Count <= layer)
             layers.Add(Array.Empty<Sprite>());
         layers[layer] = frames;
+        int most = 0;
+        foreach (var l in layers)
+            most = Math.Max(most, l.Length);
+        frameCount = most;
         return this;
     }
 

@@ -27,6 +27,8 @@ internal static class AnimatorSystem
 
     internal static void Remove(Animator a) => live.Remove(a);
 
+    internal static void Clear() => live.Clear();
+
     private static void Step()
     {
         int n = live.Count;

@@ -2,21 +2,27 @@ namespace Velmora.Platform;
 
 /// <summary>
 /// Moves its object over the walkable area toward a destination, straight across the open field,
-/// at <see cref="speed"/> world units per second of scaled time, and keeps clear of other moving
-/// agents with a cheap local push. It never leaves the walkable area: a step that would, ends on
-/// the area's edge. Agents step once per frame after LateUpdate, in creation order.
+/// at <see cref="speed"/> world units per second of scaled time, and keeps clear of other agents
+/// with a cheap local push (neighbours are found through a grid of cells, not by asking every
+/// agent). It never leaves the walkable area: a step that would, ends on the area's edge. Agents
+/// step once per frame after LateUpdate, in creation order.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    private static readonly List<NavAgent> all = new();
+    private static readonly ComponentRegistry<NavAgent> all = new();
+    private static readonly PointGrid grid = new();
+    private static NavAgent[] snapshot = new NavAgent[64];
+    private static Vector2[] points = new Vector2[64];
+    private static bool[] include = new bool[64];
+    private static int[] near = new int[64];
     private Vector3 dest;
     private bool hasDestination;
     private Vector3 lastVelocity;
 
     static NavAgent() => Runtime.RegisterSystem("2 navigation", FramePhase.AfterLateUpdate, StepAll);
 
-    /// <summary>Every live agent, in creation order.</summary>
-    public static IReadOnlyList<NavAgent> All => all;
+    /// <summary>Every enabled agent on an active object, in creation order (never a template).</summary>
+    public static RegistryView<NavAgent> All => all.Items;
 
     /// <summary>World units per second.</summary>
     public float speed { get; set; } = 3.5f;
@@ -80,9 +86,9 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
-    protected internal override void OnAttached() => all.Add(this);
+    internal override void OnLive() => all.Add(this);
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnGone() => all.Remove(this);
 
     protected override void OnDisable() => lastVelocity = Vector3.Zero;
 
@@ -95,11 +101,38 @@ public sealed class NavAgent : Behaviour
     private static void StepAll()
     {
         float dt = Time.deltaTime;
-        if (dt <= 0f || all.Count == 0)
+        int n = all.Count;
+        if (dt <= 0f || n == 0)
             return;
-        var agents = all.ToArray();
-        foreach (var a in agents)
+        if (snapshot.Length < n)
         {
+            int size = Math.Max(n, snapshot.Length * 2);
+            snapshot = new NavAgent[size];
+            points = new Vector2[size];
+            include = new bool[size];
+        }
+        // file where everyone stands; an agent moves at most its speed (plus an equal push) a step,
+        // so a search widened by the fastest step finds everyone it may overlap after earlier moves
+        float widest = 0f, fastest = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = all[i];
+            snapshot[i] = a;
+            include[i] = a.isActiveAndEnabled;
+            var p = a.transform.position;
+            points[i] = new Vector2(p.X, p.Z);
+            if (include[i])
+            {
+                widest = MathF.Max(widest, a.radius);
+                fastest = MathF.Max(fastest, a.speed);
+            }
+        }
+        float margin = 2f * fastest * dt + 1e-3f;
+        grid.Rebuild(points.AsSpan(0, n), include.AsSpan(0, n), MathF.Max(2f * widest, 0.25f));
+
+        for (int i = 0; i < n; i++)
+        {
+            var a = snapshot[i];
             if (!a.isActiveAndEnabled)
                 continue;
             if (!a.Moving)
@@ -112,21 +145,24 @@ public sealed class NavAgent : Behaviour
             float dist = toDest.Length();
             float travel = MathF.Min(a.speed * dt, MathF.Max(0f, dist - a.stoppingDistance));
             var step = dist > 1e-6f ? toDest / dist * travel : Vector3.Zero;
-            step += Separation(a, agents, from) * dt;
+            step += Separation(a, from, a.radius + widest + margin) * dt;
             var to = from + step;
             if (!NavField.IsWalkable(to) && NavField.Sample(to, float.MaxValue, out var edge))
                 to = new Vector3(edge.X, from.Y, edge.Z);
             a.transform.position = to;
             a.lastVelocity = (to - from) / dt;
         }
+        Array.Clear(snapshot, 0, n);
     }
 
     // moving agents lean away from any agent they overlap, harder the deeper the overlap
-    private static Vector3 Separation(NavAgent a, NavAgent[] agents, Vector3 at)
+    private static Vector3 Separation(NavAgent a, Vector3 at, float searchRadius)
     {
         var push = Vector3.Zero;
-        foreach (var b in agents)
+        int found = grid.Gather(new Vector2(at.X, at.Z), searchRadius, ref near);
+        for (int k = 0; k < found; k++)
         {
+            var b = snapshot[near[k]];
             if (b == a || !b.isActiveAndEnabled)
                 continue;
             var d = Flat(at - b.transform.position);

@@ -99,6 +99,9 @@ public sealed class NavField : Behaviour
 
     protected override void OnDisable() => live.Remove(this);
 
+    /// <summary>Forgets every field (the runtime's reset).</summary>
+    internal static void ClearAll() => live.Clear();
+
     private static bool Inside(Vector2[] poly, Vector2 q)
     {
         bool inside = false;

@@ -28,7 +28,12 @@ internal sealed class CollisionGrid
     private Collider[] colliders = new Collider[64];
     private WorldCapsule[] shapes = new WorldCapsule[64];
     private int[] stamps = new int[64];
+    private ulong[] foundBits = new ulong[1];
     private int count;
+    private int found;
+    private int foundMin;
+    private int foundMax;
+    private bool querySphere;
     private int stamp;
 
     private int bucketMask;
@@ -75,7 +80,11 @@ internal sealed class CollisionGrid
         FillBuckets((int)cellEntries);
     }
 
-    /// <summary>Appends to <paramref name="hits"/> every counting collider of the snapshot that overlaps <paramref name="query"/>.</summary>
+    /// <summary>
+    /// Appends to <paramref name="hits"/> every counting collider of the snapshot that overlaps
+    /// <paramref name="query"/>, in snapshot order (which is creation order when the list given to
+    /// <see cref="Rebuild"/> was).
+    /// </summary>
     public void Query(in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits)
     {
         if (count == 0)
@@ -86,42 +95,101 @@ internal sealed class CollisionGrid
             Array.Clear(bucketStamps);
             stamp = 1;
         }
+        found = 0;
+        querySphere = query.a == query.b;
+        foundMin = int.MaxValue;
+        foundMax = -1;
         Range(query, out int x0, out int x1, out int z0, out int z1);
         long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         if (cells > count)
         {
             for (int i = 0; i < count; i++)
-                Test(i, query, layerMask, includeTriggers, hits);
-            return;
+                Test(i, query);
         }
-        for (int cx = x0; cx <= x1; cx++)
-            for (int cz = z0; cz <= z1; cz++)
+        else
+        {
+            // a sphere skips the corner cells its circle on the ground does not reach
+            bool sphere = querySphere;
+            float reach = query.radius + ShapeMath.Tolerance;
+            float reach2 = reach * reach;
+            for (int cx = x0; cx <= x1; cx++)
             {
-                int b = Bucket(cx, cz);
-                if (bucketStamps[b] == stamp)
-                    continue;
-                bucketStamps[b] = stamp;
-                for (int k = bucketStart[b], end = bucketStart[b + 1]; k < end; k++)
-                    Test(entries[k], query, layerMask, includeTriggers, hits);
+                float dx = sphere ? Gap(query.a.X, cx) : 0f;
+                for (int cz = z0; cz <= z1; cz++)
+                {
+                    if (sphere)
+                    {
+                        float dz = Gap(query.a.Z, cz);
+                        if (dx * dx + dz * dz > reach2)
+                            continue;
+                    }
+                    int b = Bucket(cx, cz);
+                    if (bucketStamps[b] == stamp)
+                        continue;
+                    bucketStamps[b] = stamp;
+                    for (int k = bucketStart[b], end = bucketStart[b + 1]; k < end; k++)
+                        Test(entries[k], query);
+                }
             }
-        foreach (int i in oversized)
-            Test(i, query, layerMask, includeTriggers, hits);
+            foreach (int i in oversized)
+                Test(i, query);
+        }
+        if (found == 0)
+            return;
+        // the shape test comes first (flat arrays); whether the collider still counts is read last,
+        // walking the marks in snapshot order (no sort) and clearing them as it goes
+        int start = hits.Count, written = 0;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(hits, start + found);
+        var into = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hits).Slice(start);
+        for (int w = foundMin >> 6, last = foundMax >> 6; w <= last; w++)
+        {
+            ulong bits = foundBits[w];
+            if (bits == 0)
+                continue;
+            foundBits[w] = 0;
+            do
+            {
+                int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var c = colliders[i];
+                if (!c.pendingSinceRefresh && Counts(c, layerMask, includeTriggers))
+                    into[written++] = c;
+            }
+            while (bits != 0);
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(hits, start + written);
     }
 
     /// <summary>Whether a collider still counts for a query: switched on, not re-entered since the snapshot, on a wanted layer.</summary>
     public static bool Counts(Collider c, int layerMask, bool includeTriggers) =>
         c.isActiveAndEnabled && LayerMask.Includes(layerMask, c.layer) && (includeTriggers || !c.isTrigger);
 
-    private void Test(int i, in WorldCapsule query, int layerMask, bool includeTriggers, List<Collider> hits)
+    private void Test(int i, in WorldCapsule query)
     {
         if (stamps[i] == stamp)
             return;
         stamps[i] = stamp;
-        var c = colliders[i];
-        if (c.pendingSinceRefresh || !Counts(c, layerMask, includeTriggers))
+        ref readonly var shape = ref shapes[i];
+        if (querySphere && shape.a == shape.b)
+        {
+            // sphere against sphere, the common case: one distance
+            float reach = shape.radius + query.radius + ShapeMath.Tolerance;
+            if (Vector3.DistanceSquared(shape.a, query.a) > reach * reach)
+                return;
+        }
+        else if (!ShapeMath.Overlaps(shape, query))
             return;
-        if (ShapeMath.Overlaps(shapes[i], query))
-            hits.Add(c);
+        foundBits[i >> 6] |= 1UL << (i & 63);
+        if (i < foundMin) foundMin = i;
+        if (i > foundMax) foundMax = i;
+        found++;
+    }
+
+    /// <summary>Distance along one axis from v to the cell c's span (0 inside).</summary>
+    private float Gap(float v, int c)
+    {
+        float lo = c * cellSize, hi = lo + cellSize;
+        return v < lo ? lo - v : v > hi ? v - hi : 0f;
     }
 
     private void FillBuckets(int cellEntries)
@@ -209,5 +277,6 @@ internal sealed class CollisionGrid
         colliders = new Collider[size];
         shapes = new WorldCapsule[size];
         stamps = new int[size];
+        foundBits = new ulong[(size + 63) / 64];
     }
 }

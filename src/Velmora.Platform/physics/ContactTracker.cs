@@ -17,6 +17,13 @@ internal sealed class ContactTracker
     private HashSet<ContactPair> previous = new();
     private HashSet<ContactPair> current = new();
 
+    /// <summary>Forgets every pair (the runtime's reset).</summary>
+    public void Clear()
+    {
+        previous.Clear();
+        current.Clear();
+    }
+
     public void Step(List<ContactBody> bodies)
     {
         current.Clear();
@@ -25,9 +32,10 @@ internal sealed class ContactTracker
             if (!body.isActiveAndEnabled)
                 continue;
             var owner = body.sceneObject;
-            foreach (var component in owner.Components)
+            var components = owner.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is not Collider c || !c.isActiveAndEnabled)
+                if (components[i] is not Collider c || !c.isActiveAndEnabled)
                     continue;
                 PhysicsWorld.Query(c.ComputeWorldShape(), body.contactMask, includeTriggers: true, hits);
                 foreach (var other in hits)
@@ -67,8 +75,9 @@ internal sealed class ContactTracker
         if (obj.destroyed || !obj.activeInHierarchy)
             return;
         handlers.Clear();
-        foreach (var component in obj.Components)
-            if (component is IContactHandler h)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IContactHandler h)
                 handlers.Add(h);
         foreach (var h in handlers)
         {

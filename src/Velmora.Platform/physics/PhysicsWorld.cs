@@ -34,6 +34,7 @@ internal static class PhysicsWorld
     private static readonly ContactTracker contacts = new();
     private static readonly Action<Collider> reportInvalid = c => Warn($"Physics: collider on '{c.name}' has no finite shape (position {c.transform.position}) and is left out");
     private static long[] sortKeys = new long[64];
+    private static bool liveUnordered;
     private static float lastWarning = float.NegativeInfinity;
     private static int suppressedWarnings;
 
@@ -49,6 +50,8 @@ internal static class PhysicsWorld
     {
         if (c.liveIndex < 0)
         {
+            if (live.Count > 0 && live[^1].order > c.order)
+                liveUnordered = true;
             c.liveIndex = live.Count;
             live.Add(c);
         }
@@ -69,6 +72,29 @@ internal static class PhysicsWorld
         last.liveIndex = i;
         live.RemoveAt(live.Count - 1);
         c.liveIndex = -1;
+        if (i < live.Count)
+            liveUnordered = true;
+    }
+
+    /// <summary>Number of colliders switched on now.</summary>
+    public static int LiveCount => live.Count;
+
+    /// <summary>Forgets every collider and contact body and empties the snapshot (the runtime's reset).</summary>
+    public static void Clear()
+    {
+        foreach (var c in live)
+        {
+            c.liveIndex = -1;
+            c.pendingSinceRefresh = false;
+        }
+        foreach (var c in pending)
+            c.pendingSinceRefresh = false;
+        live.Clear();
+        liveUnordered = false;
+        pending.Clear();
+        bodies.Clear();
+        contacts.Clear();
+        Refresh();
     }
 
     public static void AddBody(ContactBody b)
@@ -82,6 +108,14 @@ internal static class PhysicsWorld
     /// <summary>Takes a new snapshot of every live collider where it stands now.</summary>
     public static void Refresh()
     {
+        // the snapshot is filed in creation order, so queries come out sorted without sorting
+        if (liveUnordered)
+        {
+            live.Sort(static (x, y) => x.order.CompareTo(y.order));
+            for (int i = 0; i < live.Count; i++)
+                live[i].liveIndex = i;
+            liveUnordered = false;
+        }
         grid.Rebuild(live, reportInvalid);
         foreach (var c in pending)
             c.pendingSinceRefresh = false;
@@ -103,6 +137,7 @@ internal static class PhysicsWorld
         if (pending.Count > MaxPending)
             Refresh();
         grid.Query(query, layerMask, includeTriggers, hits);
+        int fromSnapshot = hits.Count;
         foreach (var c in pending)
         {
             if (!c.pendingSinceRefresh || !CollisionGrid.Counts(c, layerMask, includeTriggers))
@@ -111,7 +146,8 @@ internal static class PhysicsWorld
             if (shape.IsValid && ShapeMath.Overlaps(shape, query))
                 hits.Add(c);
         }
-        SortByCreation(hits);
+        if (hits.Count > fromSnapshot)
+            SortByCreation(hits);
     }
 
     /// <summary>Sorts colliders into creation order by their plain number keys (cheaper than comparing colliders).</summary>

@@ -6,10 +6,10 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> all = new();
+    private static readonly ComponentRegistry<Camera> all = new();
 
-    /// <summary>Every live camera, in creation order.</summary>
-    public static IReadOnlyList<Camera> All => all;
+    /// <summary>Every enabled camera on an active object, in creation order (never a template).</summary>
+    public static RegistryView<Camera> All => all.Items;
 
     /// <summary>The first enabled, active camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? main
@@ -17,8 +17,9 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? any = null;
-            foreach (var c in all)
+            for (int i = 0; i < all.Count; i++)
             {
+                var c = all[i];
                 if (!c.isActiveAndEnabled) continue;
                 if (c.sceneObject.CompareTag("MainCamera")) return c;
                 any ??= c;
@@ -68,7 +69,7 @@ public sealed class Camera : Behaviour
         return new Ray(transform.position, Vector3.Transform(local, transform.rotation));
     }
 
-    protected internal override void OnAttached() => all.Add(this);
+    internal override void OnLive() => all.Add(this);
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnGone() => all.Remove(this);
 }

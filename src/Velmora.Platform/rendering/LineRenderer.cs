@@ -3,11 +3,11 @@ namespace Velmora.Platform;
 /// <summary>A strip through a number of points, drawn with a width and colour after the sprites.</summary>
 public sealed class LineRenderer : Renderer
 {
-    private static readonly List<LineRenderer> all = new();
+    private static readonly ComponentRegistry<LineRenderer> all = new();
     private Vector3[] points = Array.Empty<Vector3>();
 
-    /// <summary>Every live line renderer, in creation order.</summary>
-    public static IReadOnlyList<LineRenderer> All => all;
+    /// <summary>Every enabled line renderer on an active object, in creation order (never a template).</summary>
+    public static RegistryView<LineRenderer> All => all.Items;
 
     /// <summary>Number of points; growing keeps the existing ones, new ones start at the origin.</summary>
     public int positionCount
@@ -46,7 +46,7 @@ public sealed class LineRenderer : Renderer
         return points.Select(p => Vector3.Transform(p, m));
     }
 
-    protected internal override void OnAttached() => all.Add(this);
+    internal override void OnLive() => all.Add(this);
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnGone() => all.Remove(this);
 }

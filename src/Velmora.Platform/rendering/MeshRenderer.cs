@@ -3,18 +3,19 @@ namespace Velmora.Platform;
 /// <summary>Draws a mesh with its material's texture in the 3-D pass, before the sprites.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private static readonly List<MeshRenderer> all = new();
+    private static readonly ComponentRegistry<MeshRenderer> all = new();
 
-    /// <summary>Every live mesh renderer, in creation order.</summary>
-    public static IReadOnlyList<MeshRenderer> All => all;
+    /// <summary>Every enabled mesh renderer on an active object, in creation order (never a template).</summary>
+    public static RegistryView<MeshRenderer> All => all.Items;
 
     public Mesh? mesh { get; set; }
 
     protected internal override void OnAttached()
     {
-        all.Add(this);
         sharedMaterial = new Material("Unlit", ShaderKind.Unlit);
     }
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnLive() => all.Add(this);
+
+    internal override void OnGone() => all.Remove(this);
 }

@@ -9,14 +9,14 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private static readonly List<ParticleEmitter> all = new();
+    private static readonly ComponentRegistry<ParticleEmitter> all = new();
     private Particle[] particles = new Particle[64];
     private int count;
     private float emitDebt;
     private float elapsed;
 
-    /// <summary>Every live emitter, in creation order.</summary>
-    public static IReadOnlyList<ParticleEmitter> All => all;
+    /// <summary>Every enabled emitter on an active object, in creation order (never a template).</summary>
+    public static RegistryView<ParticleEmitter> All => all.Items;
 
     /// <summary>Particles born per second while playing.</summary>
     public float emissionRate { get; set; } = 10f;
@@ -144,9 +144,9 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected internal override void OnAttached() => all.Add(this);
+    internal override void OnLive() => all.Add(this);
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnGone() => all.Remove(this);
 
     private static Vector3 ConeDirection(Pcg32 gen, float halfAngleDegrees)
     {

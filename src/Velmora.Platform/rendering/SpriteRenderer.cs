@@ -6,10 +6,10 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private static readonly List<SpriteRenderer> all = new();
+    private static readonly ComponentRegistry<SpriteRenderer> all = new();
 
-    /// <summary>Every live sprite renderer (visible or not), in creation order.</summary>
-    public static IReadOnlyList<SpriteRenderer> All => all;
+    /// <summary>Every enabled sprite renderer on an active object, in creation order (never a template).</summary>
+    public static RegistryView<SpriteRenderer> All => all.Items;
 
     public Sprite? sprite { get; set; }
 
@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX { get; set; }
     public bool flipY { get; set; }
 
-    protected internal override void OnAttached() => all.Add(this);
+    internal override void OnLive() => all.Add(this);
 
-    protected internal override void OnDetached() => all.Remove(this);
+    internal override void OnGone() => all.Remove(this);
 }

@@ -22,6 +22,10 @@ namespace Velmora.Platform;
 ///   found at the press, the pointer is over it again, and the press never moved too far; then
 ///   the end of the drag.
 /// - Wheel: a scroll event to the nearest scroll handler under the pointer.
+/// - Hover: every frame the objects from the topmost hit up to its root are the hovered chain;
+///   those that left it get a pointer-exit, those that joined it a pointer-enter (so a button
+///   stays hovered while the pointer is on its label). Nothing is hovered while the pointer is
+///   off the screen, and an object that goes inactive leaves the chain.
 /// - Input cleared while pressed (focus lost) ends the press and any drag without a click.
 /// </summary>
 public static class EventSystem
@@ -36,6 +40,8 @@ public static class EventSystem
     public const float DoubleClickTime = 0.3f;
 
     private static readonly List<UIDrawItem> drawScratch = new();
+    private static readonly List<SceneObject> hovered = new();
+    private static readonly List<SceneObject> hoverScratch = new();
     private static PointerEventData? press;
     private static SceneObject? lastClickTarget;
     private static float lastClickTime = float.NegativeInfinity;
@@ -53,6 +59,7 @@ public static class EventSystem
     /// <summary>Forgets the press in progress and the click history without sending anything (tests).</summary>
     public static void Reset()
     {
+        hovered.Clear();
         press = null;
         lastClickTarget = null;
         lastClickTime = float.NegativeInfinity;
@@ -85,9 +92,28 @@ public static class EventSystem
     /// <summary>The topmost graphic hit at a screen point, or null.</summary>
     public static Graphic? RaycastTop(Vector2 screenPoint)
     {
-        var hits = RaycastAll(screenPoint);
-        return hits.Count > 0 ? hits[0] : null;
+        var canvases = Canvas.AllCanvases;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            drawScratch.Clear();
+            canvases[c].GetDrawList(drawScratch);
+            for (int i = drawScratch.Count - 1; i >= 0; i--)
+                if (IsHit(drawScratch[i], screenPoint))
+                {
+                    var top = drawScratch[i].graphic;
+                    drawScratch.Clear();
+                    return top;
+                }
+        }
+        drawScratch.Clear();
+        return null;
     }
+
+    /// <summary>The topmost object under the pointer as of the last frame (the start of the hovered chain), or null.</summary>
+    public static SceneObject? hoveredObject => hovered.Count > 0 ? hovered[0] : null;
+
+    /// <summary>Whether an object is in the hovered chain now (under the pointer, itself or through a child).</summary>
+    public static bool IsHovered(SceneObject obj) => hovered.Contains(obj);
 
     /// <summary>
     /// The object that would take an event of handler type T for a hit on <paramref name="start"/>:
@@ -127,7 +153,52 @@ public static class EventSystem
 
         if (Input.mouseScrollDelta != 0f)
             Scroll(pos, Input.mouseScrollDelta);
+        UpdateHover(pos);
     }
+
+    private static void UpdateHover(Vector2 pos)
+    {
+        hoverScratch.Clear();
+        bool onScreen = pos.X >= 0 && pos.Y >= 0 && pos.X < Screen.width && pos.Y < Screen.height;
+        var hit = onScreen ? RaycastTop(pos)?.sceneObject : null;
+        for (var t = hit?.transform; t != null; t = t.parent)
+            hoverScratch.Add(t.sceneObject);
+        PointerEventData? data = null;
+        for (int i = hovered.Count - 1; i >= 0; i--)
+        {
+            var obj = hovered[i];
+            if (hoverScratch.Contains(obj))
+                continue;
+            hovered.RemoveAt(i);
+            if (!obj.destroyed && HasHandler<IPointerExitHandler>(obj))
+            {
+                data ??= HoverData(pos, hit);
+                Execute<IPointerExitHandler>(obj, "OnPointerExit", h => h.OnPointerExit(data));
+            }
+        }
+        for (int i = hoverScratch.Count - 1; i >= 0; i--)
+        {
+            var obj = hoverScratch[i];
+            if (hovered.Contains(obj))
+                continue;
+            hovered.Add(obj);
+            if (HasHandler<IPointerEnterHandler>(obj))
+            {
+                data ??= HoverData(pos, hit);
+                Execute<IPointerEnterHandler>(obj, "OnPointerEnter", h => h.OnPointerEnter(data));
+            }
+        }
+        // topmost first, as the chain runs
+        hovered.Clear();
+        hovered.AddRange(hoverScratch);
+    }
+
+    private static PointerEventData HoverData(Vector2 pos, SceneObject? hit) => new()
+    {
+        position = pos,
+        pressPosition = pos,
+        pointerCurrentRaycast = hit,
+    };
 
     private static bool IsHit(in UIDrawItem item, Vector2 p) =>
         item.blocksRaycasts && item.graphic.raycastTarget && item.clip.Contains(p) && item.graphic.ContainsScreenPoint(p);

@@ -3,11 +3,11 @@ namespace Velmora.Platform;
 /// <summary>
 /// The base of widgets the player operates (<see cref="Button"/>, <see cref="Toggle"/>,
 /// <see cref="Slider"/>, <see cref="Dropdown"/>). It knows whether it may be used and tints its
-/// <see cref="targetGraphic"/> by its state: normal, pressed while the pointer holds it down, or
-/// disabled. A widget that may not be used still catches the pointer (a disabled button is not
+/// <see cref="targetGraphic"/> by its state: normal, highlighted while the pointer is over it,
+/// pressed while the pointer holds it down, or disabled. A widget that may not be used still catches the pointer (a disabled button is not
 /// transparent), it just does nothing.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private Graphic? target;
     private bool targetChosen;
@@ -40,6 +40,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Tint in the normal state.</summary>
     public Color normalColor { get; set; } = Color.white;
 
+    /// <summary>Tint while the pointer is over the widget (a little lighter than normal where the picture allows).</summary>
+    public Color highlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f);
+
     /// <summary>Tint while pressed.</summary>
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
@@ -49,15 +52,22 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether the pointer is holding the widget down now.</summary>
     public bool isPointerDown { get; private set; }
 
+    /// <summary>Whether the pointer is over the widget now.</summary>
+    public bool isPointerInside { get; private set; }
+
     /// <summary>The state shown now.</summary>
     public SelectionState currentState =>
-        !IsInteractable() ? SelectionState.Disabled : isPointerDown ? SelectionState.Pressed : SelectionState.Normal;
+        !IsInteractable() ? SelectionState.Disabled
+        : isPointerDown ? SelectionState.Pressed
+        : isPointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
 
     /// <summary>The tint of the current state.</summary>
     public Color currentTint => currentState switch
     {
         SelectionState.Disabled => disabledColor,
         SelectionState.Pressed => pressedColor,
+        SelectionState.Highlighted => highlightedColor,
         _ => normalColor,
     };
 
@@ -81,7 +91,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             isPointerDown = false;
     }
 
+    /// <summary>Marks the pointer over the widget.</summary>
+    public virtual void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
+
+    /// <summary>Marks the pointer off the widget.</summary>
+    public virtual void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
+
     protected override void Awake() => _ = targetGraphic;
 
-    protected override void OnDisable() => isPointerDown = false;
+    protected override void OnDisable()
+    {
+        isPointerDown = false;
+        isPointerInside = false;
+    }
 }

@@ -4,6 +4,7 @@ namespace Velmora.Platform;
 public enum SelectionState
 {
     Normal,
+    Highlighted,
     Pressed,
     Disabled,
 }

@@ -38,8 +38,17 @@ public static class GameSetup
         WidgetGallerySandbox.Register();
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
+        CommandsSetup.Register();
+        RosterSandbox.Register();
         FrontendSetup.Register();
         BattleScene.Register();
+        EndingSceneLayout.Register();
+        UIOptionSandbox.Register();
+        ResultsSandbox.Register();
+        Effects.EffectsSetup.Register();
+        WorldSetup.Register();
+        TurnEndLayout.Register();
+        TurnEndSandbox.Register();
         PlaceholderScene.RegisterMissing();
     }
 }

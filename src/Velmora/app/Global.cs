@@ -45,10 +45,11 @@ public sealed class Global : Behaviour
         AppInitialized?.Invoke();
     }
 
-    /// <summary>Forgets the application object (tests only).</summary>
+    /// <summary>Forgets the application object and whoever waits for start-up (tests only).</summary>
     internal static void ResetInstance()
     {
         m_instance = null;
         m_sceneManager = null;
+        AppInitialized = null;
     }
 }

@@ -25,10 +25,8 @@ public sealed class PlaceholderScene : Behaviour
         if (type == SceneType.BrandScene)
             ApplicationObject.Build();
 
-        // the map and the field show their art already; the title and the ending a plain backdrop
-        if (type == SceneType.WorldScene)
-            WorldMapSandbox.Build();
-        else if (type == SceneType.BattleScene)
+        // the field shows its art already; the title and the ending a plain backdrop
+        if (type == SceneType.BattleScene)
             BattlefieldSandbox.Build(FieldType.plain, classesPerColour: 8, monsters: false);
         else
         {
@@ -71,5 +69,9 @@ public sealed class PlaceholderScene : Behaviour
             button.onClick.AddListener(() => Global.sceneManager?.ChangeScene(target));
             slot++;
         }
+
+        // the map and the field offer the options (Esc opens them)
+        if (type is SceneType.WorldScene or SceneType.BattleScene)
+            PopUpManagerLayout.Build(canvas, withOptions: true);
     }
 }

@@ -94,7 +94,7 @@ public sealed class SceneManager : Behaviour
             var bar = screenBlocker.transform.FindDeep("Slider")?.sceneObject.GetComponent<Slider>();
             var tip = screenBlocker.transform.FindDeep("LoadingMessage")?.sceneObject.GetComponent<Text>();
             if (tip != null)
-                tip.text = TemplateManager.instance.GetText(FirstTipText + Random.Range(0, TipCount), "tip");
+                tip.text = TemplateManager.instance.GetText(FirstTipText + Random.Cosmetic.Range(0, TipCount), "tip");
             if (bar != null)
             {
                 while (!op.isDone)

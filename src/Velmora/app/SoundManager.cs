@@ -19,6 +19,7 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
     private AudioSource? m_musicSource;
     private Dictionary<string, AudioClip> m_dicSoundClips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> soundLimitDic = new(StringComparer.Ordinal);
+    private readonly List<string> limitKeys = new();
 
     /// <summary>While true no effect starts (music is not affected).</summary>
     public bool isSoundEffectIgnore;
@@ -71,15 +72,20 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
         m_audioSource.Play();
     }
 
+    private static readonly string[] HitSounds = ["se_hitEffect1", "se_hitEffect2", "se_hitEffect3"];
+    private static readonly string[] SmallBombSounds = ["se_smallBomb01", "se_smallBomb02", "se_smallBomb03"];
+
     public void PlayAudioClip(AudioClip clip) => PlayEffect(clip.name, true);
 
     public void PlayOpenSound() => PlayEffectOnlyOne("se_menuOpen");
 
     public void PlayButtonSound() => PlayEffectOnlyOne("se_click2");
 
-    public void PlayHitSound() => PlayEffect($"se_hitEffect{1 + Random.Range(0, 3)}", true);
+    // which of the three variants sounds is a matter of looks: the cosmetic generator picks it,
+    // so a sound setting never changes the game a seed replays
+    public void PlayHitSound() => PlayEffect(HitSounds[Random.Cosmetic.Range(0, HitSounds.Length)], true);
 
-    public void PlaySmallBomb() => PlayEffect($"se_smallBomb{1 + Random.Range(0, 3):D2}", true);
+    public void PlaySmallBomb() => PlayEffect(SmallBombSounds[Random.Cosmetic.Range(0, SmallBombSounds.Length)], true);
 
     /// <summary>The death sound of a unit's class, limited.</summary>
     public void PlayUnitDieSound(ClassID classID) => PlayEffect(UnitDieSoundTable.For(classID), true);
@@ -137,7 +143,9 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
         while (true)
         {
             yield return wait;
-            foreach (var key in soundLimitDic.Keys.ToArray())
+            limitKeys.Clear();
+            limitKeys.AddRange(soundLimitDic.Keys);
+            foreach (var key in limitKeys)
                 if (soundLimitDic[key] > 0)
                     soundLimitDic[key]--;
         }

@@ -82,11 +82,25 @@ public sealed class TemplateManager : Singleton<TemplateManager>
 
     public int GetLocalIndex() => (int)localIndex;
 
-    /// <summary>Sets the language and remembers it across restarts.</summary>
+    /// <summary>
+    /// Raised after <see cref="SetLocalIndex"/> changed the language: every screen that shows texts
+    /// listens (and stops listening when it goes) and refills them, so the change shows at once.
+    /// </summary>
+    public event Action? onLanguageChanged;
+
+    /// <summary>Sets the language, remembers it across restarts and tells the screens; a value outside the four languages is refused.</summary>
     public void SetLocalIndex(int index)
     {
+        if (index is < 0 or >= (int)LocalIndex.max)
+        {
+            Debug.LogWarning($"[TemplateManager] no language {index}");
+            return;
+        }
+        bool changed = localIndex != (LocalIndex)index;
         localIndex = (LocalIndex)index;
         Preferences.SetInt(LocalIndexKey, index);
+        if (changed)
+            onLanguageChanged?.Invoke();
     }
 
     /// <summary>Number of texts loaded.</summary>

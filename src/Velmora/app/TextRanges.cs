@@ -82,6 +82,15 @@ public static class TextRanges
             yield return ("ending skip", 495, 495);
             yield return ("damaged save notices", 496, 497);
             yield return ("policy, give-up and daily report labels", 501, 509);
+            yield return ("options window labels", 5700, 5703);
+            yield return ("language names", 5710, 5713);
+            yield return ("font notice and quit question", 5100, 5101);
+            yield return ("save-slot figure tooltips", 5110, 5118);
+            yield return ("difficulty and trait layout tooltips", 5120, 5124);
+            yield return ("save messages", 5000, 5011);
+            yield return ("world map notices and labels", 5300, 5303);
+            yield return ("turn end and game over", 5400, 5403);
+            yield return ("battle results ribbon", 5850, 5851);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -107,6 +116,10 @@ public static class TextRanges
             yield return ("loading tips", LoadingTip(0), LoadingTip(LoadingTipCount - 1));
             yield return ("world tutorial", TutorialStep(1), TutorialStep(20));
             yield return ("battle tutorial", TutorialStep(21), TutorialStep(27));
+            yield return ("command menu labels", 5500, 5521);
+            yield return ("roster figure names", 5900, 5907);
+            yield return ("roster and war menu tooltips", 5910, 5928);
+            yield return ("war menu and formation labels", 5930, 5939);
             foreach (int skill in SkillActions)
             {
                 yield return ("skill names", SkillName(skill), SkillName(skill));
@@ -136,6 +149,15 @@ public static class TextRanges
             [442] = 1,  // field limit
             [445] = 1,  // country name
             [501] = 1,  // policy name
+            [5100] = 2, // language name, font package
+            [5120] = 6, // gold, orbs, food, wall-gold rate, monster levels, first invasion day
+            [5500] = 1, // castle a transport comes from
+            [5501] = 1, // days left (one)
+            [5502] = 1, // days left (more)
+            [5000] = 1, // slot number
+            [5001] = 1, // slot numbers
+            [5002] = 1, // slot number
+            [5003] = 1, // slot numbers
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value

@@ -47,6 +47,15 @@ public class GameData
     /// <summary>The number of slot places (twelve in a sound file).</summary>
     public int GetSlotCount() => slotDataList.Length;
 
+    /// <summary>Puts a slot in place <paramref name="index"/> (the loader fills the slots one by one).</summary>
+    internal void SetSlotData(int index, SlotData slot) => slotDataList[index] = slot;
+
+    /// <summary>The slot places themselves, for the loader's mending.</summary>
+    internal ref SlotData?[] slotPlaces => ref slotDataList;
+
+    /// <summary>The stored battle speed, for the loader's mending.</summary>
+    internal ref float battleSpeedStore => ref battleSpeed;
+
     public bool GetTutorialWorld() => isTutorial_world;
     public void SetTutorialWorld(bool value) => isTutorial_world = value;
     public bool GetTutorialBattle() => isTutorial_battle;

@@ -5,20 +5,44 @@ namespace Velmora;
 /// save file at start-up and writes it at the fixed moments (new game, deleted slot, turn end,
 /// battle results, campaign won, tutorial done).
 ///
-/// Reading never fails the start-up: a file that cannot be used is moved aside as
-/// "SaveData.damaged-&lt;timestamp&gt;.json", the backup of the previous save is tried next, and only
-/// then does the game start with twelve empty slots. The title screen asks
-/// <see cref="TakeDamagedSaveNotice"/> once to tell the player.
+/// Reading never fails the start-up and never costs a good backup. Values out of range are
+/// mended (each with a log line); a slot that cannot be read is emptied and its text kept in a
+/// file of its own while the other slots load; a file that cannot be understood at all is moved
+/// aside as "SaveData.damaged-&lt;timestamp&gt;.json", the backup of the previous save is tried
+/// next, and only then does the game start with twelve empty slots. The title screen asks
+/// <see cref="TakeDamagedSaveNotice"/> and <see cref="TakeSlotsSetAsideNotice"/> once to tell the
+/// player.
+///
+/// Saving writes whatever game is in memory. When the disk refuses it, the game goes on, the
+/// file on disk stays as it was, the reason is kept in <see cref="saveFailure"/> and the scene's
+/// pop-up manager tells the player once (<see cref="TakeSaveNotice"/>); the next save tries again.
+/// A file that was not read exactly as it stood never becomes the backup: the first save after
+/// such a start leaves the backup alone (and moves a damaged file that could not be kept aside
+/// out of the way first).
 /// </summary>
 public class GameDataManager : Singleton<GameDataManager>
 {
     // At or below this battery level (when the level is known) nothing is written.
     private const float LowBatteryLevel = 0.05f;
 
+    // Mended values are logged one per line up to here, then counted.
+    private const int MaxLoggedRepairs = 40;
+
     /// <summary>The hand-over between world map and battle; never saved.</summary>
     public readonly GameTempData gameTempData = new();
 
     private bool damagedNoticePending;
+    private bool slotsNoticePending;
+    private bool saveNoticePending;
+
+    // What happens to the file on disk at the next write: a file read as it stood becomes the
+    // backup; a mended one is replaced (the backup keeps the last sound save); a damaged one
+    // that could not be kept elsewhere is moved aside.
+    private bool rotateIntoBackup = true;
+    private bool keepLiveAside;
+
+    // The backup in use holds slots kept nowhere else: no save of this run rotates over it.
+    private bool backupHoldsUnkept;
 
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
@@ -31,6 +55,15 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>The game was read from the backup of the previous save, not from the save itself.</summary>
     public bool isRestoredFromBackup { get; private set; }
+
+    /// <summary>Slots (0..11) that could not be read and were emptied at start-up.</summary>
+    public IReadOnlyList<int> setAsideSlots { get; private set; } = Array.Empty<int>();
+
+    /// <summary>Where the text of the emptied slots was kept; null when it could not be written (the save file still holds them).</summary>
+    public string? setAsideSlotsPath { get; private set; }
+
+    /// <summary>Why the last save was refused by the disk; none after a save that worked.</summary>
+    public SaveFailureKind saveFailure { get; private set; }
 
     /// <summary>Where the save file lives: "SaveData.json" in the persistent data folder.</summary>
     public string saveFilePath => Store().FilePath;
@@ -49,13 +82,40 @@ public class GameDataManager : Singleton<GameDataManager>
         return pending;
     }
 
+    /// <summary>True exactly once after a start-up that emptied unreadable slots (<see cref="setAsideSlots"/>).</summary>
+    public bool TakeSlotsSetAsideNotice()
+    {
+        bool pending = slotsNoticePending;
+        slotsNoticePending = false;
+        return pending;
+    }
+
+    /// <summary>
+    /// True once for every new reason the disk gave for refusing a save (<paramref name="kind"/>
+    /// says which), and once when saving works again after that (<paramref name="kind"/> none).
+    /// </summary>
+    public bool TakeSaveNotice(out SaveFailureKind kind)
+    {
+        kind = saveFailure;
+        bool pending = saveNoticePending;
+        saveNoticePending = false;
+        return pending;
+    }
+
     /// <summary>Parses the save file (if any) once and throws the result away; see <see cref="GameSetup.Prewarm"/>.</summary>
     internal static void WarmUp()
     {
-        string file = Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName);
-        byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : "{}"u8.ToArray();
-        System.Text.Json.JsonSerializer.Deserialize<GameData>(bytes, SaveFile.Options);
-        SaveFile.Serialize(new GameData());
+        try
+        {
+            string file = Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName);
+            byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : "{}"u8.ToArray();
+            SaveFile.Read(bytes);
+            SaveFile.Serialize(new GameData());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the real read at start-up reports what is wrong
+        }
     }
 
     /// <summary>
@@ -72,6 +132,9 @@ public class GameDataManager : Singleton<GameDataManager>
         catch (Exception e)
         {
             Debug.LogError($"save file could not be read or made ({e.GetType().Name}: {e.Message}); starting with empty slots");
+            // whatever is on disk stays: the next save moves it aside rather than over the backup
+            rotateIntoBackup = false;
+            keepLiveAside = File.Exists(saveFilePath);
             gameData = FreshGame();
         }
     }
@@ -79,9 +142,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>
     /// Writes the whole game to the save file; a used current slot first gets today's date.
     /// With the battery at 5 % or less (level known) nothing is written: the result is then
-    /// false while discharging or not charging, true otherwise. A failed write, or a game that
-    /// would not read back (a value no rule can produce), is logged, leaves the previous file
-    /// whole and returns false.
+    /// false while discharging or not charging, true otherwise. A write the disk refuses is
+    /// logged, leaves the file on disk whole, sets <see cref="saveFailure"/> and returns false;
+    /// the game in memory is never refused.
     /// </summary>
     public bool SaveGameData()
     {
@@ -101,24 +164,67 @@ public class GameDataManager : Singleton<GameDataManager>
             return status is not (BatteryStatus.Discharging or BatteryStatus.NotCharging);
         }
 
-        // A game the loader would reject must not replace the good file on disk (and, at the
-        // next save, its backup); the fault is logged where it can be found.
-        if (SaveDataValidator.FindProblem(gameData) is { } problem)
-        {
-            Debug.LogError($"the game in memory is not sound ({problem}); not saved, the previous save is kept");
-            return false;
-        }
-
+        var store = Store();
+        string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now)
+            : rotateIntoBackup && !backupHoldsUnkept ? store.BackupPath
+            : null;
         try
         {
-            Store().Write(gameData);
-            return true;
+            store.WriteBytes(SaveFile.Serialize(gameData), replacedGoesTo);
         }
         catch (Exception e)
         {
-            Debug.LogError($"save file could not be written to {saveFilePath} ({e.GetType().Name}: {e.Message}); the previous save is kept");
+            var kind = Classify(e, store);
+            Debug.LogError($"save file could not be written to {store.FilePath} ({kind}; {e.GetType().Name}: {e.Message}); the file on disk is kept as it was and the game goes on");
+            if (kind != saveFailure)
+            {
+                saveFailure = kind;
+                saveNoticePending = true;
+            }
             return false;
         }
+
+        if (keepLiveAside && replacedGoesTo != null && File.Exists(replacedGoesTo))
+            Debug.LogWarning($"the damaged save that was in the way was kept as {replacedGoesTo}");
+        keepLiveAside = false;
+        rotateIntoBackup = true;
+        if (saveFailure != SaveFailureKind.none)
+        {
+            Debug.Log($"save file written to {store.FilePath} again");
+            saveFailure = SaveFailureKind.none;
+            saveNoticePending = true;
+        }
+        return true;
+    }
+
+    /// <summary>What a refused write means for the player, judged by what stands on disk first.</summary>
+    internal static SaveFailureKind Classify(Exception e, SaveFile store)
+    {
+        try
+        {
+            for (var dir = new DirectoryInfo(store.Directory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(dir.FullName))
+                    return SaveFailureKind.fileInFolderPlace;
+                if (dir.Exists)
+                    break;
+            }
+            if (Directory.Exists(store.FilePath) || Directory.Exists(store.TempPath) || Directory.Exists(store.BackupPath))
+                return SaveFailureKind.folderInFilePlace;
+        }
+        catch (Exception probe) when (probe is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // the disk cannot even be looked at; judge by the error alone
+        }
+
+        int code = e.HResult;
+        const int EnoSpc = 28, EDQuot = 122, WinDiskFull = unchecked((int)0x80070070), WinHandleDiskFull = unchecked((int)0x80070027);
+        const int EPerm = 1, EAcces = 13, ERoFs = 30;
+        if (e is IOException && code is EnoSpc or EDQuot or WinDiskFull or WinHandleDiskFull)
+            return SaveFailureKind.diskFull;
+        if (e is UnauthorizedAccessException || (e is IOException && code is EPerm or EAcces or ERoFs))
+            return SaveFailureKind.readOnly;
+        return SaveFailureKind.other;
     }
 
     private void LoadOrCreate()
@@ -128,39 +234,61 @@ public class GameDataManager : Singleton<GameDataManager>
         {
             // Normally a first start. A backup without a save means the save went missing (or
             // could not be rewritten after a repair); the backup is better than nothing.
-            if (File.Exists(store.BackupPath) && SaveFile.TryRead(store.BackupPath, out _) is { } fromBackup)
+            if (File.Exists(store.BackupPath))
             {
-                Debug.LogWarning($"no save file in {store.Directory}; the backup {store.BackupPath} is used");
-                UseBackup(fromBackup);
-                return;
+                var fromBackup = SaveFile.ReadFile(store.BackupPath);
+                if (fromBackup.data != null)
+                {
+                    Debug.LogWarning($"no save file in {store.Directory}; the backup {store.BackupPath} is used");
+                    Use(fromBackup, store, isBackup: true);
+                    isRestoredFromBackup = true;
+                    WriteFile();
+                    return;
+                }
+                Debug.LogWarning($"no save file in {store.Directory}, and the backup {store.BackupPath} is damaged: {fromBackup.problem}");
+                KeepDamagedBackupAside(store);
             }
             gameData = FreshGame();
             SaveGameData();
             return;
         }
 
-        if (SaveFile.TryRead(store.FilePath, out string problem) is { } data)
+        var read = SaveFile.ReadFile(store.FilePath);
+        if (read.data != null)
         {
-            gameData = data;
+            Use(read, store, isBackup: false);
             return;
         }
 
-        Debug.LogWarning($"save file {store.FilePath} is damaged: {problem}");
+        Debug.LogWarning($"save file {store.FilePath} is damaged: {read.problem}");
         isSaveDamaged = true;
         damagedNoticePending = true;
         damagedSaveCopyPath = store.MoveAside(store.FilePath, Device.now);
         if (damagedSaveCopyPath != null)
             Debug.LogWarning($"the damaged save was kept as {damagedSaveCopyPath}");
+        // never let the damaged file become the backup; if it could not be kept elsewhere it
+        // stays where it is until a save can move it aside
+        rotateIntoBackup = false;
+        keepLiveAside = damagedSaveCopyPath == null && File.Exists(store.FilePath);
+        if (keepLiveAside)
+            Debug.LogWarning($"the damaged save stays in place as {store.FilePath}; nothing is written over it");
 
         if (File.Exists(store.BackupPath))
         {
-            if (SaveFile.TryRead(store.BackupPath, out string backupProblem) is { } backup)
+            var backup = SaveFile.ReadFile(store.BackupPath);
+            if (backup.data != null)
             {
                 Debug.LogWarning($"the backup {store.BackupPath} is used instead");
-                UseBackup(backup);
+                Use(backup, store, isBackup: true);
+                rotateIntoBackup = false;
+                isRestoredFromBackup = true;
+                // put a sound save back in place at once, so the next start reads it directly;
+                // the slots keep the dates they were really saved on
+                WriteFile();
                 return;
             }
-            Debug.LogWarning($"the backup {store.BackupPath} is damaged too: {backupProblem}");
+            Debug.LogWarning($"the backup {store.BackupPath} is damaged too: {backup.problem}");
+            KeepDamagedBackupAside(store);
         }
 
         Debug.LogWarning("starting with twelve empty slots");
@@ -168,13 +296,50 @@ public class GameDataManager : Singleton<GameDataManager>
         SaveGameData();
     }
 
-    private void UseBackup(GameData backup)
+    // Takes a game that was read (perhaps mended) from a file; logs the mends and keeps
+    // unreadable slots aside.
+    private void Use(SaveReadResult read, SaveFile store, bool isBackup)
     {
-        gameData = backup;
-        isRestoredFromBackup = true;
-        // Put a sound save back in place at once, so the next start reads it directly; the
-        // slot keeps the date it was really saved on.
-        WriteFile();
+        gameData = read.data!;
+        for (int i = 0; i < read.repairs.Count && i < MaxLoggedRepairs; i++)
+            Debug.LogWarning($"save file mended: {read.repairs[i]}");
+        if (read.repairs.Count > MaxLoggedRepairs)
+            Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
+
+        if (read.badSlots.Count > 0)
+        {
+            foreach (var (slot, _, reason) in read.badSlots)
+                Debug.LogWarning($"save slot {slot + 1} cannot be read ({reason}); it is shown empty");
+            var slots = new List<int>();
+            foreach (var bad in read.badSlots)
+                slots.Add(bad.slot);
+            setAsideSlots = slots;
+            setAsideSlotsPath = store.KeepSlotsAside(read.badSlots, Device.now);
+            if (setAsideSlotsPath != null)
+                Debug.LogWarning($"the unreadable slots were kept as {setAsideSlotsPath}");
+            slotsNoticePending = true;
+        }
+
+        if (!read.isClean)
+        {
+            rotateIntoBackup = false;
+            // the slots' only copy is still the file on disk: move it aside, not over (or, for
+            // the backup, leave it where it is)
+            if (read.badSlots.Count > 0 && setAsideSlotsPath == null)
+            {
+                if (isBackup)
+                    backupHoldsUnkept = true;
+                else
+                    keepLiveAside = true;
+            }
+        }
+    }
+
+    // A damaged backup is moved out of the way so that no later save rotates over it.
+    private static void KeepDamagedBackupAside(SaveFile store)
+    {
+        if (store.MoveAside(store.BackupPath, Device.now) is { } kept)
+            Debug.LogWarning($"the damaged backup was kept as {kept}");
     }
 
     private static GameData FreshGame()

@@ -54,8 +54,9 @@ public class SlotData
     // ---------------------------------------------------------------- reset and set-up
 
     /// <summary>
-    /// Back to the starting world with the fixed traits, an empty slot. The slot's position, the
-    /// player's country, the difficulty, the save date and the camera keep their values.
+    /// Back to the starting world with the fixed traits, an empty slot, every castle's per-day
+    /// flags and event days clear. The slot's position, the player's country, the difficulty,
+    /// the save date and the camera keep their values.
     /// </summary>
     public void ResetGameData()
     {
@@ -89,6 +90,12 @@ public class SlotData
         {
             var castle = allCastleData[i] ??= new CastleData();
             castle.Reset();
+            // a new game starts with every per-day flag clear, whatever the old game left
+            castle.isStopUpdate = false;
+            castle.isChangeNation = false;
+            castle.isChangePolicy = false;
+            castle.isAfterWar = false;
+            castle.currentEventPassDays = 0;
             castle.index = i + 1;
             castle.teamID = CampaignConstants.StartOwner(castle.index);
             castle.currentSpecialEff = CampaignConstants.StartTrait(castle.index);
@@ -141,6 +148,12 @@ public class SlotData
     }
 
     // ---------------------------------------------------------------- resources
+
+    /// <summary>The four stores themselves, for the loader's mending.</summary>
+    internal ref int goldStore => ref gold;
+    internal ref int orbStore => ref orb;
+    internal ref int foodStore => ref food;
+    internal ref int starStore => ref star;
 
     public int GetGoldValue() => gold;
     public void AddGoldValue(int addGold) => gold = AddClamped(gold, addGold);

@@ -10,6 +10,10 @@ namespace Velmora;
 /// difficulty back to normal and the traits back to the fixed layout, as the pop-up itself
 /// opens. Once a start is under way further taps start nothing, so a double tap makes the game
 /// and changes the scene only once.
+///
+/// Keys: a click or any key skips the intro; Enter on the title opens the slot list and on the
+/// slot list starts the highlighted slot; Escape on the title or the slot list asks whether to
+/// quit, and on the country list steps back. Pop-ups take Enter and Escape first.
 /// </summary>
 public sealed class BrandScene : SceneBase
 {
@@ -23,6 +27,7 @@ public sealed class BrandScene : SceneBase
     public const int DeleteQuestionText = 406;
     public const int DamagedSaveRestoredText = 496;
     public const int DamagedSaveLostText = 497;
+    public const int QuitQuestionText = 5101;
     public const string TitleMusic = "BGM_Title";
     public const string ScrollSound = "se_type4";
     public const string DeleteSound = "se_smoke";
@@ -68,6 +73,8 @@ public sealed class BrandScene : SceneBase
 
     private static GameData Data => GameDataManager.instance.gameData;
 
+    private bool musicStarted;
+
     protected override void Start()
     {
         SetSceneType(SceneType.BrandScene);
@@ -91,6 +98,9 @@ public sealed class BrandScene : SceneBase
         }
         SetSlotButtonsInteractable(false);
         ChangeLocalString();
+        // save notices wait for the title to show
+        if (uiPopUpManager != null)
+            uiPopUpManager.holdSaveNotices = true;
         StartRoutine(IntroRoutine());
     }
 
@@ -250,40 +260,109 @@ public sealed class BrandScene : SceneBase
 
     protected override void Update()
     {
-        // Escape steps back from the country list when no pop-up has used the key
-        if (!Input.GetKeyDown(KeyCode.Escape) || isStarting)
+        if (isStarting)
             return;
-        if (uiPopUpManager != null && (uiPopUpManager.escapeHandledFrame == Time.frameCount || uiPopUpManager.IsPopUpObject()))
+        if (!isIntroDone)
+        {
+            // a click or any key ends the intro at once
+            if (Input.anyKeyDown)
+                SkipIntro();
             return;
-        if (panel_newGame is { activeSelf: true })
-            ReturnSelectData();
+        }
+        bool escape = Input.GetKeyDown(KeyCode.Escape), enter = Input.GetKeyDown(KeyCode.Return);
+        if (!escape && !enter)
+            return;
+        // pop-ups take the keys first
+        if (uiPopUpManager != null && (uiPopUpManager.keyHandledFrame == Time.frameCount || uiPopUpManager.IsPopUpObject()))
+            return;
+        if (uiPopUpManager?.uiOption is { destroyed: false } option && option.sceneObject.activeSelf)
+            return;
+        uiPopUpManager?.MarkKeysHandled();
+        if (escape)
+        {
+            if (panel_newGame is { activeSelf: true })
+                ReturnSelectData();
+            else
+                AskToQuit();
+        }
+        else if (panel_title is { activeSelf: true } && btn_start is { } start && start.isActiveAndEnabled)
+            start.onClick.Invoke();
+        else if (panel_selectData is { activeSelf: true } && startButton is { } go && go.isActiveAndEnabled && go.IsInteractable())
+            go.onClick.Invoke();
+    }
+
+    /// <summary>Asks whether to leave the game; OK ends the run.</summary>
+    public UIPopUpBaseObject? AskToQuit()
+    {
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(QuitQuestionText, "게임 종료"));
+        popUp?.okBtn?.onClick.AddListener(Quit);
+        return popUp;
+    }
+
+    private static void Quit()
+    {
+        Debug.Log("[BrandScene] the player quit from the title");
+        Application.Quit();
+    }
+
+    /// <summary>Ends the intro now: the music starts if it had not, and the title shows.</summary>
+    public void SkipIntro()
+    {
+        if (isIntroDone)
+            return;
+        StopAllRoutines();
+        EndIntro();
     }
 
     private IEnumerator IntroRoutine()
     {
         // real time: the intro must end even if a paused battle left the clock stopped
         yield return new WaitForSecondsRealtime(musicDelay);
-        SoundManager.instance.PlayMusic(TitleMusic, true);
+        StartMusic();
         yield return new WaitForSecondsRealtime(coverDelay);
+        EndIntro();
+    }
+
+    private void StartMusic()
+    {
+        if (musicStarted)
+            return;
+        musicStarted = true;
+        SoundManager.instance.PlayMusic(TitleMusic, true);
+    }
+
+    private void EndIntro()
+    {
+        StartMusic();
         img_start?.SetActive(true);
         btn_start?.sceneObject.SetActive(true);
         panel_white?.SetActive(false);
         isIntroDone = true;
+        ShowFontNotice();
         ShowDamagedSaveNotice();
     }
 
-    // once per run, after a start-up that found the save file damaged
+    // once per run, when the chosen language has no font here and the texts fell back to English
+    private void ShowFontNotice()
+    {
+        if (LanguageFallback.TakeNotice() is { } notice)
+            uiPopUpManager?.ShowSystemMessage(notice, LanguageFallback.NoticeSeconds);
+    }
+
+    // once per run, after a start-up that found the save file damaged or emptied slots; a
+    // save refused meanwhile is told with it
     private void ShowDamagedSaveNotice()
     {
-        var data = GameDataManager.instance;
-        if (!data.TakeDamagedSaveNotice())
+        if (uiPopUpManager != null)
+            uiPopUpManager.holdSaveNotices = false;
+        var manager = GameDataManager.instance;
+        string? message = SaveNoticeText.TakeStartupNotice(manager);
+        if (message == null)
             return;
-        int text = data.isRestoredFromBackup ? DamagedSaveRestoredText : DamagedSaveLostText;
-        string message = TemplateManager.instance.GetText(text, "세이브 손상");
-        if (data.damagedSaveCopyPath != null)
-            message += "\n" + data.damagedSaveCopyPath;
+        if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)
+            message += "\n" + refused;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
-        uiPopUpManager?.ShowSystemMessage(message, DamagedNoticeSeconds);
+        uiPopUpManager?.ShowSaveMessage(message, DamagedNoticeSeconds);
     }
 
     private void SetSlotButtonsInteractable(bool value)

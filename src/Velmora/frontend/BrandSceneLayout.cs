@@ -36,6 +36,9 @@ public static class BrandSceneLayout
         BuildCountryList(canvas.transform, scene);
         BuildWhiteCover(canvas.transform, scene);
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
+        if (scene.panel_selectData?.GetComponent<UIScrollPager>() is { } pager)
+            pager.popUps = scene.uiPopUpManager;
+        UITooltip.Build(canvas);
         return scene;
     }
 
@@ -76,6 +79,8 @@ public static class BrandSceneLayout
         pulse.group = scene.titleStartText.sceneObject.AddComponent<CanvasGroup>();
         pulse.group.blocksRaycasts = false;
         scene.img_start = ribbon.sceneObject;
+        // notices keep clear of the ribbon, which is where the player taps
+        ribbon.sceneObject.AddComponent<UIKeepClear>();
 
         var ver = FrontendKit.Label(screen, "verText", new Rect(980, 12, 284, 30), "", 18, FrontendKit.Cream, TextAnchor.MiddleRight, outline: true);
         scene.verText = ver;

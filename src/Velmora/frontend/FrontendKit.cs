@@ -133,7 +133,40 @@ public static class FrontendKit
         var tint = image.sceneObject.AddComponent<UICaptionTint>();
         tint.button = button;
         tint.caption = caption;
+        tint.hoverFrame = HoverFrame(image.transform).sceneObject;
         return button;
+    }
+
+    /// <summary>
+    /// A gold frame just inside a button's edge, shown while the pointer is over it (the hover
+    /// state): it takes no touch and starts hidden.
+    /// </summary>
+    public static RectTransform HoverFrame(Transform button, float thickness = 3f)
+    {
+        var frame = UIFactory.CreateRect(button, "HoverFrame");
+        frame.Stretch();
+        var color = new Color(1f, 0.9f, 0.55f, 0.95f);
+        // each edge is held to its side, so the frame follows the button whatever its size
+        foreach (var (min, max, pivot, size) in new[]
+        {
+            (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, thickness)),
+            (new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, thickness)),
+            (new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(thickness, 0)),
+            (new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(thickness, 0)),
+        })
+        {
+            var line = UIFactory.CreateImage(frame, "Edge");
+            var rt = line.rectTransform;
+            rt.anchorMin = min;
+            rt.anchorMax = max;
+            rt.pivot = pivot;
+            rt.sizeDelta = size;
+            rt.anchoredPosition = Vector2.Zero;
+            line.color = color;
+            line.raycastTarget = false;
+        }
+        frame.sceneObject.SetActive(false);
+        return frame;
     }
 
     /// <summary>A thin line, for dividing a panel.</summary>

@@ -7,6 +7,10 @@ namespace Velmora;
 /// </summary>
 public static class NewGamePrefabs
 {
+    public const int TraitsTip = 5122;
+    public const int FixedLayoutTip = 5123;
+    public const int RandomLayoutTip = 5124;
+
     private const float Width = 720f;
     private const float Height = 500f;
 
@@ -37,17 +41,26 @@ public static class NewGamePrefabs
             FrontendArt.DifficultyColor(DifficultyType.normal), TextAnchor.MiddleRight, outline: true);
         popUp.diffSlider = BuildSlider(t, new Rect(64, 232, Width - 128, 44));
         popUp.diffSlider.onValueChanged.AddListener(_ => popUp.ChangeSliderValue());
+        // what each level changes: on the caption in general, on the name and the slider for the level shown
+        TooltipText.On(popUp.localStringText[2]!.sceneObject, DifficultyTips.GeneralText);
+        popUp.localStringText[2]!.raycastTarget = true;
+        TooltipText.On(popUp.diffName.sceneObject, () => DifficultyTips.Describe(popUp.gameDifficulty));
+        popUp.diffName.raycastTarget = true;
+        TooltipText.On(popUp.diffSlider.sceneObject, () => DifficultyTips.Describe(popUp.gameDifficulty));
         FrontendKit.Divider(t, "Divider2", new Rect(36, 212, Width - 72, 2));
 
         // the castle traits: fixed or random layout
         popUp.localStringText[3] = FrontendKit.Label(t, "TraitsLabel", new Rect(48, 140, 250, 56), "", 25,
             FrontendKit.Ink, TextAnchor.MiddleLeft);
+        TooltipText.On(popUp.localStringText[3]!.sceneObject, TraitsTip);
+        popUp.localStringText[3]!.raycastTarget = true;
         var group = root.AddComponent<ToggleGroup>();
         for (int i = 0; i < 2; i++)
         {
             int index = i;
             var toggle = BuildChoice(t, "Layout" + i, new Rect(310 + i * 196, 142, 184, 52), group, i == 0, out var caption);
             popUp.layoutToggles[i] = toggle;
+            TooltipText.On(toggle.sceneObject, i == 0 ? FixedLayoutTip : RandomLayoutTip);
             popUp.localStringText[4 + i] = caption;
             toggle.onValueChanged.AddListener(on =>
             {

@@ -21,8 +21,9 @@ public static class PopUpManagerLayout
         manager.uiSystemMsg = BuildSystemMessage(t);
         if (withOptions)
         {
-            manager.uiOption = BuildOptions(t);
+            manager.uiOption = UIOptionLayout.Build(t);
             manager.uiOption.uiPopUpManager = manager;
+            manager.escapeOpensOptions = true;
         }
         return manager;
     }
@@ -52,28 +53,5 @@ public static class PopUpManagerLayout
             FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
         panel.sceneObject.SetActive(false);
         return message;
-    }
-
-    private static UIOption BuildOptions(Transform parent)
-    {
-        // a full-screen shade that keeps touches from the scene while the screen is up
-        var shade = UIFactory.CreateImage(parent, "UIOption");
-        shade.color = new Color(0.02f, 0.02f, 0.05f, 0.55f);
-        var option = shade.sceneObject.AddComponent<UIOption>();
-
-        var panel = FrontendKit.WoodenPanel(shade.transform, "Panel", null);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 380));
-        var title = FrontendKit.Panel(panel.transform, "TitleRibbon", new Rect(130, 300, 340, 62), FrontendKit.Ribbon,
-            new Color(0.66f, 0.16f, 0.14f), new Color(0.4f, 0.08f, 0.06f));
-        title.raycastTarget = false;
-        option.localStringList[0] = FrontendKit.Label(title.transform, "Text", new Rect(30, 6, 280, 50), "", 28,
-            FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
-        option.verString = FrontendKit.Label(panel.transform, "VerString", new Rect(40, 150, 520, 60), "", 24, FrontendKit.Ink);
-        option.closeButton = FrontendKit.Button(panel.transform, "CloseBtn", new Rect(200, 36, 200, 64), FrontendKit.WoodButton,
-            FrontendKit.WoodFace, out var close);
-        option.localStringList[5] = close;
-        option.closeButton.onClick.AddListener(option.CloseEvent);
-        shade.sceneObject.SetActive(false);
-        return option;
     }
 }

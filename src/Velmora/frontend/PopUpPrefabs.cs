@@ -29,6 +29,7 @@ public static class PopUpPrefabs
             var kind = type;
             Resources.RegisterPrefab(UIPopUpManager.TemplatePath(kind)!, () => BuildStandard(kind));
         }
+        UIPopUpResultsLayout.Register();
     }
 
     private static SceneObject BuildBlackBG()

@@ -1,10 +1,14 @@
 namespace Velmora;
 
-/// <summary>Greys a button's caption while the button may not be used, so a disabled button reads as one.</summary>
+/// <summary>
+/// Shows a button's state on its caption and frame: the caption greys while the button may not be
+/// used, and the gold hover frame shows while the pointer is over it.
+/// </summary>
 public sealed class UICaptionTint : Behaviour
 {
     public Button? button;
     public Text? caption;
+    public SceneObject? hoverFrame;
     public Color enabledColor = FrontendKit.Cream;
     public Color disabledColor = new(0.72f, 0.7f, 0.66f, 0.75f);
 
@@ -16,8 +20,14 @@ public sealed class UICaptionTint : Behaviour
 
     protected override void LateUpdate()
     {
-        if (button == null || caption == null || caption.destroyed)
+        if (button == null)
             return;
-        caption.color = button.IsInteractable() ? enabledColor : disabledColor;
+        var state = button.currentState;
+        bool hovered = state == SelectionState.Highlighted;
+        if (hoverFrame != null && !hoverFrame.destroyed && hoverFrame.activeSelf != hovered)
+            hoverFrame.SetActive(hovered);
+        if (caption == null || caption.destroyed)
+            return;
+        caption.color = state == SelectionState.Disabled ? disabledColor : enabledColor;
     }
 }

@@ -2,18 +2,59 @@ namespace Velmora;
 
 /// <summary>
 /// The options screen, owned by the scene's pop-up manager and shown or hidden through
-/// <see cref="UIPopUpManager.ShowOptionPop"/>. For now it shows its title, the version and a
-/// close button; volumes and language come with the full screen.
+/// <see cref="UIPopUpManager.ShowOptionPop"/>: the music and effect volumes, the language, the
+/// version, the way back to the title and, while a battle offers it, giving the battle up. On the
+/// desktop it also holds the window: full screen, window size and interface scale.
+///
+/// Volumes, language and window live in the preferences file, never in the save file. Showing
+/// the screen only fills the controls from the settings (with <see cref="isUpdateIgnore"/> set),
+/// so opening it never changes a volume. A language change refills this screen and tells every
+/// other screen through <see cref="TemplateManager.onLanguageChanged"/>.
+///
+/// The battle offers its give-up by setting <see cref="giveUpBattle"/> (the battle's give-up
+/// processing); the give-up button is shown only while it is set.
 /// </summary>
 public sealed class UIOption : Behaviour, IPopUpEscape
 {
     public const int TitleText = 447;
+    public const int MusicText = 448;
+    public const int EffectText = 449;
+    public const int LanguageText = 450;
+    public const int GoToTitleText = 451;
     public const int CloseText = 15;
+    public const int GiveUpText = 502;
+    public const int GoToTitleQuestionText = 452;
+    public const int GiveUpQuestionText = 503;
+    public const int DisplayText = 5700;
+    public const int FullscreenText = 5701;
+    public const int WindowSizeText = 5702;
+    public const int UIScaleText = 5703;
+    /// <summary>The four language names, each written in its own language.</summary>
+    public const int FirstLanguageNameText = 5710;
+
+    /// <summary>The interface scales the options offer, in percent.</summary>
+    public static readonly int[] UIScaleSteps = [100, 125, 150, 175, 200];
 
     public UIPopUpManager? uiPopUpManager;
     public Text? verString;
+    public Slider? bgmVolSlider;
+    public Slider? seVolSlider;
+    /// <summary>Entries 0..3: Korean, English, Japanese, Chinese (in language order).</summary>
+    public Dropdown? langBox;
+    /// <summary>0 options, 1 music, 2 effects, 3 language, 4 title screen, 5 close, 6 give up.</summary>
     public Text?[] localStringList = new Text?[7];
     public Button? closeButton;
+    public Button? titleButton;
+    public Button? giveUpButton;
+
+    public Toggle? fullscreenToggle;
+    public Dropdown? windowSizeBox;
+    public Dropdown? uiScaleBox;
+    /// <summary>0 display, 1 full screen, 2 window size, 3 interface scale.</summary>
+    public Text?[] displayStringList = new Text?[4];
+
+    /// <summary>The battle's give-up processing; set by the battle scene, null elsewhere (no give-up button).</summary>
+    public Action? giveUpBattle;
 
     /// <summary>Set while the screen fills its own controls, so their change handlers do nothing.</summary>
     public bool isUpdateIgnore;
@@ -23,32 +64,248 @@ public sealed class UIOption : Behaviour, IPopUpEscape
 
     public Button? escapeButton => closeButton;
 
+    private TemplateManager? listenedTemplates;
+
+    protected override void Awake()
+    {
+        listenedTemplates = TemplateManager.instance;
+        listenedTemplates.onLanguageChanged += ChangeLocalString;
+    }
+
+    /// <summary>Wires the placed controls to their handlers; the layout calls it once after placing them.</summary>
+    public void BindControls()
+    {
+        bgmVolSlider?.onValueChanged.AddListener(ChangeBGMVolume);
+        seVolSlider?.onValueChanged.AddListener(ChangeSEVolume);
+        langBox?.onValueChanged.AddListener(ChangeLanguage);
+        fullscreenToggle?.onValueChanged.AddListener(ChangeFullscreen);
+        windowSizeBox?.onValueChanged.AddListener(ChangeWindowSize);
+        uiScaleBox?.onValueChanged.AddListener(ChangeUIScale);
+        closeButton?.onClick.AddListener(CloseEvent);
+        titleButton?.onClick.AddListener(CheckGoToTitle);
+        giveUpButton?.onClick.AddListener(CheckGiveUpBattle);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listenedTemplates != null)
+            listenedTemplates.onLanguageChanged -= ChangeLocalString;
+    }
+
     protected override void Start()
     {
         if (verString != null)
             verString.text = string.Format("ver. {0}", Device.version);
+        FillChoiceNames();
         ChangeLocalString();
     }
 
-    /// <summary>Fills the controls from the current settings.</summary>
+    /// <summary>Fills the controls from the current settings, touching no setting.</summary>
     public void ResetParam()
     {
         isUpdateIgnore = true;
         resetCount++;
+        var sound = SoundManager.instance;
+        bgmVolSlider?.SetValueWithoutNotify(sound.GetBGMVolume());
+        seVolSlider?.SetValueWithoutNotify(sound.GetSEVolume());
+        if (langBox != null)
+        {
+            if (langBox.options.Count == 0)
+                FillChoiceNames();
+            langBox.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+        }
+        fullscreenToggle?.SetIsOnWithoutNotify(DisplaySettings.fullscreen);
+        if (windowSizeBox != null)
+        {
+            int size = DisplaySettings.WindowSizeIndex();
+            // a size from the command line that the list lacks shows the nearest smaller entry
+            windowSizeBox.SetValueWithoutNotify(size >= 0 ? size : NearestWindowSize());
+        }
+        uiScaleBox?.SetValueWithoutNotify(NearestScaleStep(DisplaySettings.uiScalePercent));
+        if (giveUpButton != null && !giveUpButton.destroyed)
+            giveUpButton.sceneObject.SetActive(giveUpBattle != null);
         isUpdateIgnore = false;
     }
 
+    /// <summary>The music slider moved.</summary>
+    public void ChangeBGMVolume(float vol)
+    {
+        if (isUpdateIgnore)
+            return;
+        SoundManager.instance.SetBGMVolume(Math.Clamp(vol, 0f, 1f));
+    }
+
+    /// <summary>The effect slider moved.</summary>
+    public void ChangeSEVolume(float vol)
+    {
+        if (isUpdateIgnore)
+            return;
+        SoundManager.instance.SetSEVolume(Math.Clamp(vol, 0f, 1f));
+    }
+
+    /// <summary>A language was chosen: it is stored, and this screen and every listening screen refill their texts.</summary>
+    public void ChangeLanguage(int index)
+    {
+        if (isUpdateIgnore || index < 0 || index >= (int)LocalIndex.max)
+            return;
+        TemplateManager.instance.SetLocalIndex(index);
+        ChangeLocalString();
+    }
+
+    public void ChangeFullscreen(bool isOn)
+    {
+        if (isUpdateIgnore)
+            return;
+        DisplaySettings.RequestFullscreen(isOn);
+    }
+
+    public void ChangeWindowSize(int index)
+    {
+        if (isUpdateIgnore || index < 0 || index >= DisplaySettings.WindowSizes.Count)
+            return;
+        var (w, h) = DisplaySettings.WindowSizes[index];
+        DisplaySettings.RequestSize(w, h);
+    }
+
+    public void ChangeUIScale(int index)
+    {
+        if (isUpdateIgnore || index < 0 || index >= UIScaleSteps.Length)
+            return;
+        DisplaySettings.RequestUIScale(UIScaleSteps[index]);
+    }
+
+    /// <summary>Refills the labels in the current language.</summary>
     public void ChangeLocalString()
     {
-        SetLabel(0, TitleText, "옵션");
-        SetLabel(5, CloseText, "닫기");
+        if (destroyed)
+            return;
+        SetLabel(localStringList, 0, TitleText, "옵션");
+        SetLabel(localStringList, 1, MusicText, "배경음");
+        SetLabel(localStringList, 2, EffectText, "효과음");
+        SetLabel(localStringList, 3, LanguageText, "언어변경");
+        SetLabel(localStringList, 4, GoToTitleText, "타이틀화면");
+        SetLabel(localStringList, 5, CloseText, "닫기");
+        SetLabel(localStringList, 6, GiveUpText, "전투중단");
+        SetLabel(displayStringList, 0, DisplayText, "화면");
+        SetLabel(displayStringList, 1, FullscreenText, "전체 화면");
+        SetLabel(displayStringList, 2, WindowSizeText, "창 크기");
+        SetLabel(displayStringList, 3, UIScaleText, "UI 크기");
+    }
+
+    /// <summary>The title button: asks first (nothing of the day since the last save is kept).</summary>
+    public void CheckGoToTitle()
+    {
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2,
+            TemplateManager.instance.GetText(GoToTitleQuestionText, "정말로 타이틀?"));
+        popUp?.okBtn?.onClick.AddListener(GoToTitleScene);
+    }
+
+    /// <summary>
+    /// Hides the screen and goes to the title without saving. What was done since the last save
+    /// is dropped: the game is read back from the save file, so playing the slot again starts
+    /// from where it was saved (a file that cannot be read leaves the game in memory as it is).
+    /// </summary>
+    public void GoToTitleScene()
+    {
+        uiPopUpManager?.ShowOptionPop(false);
+        DiscardUnsavedGame();
+        if (Global.sceneManager is { } scenes)
+            scenes.ChangeScene(SceneType.BrandScene);
+        else
+            Debug.LogWarning("[UIOption] no scene manager to return to the title");
+    }
+
+    private static void DiscardUnsavedGame()
+    {
+        var manager = GameDataManager.instance;
+        // the war under way and the reports waiting for the map belong to the dropped game
+        var temp = manager.gameTempData;
+        temp.attackCastleData = null;
+        temp.defenseCastleData = null;
+        temp.newGetCastleIndex = 0;
+        temp.lostCastleInfoQueue.Clear();
+        temp.isReturnFromBattle = false;
+        string path = manager.saveFilePath;
+        if (!File.Exists(path))
+            return;
+        if (SaveFile.TryRead(path, out string problem) is { } saved)
+            manager.gameData = saved;
+        else
+            Debug.LogWarning($"[UIOption] the save file could not be read back ({problem}); the game in memory is kept");
+    }
+
+    /// <summary>The give-up button (battle only): asks first.</summary>
+    public void CheckGiveUpBattle()
+    {
+        if (giveUpBattle == null)
+            return;
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2,
+            TemplateManager.instance.GetText(GiveUpQuestionText, "정말로 중단?"));
+        popUp?.okBtn?.onClick.AddListener(GiveUpBattle);
+    }
+
+    /// <summary>Hides the screen and hands over to the battle's give-up processing.</summary>
+    public void GiveUpBattle()
+    {
+        var giveUp = giveUpBattle;
+        if (giveUp == null)
+            return;
+        uiPopUpManager?.ShowOptionPop(false);
+        giveUp();
     }
 
     public void CloseEvent() => uiPopUpManager?.ShowOptionPop(false);
 
-    private void SetLabel(int index, int textIndex, string desc)
+    // language names are written in their own language, window sizes and scales in figures
+    private void FillChoiceNames()
     {
-        if (index < localStringList.Length && localStringList[index] is { } label && !label.destroyed)
+        if (langBox != null && langBox.options.Count == 0)
+        {
+            var names = new string[(int)LocalIndex.max];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름");
+            langBox.AddOptions(names);
+        }
+        if (windowSizeBox != null && windowSizeBox.options.Count == 0)
+        {
+            var sizes = new string[DisplaySettings.WindowSizes.Count];
+            for (int i = 0; i < sizes.Length; i++)
+                sizes[i] = $"{DisplaySettings.WindowSizes[i].width} × {DisplaySettings.WindowSizes[i].height}";
+            windowSizeBox.AddOptions(sizes);
+        }
+        if (uiScaleBox != null && uiScaleBox.options.Count == 0)
+        {
+            var scales = new string[UIScaleSteps.Length];
+            for (int i = 0; i < scales.Length; i++)
+                scales[i] = $"{UIScaleSteps[i]} %";
+            uiScaleBox.AddOptions(scales);
+        }
+        isUpdateIgnore = true;
+        langBox?.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+        isUpdateIgnore = false;
+    }
+
+    private static int NearestWindowSize()
+    {
+        int best = 0;
+        for (int i = 0; i < DisplaySettings.WindowSizes.Count; i++)
+            if (DisplaySettings.WindowSizes[i].width <= DisplaySettings.windowWidth)
+                best = i;
+        return best;
+    }
+
+    private static int NearestScaleStep(int percent)
+    {
+        int best = 0;
+        for (int i = 1; i < UIScaleSteps.Length; i++)
+            if (Math.Abs(UIScaleSteps[i] - percent) < Math.Abs(UIScaleSteps[best] - percent))
+                best = i;
+        return best;
+    }
+
+    private static void SetLabel(Text?[] labels, int index, int textIndex, string desc)
+    {
+        if (index < labels.Length && labels[index] is { } label && !label.destroyed)
             label.text = TemplateManager.instance.GetText(textIndex, desc);
     }
 }

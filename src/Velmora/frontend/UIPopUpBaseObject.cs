@@ -6,7 +6,7 @@ namespace Velmora;
 /// bound to its buttons first; a caller adds its action to <see cref="okBtn"/> after opening, so a
 /// tap on OK closes the pop-up and then runs the caller's action.
 /// </summary>
-public sealed class UIPopUpBaseObject : Behaviour, IPopUpEscape
+public sealed class UIPopUpBaseObject : Behaviour, IPopUpEscape, IPopUpDefault
 {
     public const int CancelText = 1;
     public const int OkText = 2;
@@ -25,6 +25,9 @@ public sealed class UIPopUpBaseObject : Behaviour, IPopUpEscape
 
     /// <summary>Escape presses Cancel, or the only button of a message pop-up (so a chained caller still goes on).</summary>
     public Button? escapeButton => closeBtn ?? (ok2Btn == null ? okBtn : null);
+
+    /// <summary>Enter presses OK.</summary>
+    public Button? defaultButton => okBtn;
 
     protected override void Start() => ChangeLocalString();
 

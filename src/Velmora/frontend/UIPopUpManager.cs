@@ -9,7 +9,9 @@ namespace Velmora;
 /// Opening never leaves a background without its pop-up: when a template cannot be made, the
 /// background made for it is taken away again and null is returned. On the desktop, Escape
 /// presses the dismiss button of the newest pop-up (<see cref="IPopUpEscape"/>), or closes the
-/// options screen when no pop-up is open.
+/// options screen when no pop-up is open; Enter presses the newest pop-up's default button
+/// (<see cref="IPopUpDefault"/>). The system message keeps clear of the buttons of the screen
+/// under it (see <see cref="NoticePlacement"/>).
 /// </summary>
 public sealed class UIPopUpManager : Behaviour
 {
@@ -35,8 +37,12 @@ public sealed class UIPopUpManager : Behaviour
     public UIPopUpSystemMessage? uiSystemMsg;
     public UIOption? uiOption;
 
-    /// <summary>The frame in which Escape was last used here (screens check it before using the key themselves).</summary>
-    public int escapeHandledFrame { get; private set; } = -1;
+    /// <summary>Whether an Escape that nothing else used opens the options screen (the world map and the battle).</summary>
+    public bool escapeOpensOptions;
+
+
+    /// <summary>The frame in which Escape or Enter was last used here (screens check it before using the keys themselves).</summary>
+    public int keyHandledFrame { get; private set; } = -1;
 
     /// <summary>The template path of a standard kind, or null for kinds that are never opened.</summary>
     public static string? TemplatePath(PopUpActionType type) => type switch
@@ -170,6 +176,15 @@ public sealed class UIPopUpManager : Behaviour
         return popUp;
     }
 
+    /// <summary>The results of a battle ("UI/PopUp_results"); the caller fills it.</summary>
+    public UIPopUpResults? ShowPopUpResults()
+    {
+        var popUp = ShowSpecialPopUp<UIPopUpResults>(ResultsPath);
+        if (popUp != null)
+            popUp.uiPopUpManager = this;
+        return popUp;
+    }
+
     /// <summary>Shows the star-coin notice with a message; it hides itself after its delay.</summary>
     public void ShowStarCoinAlram(string msg)
     {
@@ -193,10 +208,18 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (uiSystemMsg == null || uiSystemMsg.destroyed)
             return;
+        if (systemMessagePlace is { } place && uiSystemMsg.sceneObject.rectTransform is { } moved)
+        {
+            moved.Place(place.anchor, place.offset, place.size);
+            if (uiSystemMsg.messageText?.rectTransform is { } text)
+                text.sizeDelta = place.textSize;
+            systemMessagePlace = null;
+        }
         if (uiSystemMsg.messageText != null)
             uiSystemMsg.messageText.text = msg ?? "";
         uiSystemMsg.transform.SetAsLastSibling();
         uiSystemMsg.sceneObject.SetActive(true);
+        NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
         StartRoutine(HideSystemMessage(seconds));
     }
 
@@ -266,7 +289,7 @@ public sealed class UIPopUpManager : Behaviour
     {
         if (topPopUpObject is { } top)
         {
-            escapeHandledFrame = Time.frameCount;
+            keyHandledFrame = Time.frameCount;
             foreach (var c in top.GetComponentsInChildren<Component>())
             {
                 if (c is not IPopUpEscape escape)
@@ -279,7 +302,7 @@ public sealed class UIPopUpManager : Behaviour
         }
         if (uiOption != null && !uiOption.destroyed && uiOption.sceneObject.activeSelf)
         {
-            escapeHandledFrame = Time.frameCount;
+            keyHandledFrame = Time.frameCount;
             if (uiOption.escapeButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
                 close.onClick.Invoke();
             else
@@ -289,10 +312,92 @@ public sealed class UIPopUpManager : Behaviour
         return false;
     }
 
+    /// <summary>Enter: presses the default button of the newest pop-up. True when a pop-up was open (the key is used up).</summary>
+    public bool HandleEnter()
+    {
+        if (topPopUpObject is not { } top)
+            return false;
+        keyHandledFrame = Time.frameCount;
+        foreach (var c in top.GetComponentsInChildren<Component>())
+        {
+            if (c is not IPopUpDefault popUp)
+                continue;
+            if (popUp.defaultButton is { } button && button.isActiveAndEnabled && button.IsInteractable())
+                button.onClick.Invoke();
+            break;
+        }
+        return true;
+    }
+
+    /// <summary>A screen used this frame's Escape or Enter itself (say, to open a question); the pop-ups leave them alone.</summary>
+    public void MarkKeysHandled() => keyHandledFrame = Time.frameCount;
+
     protected override void Update()
     {
+        if (keyHandledFrame == Time.frameCount)
+            return;
         if (Input.GetKeyDown(KeyCode.Escape))
             HandleEscape();
+        else if (Input.GetKeyDown(KeyCode.Return))
+            HandleEnter();
+        // a save refused as the scene changes is told by the next scene, where it stays readable
+        if (!holdSaveNotices && Global.sceneManager is not { isFading: true } && Global.sceneManager?.currentScreenBlocker == null)
+            ShowSaveNotice();
+    }
+
+    protected override void LateUpdate()
+    {
+        // after every screen had its Update: an Escape nobody used opens the options (not while the scene changes)
+        if (escapeOpensOptions && Input.GetKeyDown(KeyCode.Escape) && keyHandledFrame != Time.frameCount
+            && uiOption != null && !uiOption.destroyed && !uiOption.sceneObject.activeSelf && !IsPopUpObject()
+            && Global.sceneManager?.isFading != true)
+        {
+            keyHandledFrame = Time.frameCount;
+            ShowOptionPop(true);
+        }
+        // a notice moves out of the way when the screen under it changes (looked at a few times a second)
+        if (Time.frameCount % 6 == 0 && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
+            NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
+    }
+
+    /// <summary>Seconds a save notice stays up: long enough to read two lines.</summary>
+    public const float SaveNoticeSeconds = 6f;
+
+    /// <summary>While true (the title's intro) a refused save waits to be told.</summary>
+    public bool holdSaveNotices;
+
+    // once for every new reason the disk gives for refusing a save, and once when it works again
+    private void ShowSaveNotice()
+    {
+        if (SaveNoticeText.TakeSaveNotice(GameDataManager.instance) is not { } message)
+            return;
+        Debug.LogWarning($"[UIPopUpManager] save notice shown: {message.Replace('\n', ' ')}");
+        ShowSaveMessage(message, SaveNoticeSeconds);
+    }
+
+    // where and how big the system message stood before a save message moved it
+    private (Vector2 anchor, Vector2 offset, Vector2 size, Vector2 textSize)? systemMessagePlace;
+
+    /// <summary>
+    /// Shows a message about the save file in the system message, at the top of the screen and
+    /// wide enough for a file path on one line: the title, the slot list and the map keep their
+    /// buttons low, and a notice of several lines must not lie over them. The next ordinary
+    /// system message stands in its usual place.
+    /// </summary>
+    public void ShowSaveMessage(string msg, float seconds)
+    {
+        ShowSystemMessage(msg, seconds);
+        if (uiSystemMsg == null || uiSystemMsg.destroyed || uiSystemMsg.sceneObject.rectTransform is not { } rt
+            || uiSystemMsg.messageText?.rectTransform is not { } text)
+            return;
+        systemMessagePlace = (rt.anchorMin, rt.anchoredPosition, rt.sizeDelta, text.sizeDelta);
+        int lines = 1;
+        foreach (char c in msg)
+            if (c == '\n')
+                lines++;
+        var size = new Vector2(1180, 30 * lines + 30);
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), size);
+        text.sizeDelta = new Vector2(size.X - 60, size.Y - 24);   // the text sits 30 in from the sides, 12 from top and bottom
     }
 
     private IEnumerator HideSystemMessage(float seconds)

@@ -7,7 +7,7 @@ namespace Velmora;
 /// the title scene, whose new game is made from it. The same component serves the notice that a
 /// country has fallen (flag, message and OK only).
 /// </summary>
-public sealed class UIPopUpNewGame : Behaviour, IPopUpEscape
+public sealed class UIPopUpNewGame : Behaviour, IPopUpEscape, IPopUpDefault
 {
     public const int MessageText = 407;
     public const int CancelText = 1;
@@ -40,6 +40,9 @@ public sealed class UIPopUpNewGame : Behaviour, IPopUpEscape
     public Toggle?[] layoutToggles = new Toggle?[2];
 
     public Button? escapeButton => closeBtn ?? okBtn;
+
+    /// <summary>Enter presses OK (start the new game, or close the notice).</summary>
+    public Button? defaultButton => okBtn;
 
     protected override void Start()
     {

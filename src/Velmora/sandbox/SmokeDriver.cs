@@ -3,8 +3,10 @@ namespace Velmora;
 /// <summary>
 /// Plays the first minutes of a game by itself for the windowed smoke run: waits out the intro,
 /// presses Start, picks the first empty slot, chooses a country, confirms the new game, waits
-/// for the world map, then goes to war. Each step presses the same buttons a player would (their
-/// click handlers), logs what it did, and gives up with a clear line if a screen never comes.
+/// for the world map, then goes to war, and in a window gives the battle another window size
+/// (every pass must draw the field after a resize; the closing screenshot shows it). Each step
+/// presses the same buttons a player would (their click handlers), logs what it did, and gives
+/// up with a clear line if a screen never comes or every save slot is already used.
 /// </summary>
 public sealed class SmokeDriver : Behaviour
 {
@@ -16,12 +18,24 @@ public sealed class SmokeDriver : Behaviour
     /// <summary>The step the driver is on (for the failure line).</summary>
     public static string step { get; private set; } = "not started";
 
-    public static SmokeDriver Begin()
+    /// <summary>Why the run gave up, or null.</summary>
+    public static string? failure { get; private set; }
+
+    /// <summary>The window size the battle is given in a windowed run.</summary>
+    public const int ResizeWidth = 1100, ResizeHeight = 620;
+
+    private bool windowed;
+
+    public static SmokeDriver Begin(bool windowed = false)
     {
         succeeded = false;
+        failure = null;
+        step = "not started";
         var obj = new SceneObject("SmokeDriver");
         SceneObject.DontDestroyOnLoad(obj);
-        return obj.AddComponent<SmokeDriver>();
+        var driver = obj.AddComponent<SmokeDriver>();
+        driver.windowed = windowed;
+        return driver;
     }
 
     protected override void Start() => StartRoutine(Drive());
@@ -35,8 +49,14 @@ public sealed class SmokeDriver : Behaviour
         yield return Pause();
 
         UIDataSlot? slot = null;
-        yield return Until("the slot list", () => (slot = title.allDataSlotList.FirstOrDefault(s => s.isEmpty && s.sceneObject.activeInHierarchy)) != null);
-        if (slot == null) yield break;
+        yield return Until("the slot list", () => title.panel_selectData is { activeInHierarchy: true });
+        if (step == "failed") yield break;
+        slot = title.allDataSlotList.FirstOrDefault(s => s.isEmpty);
+        if (slot == null)
+        {
+            Fail($"every save slot is used ({title.allDataSlotList.Count} of {title.allDataSlotList.Count}); run with --data-dir pointing at a fresh folder, or delete a slot");
+            yield break;
+        }
         Press($"empty slot {title.allDataSlotList.IndexOf(slot) + 1}", slot.slotButton);
         yield return Pause();
 
@@ -57,6 +77,14 @@ public sealed class SmokeDriver : Behaviour
         Global.sceneManager!.ChangeScene(SceneType.BattleScene);
         yield return Until("the battle", () => SceneLoader.activeSceneName == "BattleScene" && Global.sceneManager is { isFading: false });
         if (step == "failed") yield break;
+        if (windowed)
+        {
+            Debug.Log($"smoke: resizing the window to {ResizeWidth}x{ResizeHeight}");
+            Application.RequestWindowSize(ResizeWidth, ResizeHeight);
+            yield return Until("the resized window", () => Screen.width == ResizeWidth && Screen.height == ResizeHeight);
+            if (step == "failed") yield break;
+            yield return Pause(0.5f);
+        }
         succeeded = true;
         step = "done";
         Debug.Log("smoke: every step reached");
@@ -109,6 +137,7 @@ public sealed class SmokeDriver : Behaviour
     private static void Fail(string why)
     {
         Debug.LogError("smoke: " + why);
+        failure = $"{step}: {why}";
         step = "failed";
     }
 }

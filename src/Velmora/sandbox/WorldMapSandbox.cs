@@ -1,38 +1,52 @@
 namespace Velmora;
 
-/// <summary>A look-only fixture of the world map: the terrain with castles of every owner standing on it.</summary>
+/// <summary>
+/// The world map straight away, over a fixture campaign: a fresh game of moltony on normal in the
+/// first slot, held in memory only (nothing is saved), with a few things under way so every mark
+/// shows — a transport, an invasion of one of the player's castles, events and a suspended policy.
+/// </summary>
 public static class WorldMapSandbox
 {
     public const string SceneName = "Sandbox_World";
 
-    public static void Register() => SceneLoader.Register(SceneName, Build);
+    public const string FarSceneName = "Sandbox_World_far";
 
-    /// <summary>Lays out the terrain with its castles and a camera over it.</summary>
-    public static void Build()
+    public static void Register()
     {
-        var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 45f;
-        camObj.transform.position = new Vector3(0, 30f, -27f);
-        camObj.transform.LookAt(new Vector3(0, 0, 0.5f));
+        SceneLoader.Register(SceneName, () => Build(far: false));
+        SceneLoader.Register(FarSceneName, () => Build(far: true));
+    }
 
-        var terrain = new SceneObject("Terrain");
-        var mr = terrain.AddComponent<MeshRenderer>();
-        mr.mesh = Mesh.Quad(48, 36, "Terrain");
-        mr.sharedMaterial.mainTexture = Resources.Load<Texture2D>(ArtCatalog.WorldTerrainTexture);
-
-        var atlas = Resources.Load<SpriteAtlas>(ArtCatalog.WorldAtlas);
-        var gen = new Pcg32(11);
-        for (int i = 0; i < 41; i++)
+    public static void Build(bool far)
+    {
+        if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
         {
-            var owner = (CountryID)(i % 4);
-            var obj = new SceneObject("Castle_" + (i + 1));
-            obj.transform.position = new Vector3(-20 + (i % 8) * 5.6f + gen.Range(-1f, 1f), 0, -13 + (i / 8) * 5.4f + gen.Range(-1f, 1f));
-            obj.transform.rotation = Transform.LookRotation(new Vector3(0, -0.3f, 1), Vector3.UnitY);
-            var sr = obj.AddComponent<SpriteRenderer>();
-            sr.sprite = atlas?.GetSprite(ArtCatalog.CastleSprite(owner));
-            sr.castShadows = true;
-            obj.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
+            TemplateManager.instance.LoadTemplates();
+            if (GameLaunch.languageOverride is { } language)
+                TemplateManager.instance.localIndex = language;
         }
+        var data = GameDataManager.instance.gameData;
+        if (data.GetSlotData(0) == null)
+            data.ResetData();
+        data.selectSlotIndex = 0;
+        var slot = data.GetSlotData(0)!;
+        Fixture(slot, CountryID.moltony);
+        WorldSceneLayout.Build().startFarView = far;
+    }
+
+    /// <summary>A new game of <paramref name="me"/> on normal with a little of everything under way.</summary>
+    public static void Fixture(SlotData slot, CountryID me)
+    {
+        slot.ResetGameData();
+        slot.myTeamID = me;
+        slot.isEmpty = false;
+        slot.SetResourceByDifficulty(DifficultyType.normal);
+        var camera = BrandScene.CameraStart(me);
+        slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
+        slot.transportList.Add(new TransportData(17, 18, 120, 2));
+        slot.invasionList.Add(new InvasionData(21, 20));
+        slot.GetCastleData(16)!.currentEventType = EventType.harvest;
+        slot.GetCastleData(22)!.currentEventType = EventType.epidemic;
+        slot.GetCastleData(19)!.currentPolicyType = PolicyType.orbs;
     }
 }

@@ -6,9 +6,10 @@ namespace Velmora;
 ///
 /// <see cref="RegisterAll"/> registers a factory for each name and starts one background thread
 /// that renders the music in the order the game needs it (the title's track first, then the
-/// effects, then the other tracks). A factory never renders twice: loading a track that the
-/// thread is still rendering waits for it, and loading one it has not reached yet renders it there
-/// and then. An effect is rendered on its first load (a few milliseconds) unless the thread got to
+/// effects, then the other tracks). With a disk <see cref="cache"/> a track is rendered once per
+/// version of the generator and read from there afterwards, and a track nobody plays is not kept
+/// in memory. A track is never rendered twice at once: loading one that the thread is still
+/// rendering waits for it, and loading one it has not reached yet renders it there and then. An effect is rendered on its first load (a few milliseconds) unless the thread got to
 /// it first. Every sound is a pure function of its recipe or score, so which thread renders it
 /// makes no difference to a single sample.
 /// </summary>
@@ -31,8 +32,23 @@ public static class SoundLibrary
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, Lazy<AudioClip>> effects = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Lazy<AudioClip>> music = BuildMusic();
+    private static readonly Dictionary<string, MusicSlot> music = BuildMusic();
     private static bool registered;
+
+    /// <summary>
+    /// Where rendered music is kept between launches (the launch points it at the XDG cache folder);
+    /// null renders every track in memory (tests, sheets). Set it before <see cref="RegisterAll"/>.
+    /// </summary>
+    public static MusicCache? cache { get; set; }
+
+    /// <summary>One track: a lock so it is rendered once at a time, and the clip while anyone holds it.</summary>
+    private sealed class MusicSlot(Func<Score> build)
+    {
+        public readonly Func<Score> Build = build;
+        public readonly object Gate = new();
+        public readonly WeakReference<AudioClip?> Loaded = new(null);
+        public AudioClip? Kept; // held for good when there is no disk cache to come back to
+    }
 
     /// <summary>Every effect name, in the order of the recipe groups.</summary>
     public static IReadOnlyList<string> EffectNames { get; } = EffectCatalogue.All.Select(r => r.Name).ToArray();
@@ -76,8 +92,45 @@ public static class SoundLibrary
         return clip.Value;
     }
 
-    /// <summary>The clip of a music track (waiting for or doing its render), or null when no track has that name.</summary>
-    public static AudioClip? Music(string name) => music.TryGetValue(name, out var clip) ? clip.Value : null;
+    /// <summary>
+    /// The clip of a music track, or null when no track has that name: the one in memory if anyone
+    /// still holds it, else the disk cache's, else a new rendering (waiting for one under way).
+    /// With a disk cache a track nobody holds any more is let go and read again when wanted.
+    /// </summary>
+    public static AudioClip? Music(string name)
+    {
+        if (!music.TryGetValue(name, out var slot))
+            return null;
+        lock (slot.Gate)
+        {
+            if (slot.Kept != null)
+                return slot.Kept;
+            if (slot.Loaded.TryGetTarget(out var live) && live != null)
+                return live;
+            var disk = cache;
+            var clip = disk?.TryLoad(name);
+            if (clip == null)
+            {
+                clip = Sequencer.Render(slot.Build());
+                if (disk == null || !disk.Store(clip))
+                    slot.Kept = clip;
+            }
+            slot.Loaded.SetTarget(clip);
+            return clip;
+        }
+    }
+
+    /// <summary>Renders a track into the disk cache unless it is there already; keeps nothing in memory.</summary>
+    private static void RenderIntoCache(string name, MusicCache disk)
+    {
+        var slot = music[name];
+        lock (slot.Gate)
+        {
+            if (slot.Kept != null || (slot.Loaded.TryGetTarget(out var live) && live != null) || disk.Has(name))
+                return;
+        }
+        Music(name);
+    }
 
     /// <summary>The score of a music track, freshly built, or null when no track has that name.</summary>
     public static Score? FindScore(string name)
@@ -88,11 +141,11 @@ public static class SoundLibrary
         return null;
     }
 
-    private static Dictionary<string, Lazy<AudioClip>> BuildMusic()
+    private static Dictionary<string, MusicSlot> BuildMusic()
     {
-        var byName = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, MusicSlot>(StringComparer.Ordinal);
         foreach (var (name, build) in Tracks)
-            byName[name] = new Lazy<AudioClip>(() => Sequencer.Render(build()), LazyThreadSafetyMode.ExecutionAndPublication);
+            byName[name] = new MusicSlot(build);
         return byName;
     }
 
@@ -113,10 +166,16 @@ public static class SoundLibrary
 
     private static void RenderTrackAhead(string name)
     {
-        try { Music(name); }
+        try
+        {
+            // with a disk cache the tracks are only made sure of there: each is read when it is played
+            if (cache is { } disk) RenderIntoCache(name, disk);
+            else Music(name);
+        }
         catch (Exception) { /* reported on load */ }
-        // a track leaves a hundred megabytes or so of scratch buffers behind; a background collection
-        // takes them now, so they do not pile up over five tracks
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // a track leaves a hundred megabytes or so of scratch buffers behind; a full collection takes
+        // them now and hands the memory back, so they do not pile up over five tracks (this happens
+        // once per version of the generator: afterwards the tracks come from the disk cache)
+        GC.Collect(GC.MaxGeneration, cache != null ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: cache != null, compacting: cache != null);
     }
 }

@@ -116,6 +116,46 @@ public class FontLocatorTests : IDisposable
         Assert.Contains(FontLocator.CjkPackage, Assert.Single(Warnings));
     }
 
+    /// <summary>What fontconfig lists for each script question, by the faces installed.</summary>
+    public static TheoryData<string, bool, bool, bool, bool> Installs => new()
+    {
+        // installed faces;        Korean, English, Japanese, Chinese shown
+        { "noto-cjk",              true,   true,    true,     true },
+        { "droid-only",            false,  true,    true,     true },
+        { "nanum-only",            true,   true,    false,    false },
+        { "latin-only",            false,  true,    false,    false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Installs))]
+    public void A_language_falls_back_when_the_locators_own_script_questions_find_no_face(string install, bool ko, bool en, bool jp, bool ch)
+    {
+        var lists = install switch
+        {
+            "noto-cjk" => new Dictionary<string, string> { [":charset=ac00 ae00 d55c 4e00 3042"] = NotoFaces },
+            "droid-only" => new Dictionary<string, string> { [":charset=4e00"] = Droid, [":charset=3042"] = Droid },
+            "nanum-only" => new Dictionary<string, string> { [":charset=ac00 ae00 d55c"] = Nanum },
+            _ => new Dictionary<string, string>(),
+        };
+
+        FontDiscovery found = Fake(DejaVu, lists).Locate("ko");
+
+        Assert.Equal(ko, FontFallbackRule.Covers(found, SystemLanguage.Korean));
+        Assert.Equal(en, FontFallbackRule.Covers(found, SystemLanguage.English));
+        Assert.Equal(jp, FontFallbackRule.Covers(found, SystemLanguage.Japanese));
+        Assert.Equal(ch, FontFallbackRule.Covers(found, SystemLanguage.Chinese));
+    }
+
+    [Fact]
+    public void Without_fontconfig_only_English_is_shown()
+    {
+        FontDiscovery found = Fake(null).Locate("ko");
+
+        Assert.True(FontFallbackRule.Covers(found, SystemLanguage.English));
+        Assert.False(FontFallbackRule.Covers(found, SystemLanguage.Korean));
+        Assert.False(FontFallbackRule.Covers(found, SystemLanguage.Chinese));
+    }
+
     [Fact]
     public void A_single_character_is_looked_up_by_its_code()
     {

@@ -65,9 +65,12 @@ public sealed class SceneFlowTests : EngineFixture
     [Fact]
     public void Other_changes_show_no_fade_colour_but_the_blocker_with_a_bar_and_a_loading_tip()
     {
+        ulong game = Random.state;
         Scenes.ChangeScene(SceneType.BattleScene);
         Assert.Equal(0f, Scenes.colorValue);
         Host.RunUntil(() => Scenes.currentScreenBlocker != null);
+        // the tip is a look: the game generator is not drawn for it
+        Assert.Equal(game, Random.state);
         var blocker = Scenes.currentScreenBlocker!;
         Assert.False(ScreenOverlay.visible);
 

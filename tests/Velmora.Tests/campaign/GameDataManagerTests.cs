@@ -127,18 +127,99 @@ public class GameDataManagerTests : EngineFixture
 
 
     [Fact]
-    public void A_game_that_would_not_read_back_is_not_written_over_the_good_save()
+    public void A_game_with_a_value_no_rule_makes_is_still_saved_and_mended_when_read()
+    {
+        Manager.LoadGameData();
+        Manager.gameData.GetSlotData(0)!.isEmpty = false;
+        Manager.gameData.GetSlotData(0)!.allCastleData[3]!.armyCount = -40;   // no rule makes this
+        Manager.gameData.GetSlotData(0)!.AddGoldValue(5);
+
+        Assert.True(Manager.SaveGameData());
+
+        GameDataManager.ResetInstance();
+        Manager.LoadGameData();
+        Assert.False(Manager.isSaveDamaged);
+        Assert.Equal(1005, Manager.gameData.GetSlotData(0)!.GetGoldValue());
+        Assert.Equal(0, Manager.gameData.GetSlotData(0)!.allCastleData[3]!.armyCount);
+        Assert.Contains(Logged, l => l.Contains("slot 1 castle 4: armyCount -40 is out of range; clamped to 0"));
+    }
+
+    public static TheoryData<string, SaveFailureKind> Refusals => new()
+    {
+        { "permission", SaveFailureKind.readOnly },
+        { "read-only file system", SaveFailureKind.readOnly },
+        { "no space", SaveFailureKind.diskFull },
+        { "quota", SaveFailureKind.diskFull },
+        { "something else", SaveFailureKind.other },
+    };
+
+    private static Exception Refusal(string kind) => kind switch
+    {
+        "permission" => new UnauthorizedAccessException("Access to the path is denied."),
+        "read-only file system" => new IOException("Read-only file system", 30),
+        "no space" => new IOException("No space left on device", 28),
+        "quota" => new IOException("Disk quota exceeded", 122),
+        _ => new IOException("Input/output error", 5),
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_save_the_disk_refuses_is_told_once_with_its_reason_and_the_file_on_disk_stays(string kind, SaveFailureKind expected)
     {
         Manager.LoadGameData();
         Manager.gameData.GetSlotData(0)!.AddGoldValue(5);
-        Manager.SaveGameData();
-        byte[] good = File.ReadAllBytes(SavePath);
-        Manager.gameData.GetSlotData(0)!.allCastleData[3]!.armyCount = -40;   // no rule makes this
+        Assert.True(Manager.SaveGameData());
+        byte[] onDisk = File.ReadAllBytes(SavePath);
+        Assert.False(Manager.TakeSaveNotice(out _));
+        Manager.afterTempWritten = () => throw Refusal(kind);
 
+        Manager.gameData.GetSlotData(0)!.AddGoldValue(5);
+        Assert.False(Manager.SaveGameData());
         Assert.False(Manager.SaveGameData());
 
-        Assert.Equal(good, File.ReadAllBytes(SavePath));
-        Assert.Contains(Logged, l => l.StartsWith("error: the game in memory is not sound") && l.Contains("castle 4"));
+        Assert.Equal(expected, Manager.saveFailure);
+        Assert.True(Manager.TakeSaveNotice(out var told));
+        Assert.Equal(expected, told);
+        Assert.False(Manager.TakeSaveNotice(out _));         // the second refusal is not told again
+        Assert.Equal(onDisk, File.ReadAllBytes(SavePath));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Equal(1010, Manager.gameData.GetSlotData(0)!.GetGoldValue());   // the game in memory goes on
+
+        // the next save tries again, and the player hears that it works once more
+        Manager.afterTempWritten = null;
+        Assert.True(Manager.SaveGameData());
+        Assert.Equal(SaveFailureKind.none, Manager.saveFailure);
+        Assert.True(Manager.TakeSaveNotice(out var again));
+        Assert.Equal(SaveFailureKind.none, again);
+        Assert.Equal(1010, ReadBack().GetSlotData(0)!.GetGoldValue());
+    }
+
+    [Fact]
+    public void A_folder_in_the_save_files_place_is_named_as_the_reason()
+    {
+        Directory.CreateDirectory(SavePath);
+
+        Manager.LoadGameData();
+
+        Assert.Equal(SaveFailureKind.folderInFilePlace, Manager.saveFailure);
+        Assert.True(Manager.TakeSaveNotice(out _));
+        Assert.True(Directory.Exists(SavePath));
+        Directory.Delete(SavePath);
+        Assert.True(Manager.SaveGameData());
+        Assert.NotNull(SaveFile.TryRead(SavePath, out _));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_named_as_the_reason()
+    {
+        string blocker = Path.Combine(TempDir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        AppPaths.Override(blocker, Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
+
+        Manager.LoadGameData();
+
+        Assert.Equal(SaveFailureKind.fileInFolderPlace, Manager.saveFailure);
+        Assert.Equal("x", File.ReadAllText(blocker));
     }
 
     [Theory]

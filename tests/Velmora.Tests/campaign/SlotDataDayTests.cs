@@ -283,6 +283,10 @@ public class SlotDataDayTests : EngineFixture
     [InlineData(-25, 100)]
     [InlineData(0, 100)]
     [InlineData(340, 100)]
+    [InlineData(12, 160)]
+    [InlineData(-40, 400)]
+    [InlineData(500, 340)]
+    [InlineData(55, 0)]
     public void The_day_refills_the_active_points_to_the_maximum(int before, int max)
     {
         var slot = NewSlot();
@@ -292,5 +296,73 @@ public class SlotDataDayTests : EngineFixture
         slot.NextDayProcess();
 
         Assert.Equal(max, slot.curActivePoint);
+    }
+
+    [Fact]
+    public void Transports_arrive_before_the_invasions_are_fought_out()
+    {
+        // castle 2 is empty: without the arriving army the attacker's draw of 300 or more wins
+        var slot = NewSlot();
+        var attacker = slot.GetCastleData(1)!;
+        var defender = slot.GetCastleData(2)!;
+        attacker.teamID = CountryID.yubark;
+        attacker.armyCount = 3000;
+        defender.teamID = CountryID.anderass;
+        defender.armyCount = 0;
+        slot.transportList.Add(new TransportData(3, 2, 30000, 1));
+        slot.invasionList.Add(new InvasionData(1, 2));
+        Random.InitState(5);
+
+        slot.NextDayProcess();
+
+        // the 30000 soldiers were there for the fight: the defender's draw of 3000 or more holds
+        Assert.Equal(CountryID.anderass, defender.teamID);
+        Assert.InRange(defender.armyCount, 3000, 9999);
+        Assert.InRange(attacker.armyCount, 300, 999);
+    }
+
+    [Fact]
+    public void A_castle_taken_by_an_invasion_gets_its_wall_before_the_days_projects_complete()
+    {
+        // yubark's wall project completes this very day; the castle it takes is walled by the
+        // level it had when the fight was settled
+        var slot = NewSlot();
+        var attacker = slot.GetCastleData(1)!;
+        var defender = slot.GetCastleData(2)!;
+        attacker.teamID = CountryID.yubark;
+        attacker.armyCount = 30000;
+        defender.teamID = CountryID.anderass;
+        defender.armyCount = 0;
+        defender.currentSpecialEff = SpecialEffectType.none;
+        defender.durPoint = 1500;
+        defender.durPointMax = 2000;
+        slot.SetProjectProceeding(CountryID.yubark, ProjectProType.durExt, 1);
+        slot.invasionList.Add(new InvasionData(1, 2));
+        Random.InitState(5);
+
+        slot.NextDayProcess();
+
+        Assert.Equal(CountryID.yubark, defender.teamID);
+        Assert.Equal(1, slot.GetProjectLv(CountryID.yubark, ProjectProType.durExt));
+        Assert.Equal(1000, defender.durPointMax);   // 2000 had the project come first
+        Assert.Equal(1000, defender.durPoint);
+    }
+
+    [Fact]
+    public void A_day_with_an_arrival_a_capture_and_a_finished_project_still_ends_with_full_active_points()
+    {
+        var slot = NewSlot();
+        slot.maxActivePoint = 220;
+        slot.curActivePoint = -30;
+        slot.transportList.Add(new TransportData(17, 18, 50, 1));
+        slot.invasionList.Add(new InvasionData(5, 17));   // takes one of the player's castles
+        slot.SetProjectProceeding(CountryID.moltony, ProjectProType.activeExt, 1);
+        Random.InitState(9);
+
+        slot.NextDayProcess();
+
+        Assert.Equal(220, slot.curActivePoint);
+        Assert.Equal(CountryID.yubark, slot.GetCastleData(17)!.teamID);
+        Assert.Equal(1, slot.GetProjectLv(CountryID.moltony, ProjectProType.activeExt));
     }
 }

@@ -98,6 +98,30 @@ public class SlotDataTests
     }
 
     [Fact]
+    public void A_new_game_starts_with_every_per_day_flag_clear()
+    {
+        // the old game in the slot ended in the middle of a day
+        var slot = NewSlot();
+        foreach (var castle in slot.allCastleData)
+        {
+            castle!.isRepairWall = castle.isStopUpdate = castle.isChangeNation = true;
+            castle.isChangePolicy = castle.isRecruitArmy = castle.isAfterWar = true;
+            castle.currentEventType = EventType.epidemic;
+            castle.currentEventPassDays = 4;
+        }
+
+        slot.ResetGameData();
+
+        Assert.All(slot.allCastleData, castle =>
+        {
+            Assert.False(castle!.isRepairWall || castle.isStopUpdate || castle.isChangeNation
+                || castle.isChangePolicy || castle.isRecruitArmy || castle.isAfterWar, $"castle {castle.index} keeps a flag");
+            Assert.Equal(EventType.none, castle.currentEventType);
+            Assert.Equal(0, castle.currentEventPassDays);
+        });
+    }
+
+    [Fact]
     public void Every_country_starts_with_soldier_and_archer_and_level_one_policies()
     {
         var slot = NewSlot();

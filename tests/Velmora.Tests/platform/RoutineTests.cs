@@ -60,6 +60,73 @@ public sealed class RoutineTests : EngineFixture
         Assert.True(done);
     }
 
+    private const long ThirtyHours = 30L * 3600 * Time.StepsPerSecond;
+
+    [Theory]
+    [InlineData(0L, 1f, 0.5f, 30)]
+    [InlineData(0L, 1f, 10f, 600)]
+    [InlineData(0L, 2f, 0.5f, 15)]
+    [InlineData(0L, 2f, 10f, 300)]
+    [InlineData(ThirtyHours, 1f, 0.5f, 30)]
+    [InlineData(ThirtyHours, 1f, 10f, 600)]
+    [InlineData(ThirtyHours, 2f, 0.5f, 15)]
+    [InlineData(ThirtyHours, 2f, 10f, 300)]
+    public void A_scaled_wait_lasts_the_same_frames_after_any_uptime(long uptimeSteps, float scale, float seconds, int frames)
+    {
+        Time.SkipSteps(uptimeSteps);
+        Time.timeScale = scale;
+        var r = NewRunner();
+        int scaledAt = -1, realAt = -1;
+        int start = Time.frameCount;
+        r.StartRoutine(Wait(new WaitForSeconds(seconds), () => scaledAt = Time.frameCount - start));
+        r.StartRoutine(Wait(new WaitForSecondsRealtime(seconds), () => realAt = Time.frameCount - start));
+        Host.RunFrames(700);
+        Assert.Equal(frames, scaledAt);
+        // real time does not follow the speed
+        Assert.Equal((int)(seconds * 60), realAt);
+    }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(ThirtyHours)]
+    public void A_scaled_wait_stands_still_at_speed_0_after_any_uptime_and_goes_on_from_where_it_was(long uptimeSteps)
+    {
+        Time.SkipSteps(uptimeSteps);
+        var r = NewRunner();
+        bool done = false;
+        r.StartRoutine(Wait(new WaitForSeconds(0.5f), () => done = true));
+        Host.RunFrames(10);
+        Time.timeScale = 0f;
+        Host.RunFrames(2000);
+        Assert.False(done);
+        Time.timeScale = 1f;
+        Host.RunFrames(19);
+        Assert.False(done);
+        Host.Step();
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void A_kept_wait_can_be_yielded_again_and_again()
+    {
+        var r = NewRunner();
+        var tenth = new WaitForSeconds(0.1f);
+        var marks = new List<int>();
+        r.StartRoutine(Loop());
+        Host.RunFrames(30);
+        Assert.Equal([6, 12, 18, 24, 30], marks);
+
+        IEnumerator Loop()
+        {
+            int start = Time.frameCount;
+            while (true)
+            {
+                yield return tenth;
+                marks.Add(Time.frameCount - start);
+            }
+        }
+    }
+
     [Fact]
     public void Routines_stop_when_their_object_deactivates_and_do_not_resume_when_it_returns()
     {

@@ -3,6 +3,9 @@ namespace Velmora;
 /// <summary>Parses the command line; an unknown or incomplete option is an error (exit 2).</summary>
 public static class CommandLine
 {
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int MinWindowWidth = 640, MinWindowHeight = 360;
+
     public const string Usage = """
         usage: velmora [options]
 
@@ -10,7 +13,7 @@ public static class CommandLine
           --version              print the version and exit
           --windowed             play in a window (the default)
           --fullscreen           play full screen (F11 toggles)
-          --size WxH             window size in pixels (default 1280x720)
+          --size WxH             window size in pixels (default 1280x720, at least 640x360)
           --lang ko|en|jp|ch     language of the texts for this run
           --nosound              no audio output
           --headless             run without a window (with --frames N)
@@ -20,6 +23,12 @@ public static class CommandLine
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         with --frames N: print the frame times after a warm-up
+          --continue             open the campaign of the last played slot
+          --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
+                                 hard, veryHard; default normal) in the first empty slot, and open it
+          --end-days N           with --headless and --new-game or --continue: end N days with the
+                                 player idle, check the world after each day, print castles per owner
+                                 every 50 days; exit 1 at the first broken rule
           --smoke                play the first minutes by itself (title, new game, world, war); exit 3 if a step fails
           --battle FIELD         open a battle on plain, snow, desert or city
             --attack CLASSES     the attackers' classes, comma-separated, each optionally CLASS:LEVEL (up to five)
@@ -28,6 +37,8 @@ public static class CommandLine
             --reserve N          soldiers in each side's reserve (default 200)
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
+          --fail-on-error        exit 4 when any error was logged during the run (CI)
+          --font-check           report the fonts the texts would be drawn with; exit 1 if Korean, Japanese or Chinese cannot be shown
           --sound-sheet DIR      write every sound as a WAV file into DIR and exit
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
@@ -50,12 +61,22 @@ public static class CommandLine
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--smoke": o = o with { Smoke = true }; break;
+                case "--continue": o = o with { Continue = true }; break;
+                case "--new-game":
+                {
+                    if (!WorldLaunch.TryParseNewGame(Next(), out var country, out var difficulty))
+                        return (null, "--new-game needs moltony, anderass or yubark, optionally with :easy, :normal, :hard or :veryHard");
+                    o = o with { NewGameCountry = country, NewGameDifficulty = difficulty };
+                    break;
+                }
+                case "--fail-on-error": o = o with { FailOnError = true }; break;
+                case "--font-check": o = o with { FontCheck = true }; break;
                 case "--size":
                 {
                     string? v = Next();
                     var parts = v?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
-                        return (null, "--size needs WxH, at least 320x240");
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < MinWindowWidth || h < MinWindowHeight || w > 16384 || h > 16384)
+                        return (null, $"--size needs WxH, at least {MinWindowWidth}x{MinWindowHeight} (the smallest window the game is laid out for)");
                     o = o with { Width = w, Height = h };
                     break;
                 }
@@ -105,6 +126,12 @@ public static class CommandLine
                     string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return (null, "--art-sheet needs a folder");
                     o = o with { ArtSheetDir = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--end-days":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--end-days needs a positive number");
+                    o = o with { EndDays = n };
                     break;
                 }
                 case "--sandbox":
@@ -167,6 +194,12 @@ public static class CommandLine
             return (null, "--attack, --defend and --battle-seconds need --battle FIELD");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
+        if (o.Continue && o.NewGameCountry != null)
+            return (null, "--continue and --new-game cannot be used together");
+        if (o.OpensMap && (o.Sandbox != null || o.Smoke))
+            return (null, "--continue and --new-game open the map themselves; leave out --sandbox and --smoke");
+        if (o.EndDays > 0 && (!o.Headless || !o.OpensMap))
+            return (null, "--end-days needs --headless and a campaign: --new-game COUNTRY[:DIFFICULTY] or --continue");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

@@ -7,8 +7,14 @@ namespace Velmora;
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>Runs the game for a command line; the exit code follows the usage text.</summary>
-    public static int Main(IReadOnlyList<string> args, Func<LaunchOptions, IWindowHost> openWindow)
+    /// <summary>Exit code of a run with --fail-on-error in which an error was logged.</summary>
+    public const int ErrorsLoggedExit = 4;
+
+    /// <summary>
+    /// Runs the game for a command line; the exit code follows the usage text. <paramref name="checkFonts"/>
+    /// answers --font-check (the host's text renderer knows the fonts); without one the option is refused.
+    /// </summary>
+    public static int Main(IReadOnlyList<string> args, Func<LaunchOptions, IWindowHost> openWindow, Func<int>? checkFonts = null)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
@@ -27,14 +33,31 @@ public static class GameLaunch
             Console.WriteLine($"Velmora {Device.version}");
             return 0;
         }
+        if (options.FontCheck)
+        {
+            if (checkFonts != null)
+                return checkFonts();
+            Console.Error.WriteLine("--font-check: this host draws no text");
+            return 2;
+        }
 
+        // a smoke run plays a new game: never in the player's own save
+        if (options.Smoke && options.DataDir == null)
+            options = options with { DataDir = Directory.CreateTempSubdirectory("velmora-smoke-").FullName };
         AppPaths.SetDataDirectory(options.DataDir);
+        // one game per data folder: held until the process ends, so a crash leaves none behind
+        bool refused = false;
+        using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
+        if (refused)
+            return 1;
+        Debug.ResetErrorCount();
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
         try
         {
             LogStartup(options);
-            return Run(options, openWindow);
+            int code = Run(options, openWindow);
+            return code == 0 && options.FailOnError ? ErrorResult() : code;
         }
         catch (Exception e)
         {
@@ -47,11 +70,18 @@ public static class GameLaunch
         }
     }
 
+    /// <summary>The language the command line asked for (fixture scenes that start without the application object read it).</summary>
+    public static LocalIndex? languageOverride { get; private set; }
+
     private static int Run(LaunchOptions options, Func<LaunchOptions, IWindowHost> openWindow)
     {
         Global.seedOverride = options.Seed;
+        languageOverride = options.Language != null ? Enum.Parse<LocalIndex>(options.Language) : null;
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
+        Global.AppInitialized += LanguageFallback.Apply;
+        // music is rendered once per version of its generator and kept in the cache folder
+        SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
         GameSetup.RegisterAll();
         if (options.SoundSheetDir != null)
         {
@@ -64,6 +94,13 @@ public static class GameLaunch
             var written = ArtSheet.Write(options.ArtSheetDir);
             Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
             return 0;
+        }
+        if (options.EndDays > 0)
+            return EndDaysRunner.RunCampaign(options, Console.Out);
+        if (options.OpensMap && WorldLaunch.Prepare(options) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
         }
         if (options.Battle != null)
         {
@@ -93,18 +130,42 @@ public static class GameLaunch
         if (!window.Open())
             return 1;
         warm.Wait();
+        // the window's icon is the shield of the first country
+        Application.windowIcon = FrontendArt.Get(FrontendArt.NationSprite(CountryID.moltony));
         SceneLoader.LoadScene(startScene);
         if (options.Smoke)
-            SmokeDriver.Begin();
+            SmokeDriver.Begin(windowed: true);
         window.Run();
         return SmokeResult(options);
+    }
+
+    // The game proper (windowed or headless) reads and writes the save; the sheets and the
+    // development fixtures leave it alone.
+    private static bool UsesSave(LaunchOptions options) =>
+        options.Sandbox == null && options.SoundSheetDir == null && options.ArtSheetDir == null;
+
+    private static SaveFolderLock? TakeFolderLock(out bool refused)
+    {
+        string folder = AppPaths.persistentDataPath;
+        var folderLock = SaveFolderLock.TryTake(folder, out refused, out string problem);
+        if (refused)
+        {
+            Console.Error.WriteLine($"Velmora is already running with the save folder {folder}.");
+            Console.Error.WriteLine("Close that copy first, or start this one with --data-dir and another folder.");
+        }
+        else if (folderLock == null)
+        {
+            // the log is not open yet; the save itself reports the folder's trouble to the player
+            Console.Error.WriteLine($"note: the save folder {folder} cannot be locked ({problem}); running without the lock");
+        }
+        return folderLock;
     }
 
     private static void BeginDriver(LaunchOptions options)
     {
         if (options.Smoke)
             SmokeDriver.Begin();
-        else if (options.Sandbox == null && options.Battle == null)
+        else if (options.Sandbox == null && options.Battle == null && !options.OpensMap)
             HeadlessTour.Begin();
     }
 
@@ -114,8 +175,18 @@ public static class GameLaunch
             return 0;
         if (SmokeDriver.succeeded)
             return 0;
-        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.step}");
+        Console.Error.WriteLine($"smoke run failed at: {SmokeDriver.failure ?? SmokeDriver.step}");
         return 3;
+    }
+
+    /// <summary>With --fail-on-error: 0 when nothing was logged as an error, else one clear line and exit 4.</summary>
+    private static int ErrorResult()
+    {
+        int n = Debug.ErrorCount;
+        if (n == 0)
+            return 0;
+        Console.Error.WriteLine($"failing the run: {n} error{(n == 1 ? " was" : "s were")} logged; the first: {Debug.FirstError}");
+        return ErrorsLoggedExit;
     }
 
     private static string? StartScene(LaunchOptions options) => options.Sandbox switch
@@ -131,7 +202,8 @@ public static class GameLaunch
     private static void LogStartup(LaunchOptions options)
     {
         Debug.Log($"Velmora {Device.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
-        Debug.Log($"language {Device.systemLanguage}; saves {AppPaths.persistentDataPath}; settings {AppPaths.configPath}; logs {AppPaths.logPath}");
+        // the language of the texts is logged once the text table has chosen it
+        Debug.Log($"saves {AppPaths.persistentDataPath}; settings {AppPaths.configPath}; logs {AppPaths.logPath}");
         if (options.Headless) Debug.Log("headless run");
     }
 

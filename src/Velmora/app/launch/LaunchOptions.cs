@@ -31,4 +31,19 @@ public sealed record LaunchOptions
 
     /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
     public float? BattleSeconds { get; init; }
+    /// <summary>Open the campaign of the last played slot straight away.</summary>
+    public bool Continue { get; init; }
+
+    /// <summary>Make a new game of this country in the first empty slot and open it.</summary>
+    public CountryID? NewGameCountry { get; init; }
+
+    public DifficultyType NewGameDifficulty { get; init; } = DifficultyType.normal;
+
+    /// <summary>The run opens the world map straight away.</summary>
+    public bool OpensMap => Continue || NewGameCountry != null;
+
+    /// <summary>With --headless and a campaign: end this many days with the player idle, checking the world after each.</summary>
+    public int EndDays { get; init; }
+    public bool FailOnError { get; init; }
+    public bool FontCheck { get; init; }
 }

@@ -14,6 +14,9 @@ public sealed class CommandLineTests
         Assert.True(o.Fullscreen);
         Assert.Equal(30, o.Frames);
         Assert.Equal(-7, o.Seed);
+        Assert.False(o.FailOnError);
+        Assert.True(CommandLine.Parse(["--headless", "--fail-on-error"]).options!.FailOnError);
+        Assert.True(CommandLine.Parse(["--font-check"]).options!.FontCheck);
     }
 
     [Fact]
@@ -28,6 +31,9 @@ public sealed class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
     [InlineData("--size", "100x100")]
+    [InlineData("--size", "320x240")]
+    [InlineData("--size", "639x720")]
+    [InlineData("--size", "1280x359")]
     [InlineData("--lang", "fr")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
@@ -37,5 +43,12 @@ public sealed class CommandLineTests
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void The_smallest_window_size_is_taken()
+    {
+        var (o, _) = CommandLine.Parse(["--size", "640x360"]);
+        Assert.Equal((640, 360), (o!.Width, o.Height));
     }
 }

@@ -107,4 +107,56 @@ public sealed class NavigationTests : EngineFixture
         agent.enabled = false;
         Assert.False(agent.isOnNavMesh);
     }
+
+    [Fact]
+    public void A_crowd_pushes_apart_exactly_as_if_every_agent_asked_every_other()
+    {
+        var rng = new System.Random(77);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 120; i++)
+        {
+            var a = Agent(new Vector3((float)rng.NextDouble() * 8 - 4, 0, (float)rng.NextDouble() * 8 - 4), speed: 2f + (float)rng.NextDouble() * 3);
+            a.radius = 0.2f + (float)rng.NextDouble() * 0.5f;
+            a.stoppingDistance = (float)rng.NextDouble();
+            a.SetDestination(i % 2 == 0 ? new Vector3(6, 0, 0) : new Vector3(-6, 0, 1));
+            agents.Add(a);
+        }
+        agents[5].enabled = false;
+        var at = agents.Select(a => a.transform.position).ToArray();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            float dt = Time.deltaTime;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                var a = agents[i];
+                var toDest = Flat(a.destination - at[i]);
+                float dist = toDest.Length();
+                if (!a.isActiveAndEnabled || dist <= MathF.Max(a.stoppingDistance, 1e-3f))
+                    continue;
+                float travel = MathF.Min(a.speed * dt, MathF.Max(0f, dist - a.stoppingDistance));
+                var step = toDest / dist * travel;
+                var push = Vector3.Zero;
+                for (int j = 0; j < agents.Count; j++)
+                {
+                    if (j == i || !agents[j].isActiveAndEnabled)
+                        continue;
+                    var d = Flat(at[i] - at[j]);
+                    float reach = a.radius + agents[j].radius;
+                    float len2 = d.LengthSquared();
+                    if (len2 >= reach * reach || len2 < 1e-8f)
+                        continue;
+                    float len = MathF.Sqrt(len2);
+                    push += d / len * (reach - len) * 4f;
+                }
+                if (push.Length() > a.speed)
+                    push = Vector3.Normalize(push) * a.speed;
+                at[i] += step + push * dt;
+            }
+            for (int i = 0; i < agents.Count; i++)
+                Assert.Equal(at[i], agents[i].transform.position);
+        }
+
+        static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+    }
 }

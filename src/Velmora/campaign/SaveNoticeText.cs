@@ -1,0 +1,77 @@
+namespace Velmora;
+
+/// <summary>
+/// The words of the save notices, from the text table: what start-up found in the save file
+/// (restored from the backup, or not; slots emptied; where the copies are) and why saving does
+/// not work at the moment. Each says what happened, nothing more.
+/// </summary>
+public static class SaveNoticeText
+{
+    public const int RestoredFromBackupText = 496;
+    public const int DamagedCopyKeptText = 497;
+    public const int SlotKeptText = 5000;
+    public const int SlotsKeptText = 5001;
+    public const int SlotLeftInFileText = 5002;
+    public const int SlotsLeftInFileText = 5003;
+    public const int DamagedLeftInPlaceText = 5004;
+    public const int ReadOnlyText = 5005;
+    public const int DiskFullText = 5006;
+    public const int FolderInFilePlaceText = 5007;
+    public const int FileInFolderPlaceText = 5008;
+    public const int RefusedText = 5009;
+    public const int PlayOnText = 5010;
+    public const int SavingAgainText = 5011;
+
+    /// <summary>
+    /// The start-up notice for the title screen, taken once: null when the save file was read
+    /// as it stood (or the notice was taken already).
+    /// </summary>
+    public static string? TakeStartupNotice(GameDataManager manager)
+    {
+        var texts = TemplateManager.instance;
+        string? message = null;
+        if (manager.TakeDamagedSaveNotice())
+        {
+            int text = manager.isRestoredFromBackup ? RestoredFromBackupText
+                : manager.damagedSaveCopyPath != null ? DamagedCopyKeptText
+                : DamagedLeftInPlaceText;
+            message = texts.GetText(text, "세이브 손상");
+            if (manager.damagedSaveCopyPath != null)
+                message += "\n" + manager.damagedSaveCopyPath;
+        }
+        if (manager.TakeSlotsSetAsideNotice() && manager.setAsideSlots.Count > 0)
+        {
+            var slots = manager.setAsideSlots;
+            bool one = slots.Count == 1;
+            bool kept = manager.setAsideSlotsPath != null;
+            int text = kept ? (one ? SlotKeptText : SlotsKeptText) : (one ? SlotLeftInFileText : SlotsLeftInFileText);
+            var numbers = new string[slots.Count];
+            for (int i = 0; i < slots.Count; i++)
+                numbers[i] = (slots[i] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string line = string.Format(texts.GetText(text, "슬롯 손상"), string.Join(", ", numbers));
+            if (kept)
+                line += "\n" + manager.setAsideSlotsPath;
+            message = message == null ? line : message + "\n" + line;
+        }
+        return message;
+    }
+
+    /// <summary>The notice for a save the disk refused (or for saving working again), taken once.</summary>
+    public static string? TakeSaveNotice(GameDataManager manager)
+    {
+        if (!manager.TakeSaveNotice(out var kind))
+            return null;
+        var texts = TemplateManager.instance;
+        if (kind == SaveFailureKind.none)
+            return texts.GetText(SavingAgainText, "저장 재개");
+        int reason = kind switch
+        {
+            SaveFailureKind.readOnly => ReadOnlyText,
+            SaveFailureKind.diskFull => DiskFullText,
+            SaveFailureKind.folderInFilePlace => FolderInFilePlaceText,
+            SaveFailureKind.fileInFolderPlace => FileInFolderPlaceText,
+            _ => RefusedText,
+        };
+        return texts.GetText(reason, "저장 실패") + "\n" + texts.GetText(PlayOnText, "계속 진행");
+    }
+}

@@ -1,0 +1,170 @@
+namespace Velmora;
+
+/// <summary>
+/// The war menu between the map and a battle: the attacking and the defending castle (owner,
+/// name, garrison, and the defender's wall), which side is the player's, and the formation he
+/// takes. Its start button asks (an attack with its active-point cost, a defence without one);
+/// the confirmation settles a pending invasion of the defender, charges an attack
+/// (<see cref="BattleLaunchRule"/>) and changes to the battle, which reads the two castles from
+/// <c>GameTempData</c>.
+/// </summary>
+public sealed class UIBattleMenu : UICommandMenu
+{
+    public const string Path = "UI/Menu_battle";
+
+    /// <summary>Seconds the new-class badge stays on the formation.</summary>
+    public const float NewClassSeconds = 3f;
+
+    public UISelectFormation? uiSelectFormation;
+    public Image? attNationFlag, defNationFlag;
+    public SceneObject? attMeSpr, defMeSpr;
+    public Text? attCastleName, defCastleName, attArmyCount, defArmyCount, defDurPoint;
+    public Image? defDurGauge;
+    public SceneObject? newClassAlram;
+    public List<UIFormationBtn> formationBtnList = new();
+    public Button? startBtn;
+    public CastleData? attCastleData, defCastleData;
+    public bool isAttackSituation;
+
+    /// <summary>A class was unlocked since the menu last opened; the next opening shows the badge.</summary>
+    public bool isShowNewClass;
+
+    /// <summary>The scene the confirmation changes to (the battle; the sandbox may stay where it is).</summary>
+    public static Action<SceneType> changeScene = type => Global.sceneManager?.ChangeScene(type);
+
+    /// <summary>
+    /// Opens the war menu for a battle between two castles of the current slot: an attack from
+    /// the player's castle on a neighbour, or the defence of the player's invaded castle (the
+    /// world map's entry after the tap that chooses them). Whether it is an attack follows from
+    /// who owns the attacking castle.
+    /// </summary>
+    public static UIBattleMenu? Open(int attackCastleIndex, int defenseCastleIndex, bool isAttack = true)
+    {
+        var menu = CommandMenus.current?.battleMenu;
+        var slot = Slot;
+        var att = slot?.GetCastleData(attackCastleIndex);
+        var def = slot?.GetCastleData(defenseCastleIndex);
+        if (menu == null || slot == null || att == null || def == null)
+            return null;
+        if (BattleLaunchRule.IsAttackSituation(slot, att) != isAttack)
+            Debug.LogWarning($"[UIBattleMenu] castle {attackCastleIndex} against {defenseCastleIndex}: the owners make it {(isAttack ? "a defence" : "an attack")}");
+        TempData.attackCastleData = att;
+        TempData.defenseCastleData = def;
+        SoundManager.instance.PlayOpenSound();
+        menu.ShowBattleMenu();
+        return menu;
+    }
+
+    /// <summary>Opens the defence of the player's castle against its pending invasion; null when none is pending.</summary>
+    public static UIBattleMenu? OpenDefence(int castleIndex)
+    {
+        if (Slot is not { } slot || BattleLaunchRule.InvaderOf(slot, castleIndex) is not { } invader)
+            return null;
+        return Open(invader.index, castleIndex, isAttack: false);
+    }
+
+    public void ShowBattleMenu()
+    {
+        attCastleData = TempData.attackCastleData;
+        defCastleData = TempData.defenseCastleData;
+        if (attCastleData == null || defCastleData == null || Slot is not { } slot)
+            return;
+        isAttackSituation = BattleLaunchRule.IsAttackSituation(slot, attCastleData);
+        CommandKit.SetActive(attMeSpr, attCastleData.teamID == slot.myTeamID);
+        CommandKit.SetActive(defMeSpr, defCastleData.teamID == slot.myTeamID);
+        CommandKit.SetActive(uiActiveConsume?.sceneObject, isAttackSituation);
+        CommandKit.SetActive(newClassAlram, false);
+
+        SetCountryFlag(attNationFlag, attCastleData.teamID);
+        SetCountryFlag(defNationFlag, defCastleData.teamID);
+        CommandKit.SetText(attCastleName, CastleName(attCastleData.index));
+        CommandKit.SetText(defCastleName, CastleName(defCastleData.index));
+        CommandKit.SetText(attArmyCount, attCastleData.armyCount.ToString());
+        CommandKit.SetText(defArmyCount, defCastleData.armyCount.ToString());
+        CommandKit.SetText(defDurPoint, string.Format("{0} / {1}", defCastleData.durPoint, defCastleData.durPointMax));
+        if (defDurGauge != null)
+            defDurGauge.fillAmount = defCastleData.durPointMax > 0 ? Math.Clamp((float)defCastleData.durPoint / defCastleData.durPointMax, 0f, 1f) : 0f;
+
+        ShowOverBackPanel();
+        SetFormationListInfo();
+        if (isShowNewClass)
+        {
+            isShowNewClass = false;
+            StartRoutine(NewClassBadge());
+        }
+    }
+
+    /// <summary>The owner's emblem of "AtlasSprite/UIImg" (moltony, anderass, yubark, the monsters).</summary>
+    public void SetCountryFlag(Image? flagImage, CountryID teamID) => FrontendArt.ShowNation(flagImage, teamID);
+
+    /// <summary>The five formation slots from the saved formation, in the player's colour.</summary>
+    public void SetFormationListInfo()
+    {
+        var data = GameDataManager.instance.gameData;
+        var formation = data.GetFormationList();
+        var team = data.GetMyTeamID();
+        for (int k = 0; k < formationBtnList.Count; k++)
+            formationBtnList[k].UpdateUnitInfo(k < formation.Length ? formation[k] : ClassID.none, team);
+    }
+
+    public void ChagneFormationUnitList() => uiSelectFormation?.ShowFormationListInfo();
+
+    /// <summary>The start button: an attack asks with its active-point cost, a defence with a plain question.</summary>
+    public void BattleStartProcess()
+    {
+        SoundManager.instance.PlayButtonSound();
+        if (isAttackSituation)
+            AskCost(PopUpActionType.consume1, Text(30, "공격"), BattleStartComplete, ActivePointLine());
+        else
+            uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, Text(456, "방어"))?.okBtn?.onClick.AddListener(BattleStartComplete);
+    }
+
+    public void BattleStartComplete()
+    {
+        if (Slot is not { } slot || attCastleData == null || defCastleData == null)
+            return;
+        if (!Report(BattleLaunchRule.Start(slot, attCastleData, defCastleData, activePointCost)))
+            return;
+        world?.UpdateActivePoint();
+        SoundManager.instance.PlayEffect("se_engage", true);
+        TempData.attackCastleData = attCastleData;
+        TempData.defenseCastleData = defCastleData;
+        HideMenu();
+        world?.ResetDefaultMenu();
+        changeScene(SceneType.BattleScene);
+    }
+
+    public void CloseBattleMenu()
+    {
+        SoundManager.instance.PlayButtonSound();
+        HideMenu();
+        world?.ResetDefaultMenu();
+    }
+
+    public override void CloseMenu() => CloseBattleMenu();
+
+    public override void ChangeLocalString()
+    {
+        SetLabel(0, 17, "전투 준비");
+        SetLabel(1, 16, "전투 시작");
+        SetLabel(2, 15, "닫기");
+        SetLabel(3, 458, "출전 편성");
+        SetLabel(4, RosterTexts.Attacker, "공격");
+        SetLabel(5, RosterTexts.Defender, "방어");
+        SetLabel(6, RosterTexts.You, "나");
+        SetLabel(7, RosterTexts.You, "나");
+        SetLabel(8, RosterTexts.Soldiers, "병력");
+        SetLabel(9, RosterTexts.Soldiers, "병력");
+        SetLabel(10, RosterTexts.Wall, "성벽");
+        SetLabel(11, RosterTexts.NewClass, "새 유닛");
+        if (isOpen)
+            SetFormationListInfo();
+    }
+
+    private IEnumerator NewClassBadge()
+    {
+        CommandKit.SetActive(newClassAlram, true);
+        yield return new WaitForSeconds(NewClassSeconds);
+        CommandKit.SetActive(newClassAlram, false);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Velmora;
+
+/// <summary>
+/// The template of the battle results ("UI/PopUp_results"): a wooden panel under a ribbon that
+/// says victory or defeat; at the left the winner's flag on a gold-framed banner in the winner's
+/// colour; at the right the castle's name over what happened; below, the gold line on a dark
+/// strip (only for the player's victories), and the close button. Reference units from the
+/// panel's bottom left.
+/// </summary>
+public static class UIPopUpResultsLayout
+{
+    public const float Width = 720f;
+    public const float Height = 500f;
+
+    public static void Register() => Resources.RegisterPrefab(UIPopUpManager.ResultsPath, Build);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("PopUp_results", null, ui: true);
+        root.rectTransform!.sizeDelta = new Vector2(Width, Height);
+        var popUp = root.AddComponent<UIPopUpResults>();
+        var t = root.transform;
+        FrontendKit.WoodenPanel(t, "Panel", null);
+
+        // the ribbon across the top edge
+        var ribbon = FrontendKit.Panel(t, "ResultRibbon", new Rect(Width / 2 - 220, Height - 40, 440, 76), FrontendKit.Ribbon,
+            new Color(0.66f, 0.16f, 0.14f), new Color(0.4f, 0.08f, 0.06f));
+        ribbon.raycastTarget = false;
+        popUp.resultRibbon = ribbon;
+        popUp.resultTitle = FrontendKit.Label(ribbon.transform, "ResultTitle", new Rect(60, 10, 320, 56), "", 36,
+            FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
+
+        // the winner's banner with the flag on it
+        var bannerArea = new Rect(52, 188, 156, 196);
+        var frame = UIFactory.CreateImage(t, "BannerFrame",
+            new Rect(bannerArea.x - 5, bannerArea.y - 5, bannerArea.width + 10, bannerArea.height + 10));
+        frame.raycastTarget = false;
+        if (FrontendArt.Get(FrontendKit.GoldFrame) is { } gold)
+        {
+            frame.sprite = gold;
+            frame.type = ImageType.Sliced;
+        }
+        else
+            frame.color = FrontendKit.Gold;
+        var banner = FrontendKit.Icon(t, "CastleFlag", bannerArea, "ui_banner", Color.white);
+        banner.preserveAspect = false;
+        banner.type = ImageType.Sliced;
+        popUp.castleFlag = banner;
+        popUp.nationFlag = FrontendKit.Icon(t, "NationFlag",
+            new Rect(bannerArea.x + 12, bannerArea.y + (bannerArea.height - 132) / 2, 132, 132), "nation_mon", Color.clear);
+
+        // the castle and what happened there
+        const float textLeft = 236f;
+        popUp.castleName = FrontendKit.Label(t, "CastleName", new Rect(textLeft, 318, Width - textLeft - 40, 60), "", 38,
+            FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
+        FrontendKit.Divider(t, "Divider", new Rect(textLeft, 308, Width - textLeft - 40, 2));
+        popUp.mainMassage = FrontendKit.Label(t, "MainMassage", new Rect(textLeft, 184, Width - textLeft - 40, 118), "", 27,
+            FrontendKit.Ink, TextAnchor.MiddleLeft);
+
+        // the gold line
+        var box = FrontendKit.Inset(t, "GetGoldBox", new Rect(Width / 2 - 240, 108, 480, 60));
+        popUp.getGoldBox = box.sceneObject;
+        FrontendKit.Icon(box.transform, "CoinIcon", new Rect(16, 10, 40, 40), PopUpPrefabs.CoinIcon, FrontendKit.Gold);
+        popUp.getGoldTitle = FrontendKit.Label(box.transform, "GetGoldTitle", new Rect(68, 5, 230, 50), "", 26,
+            FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+        popUp.getGoldValue = FrontendKit.Label(box.transform, "GetGoldValue", new Rect(290, 5, 172, 50), "", 32,
+            FrontendKit.Gold, TextAnchor.MiddleRight, outline: true);
+
+        popUp.okBtn = FrontendKit.Button(t, "OkBtn", new Rect(Width / 2 - 110, 28, 220, 64), FrontendKit.GreenButton,
+            FrontendKit.GreenFace, out var caption);
+        popUp.btnTitle = caption;
+        popUp.okBtn.onClick.AddListener(popUp.OkEvent);
+        return root;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Velmora;
+
+/// <summary>Passes the drags of the map's background (and of castle widgets) to the world scene's camera.</summary>
+public sealed class WorldDragSurface : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public WorldScene? worldScene;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        worldScene?.DragEnd();
+        worldScene?.Drag(eventData);
+    }
+
+    public void OnDrag(PointerEventData eventData) => worldScene?.Drag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => worldScene?.DragEnd();
+}

@@ -1,0 +1,821 @@
+namespace Velmora;
+
+/// <summary>
+/// The controller of the world map, the scene where the player spends every day. At start-up it
+/// binds the 41 castle objects to the slot's castle records by position, sorts them by depth and
+/// fills the map; afterwards it answers lookups by castle index, runs the two choosing modes
+/// (transport destination, war target), opens the menus, draws the link arcs, keeps the
+/// resource bar and the daily figures up to date and moves the camera.
+///
+/// The rules behind it are plain classes: the graph and the choices in <see cref="CastleGraph"/>,
+/// the economy in <see cref="WorldEconomy"/>, the times of day in <see cref="TimeOfDay"/>, the
+/// camera's moves in <see cref="WorldCameraRules"/>.
+/// </summary>
+public sealed class WorldScene : SceneBase
+{
+    public const string Music = "BGM_World";
+    public const string TransportBtnPath = "UI/TransportBtn";
+    public const int TransportBtnPool = 20;
+    public const int ComingSoonText = 5300;
+    public const string LinkOurPath = "Objects/LinkLine_our";
+    public const string LinkEnemyPath = "Objects/LinkLine_enemy";
+    public const string LinkTransportPath = "Objects/LinkLine_transport";
+
+    // ---------------------------------------------------------------- castles and graph
+    public List<CastleObject> castleObjList = new();
+    public List<Image> castleColorList = new();
+    public List<LinkLineDraw> linkLineList = new();
+    public List<LinkLineDraw> linkLineList_keep = new();
+    public List<CastleObject> closeList = new();
+    public int bestDate = CastleGraph.MaxTravelDays;
+    public SelectCastleType selectCastleType = SelectCastleType.none;
+    public bool isTurnEndLock;
+    public float foodPrice = 4f;
+    public float orbsPrice = 50f;
+    public SceneObject?[] menuAlram = new SceneObject?[3];
+    public CastleGraph graph = CastleGraph.Shipped;
+
+    // ---------------------------------------------------------------- the map's widgets
+    public Transform? uiInfoPanel;
+    public UIDaysEvent? uiDaysEvent;
+    public UIDailyInfo? uiDailyInfo;
+    public UICountryCountInfo? uiCountryCountInfo;
+    public UIPopUpManager? uiPopUpManager;
+    public SceneObject? bottomMenu;
+    public SceneObject? minimapObj;
+    public SceneObject? tradeBtn;
+    public SceneObject? cancelBtn;
+    public SceneObject? messageObj;
+    public Text? messageLabel;
+    public SceneObject? uiBackPanel;
+    public SceneObject? tutorialObj;
+    public UICastleCard? castleMenu;
+    public bool isTradeBtnAble;
+
+    /// <summary>The fixed labels, in the order <see cref="ChangeLocalString"/> fills them.</summary>
+    public Text?[] localStringList = new Text?[7];
+
+    // ---------------------------------------------------------------- economy and the resource bar
+    public int food_ex, gold_ex, orbs_ex;
+    public int addStarCoin_ex;
+    public Text? foodLabel, goldLabel, orbsLabel, armyCountLabel, castleCount, starLabel, activePointLabel, daysLabel;
+    public Image? activePointGauge;
+    public Image? nationFlag;
+    public Image? timeEventIcon;
+    public SceneObject? stopUpdatePolicyPop;
+
+    /// <summary>Notices for the end-of-day chain (the daily settlement fills it).</summary>
+    public readonly Queue<string> noticeMessageQueue = new();
+
+    // ---------------------------------------------------------------- camera
+    /// <summary>The camera's state and glides; the names below read and write it.</summary>
+    public readonly WorldCamera cameraRig = new();
+    private Camera? camera;
+
+    public Camera? mainCamera
+    {
+        get => camera;
+        set
+        {
+            camera = value;
+            cameraRig.target = value?.transform;
+        }
+    }
+
+    public bool isFirstTouch { get => cameraRig.isFirstTouch; set => cameraRig.isFirstTouch = value; }
+    public Vector2 lastPos { get => cameraRig.lastPos; set => cameraRig.lastPos = value; }
+    public float scrollSpeed { get => cameraRig.scrollSpeed; set => cameraRig.scrollSpeed = value; }
+    public bool isZoomUpdate { get => cameraRig.isZoomUpdate; set => cameraRig.isZoomUpdate = value; }
+    public float zoomHeight { get => cameraRig.zoomHeight; set => cameraRig.zoomHeight = value; }
+    public Vector3 zoomCenterPos { get => cameraRig.zoomCenterPos; set => cameraRig.zoomCenterPos = value; }
+    public bool isCenterMove { get => cameraRig.isCenterMove; set => cameraRig.isCenterMove = value; }
+    public Vector3 moveCenterPos { get => cameraRig.moveCenterPos; set => cameraRig.moveCenterPos = value; }
+    public Toggle? zoomToggle;
+
+    /// <summary>The map opens in the far view (fixtures and checks).</summary>
+    public bool startFarView;
+
+    /// <summary>The end-of-day chain after the banner (the turn end hangs its pop-ups here).</summary>
+    public Action? endDaysSequence;
+
+    /// <summary>The turn end the "next day" button starts (a notice until it is there).</summary>
+    public Action? turnEndMenu;
+
+    private WorldEconomy? economy;
+    private readonly List<int> indexBuffer = new();
+
+    private static SlotData? Slot => GameDataManager.instance.gameData.GetCurrentSlotData();
+    private static GameData Data => GameDataManager.instance.gameData;
+
+    /// <summary>The economy over the castle objects in their list order.</summary>
+    public WorldEconomy Economy => economy ??= MakeEconomy();
+
+    // ================================================================ start-up
+
+    protected override void Start()
+    {
+        m_sceneType = SceneType.WorldScene;
+        // 1
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        isTurnEndLock = true;
+        SoundManager.instance.PlayMusic(Music, true);
+        if (Resources.Exists<SceneObject>(TransportBtnPath))
+            ObjectPoolManager.instance.ReservePool(TransportBtnPath, TransportBtnPool, true);
+
+        // 2
+        var slot = Slot;
+        for (int k = 0; k < castleObjList.Count; k++)
+        {
+            var c = castleObjList[k];
+            if (c == null)
+                continue;
+            var record = slot != null && k < slot.allCastleData.Length ? slot.allCastleData[k] : null;
+            c.Bind(record);
+            record?.SetWallDurMax(slot);
+            c.SetCountryType();
+            AddCastleInfoObject(c);
+            if (k < castleColorList.Count)
+                castleColorList[k].color = CastleObject.MapColor(c.GetTeamID());
+        }
+
+        // 3
+        uiDaysEvent?.SetDayCount(Data.GetCurrentDaysCount());
+        uiDaysEvent?.sceneObject.SetActive(false);
+        tutorialObj?.SetActive(false);
+        uiCountryCountInfo?.sceneObject.SetActive(false);
+        foreach (var badge in menuAlram)
+            badge?.SetActive(false);
+
+        // 4
+        SortCastleListByPosition();
+        UpdateWorldInfo();
+        AllOpenMyUICastleBtn();
+        StartRoutine(CheckGoldValue());
+        ChangeLocalString();
+        AllCalculationResource();
+        ReloadLinkLineEvent();
+
+        // 5
+        DrawTradePrices();
+
+        // 6
+        SetMaxActivePoint();
+
+        // 7
+        if (slot is { isEmpty: false } && mainCamera != null)
+        {
+            var saved = slot.lastCameraPos;
+            mainCamera.transform.position = new Vector3(saved.X, zoomHeight, saved.Z);
+        }
+
+        // 9
+        var temp = GameDataManager.instance.gameTempData;
+        if (temp.isReturnFromBattle)
+        {
+            temp.isReturnFromBattle = false;
+            StartRoutine(AfterBattle());
+        }
+        else
+            StartRoutine(FirstDay());
+
+        // 10
+        CheckTradePop();
+
+        if (startFarView && zoomToggle != null)
+            zoomToggle.isOn = false;
+    }
+
+    private IEnumerator AfterBattle()
+    {
+        yield return new WaitForSeconds(1f);
+        ShowEndDaysEvent();
+    }
+
+    private IEnumerator FirstDay()
+    {
+        yield return new WaitForSeconds(1f);
+        uiDaysEvent?.ShowDayEvent(Data.GetCurrentDaysCount());
+        yield return new WaitForSeconds(3f);
+    }
+
+    /// <summary>Today's trade prices: food 4 to 12, orbs 30 to 60.</summary>
+    public void DrawTradePrices()
+    {
+        foodPrice = 4 + Random.Range(0, 9);
+        orbsPrice = 30 + Random.Range(0, 31);
+    }
+
+    /// <summary>The day's active points follow the player's active-points project (level 5 at most).</summary>
+    public void SetMaxActivePoint()
+    {
+        int level = Math.Min(Data.GetProjectLv_me(ProjectProType.activeExt), CampaignConstants.MaxProjectLevel);
+        Data.SetMaxActivePoint(UIProjectItem.GetProjectEffectValue(ProjectProType.activeExt, level));
+    }
+
+    public void ChangeLocalString()
+    {
+        (int text, string desc)[] captions =
+            [(7, "정책 관리"), (8, "유닛 관리"), (9, "다음날로"), (1, "취소"), (43, "무역항"), (44, "프로젝트"), (453, "노 업데이트될꺼다")];
+        for (int i = 0; i < captions.Length && i < localStringList.Length; i++)
+            if (localStringList[i] is { } label)
+                label.text = TemplateManager.instance.GetText(captions[i].text, captions[i].desc);
+    }
+
+    /// <summary>The time of day the banner shows (none when the scene has no banner).</summary>
+    public TimeEventType? CurrentTimeEvent() => uiDaysEvent != null ? uiDaysEvent.currentTimeEvent : null;
+
+    // ================================================================ castles
+
+    public void AddCastleInfoObject(CastleObject cObj)
+    {
+        cObj.worldScene = this;
+        var template = Resources.Load<SceneObject>(WorldPrefabs.CastleInfoPath);
+        if (template == null || uiInfoPanel == null)
+            return;
+        var widgetObj = SceneObject.Instantiate(template, uiInfoPanel, false);
+        widgetObj.transform.localScale = Vector3.One;
+        var info = widgetObj.GetComponent<UICastleInfo>();
+        if (info == null)
+            return;
+        info.worldScene = this;
+        info.castleObj = cObj;
+        if (info.dragSurface != null)
+            info.dragSurface.worldScene = this;
+        cObj.uiCastleInfo = info;
+        info.SetInfoUpdate();
+        info.FollowCastle();
+    }
+
+    /// <summary>
+    /// Sorts the castle objects by depth, northmost first (level castles by falling index), and
+    /// draws the widgets of nearer castles over those of farther ones.
+    /// </summary>
+    public void SortCastleListByPosition()
+    {
+        castleObjList.Sort((a, b) =>
+        {
+            int byZ = b.transform.position.Z.CompareTo(a.transform.position.Z);
+            return byZ != 0 ? byZ : b.GetCastleIndex().CompareTo(a.GetCastleIndex());
+        });
+        for (int i = 0; i < castleObjList.Count; i++)
+            castleObjList[i].uiCastleInfo?.transform.SetSiblingIndex(i);
+        economy = null;
+    }
+
+    public CastleObject? GetCastleObject(int index)
+    {
+        foreach (var c in castleObjList)
+            if (c != null && c.currentCastleData != null && c.currentCastleData.index == index)
+                return c;
+        return null;
+    }
+
+    public CastleData? GetCastleData(int index) => GetCastleObject(index)?.currentCastleData;
+
+    public List<CastleData> GetMyCastleDataListByPolicy(PolicyType policy)
+    {
+        var list = new List<CastleData>();
+        var me = Data.GetMyTeamID();
+        foreach (var c in castleObjList)
+            if (c.currentCastleData is { } d && d.teamID == me && d.currentPolicyType == policy)
+                list.Add(d);
+        return list;
+    }
+
+    /// <summary>"1st Day", "2nd Day", "3rd Day", then "{0}th Day" (so 21th Day, 22th Day).</summary>
+    public static string GetStringByDay(int day) => day switch
+    {
+        1 => "1st Day",
+        2 => "2nd Day",
+        3 => "3rd Day",
+        _ => $"{day}th Day",
+    };
+
+    /// <summary>Collects into <see cref="closeList"/> every castle joined to <paramref name="aObj"/> through its owner's land.</summary>
+    public void FindConnectLink(CastleObject aObj)
+    {
+        if (Slot is not { } slot)
+            return;
+        indexBuffer.Clear();
+        foreach (var c in closeList)
+            indexBuffer.Add(c.GetCastleIndex());
+        graph.FindConnectLink(slot, aObj.GetCastleIndex(), indexBuffer);
+        foreach (int index in indexBuffer)
+            if (GetCastleObject(index) is { } c && !closeList.Contains(c))
+                closeList.Add(c);
+    }
+
+    /// <summary>The travel-day search; the result lands in <see cref="bestDate"/> when it beats the value there.</summary>
+    public void FindBestDate(BestLinkNode node, int findIndex)
+    {
+        if (Slot is { } slot)
+            graph.FindBestDate(slot, node, findIndex, ref bestDate);
+    }
+
+    // ================================================================ taps and choosing modes
+
+    /// <summary>The tap on a castle widget (after its sound).</summary>
+    public void SelectCastle(UICastleInfo info)
+    {
+        var temp = GameDataManager.instance.gameTempData;
+        var data = info.castleObj?.currentCastleData;
+        if (info.isEngageState)
+        {
+            if (data != null && Data.GetInvasionData(data.index) is { } invasion)
+                temp.attackCastleData = GetCastleData(invasion.attackCastleIndex);
+            temp.defenseCastleData = data;
+            ShowBattleMenu();
+            return;
+        }
+        switch (selectCastleType)
+        {
+            case SelectCastleType.none:
+                temp.attackCastleData = data;
+                ShowCastleMenu(info);
+                info.activeObject?.SetActive(true);
+                break;
+            case SelectCastleType.transport:
+                temp.defenseCastleData = data;
+                ShowTransportMenu();
+                break;
+            case SelectCastleType.battle:
+                temp.defenseCastleData = data;
+                ShowBattleMenu();
+                break;
+        }
+    }
+
+    private void EnterChoosing(SelectCastleType type, int messageText, string desc)
+    {
+        if (zoomToggle != null && !zoomToggle.isOn)
+            zoomToggle.isOn = true;
+        selectCastleType = type;
+        cancelBtn?.SetActive(true);
+        messageObj?.SetActive(true);
+        if (messageLabel != null)
+            messageLabel.text = TemplateManager.instance.GetText(messageText, desc);
+        castleMenu?.Close();
+    }
+
+    public void ShowTransportAbleProcess(UICastleInfo currentCastle)
+    {
+        EnterChoosing(SelectCastleType.transport, 51, "수송할 도시를 선택하세요");
+        if (currentCastle.castleObj is not { } source || Slot is not { } slot)
+            return;
+        closeList.Clear();
+        FindConnectLink(source);
+        indexBuffer.Clear();
+        foreach (var c in closeList)
+            indexBuffer.Add(c.GetCastleIndex());
+        int from = source.GetCastleIndex();
+        foreach (var c in castleObjList)
+        {
+            if (c == source || c.uiCastleInfo is not { } widget || c.currentCastleData == null)
+                continue;
+            bool valid = graph.IsTransportDestination(slot, from, c.GetCastleIndex(), indexBuffer);
+            widget.SetMainButtonAble(valid);
+            if (!valid)
+                continue;
+            c.ShowDirectionObject(true);
+            DrawLinkLine_our(source, c);
+        }
+    }
+
+    public void ShowBattleAbleProcess(UICastleInfo currentCastle)
+    {
+        EnterChoosing(SelectCastleType.battle, 52, "전쟁할 도시를 선택하세요");
+        if (currentCastle.castleObj is not { } source || Slot is not { } slot)
+            return;
+        int from = source.GetCastleIndex();
+        foreach (var c in source.linkCastleList)
+        {
+            if (c.uiCastleInfo is not { } widget || c.currentCastleData == null)
+                continue;
+            bool valid = graph.IsWarTarget(slot, from, c.GetCastleIndex());
+            widget.SetMainButtonAble(valid);
+            if (!valid)
+                continue;
+            c.ShowDirectionObject(true);
+            DrawLinkLine_enemy(source, c);
+        }
+    }
+
+    /// <summary>The cancel button of the choosing modes: back to the normal map.</summary>
+    public void ResetDefaultMenu()
+    {
+        SoundManager.instance.PlayButtonSound();
+        selectCastleType = SelectCastleType.none;
+        cancelBtn?.SetActive(false);
+        messageObj?.SetActive(false);
+        castleMenu?.Close();
+        ShowUIBackPanel(false);
+        ShowBottomMenu(true);
+        ClearAllLinkDrawLine();
+        AllOpenMyUICastleBtn();
+    }
+
+    public void AllOpenMyUICastleBtn()
+    {
+        var me = Data.GetMyTeamID();
+        foreach (var c in castleObjList)
+        {
+            if (c.uiCastleInfo is not { } widget)
+                continue;
+            widget.activeObject?.SetActive(false);
+            widget.SetMainButtonAble(c.GetTeamID() == me);
+            c.ShowDirectionObject(false);
+        }
+    }
+
+    public void AllHiddenUICastleBtn()
+    {
+        foreach (var c in castleObjList)
+        {
+            if (c.uiCastleInfo is not { } widget)
+                continue;
+            widget.activeObject?.SetActive(false);
+            widget.SetMainButtonAble(false);
+        }
+    }
+
+    // ================================================================ link lines
+
+    public void ClearAllLinkDrawLine() => Clear(linkLineList);
+
+    public void ClearAllLinkDrawLineKeep() => Clear(linkLineList_keep);
+
+    private static void Clear(List<LinkLineDraw> lines)
+    {
+        foreach (var line in lines)
+            if (line != null && !line.destroyed)
+                SceneObject.Destroy(line.sceneObject);
+        lines.Clear();
+    }
+
+    public void DrawLinkLine_our(CastleObject startObj, CastleObject destObj) => Draw(LinkOurPath, linkLineList, startObj, destObj);
+    public void DrawLinkLine_enemy(CastleObject startObj, CastleObject destObj) => Draw(LinkEnemyPath, linkLineList, startObj, destObj);
+    public void DrawLinkLineTransport(CastleObject startObj, CastleObject destObj) => Draw(LinkTransportPath, linkLineList_keep, startObj, destObj);
+    public void DrawLinkLineInvasion(CastleObject startObj, CastleObject destObj) => Draw(LinkEnemyPath, linkLineList_keep, startObj, destObj);
+
+    private void Draw(string path, List<LinkLineDraw> into, CastleObject startObj, CastleObject destObj)
+    {
+        var template = Resources.Load<SceneObject>(path);
+        if (template == null)
+            return;
+        var obj = SceneObject.Instantiate(template);
+        obj.transform.position = transform.position;
+        if (obj.GetComponent<LinkLineDraw>() is not { } line)
+            return;
+        line.DrawLine(startObj.transform.position, destObj.transform.position);
+        into.Add(line);
+    }
+
+    /// <summary>Redraws the lines of running transports and pending invasions and marks the invaded castles.</summary>
+    public void ReloadLinkLineEvent()
+    {
+        ClearAllLinkDrawLineKeep();
+        foreach (var c in castleObjList)
+            c.uiCastleInfo?.ShowEngageObject(false);
+        foreach (var t in Data.GetTransportList())
+            if (GetCastleObject(t.startCastleIndex) is { } a && GetCastleObject(t.endCastleIndex) is { } b)
+                DrawLinkLineTransport(a, b);
+        foreach (var inv in Data.GetInvasionList())
+        {
+            if (GetCastleObject(inv.attackCastleIndex) is not { } a || GetCastleObject(inv.defenseCastleIndex) is not { } d)
+                continue;
+            DrawLinkLineInvasion(a, d);
+            d.uiCastleInfo?.ShowEngageObject(true);
+        }
+        UpdateAllMyArmyCount();
+    }
+
+    // ================================================================ menus
+
+    public void ShowCastleMenu(UICastleInfo info)
+    {
+        SoundManager.instance.PlayOpenSound();
+        ShowBottomMenu(false);
+        AllHiddenUICastleBtn();
+        ShowUIBackPanel(false);
+        castleMenu?.UpdateCastleInfo(info);
+        MoveCameraPos(info);
+        if (mainCamera != null && info.castleObj != null)
+        {
+            var p = info.castleObj.transform.position;
+            Data.SaveLastCameraPos(p.X, p.Y, p.Z - zoomHeight);
+        }
+    }
+
+    public void ShowPolicyMenu(CastleData cData)
+    {
+        SoundManager.instance.PlayOpenSound();
+        ShowUIBackPanel(true);
+        ComingSoon(10, "정책 변경");
+    }
+
+    public void ShowManageMenu() => OpenKingdomMenu(0, 7, "정책 관리");
+    public void ShowFormationMenu() => OpenKingdomMenu(1, 8, "유닛 관리");
+    public void ShowProjectMenu() => OpenKingdomMenu(2, 44, "프로젝트");
+
+    private void OpenKingdomMenu(int badge, int title, string desc)
+    {
+        SoundManager.instance.PlayOpenSound();
+        menuAlram[badge]?.SetActive(false);
+        ShowUIBackPanel(true);
+        ComingSoon(title, desc);
+    }
+
+    public void ShowRepairMenu()
+    {
+        ShowUIBackPanel(true);
+        ComingSoon(419, "긴급 수리");
+    }
+
+    public void ShowRecruitMenu()
+    {
+        ShowUIBackPanel(true);
+        ComingSoon(11, "병사 모집");
+    }
+
+    /// <summary>Works out the travel days to the chosen destination, then opens the transport menu.</summary>
+    public void ShowTransportMenu()
+    {
+        var temp = GameDataManager.instance.gameTempData;
+        bestDate = CastleGraph.MaxTravelDays;
+        if (temp.attackCastleData is { } from && temp.defenseCastleData is { } to)
+            FindBestDate(new BestLinkNode(new List<int>(), 1, from.index), to.index);
+        ShowUIBackPanel(true);
+        cancelBtn?.SetActive(false);
+        string days = string.Format(TemplateManager.instance.GetText(20, "{0}일 후 도착"), bestDate);
+        ComingSoon(12, "병사 수송", days);
+    }
+
+    public void ShowBattleMenu()
+    {
+        SoundManager.instance.PlayOpenSound();
+        ShowUIBackPanel(true);
+        cancelBtn?.SetActive(false);
+        ComingSoon(13, "전쟁");
+    }
+
+    public void ShowTradeMenu()
+    {
+        SoundManager.instance.PlayOpenSound();
+        ShowUIBackPanel(true);
+        cancelBtn?.SetActive(false);
+        ComingSoon(43, "무역항");
+    }
+
+    /// <summary>The "next day" button: the turn end when it is there, a notice until then.</summary>
+    public void ShowTurnEndMenu()
+    {
+        if (turnEndMenu != null)
+        {
+            turnEndMenu();
+            return;
+        }
+        SoundManager.instance.PlayOpenSound();
+        ComingSoon(9, "다음날로");
+    }
+
+    // A menu that is not built yet says so plainly; its OK goes back to the map.
+    private void ComingSoon(int titleText, string desc, string? detail = null)
+    {
+        var texts = TemplateManager.instance;
+        string message = texts.GetText(titleText, desc) + "\n" + (detail != null ? detail + "\n" : "") + texts.GetText(ComingSoonText, "준비 중");
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, message);
+        if (popUp?.okBtn != null)
+            popUp.okBtn.onClick.AddListener(ResetDefaultMenu);
+        else if (popUp == null)
+            Debug.Log($"[WorldScene] {texts.GetText(titleText, desc)}: {texts.GetText(ComingSoonText, "준비 중")}");
+    }
+
+    public void ShowBottomMenu(bool isShow)
+    {
+        bottomMenu?.SetActive(isShow);
+        minimapObj?.SetActive(isShow);
+        tradeBtn?.SetActive(isShow && isTradeBtnAble);
+    }
+
+    public void ShowUIBackPanel(bool isShow) => uiBackPanel?.SetActive(isShow);
+
+    /// <summary>Trade opens with the player's first level of the trade project.</summary>
+    public void CheckTradePop()
+    {
+        isTradeBtnAble = Data.GetProjectLv_me(ProjectProType.tradeOpen) > 0;
+        tradeBtn?.SetActive(isTradeBtnAble && bottomMenu is { activeSelf: true });
+    }
+
+    public void AllContentsChangeLocalString()
+    {
+        ChangeLocalString();
+        uiDailyInfo?.ChangeLocalString();
+        castleMenu?.ChangeLocalString();
+        foreach (var c in castleObjList)
+            c.uiCastleInfo?.ChangeLocalString();
+        if (messageLabel != null && selectCastleType != SelectCastleType.none)
+            messageLabel.text = TemplateManager.instance.GetText(selectCastleType == SelectCastleType.transport ? 51 : 52, "");
+        uiDaysEvent?.SetDayCount(uiDaysEvent.currentDayCount);
+    }
+
+    /// <summary>
+    /// The map's part after the day banner: the day read-out, then the day's pop-ups (hung on
+    /// <see cref="endDaysSequence"/> by the turn end), and the turn can be ended again.
+    /// </summary>
+    public void ShowEndDaysEvent()
+    {
+        UpdateDaysCount();
+        endDaysSequence?.Invoke();
+        isTurnEndLock = false;
+    }
+
+    // ================================================================ economy
+
+    private WorldEconomy MakeEconomy()
+    {
+        var sheets = new List<CastleFigures>(castleObjList.Count);
+        foreach (var c in castleObjList)
+            sheets.Add(c.figures);
+        var slot = Slot ?? new SlotData();
+        var e = new WorldEconomy(slot, sheets)
+        {
+            currentTime = CurrentTimeEvent,
+            onCalculated = i => castleObjList[i].ShowEventObjects(),
+            onTotals = ShowTotals,
+            onSettled = (i, changedHands) =>
+            {
+                var castle = castleObjList[i];
+                castle.uiCastleInfo?.UpdateCastleParam();
+                if (!changedHands)
+                    return;
+                castle.uiCastleInfo?.SetCountryInfo();
+                // the minimap's dot follows the new owner too
+                int k = castle.GetCastleIndex() - 1;
+                if (k >= 0 && k < castleColorList.Count)
+                    castleColorList[k].color = CastleObject.MapColor(castle.GetTeamID());
+            },
+        };
+        return e;
+    }
+
+    /// <summary>Recomputes every castle, the player's totals and suspensions, and the daily statistics.</summary>
+    public void AllCalculationResource() => Economy.AllCalculationResource();
+
+    private void ShowTotals(EconomyTotals totals)
+    {
+        foreach (var c in castleObjList)
+            c.uiCastleInfo?.stopUpdateObject?.SetActive(c.currentCastleData?.isStopUpdate == true);
+        stopUpdatePolicyPop?.SetActive(totals.anySuspended);
+        uiDailyInfo?.UpdateDailyInfo(totals.addArmy, totals.addFood, totals.spentFood, totals.addGold, totals.subGold, totals.addOrbs, totals.subOrbs);
+    }
+
+    /// <summary>The day's settlement of all castles (the turn end runs it once, after the enemy has acted).</summary>
+    public DaySettlement NextDayProcessAllCastles()
+    {
+        addStarCoin_ex = 0;
+        var day = Economy.NextDayProcessAllCastles();
+        addStarCoin_ex = day.starCoins;
+        if (addStarCoin_ex > 0)
+        {
+            menuAlram[0]?.SetActive(true);
+            UpdateStarCoin();
+        }
+        foreach (string notice in day.notices)
+            noticeMessageQueue.Enqueue(notice);
+        return day;
+    }
+
+    public void UpdateWorldInfo()
+    {
+        var me = Data.GetMyTeamID();
+        WorldArt.Show(nationFlag, FrontendArt.NationSprite(me));
+        SetLabel(castleCount, Slot?.GetMyCastleCount() ?? 0);
+        food_ex = Data.GetFoodValue();
+        gold_ex = Data.GetGoldValue();
+        orbs_ex = Data.GetOrbsValue();
+        SetLabel(foodLabel, food_ex);
+        SetLabel(goldLabel, gold_ex);
+        SetLabel(orbsLabel, orbs_ex);
+        UpdateAllMyArmyCount();
+        UpdateActivePoint();
+        UpdateStarCoin();
+        UpdateDaysCount();
+    }
+
+    public void UpdateAllMyArmyCount()
+    {
+        foreach (var c in castleObjList)
+            c.uiCastleInfo?.UpdateCastleParam();
+        SetLabel(armyCountLabel, Slot?.GetMyAllArmyCount() ?? 0);
+    }
+
+    public void UpdateActivePoint()
+    {
+        int current = Data.GetCurrentActivePoint(), max = Data.GetMaxActivePoint();
+        if (activePointLabel != null)
+            activePointLabel.text = $"{current} / {max}";
+        if (activePointGauge != null)
+            activePointGauge.fillAmount = max > 0 ? Math.Clamp(current / (float)max, 0f, 1f) : 0f;
+    }
+
+    public void UpdateStarCoin() => SetLabel(starLabel, Data.GetStarValue());
+
+    public void UpdateDaysCount()
+    {
+        int day = Data.GetCurrentDaysCount();
+        if (daysLabel != null)
+            daysLabel.text = GetStringByDay(day);
+        WorldArt.Show(timeEventIcon, TimeOfDay.GetTimeEventFileName(TimeOfDay.GetTimeEventTypeByDays(day)));
+    }
+
+    /// <summary>The rolling counters: every hundredth of a second each read-out steps towards its store.</summary>
+    public IEnumerator CheckGoldValue()
+    {
+        var wait = new WaitForSeconds(0.01f);
+        while (true)
+        {
+            yield return wait;
+            Roll(ref food_ex, Data.GetFoodValue(), foodLabel);
+            Roll(ref gold_ex, Data.GetGoldValue(), goldLabel);
+            Roll(ref orbs_ex, Data.GetOrbsValue(), orbsLabel);
+        }
+    }
+
+    private static void Roll(ref int shown, int real, Text? label)
+    {
+        if (shown == real)
+            return;
+        shown = RollingCounter.Step(shown, real);
+        SetLabel(label, shown);
+    }
+
+    private static void SetLabel(Text? label, int value)
+    {
+        if (label != null)
+            label.text = value.ToString();
+    }
+
+    // ================================================================ camera
+
+    /// <summary>A drag on the map: the first event only notes the pointer; each one after pulls the camera.</summary>
+    public void Drag(PointerEventData e) => Drag(e.position);
+
+    public void Drag(Vector2 pointer) => cameraRig.Drag(pointer, Time.deltaTime);
+
+    public void DragEnd() => cameraRig.DragEnd();
+
+    /// <summary>The zoom toggle changed: near view (on) or far view (off); while a target is being chosen it stays near.</summary>
+    public void ChangeCameraZoom(Toggle toggle)
+    {
+        SoundManager.instance.PlayOpenSound();
+        if (selectCastleType != SelectCastleType.none)
+        {
+            toggle.SetIsOnWithoutNotify(true);
+            return;
+        }
+        bool near = toggle.isOn;
+        cameraRig.StartZoom(near);
+        foreach (var c in castleObjList)
+            c.uiCastleInfo?.ShowDetailInfoObj(near);
+        uiDailyInfo?.sceneObject.SetActive(near);
+        if (uiCountryCountInfo != null)
+        {
+            uiCountryCountInfo.sceneObject.SetActive(!near);
+            if (!near)
+                uiCountryCountInfo.UpdateInfo();
+        }
+    }
+
+    /// <summary>Starts the glide that brings a castle before the camera.</summary>
+    public void MoveCameraPos(UICastleInfo info)
+    {
+        if (info.castleObj != null)
+            cameraRig.CentreOn(info.castleObj.transform.position);
+    }
+
+    protected override void Update()
+    {
+        ReadDesktopInput();
+        cameraRig.Step(Time.deltaTime);
+    }
+
+    // The wheel toggles the zoom (forward: near, back: far); the arrows and WASD pan within the drag limits.
+    private void ReadDesktopInput()
+    {
+        if (mainCamera == null || (uiPopUpManager != null && uiPopUpManager.IsPopUpObject()))
+            return;
+        float wheel = Input.mouseScrollDelta;
+        if (wheel != 0f && zoomToggle != null)
+        {
+            bool near = wheel > 0f;
+            if (zoomToggle.isOn != near)
+                zoomToggle.isOn = near;
+        }
+        float x = 0f, z = 0f;
+        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) x -= 1f;
+        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) x += 1f;
+        if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S)) z -= 1f;
+        if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W)) z += 1f;
+        cameraRig.Pan(x, z, Time.deltaTime);
+    }
+}

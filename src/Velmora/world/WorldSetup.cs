@@ -1,0 +1,14 @@
+namespace Velmora;
+
+/// <summary>Registers the world map with the engine: its scene layout under "WorldScene", its templates and its painted ground.</summary>
+public static class WorldSetup
+{
+    public static string SceneName => SceneManager.SceneName(SceneType.WorldScene);
+
+    public static void Register()
+    {
+        WorldPrefabs.Register();
+        WorldTerrainPainter.Register(CastleGraph.Shipped);
+        SceneLoader.Register(SceneName, () => WorldSceneLayout.Build());
+    }
+}

@@ -1,0 +1,17 @@
+namespace Velmora;
+
+/// <summary>What one report of the end-of-day chain tells.</summary>
+public enum ReportKind
+{
+    none = 0,
+    destroyedNation,
+    getNewCastle,
+    lostCastle,
+    projectComplete,
+    eventNotice,
+    invasionMyCastle,
+    newClass,
+    notice,
+    /// <summary>The star-coin notice: not a pop-up, the chain goes straight on.</summary>
+    starCoinAlert,
+}

@@ -1,0 +1,118 @@
+using Velmora.Tests.Frontend;
+
+namespace Velmora.Tests.Ending;
+
+[Collection("Engine")]
+public sealed class EndingSceneTests : FrontendFixture
+{
+    private EndingScene scene = null!;
+
+    private static SceneManager Scenes => Global.sceneManager!;
+
+    /// <summary>The title brings the application object; the won campaign's slot is the current one; then the ending loads.</summary>
+    private void Boot(CountryID team = CountryID.yubark)
+    {
+        Resources.Register("Sound/BGM/" + EndingScene.Music, () => new AudioClip(EndingScene.Music, new float[10000], 1, 100));
+        EndingSceneLayout.Register();
+        SceneLoader.Register("Test_App", () => ApplicationObject.Build());
+        SceneLoader.LoadScene("Test_App");
+        Host.Step();
+        var data = GameDataManager.instance.gameData;
+        data.selectSlotIndex = 2;
+        data.GetSlotData(2)!.isEmpty = false;
+        data.GetSlotData(2)!.myTeamID = team;
+        SceneLoader.LoadScene(EndingSceneLayout.SceneName);
+        scene = Runtime.Roots.Select(r => r.GetComponent<EndingScene>()).Single(s => s != null)!;
+        Host.Step();
+    }
+
+    private void TapScreen() => UITest.TapAt(new Vector2(Screen.width * 0.5f, Screen.height * 0.6f));
+
+    private int MusicStarts => Host.AudioLog.Started.Count(s => s.clip == EndingScene.Music);
+
+    [Fact]
+    public void The_ending_waves_the_players_flag_plays_its_music_once_and_congratulates()
+    {
+        Boot(CountryID.yubark);
+        Assert.Equal(CountryID.yubark, scene.myTeamID);
+        Assert.Equal("Animations/NationFlagAni/mainFlag_yub", scene.flagAni!.runtimeAnimatorController!.name);
+        var first = scene.flagAni.currentSprite;
+        Host.RunSeconds(0.5f);
+        Assert.NotNull(scene.flagAni.currentSprite);
+        Assert.NotSame(first, scene.flagAni.currentSprite);
+
+        Assert.Equal(1, MusicStarts);
+        Assert.False(Host.AudioLog.Started.Single(s => s.clip == EndingScene.Music).loop);
+        Assert.Equal(Texts.GetText(446, ""), scene.msg!.text);
+        Assert.Equal(Texts.GetText(103, ""), scene.countryName!.text);
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+    }
+
+    [Fact]
+    public void A_tap_in_the_first_20_seconds_shows_nothing_and_one_after_asks_to_skip()
+    {
+        Boot();
+        TapScreen();
+        Host.RunSeconds(19.8f);
+        TapScreen();
+        Assert.False(scene.isSkipAble);
+        Assert.False(scene.uiPopUpManager!.IsPopUpObject());
+
+        Host.RunSeconds(0.3f);
+        Assert.True(scene.isSkipAble);
+        TapScreen();
+        Assert.Equal(1, scene.uiPopUpManager.popUpCount);
+        var question = scene.uiPopUpManager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(495, ""), question.mainMessage!.text);
+
+        // cancelling goes on with the ending
+        UITest.Tap(question.closeBtn!);
+        Host.RunSeconds(1f);
+        Assert.False(scene.uiPopUpManager.IsPopUpObject());
+        Assert.False(Scenes.isFading);
+        Assert.True(SoundManager.instance.musicSource!.isPlaying);
+    }
+
+    [Fact]
+    public void Skipping_stops_the_music_at_once_and_goes_to_the_title()
+    {
+        Boot();
+        Host.RunSeconds(25f);
+        TapScreen();
+        Assert.True(SoundManager.instance.musicSource!.isPlaying);
+        var question = scene.uiPopUpManager!.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        UITest.Tap(question.okBtn!);
+        Assert.False(SoundManager.instance.musicSource!.isPlaying);
+        Assert.Equal(SceneType.BrandScene, Scenes.nextSceneType);
+        Assert.True(Host.RunUntil(() => !Scenes.isFading, 600));
+        Assert.Equal("BrandScene", SceneLoader.activeSceneName);
+    }
+
+    [Fact]
+    public void Left_alone_the_ending_changes_to_the_title_at_94_seconds_and_only_once()
+    {
+        Boot();
+        Host.RunSeconds(93.8f);
+        Assert.False(Scenes.isFading);
+        Host.RunSeconds(0.3f);
+        Assert.True(Scenes.isFading);
+        Assert.True(scene.isLeaving);
+        // a skip answered in the same moment asks for no second change
+        scene.SkipAction();
+        Assert.True(Host.RunUntil(() => !Scenes.isFading, 600));
+        Assert.Equal("BrandScene", SceneLoader.activeSceneName);
+        Assert.Equal(1, MusicStarts);
+    }
+
+    [Fact]
+    public void A_battle_speed_left_behind_does_not_shorten_the_ending()
+    {
+        Time.timeScale = 2f;
+        Boot();
+        Host.RunSeconds(15f);
+        Assert.False(scene.isSkipAble);
+        Host.RunSeconds(60f);
+        Assert.False(Scenes.isFading);
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,67 @@
+namespace Velmora.Tests.Platform;
+
+/// <summary>The cached world values follow every change up the chain, checked against the plain product of the local matrices.</summary>
+[Collection("Engine")]
+public sealed class TransformCacheTests : EngineFixture
+{
+    private static Matrix4x4 Plain(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        return t.parent == null ? local : local * Plain(t.parent);
+    }
+
+    private static void AssertFollows(Transform leaf)
+    {
+        var plain = Plain(leaf);
+        var cached = leaf.localToWorldMatrix;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Equal(plain[r, c], cached[r, c], 4);
+        Assert.Equal(plain.Translation.X, leaf.position.X, 4);
+        Assert.Equal(plain.Translation.Z, leaf.position.Z, 4);
+    }
+
+    [Theory]
+    [InlineData("grandparent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("leaf moves")]
+    [InlineData("leaf changes parent")]
+    [InlineData("parent becomes a root")]
+    public void A_world_position_read_before_a_change_is_not_kept_after_it(string change)
+    {
+        var grand = new SceneObject("grand").transform;
+        var parent = new SceneObject("parent", grand).transform;
+        var other = new SceneObject("other").transform;
+        var leaf = new SceneObject("leaf", parent).transform;
+        grand.position = new Vector3(1, 0, 2);
+        parent.localPosition = new Vector3(0, 0, 3);
+        leaf.localPosition = new Vector3(2, 1, 0);
+        other.position = new Vector3(-4, 0, 0);
+        AssertFollows(leaf);
+
+        switch (change)
+        {
+            case "grandparent moves": grand.position += new Vector3(5, 0, -1); break;
+            case "parent turns": parent.localEulerAngles = new Vector3(0, 90, 0); break;
+            case "parent grows": parent.localScale = new Vector3(2, 2, 2); break;
+            case "leaf moves": leaf.localPosition = new Vector3(-1, 0, 0); break;
+            case "leaf changes parent": leaf.SetParent(other, worldPositionStays: false); break;
+            case "parent becomes a root": parent.SetParent(null, worldPositionStays: false); break;
+        }
+        AssertFollows(leaf);
+        Assert.Equal(leaf.parent!.lossyScale * leaf.localScale, leaf.lossyScale);
+    }
+
+    [Fact]
+    public void A_widget_follows_its_parent_when_the_parent_is_resized()
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var panel = UIFactory.CreateRect(canvas.transform, "panel", new Rect(0, 0, 200, 100));
+        var corner = UIFactory.CreateRect(panel, "corner");
+        corner.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10));
+        float before = corner.position.X;
+        panel.sizeDelta = new Vector2(400, 100);
+        Assert.Equal(before + 200 * canvas.scaleFactor, corner.position.X, 3);
+    }
+}

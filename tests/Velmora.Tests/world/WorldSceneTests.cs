@@ -1,0 +1,326 @@
+namespace Velmora.Tests.World;
+
+/// <summary>The world map on the headless host: start-up, lookups, taps, choosing modes, lines, panels and camera.</summary>
+[Collection("Engine")]
+public sealed class WorldSceneTests : WorldFixture
+{
+    [Fact]
+    public void Start_up_binds_object_k_to_castle_k_plus_one_and_sorting_keeps_lookups_by_index()
+    {
+        var scene = OpenMap();
+        Assert.Equal(41, scene.castleObjList.Count);
+        foreach (var c in scene.castleObjList)
+            Assert.Equal("Castle_" + c.GetCastleIndex(), c.name);
+        // the list now runs from north to south, and castle 5 is not at place 4 any more
+        var z = scene.castleObjList.Select(c => c.transform.position.Z).ToList();
+        Assert.Equal(z.OrderByDescending(v => v), z);
+        Assert.NotEqual(5, scene.castleObjList[4].GetCastleIndex());
+        Assert.Equal(5, scene.GetCastleObject(5)!.GetCastleIndex());
+        Assert.Same(Slot.GetCastleData(5), scene.GetCastleData(5));
+        Assert.Null(scene.GetCastleObject(42));
+        // widgets of castles farther south are drawn over those farther north
+        for (int i = 0; i < scene.castleObjList.Count; i++)
+            Assert.Equal(i, scene.castleObjList[i].uiCastleInfo!.transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void Start_up_fills_the_bar_colours_the_map_and_opens_on_the_saved_camera_spot()
+    {
+        var scene = OpenMap();
+        Assert.Equal("5", scene.castleCount!.text);
+        Assert.Equal("500", scene.armyCountLabel!.text);
+        Assert.Equal("100 / 100", scene.activePointLabel!.text);
+        Assert.Equal("1st Day", scene.daysLabel!.text);
+        Assert.Equal(CastleObject.MapColor(CountryID.moltony), scene.castleColorList[16].color);   // castle 17
+        Assert.Equal(CastleObject.MapColor(CountryID.monsters), scene.castleColorList[0].color);
+        var cam = scene.mainCamera!.transform.position;
+        Assert.Equal(new Vector3(90, 30, 34), cam);
+        Assert.InRange(scene.foodPrice, 4f, 12f);
+        Assert.InRange(scene.orbsPrice, 30f, 60f);
+        // only the player's castles take a tap
+        Assert.True(Interactable(scene, 17));
+        Assert.False(Interactable(scene, 1));
+        // the pending invasion is drawn and its castle carries the engage badge
+        Assert.True(Widget(scene, 20).isEngageState);
+        Assert.Equal(2, scene.linkLineList_keep.Count);
+    }
+
+    [Fact]
+    public void The_first_day_banner_names_the_day_and_its_time_then_ends_the_start_up_lock()
+    {
+        var scene = OpenMap();
+        Assert.True(scene.isTurnEndLock);
+        Host.RunSeconds(1.1f);
+        var banner = scene.uiDaysEvent!;
+        Assert.True(banner.sceneObject.activeSelf);
+        Assert.Equal("1st Day", banner.daysText!.text);
+        Assert.Equal(TemplateManager.instance.GetText(461, ""), banner.timeName!.text);
+        Assert.Equal("timeIcon_sun", banner.StripSprite(1)!.name);
+        Host.RunSeconds(3.2f);
+        Assert.False(banner.sceneObject.activeSelf);
+        Assert.False(scene.isTurnEndLock);
+    }
+
+    [Fact]
+    public void On_a_change_day_the_banner_names_the_old_time_until_its_strip_has_moved_on()
+    {
+        Slot.daysCount = 4;
+        var scene = OpenMap();
+        var banner = scene.uiDaysEvent!;
+        // the banner comes up a second after the start, and its strip moves a second later
+        Host.RunSeconds(1.5f);
+        Assert.Equal(TemplateManager.instance.GetText(461, ""), banner.timeName!.text);   // sun, the time that ends
+        Assert.Equal("timeIcon_sun", banner.StripSprite(1)!.name);
+        Host.RunSeconds(1.6f);
+        Assert.Equal(TemplateManager.instance.GetText(462, ""), banner.timeName!.text);   // moon
+        Assert.Equal("timeIcon_moon", banner.StripSprite(1)!.name);
+        Assert.True(banner.sceneObject.activeSelf);
+        Host.RunSeconds(2.2f);
+        Assert.False(banner.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_an_own_castle_opens_its_card_highlights_it_and_glides_the_camera_to_it()
+    {
+        var scene = OpenMap();
+        var widget = Widget(scene, 17);
+        widget.mainBtn!.onClick.Invoke();
+        Assert.Same(Slot.GetCastleData(17), Temp.attackCastleData);
+        Assert.True(scene.castleMenu!.sceneObject.activeSelf);
+        Assert.True(widget.activeObject!.activeSelf);
+        Assert.False(scene.bottomMenu!.activeSelf);
+        Assert.False(Interactable(scene, 18));
+        Host.RunSeconds(2f);
+        var castle = scene.GetCastleObject(17)!.transform.position;
+        var cam = scene.mainCamera!.transform.position;
+        Assert.Equal(castle.X, cam.X, 0.5f);
+        Assert.Equal(castle.Z - 30f, cam.Z, 0.5f);
+        Assert.Equal(new Vector3(castle.X, castle.Y, castle.Z - 30f), Slot.lastCameraPos);
+    }
+
+    [Fact]
+    public void Choosing_a_transport_offers_the_joined_own_castles_that_are_free_and_a_tap_picks_one()
+    {
+        var scene = OpenMap();
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        scene.castleMenu!.transportBtn!.onClick.Invoke();
+        Assert.Equal(SelectCastleType.transport, scene.selectCastleType);
+        Assert.True(scene.cancelBtn!.activeSelf);
+        Assert.Equal(TemplateManager.instance.GetText(51, ""), scene.messageLabel!.text);
+        // 18 already has a transport coming, 20 is invaded: 19 and 23 remain
+        Assert.True(Interactable(scene, 19));
+        Assert.True(Interactable(scene, 23));
+        Assert.False(Interactable(scene, 18));
+        Assert.False(Interactable(scene, 20));
+        Assert.False(Interactable(scene, 3));
+        Assert.Equal(2, scene.linkLineList.Count);
+        Assert.True(scene.GetCastleObject(19)!.directionObj!.activeSelf);
+
+        Widget(scene, 19).mainBtn!.onClick.Invoke();
+        Assert.Same(Slot.GetCastleData(19), Temp.defenseCastleData);
+        Assert.Equal(1, scene.bestDate);
+    }
+
+    [Fact]
+    public void Choosing_a_war_target_offers_the_linked_castles_of_others_and_cancel_restores_the_map()
+    {
+        var scene = OpenMap();
+        Widget(scene, 23).mainBtn!.onClick.Invoke();
+        scene.castleMenu!.battleBtn!.onClick.Invoke();
+        Assert.Equal(SelectCastleType.battle, scene.selectCastleType);
+        var expected = CastleGraph.Shipped.WarTargets(Slot, 23);
+        Assert.NotEmpty(expected);
+        foreach (var c in scene.GetCastleObject(23)!.linkCastleList)
+            Assert.Equal(expected.Contains(c.GetCastleIndex()), Interactable(scene, c.GetCastleIndex()));
+        Assert.Equal(expected.Count, scene.linkLineList.Count);
+
+        scene.ResetDefaultMenu();
+        Assert.Equal(SelectCastleType.none, scene.selectCastleType);
+        Assert.Empty(scene.linkLineList);
+        Assert.True(scene.bottomMenu!.activeSelf);
+        Assert.True(Interactable(scene, 17));
+        Assert.False(Interactable(scene, 1));
+        Assert.False(scene.GetCastleObject(expected[0])!.directionObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_an_invaded_castle_prepares_its_defence()
+    {
+        var scene = OpenMap();
+        Widget(scene, 20).mainBtn!.onClick.Invoke();
+        Assert.Same(Slot.GetCastleData(21), Temp.attackCastleData);
+        Assert.Same(Slot.GetCastleData(20), Temp.defenseCastleData);
+        Assert.NotNull(scene.uiPopUpManager!.topPopUpObject);   // the war menu (a notice until it is built)
+    }
+
+    [Fact]
+    public void A_menu_still_to_come_says_so_and_its_OK_returns_to_the_map()
+    {
+        var scene = OpenMap();
+        scene.ShowProjectMenu();
+        var popUp = scene.uiPopUpManager!.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Contains(TemplateManager.instance.GetText(WorldScene.ComingSoonText, ""), popUp.mainMessage!.text);
+        Assert.True(scene.uiBackPanel!.activeSelf);
+        popUp.okBtn!.onClick.Invoke();
+        Host.RunFrames(1);
+        Assert.False(scene.uiBackPanel!.activeSelf);
+        Assert.False(scene.uiPopUpManager.IsPopUpObject());
+    }
+
+    [Fact]
+    public void The_far_view_shows_simple_widgets_and_the_country_counts_and_glides_up_and_back()
+    {
+        var scene = OpenMap();
+        var start = scene.mainCamera!.transform.position;
+        scene.zoomToggle!.isOn = false;
+        Assert.Equal(60f, scene.zoomHeight);
+        Assert.False(Widget(scene, 17).detailObj!.activeSelf);
+        Assert.True(Widget(scene, 17).simpleObj!.activeSelf);
+        Assert.False(scene.uiDailyInfo!.sceneObject.activeSelf);
+        Assert.True(scene.uiCountryCountInfo!.sceneObject.activeSelf);
+        Assert.Equal("26", scene.uiCountryCountInfo.countText[3]!.text);
+        Host.RunSeconds(2f);
+        var far = scene.mainCamera.transform.position;
+        Assert.Equal(60f, far.Y, 0.4f);
+        Assert.Equal(start.Z - 20f, far.Z, 0.4f);
+        Assert.False(scene.isZoomUpdate);
+    }
+
+    [Fact]
+    public void While_a_target_is_being_chosen_the_zoom_stays_near()
+    {
+        var scene = OpenMap();
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        scene.castleMenu!.transportBtn!.onClick.Invoke();
+        scene.zoomToggle!.isOn = false;
+        Assert.True(scene.zoomToggle.isOn);
+        Assert.Equal(30f, scene.zoomHeight);
+        Assert.True(Widget(scene, 17).detailObj!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(-5000f, 0f)]
+    [InlineData(5000f, 0f)]
+    [InlineData(0f, -5000f)]
+    [InlineData(0f, 5000f)]
+    [InlineData(3000f, -3000f)]
+    public void Dragging_never_takes_the_camera_outside_its_limits(float dx, float dy)
+    {
+        var scene = OpenMap();
+        var pointer = new Vector2(640, 360);
+        scene.Drag(pointer);
+        for (int i = 0; i < 400; i++)
+        {
+            pointer += new Vector2(dx, dy) / 50f;
+            scene.Drag(pointer);
+            var p = scene.mainCamera!.transform.position;
+            Assert.InRange(p.X, WorldConstants.CameraMinX, WorldConstants.CameraMaxX);
+            Assert.InRange(p.Z, WorldConstants.CameraMinZ, WorldConstants.CameraMaxZ);
+        }
+        scene.DragEnd();
+        Assert.False(scene.isFirstTouch);
+        var end = scene.mainCamera!.transform.position;
+        // dragging far one way ends at the limit on that side
+        if (dx < 0) Assert.Equal(WorldConstants.CameraMaxX, end.X, 1f);
+        if (dx > 0) Assert.Equal(WorldConstants.CameraMinX, end.X, 1f);
+        if (dy < 0) Assert.Equal(WorldConstants.CameraMaxZ, end.Z, 1f);
+        if (dy > 0) Assert.Equal(WorldConstants.CameraMinZ, end.Z, 1f);
+    }
+
+    [Fact]
+    public void The_arrow_keys_pan_within_the_limits_and_the_wheel_switches_the_zoom()
+    {
+        var scene = OpenMap();
+        Input.FeedKeys([KeyCode.LeftArrow]);
+        Host.RunSeconds(10f);
+        Assert.Equal(WorldConstants.CameraMinX, scene.mainCamera!.transform.position.X);
+        Input.FeedKeys([]);
+        Host.RunFrames(1);
+
+        Input.FeedPointer(new Vector2(640, 360), false, -1f);
+        Host.RunFrames(1);
+        Input.FeedPointer(new Vector2(640, 360), false, 0f);
+        Assert.False(scene.zoomToggle!.isOn);
+        Input.FeedPointer(new Vector2(640, 360), false, 1f);
+        Host.RunFrames(1);
+        Input.FeedPointer(new Vector2(640, 360), false, 0f);
+        Assert.True(scene.zoomToggle.isOn);
+    }
+
+    [Fact]
+    public void The_rolling_counters_reach_a_changed_store_and_stop_on_it()
+    {
+        var scene = OpenMap();
+        Slot.AddGoldValue(12345);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(Slot.GetGoldValue(), scene.gold_ex);
+        Assert.Equal(Slot.GetGoldValue().ToString(), scene.goldLabel!.text);
+    }
+
+    [Fact]
+    public void The_settlement_runs_on_the_map_and_queues_its_notices()
+    {
+        var scene = OpenMap();
+        Slot.AddGoldValue(100000);
+        Slot.AddFoodValue(100000);
+        Slot.SetPolicyExp(CountryID.moltony, PolicyType.melee, 99);
+        Slot.GetCastleData(17)!.currentPolicyType = PolicyType.melee;
+        var day = scene.NextDayProcessAllCastles();
+        Assert.Equal(1, scene.addStarCoin_ex);
+        Assert.True(scene.menuAlram[0]!.activeSelf);
+        Assert.Equal("1", scene.starLabel!.text);
+        Assert.Single(scene.noticeMessageQueue);
+        Assert.Equal(day.notices[0], scene.noticeMessageQueue.Peek());
+    }
+
+    [Fact]
+    public void A_castle_that_changed_hands_is_redrawn_in_its_new_colours_at_the_settlement()
+    {
+        var scene = OpenMap();
+        var castle = Slot.GetCastleData(1)!;
+        castle.teamID = CountryID.yubark;
+        castle.isChangeNation = true;
+        scene.NextDayProcessAllCastles();
+        Assert.False(castle.isChangeNation);
+        var obj = scene.GetCastleObject(1)!;
+        Assert.True(obj.nationSymbols[(int)CountryID.yubark]!.activeSelf);
+        Assert.False(obj.nationSymbols[(int)CountryID.monsters]!.activeSelf);
+        Assert.Equal(CastleObject.FlagColor(CountryID.yubark), obj.flagObject!.flagRender!.color);
+        Assert.Equal(CastleObject.MapColor(CountryID.yubark), scene.castleColorList[0].color);
+    }
+
+    [Fact]
+    public void A_change_of_language_refills_the_maps_texts()
+    {
+        var scene = OpenMap();
+        TemplateManager.instance.localIndex = LocalIndex.ko;
+        scene.AllContentsChangeLocalString();
+        Assert.Equal(TemplateManager.instance.GetText(9, ""), scene.localStringList[2]!.text);
+        Assert.Equal(TemplateManager.instance.GetText(217, ""), Widget(scene, 17).castleName!.text);
+        Assert.Equal(TemplateManager.instance.GetText(504, ""), scene.uiDailyInfo!.localStringList[0]!.text);
+    }
+
+    [Fact]
+    public void A_save_without_slots_still_opens_an_empty_map()
+    {
+        GameDataManager.instance.gameData = new GameData();
+        var scene = OpenMap();
+        Host.RunSeconds(5f);
+        Assert.All(scene.castleObjList, c => Assert.Equal(-1, c.GetCastleIndex()));
+        Assert.Null(scene.GetCastleObject(5));
+        Assert.Equal("0", scene.castleCount!.text);
+        scene.AllCalculationResource();
+        scene.ReloadLinkLineEvent();
+        Assert.Empty(scene.linkLineList_keep);
+    }
+
+    [Fact]
+    public void On_a_day_of_the_wing_the_castle_card_offers_no_war()
+    {
+        Slot.daysCount = 16;
+        var scene = OpenMap();
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Assert.False(scene.castleMenu!.battleBtn!.interactable);
+        Assert.True(scene.castleMenu.transportBtn!.interactable);
+    }
+}
