@@ -83,8 +83,7 @@ internal static class BattleBench
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)(times.Length * 0.99) - 1];
-        int alive = bm.attUnitList.Count(u => u.isAlive) + bm.defUnitList.Count(u => u.isAlive);
         Console.WriteLine(FormattableString.Invariant(
-            $"battle-step units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / MeasuredSteps} alive={alive} arrows={bm.arrowList.Count}"));
+            $"battle-step units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / MeasuredSteps}"));
     }
 }

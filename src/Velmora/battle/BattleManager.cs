@@ -88,6 +88,7 @@ public sealed class BattleManager : SceneBase
     private Unit[] stepBuffer = new Unit[512];
     private ArrowObject[] arrowBuffer = new ArrowObject[256];
 
+    private readonly BattleDeployment deployment;
     private int clockNextStep;
     private int commanderNextStep;
     private int startRoutineStep = -1;
@@ -104,6 +105,8 @@ public sealed class BattleManager : SceneBase
     public bool playerWon { get; private set; }
 
     public CountryID myTeamID => setup?.myTeamID ?? CountryID.moltony;
+
+    public BattleManager() => deployment = new BattleDeployment(this);
 
     // ================= start-up =================
 
@@ -308,7 +311,7 @@ public sealed class BattleManager : SceneBase
         {
             case BattleInputKind.pressDeploy:
                 if (inp.a is >= 0 and < 5)
-                    PressReleaseButton(inp.a);
+                    deployment.PressReleaseButton(inp.a);
                 break;
             case BattleInputKind.attackLine: ApplyAttackLine(inp.a); break;
             case BattleInputKind.releaseCount:
@@ -331,7 +334,7 @@ public sealed class BattleManager : SceneBase
                 break;
             case BattleInputKind.enemyOrder:
                 if (inp.a is >= 0 and < 5)
-                    StartEnemyOrder(inp.a, inp.b);
+                    deployment.StartEnemyOrder(inp.a, inp.b);
                 break;
             case BattleInputKind.giveUp:
                 if (battleProState == BattleProState.battleIng)
@@ -396,10 +399,10 @@ public sealed class BattleManager : SceneBase
         {
             var o = releaseOrders[i];
             if (o.active && step >= o.nextStep)
-                PlaceNext(o);
+                deployment.PlaceNext(o);
         }
         for (int k = 0; k < 5; k++)
-            StepRecharge(releaseButtons[k]);
+            deployment.StepRecharge(releaseButtons[k]);
     }
 
     /// <summary>A second of the battle clock: the clock counts down and both sides earn ether.</summary>
@@ -677,165 +680,15 @@ public sealed class BattleManager : SceneBase
 
     // ================= deployment =================
 
-    private void PressReleaseButton(int k)
-    {
-        var b = releaseButtons[k];
-        if (battleProState >= BattleProState.attackWin || (int)b.classID is < 1 or > 25 || !b.interactable)
-            return;
-        int n = ReleaseUnitOnField(b.classID, isAttackSituation, b.costValue);
-        if (n <= 0)
-        {
-            view?.PlaySound("se_cancel");
-            return;
-        }
-        b.rechargeTime = b.maxRechargeTime = n * 10;
-        b.interactable = false;
-        b.select = false;
-        b.shoutText = TextRanges.DeployShout(Random.Range(1, 11));
-        // drawn whether or not anything plays, so a battle with sound and one without stay the same
-        int take = Random.Range(1, 7);
-        view?.PlaySound(BattleSounds.Release(take));
-        b.recharging = true;
-        b.nextTickStep = step + BattleConstants.Steps(0.1f);
-    }
-
-    private void StepRecharge(ReleaseButtonState b)
-    {
-        if (!b.recharging || step < b.nextTickStep)
-            return;
-        if (b.rechargeTime >= 0f)
-        {
-            b.rechargeTime -= 1f;
-            b.nextTickStep = step + BattleConstants.Steps(0.1f);
-            if (b.rechargeTime >= 0f)
-                return;
-        }
-        b.rechargeTime = 0f;
-        b.recharging = false;
-        b.interactable = true;
-        b.select = true;
-        b.readyCount++;
-        view?.PlaySound("se_click1");
-    }
-
     /// <summary>The player's order for his side: how many units were ordered (0 refused).</summary>
-    public int ReleaseUnitOnField(ClassID classID, bool isAttack, int cost)
-    {
-        var list = isAttack ? attUnitList : defUnitList;
-        if (releaseUnitCount_me + list.Count + tempReleaseCount > BattleConstants.FieldLimit)
-        {
-            view?.ShowSystemMessage(442, BattleConstants.FieldLimit);
-            return 0;
-        }
-        int reserve = isAttack ? remainUnitCnt_att : remainUnitCnt_def;
-        if (reserve < cost)
-            return 0;
-        int n = Math.Min(reserve, releaseUnitCount_me);
-        if (n > 0)
-            ReleaseUnitProcess(classID, isAttack, cost, n, true);
-        return n;
-    }
+    public int ReleaseUnitOnField(ClassID classID, bool isAttack, int cost) => deployment.ReleaseUnitOnField(classID, isAttack, cost);
 
     /// <summary>The placing routine: one unit every 0.1 s at one of the side's first three markers.</summary>
-    public void ReleaseUnitProcess(ClassID classID, bool isAttack, int cost, int releaseCount, bool isMe)
-    {
-        view?.ShowReserveChange(isAttack, releaseCount * cost);
-        if (isMe)
-            tempReleaseCount += releaseCount;
-        var markers = isAttack ? attackPosList : defensePosList;
-        int pick = Random.Range(0, 3);
-        if (markers.Count == 0)
-            return;
-        ReleaseOrder? o = null;
-        for (int i = 0; i < releaseOrders.Count; i++)
-            if (!releaseOrders[i].active)
-            {
-                o = releaseOrders[i];
-                break;
-            }
-        if (o == null)
-        {
-            o = new ReleaseOrder();
-            releaseOrders.Add(o);
-        }
-        o.classID = classID;
-        o.isAttack = isAttack;
-        o.cost = cost;
-        o.remaining = releaseCount;
-        o.isMe = isMe;
-        o.marker = markers[Math.Min(pick, markers.Count - 1)];
-        o.active = true;
-        PlaceNext(o);
-    }
-
-    private void PlaceNext(ReleaseOrder o)
-    {
-        if (o.remaining <= 0)
-        {
-            o.active = false;
-            return;
-        }
-        o.remaining--;
-        o.nextStep = step + BattleConstants.Steps(0.1f);
-        bool att = o.isAttack;
-        if ((att ? remainUnitCnt_att : remainUnitCnt_def) < o.cost)
-        {
-            o.active = false;
-            return;
-        }
-        if (att) remainUnitCnt_att -= o.cost;
-        else remainUnitCnt_def -= o.cost;
-        var country = att ? attackTeamID : defenseTeamID;
-        var pos = GetRandomRangeVector3(o.marker!.point, 2f);
-        int level = Math.Max(1, (setup?.GetLevel(country, o.classID) ?? 1)
-            + (country == CountryID.monsters && currentTimeEvent == BattleTimeEvent.Wolf ? 10 : 0));
-        var u = AddUnitObject(pos, o.classID, country, level);
-        if (u != null)
-        {
-            u.DrawEffect(EffectType.gen);
-            u.SetDefaultDir(true);
-            (att ? attUnitList : defUnitList).Add(u);
-            if (o.isMe)
-                tempReleaseCount = Math.Max(0, tempReleaseCount - 1);
-            u.isPlayerUnit = country == myTeamID;
-            var r = Random.insideUnitSphere;
-            bool playerSide = att == isAttackSituation;
-            float lineX = playerSide ? BattleLayout.LineX(battleLineValue) : BattleLayout.EnemyLineX;
-            u.linePos = new Vector3(lineX + 2f * r.X, 0f, u.position.Z + 2f * r.Z);
-            u.SetMovePosition(u.linePos, true);
-            view?.PlaySound("se_type3");
-        }
-        if (o.remaining <= 0)
-            o.active = false;
-    }
+    public void ReleaseUnitProcess(ClassID classID, bool isAttack, int cost, int releaseCount, bool isMe) =>
+        deployment.ReleaseUnitProcess(classID, isAttack, cost, releaseCount, isMe);
 
     /// <summary>The enemy commander's step: rest counters, the pressure test, a slot and a roll.</summary>
-    public void EnemyCommanderStep()
-    {
-        for (int i = 0; i < 5; i++)
-            if (enemyReleaseSec[i] >= 0f)
-                enemyReleaseSec[i] -= 1f;
-        bool enemyAttacks = !isAttackSituation;
-        int enemyField = (enemyAttacks ? attUnitList : defUnitList).Count;
-        int playerField = (enemyAttacks ? defUnitList : attUnitList).Count;
-        if (!BattleRules.EnemyMayOrder(isAttackSituation, enemyField, playerField))
-            return;
-        int a = Random.Range(0, 5);
-        if (enemyReleaseSec[a] >= 0f || enemyFormation[a] == ClassID.none)
-            return;
-        int r = Random.Range(1, 30);
-        if (r + enemyField >= BattleConstants.FieldLimit)
-            return;
-        int n = BattleRules.EnemyOrderSize(r);
-        int reserve = enemyAttacks ? remainUnitCnt_att : remainUnitCnt_def;
-        if (reserve < n * enemyCostList[a])
-            return;
-        enemyReleaseSec[a] = n * 10;
-        Enqueue(BattleInputKind.enemyOrder, a, n);
-    }
-
-    private void StartEnemyOrder(int slot, int n) =>
-        ReleaseUnitProcess(enemyFormation[slot], !isAttackSituation, enemyCostList[slot], n, false);
+    public void EnemyCommanderStep() => deployment.EnemyCommanderStep();
 
     public void SelectReleaseUnitCountToggle(int value)
     {
@@ -906,48 +759,5 @@ public sealed class BattleManager : SceneBase
     // ================= the state hash =================
 
     /// <summary>A hash of everything that decides the fight: step, generator, and every unit's health, place, gauges, buffs and state.</summary>
-    public ulong ComputeStateHash()
-    {
-        var h = new StateHash();
-        h.Add(step);
-        h.Add(Random.state);
-        h.Add((int)battleProState);
-        h.Add(battleTime);
-        h.Add(attackEtherValue);
-        h.Add(defenseEtherValue);
-        h.Add(remainUnitCnt_att);
-        h.Add(remainUnitCnt_def);
-        h.Add(castleUnit.curHP);
-        HashUnits(ref h, attUnitList);
-        HashUnits(ref h, defUnitList);
-        HashUnits(ref h, fadingUnits);
-        h.Add(arrowList.Count);
-        for (int i = 0; i < arrowList.Count; i++)
-            h.Add(arrowList[i].position);
-        return h.Value;
-    }
-
-    private static void HashUnits(ref StateHash h, List<Unit> list)
-    {
-        h.Add(list.Count);
-        for (int i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            h.Add((int)u.classID);
-            h.Add(u.curHP);
-            h.Add(u.position);
-            h.Add(u.castTime);
-            for (int k = 0; k < 4; k++)
-                h.Add(u.skillCastTime[k]);
-            h.Add(u.buffList.Count);
-            for (int k = 0; k < u.buffList.Count; k++)
-            {
-                h.Add((int)u.buffList[k].buffType);
-                h.Add(u.buffList[k].life);
-            }
-            h.Add((int)u.macroState);
-            h.Add((int)u.movingType);
-            h.Add(u.isAlive);
-        }
-    }
+    public ulong ComputeStateHash() => BattleStateHash.Of(this);
 }

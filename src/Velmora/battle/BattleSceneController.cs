@@ -20,6 +20,7 @@ public sealed class BattleSceneController : Behaviour
     private Text? clock, gateLabel, banner, notice, attLabel, defLabel, attEther, defEther, attChange, defChange, lineLabel;
     private Image? possession;
     private Text? attShare, defShare, tacticsTitle;
+    private Image? possessionBack, attFlag, defFlag;
     private SceneObject? tacticsMenu;
     private int lastShare = -1;
     private TacticsType lastTactics = (TacticsType)(-1);
@@ -83,6 +84,7 @@ public sealed class BattleSceneController : Behaviour
         cam.backgroundColor = manager.skyIndex == 0 ? new Color(0.55f, 0.72f, 0.9f) : new Color(0.85f, 0.55f, 0.4f);
         for (int k = 0; k < 5; k++)
             buttons[k].SetUnitInfo(manager.releaseButtons[k].classID, manager.releaseButtons[k].teamID);
+        SetSideLooks(manager);
         manager.BattleEnded += OnBattleEnded;
         Time.timeScale = manager.timeScale;
     }
@@ -121,6 +123,10 @@ public sealed class BattleSceneController : Behaviour
 
         var back = UIFactory.CreateImage(canvas.transform, "PossessionBack", new Rect(250, 632, 780, 6));
         back.color = new Color(0.2f, 0.2f, 0.25f, 0.9f);
+        possessionBack = back;
+        attFlag = UIFactory.CreateImage(canvas.transform, "AttFlag", new Rect(204, 660, 44, 44));
+        defFlag = UIFactory.CreateImage(canvas.transform, "DefFlag", new Rect(1032, 660, 44, 44));
+        attFlag.raycastTarget = defFlag.raycastTarget = false;
         possession = Gauge(canvas.transform, "Possession", new Rect(250, 632, 780, 6), new Color(0.9f, 0.3f, 0.3f));
         attShare = Label(canvas.transform, "AttShare", new Rect(200, 624, 48, 22), 14, TextAnchor.MiddleRight);
         defShare = Label(canvas.transform, "DefShare", new Rect(1032, 624, 48, 22), 14, TextAnchor.MiddleLeft);
@@ -372,6 +378,35 @@ public sealed class BattleSceneController : Behaviour
         for (int i = 0; i < Counts.Length; i++)
             if (countButtons[i]?.sceneObject.GetComponent<Image>() is { } img)
                 img.color = Counts[i] == m.releaseUnitCount_me ? new Color(1f, 0.95f, 0.6f) : Color.white;
+    }
+
+    /// <summary>The colour of a side: red, sky blue, green, or grey for the monsters.</summary>
+    public static Color SetCountryColor(CountryID team) => team switch
+    {
+        CountryID.moltony => new Color(1f, 0f, 0f),
+        CountryID.anderass => Color.FromBytes(0, 204, 254),
+        CountryID.yubark => Color.FromBytes(36, 255, 0),
+        _ => new Color(0.5f, 0.5f, 0.5f),
+    };
+
+    /// <summary>The flag sprite of a country.</summary>
+    public static string FlagSprite(CountryID team) => team switch
+    {
+        CountryID.moltony => "nation_mol",
+        CountryID.anderass => "nation_and",
+        CountryID.yubark => "nation_yub",
+        _ => "nation_mon",
+    };
+
+    private void SetSideLooks(BattleManager m)
+    {
+        if (possession != null)
+            possession.color = SetCountryColor(m.attackTeamID);
+        if (possessionBack != null)
+            possessionBack.color = SetCountryColor(m.defenseTeamID);
+        var kit = Resources.Load<SpriteAtlas>(ArtCatalog.UiAtlas);
+        if (attFlag != null) attFlag.sprite = kit?.GetSprite(FlagSprite(m.attackTeamID));
+        if (defFlag != null) defFlag.sprite = kit?.GetSprite(FlagSprite(m.defenseTeamID));
     }
 
     private string SideName(CountryID team, BattleManager m)
