@@ -89,6 +89,10 @@ public sealed class BattleHud : Behaviour, IBattleHud
             deployButtons[k] = b;
         }
         UILanguageListener.Listen(sceneObject, ChangeLocalString);
+        var popUpCanvas = UIFactory.CreateCanvas("BattlePopUps", sortingOrder: 20);
+        endProcess = sceneObject.AddComponent<BattleEndProcess>();
+        endProcess.uiPopUpManager = PopUpManagerLayout.Build(popUpCanvas, withOptions: false);
+        endProcess.gameOverPanel = gameOverPanelObj;
     }
 
     public void LaidOut(BattleManager m)
@@ -173,6 +177,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
                 tacticsToggles[i]?.SetIsOnWithoutNotify(false);
             int cur = bm != null ? (int)bm.tacticsType : 0;
             tacticsToggles[cur]?.SetIsOnWithoutNotify(true);
+            // over the minimap and every other panel
+            tacticsMenuObj.transform.SetAsLastSibling();
             tacticsMenuObj.SetActive(true);
         }
         else
@@ -274,6 +280,21 @@ public sealed class BattleHud : Behaviour, IBattleHud
     public void ShowGatherEther(Unit unit, int ether) => Take<UIShowText>(BattleHudPrefabs.GatherEtherPath)?.ShowName(BattleHudRules.GatherEtherText(ether), unit);
 
     public void ShowSummonCard(Unit unit, MacroAction skill) => Take<UISummonCard>(BattleHudPrefabs.SummonCardPath)?.ShowSummonCardEffect(unit, skill);
+
+    // ================================================================ the end
+
+    public BattleEndProcess? endProcess;
+
+    public bool RunEnd(BattleManager m)
+    {
+        if (m.setup?.slot == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
+            return false;
+        tacticsMenuObj?.SetActive(false);
+        var result = endProcess.Run(BattleEndHandOff.From(m, m.outcome));
+        if (result?.endKind == BattleEndKind.gameOver)
+            m.battleProState = BattleProState.gameOver;
+        return result != null;
+    }
 
     // ================================================================ the frame
 

@@ -113,9 +113,10 @@ public static class BattleHudLayout
         float flagX = attack ? 10 : 340;
         var well = FrontendKit.Inset(p, "FlagWell", new Rect(flagX, 20, 70, 62));
         var flag = FrontendKit.Icon(well.transform, "NationFlag", new Rect(7, 4, 56, 54), "nation_mon", Color.gray);
-        var me = FrontendKit.Panel(p, "MeSpr", new Rect(flagX + 3, 2, 64, 20), "ui_badge", FrontendKit.Gold, FrontendKit.WoodEdge);
+        var me = UIFactory.CreateImage(p, "MeSpr", new Rect(flagX + 4, 3, 62, 18), FrontendArt.Get("ui_white"));
+        me.color = FrontendKit.Gold;
         me.raycastTarget = false;
-        FrontendKit.Label(me.transform, "Text", new Rect(2, 0, 60, 20), "", 13, FrontendKit.Ink, TextAnchor.MiddleCenter);
+        FrontendKit.Label(me.transform, "Text", new Rect(2, 0, 58, 18), "", 13, FrontendKit.Ink, TextAnchor.MiddleCenter);
         float fx = attack ? 90 : 10;
         var anchor = attack ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         var name = FrontendKit.Label(p, "NationName", new Rect(fx, 56, 320, 28), "", 21, FrontendKit.Gold, anchor, outline: true);
@@ -189,9 +190,10 @@ public static class BattleHudLayout
 
     private static void KeyCap(Transform parent, Rect r, string key)
     {
-        var cap = FrontendKit.Panel(parent, "Key", r, FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        var cap = UIFactory.CreateImage(parent, "Key", r, FrontendArt.Get("ui_white"));
+        cap.color = new Color(0.1f, 0.08f, 0.07f, 0.8f);
         cap.raycastTarget = false;
-        FrontendKit.Label(cap.transform, "Text", new Rect(0, 0, r.width, r.height), key, 12, Dim, TextAnchor.MiddleCenter);
+        FrontendKit.Label(cap.transform, "Text", new Rect(0, 0, r.width, r.height), key, 12, Cream, TextAnchor.MiddleCenter);
     }
 
     private static void PauseAndSpeed(BattleHud hud, Transform root)
@@ -297,16 +299,14 @@ public static class BattleHudLayout
             costWell.raycastTarget = false;
             FrontendKit.Icon(costWell.transform, "ArmyIcon", new Rect(3, 4, 16, 16), "icon_army_s", Cream);
             var cost = FrontendKit.Label(costWell.transform, "Cost", new Rect(19, 1, 25, 22), "", 15, FrontendKit.Gold, TextAnchor.MiddleCenter, outline: true);
-            var key = FrontendKit.Panel(b.transform, "Key", new Rect(90, 92, 22, 20), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
-            key.raycastTarget = false;
-            FrontendKit.Label(key.transform, "Text", new Rect(0, 0, 22, 20), (k + 1).ToString(), 13, Dim, TextAnchor.MiddleCenter);
+            KeyCap(b.transform, new Rect(92, 92, 20, 20), (k + 1).ToString());
             var ready = UIFactory.CreateImage(b.transform, "Ready", new Rect(6, 113, 106, 3), FrontendArt.Get("ui_white"));
             ready.color = FrontendKit.Gold;
             ready.raycastTarget = false;
             var flash = UIFactory.CreateImage(b.transform, "Flash", new Rect(0, 0, 118, 118), FrontendArt.Get("ui_white"));
             flash.color = new Color(1f, 1f, 0.8f, 0.25f);
             flash.raycastTarget = false;
-            var shout = FrontendKit.Label(root, "Shout" + k, new Rect(x - 20, 130, 158, 40), "", 15, Cream, TextAnchor.LowerCenter, outline: true);
+            var shout = FrontendKit.Label(root, "Shout" + k, new Rect(x + 2, 130, 114, 40), "", 14, Cream, TextAnchor.LowerCenter, outline: true);
             var btn = b.sceneObject.AddComponent(new UIReleaseUnitBtn
             {
                 mainBtn = b, unitSpr = fig, rechargeImg = fill, costLabel = cost, nameLabel = caption,

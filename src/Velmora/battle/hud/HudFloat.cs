@@ -20,14 +20,17 @@ public static class HudFloat
         return new Vector2(s.X / scale, s.Y / scale);
     }
 
-    /// <summary>Moves the widget only when its place changed (a move re-lays out its tree).</summary>
+    /// <summary>
+    /// Moves the widget's pivot to a reference-unit point of the screen (its canvas's world space
+    /// is screen pixels, whatever the parents in the pool); only when its place changed, as a
+    /// move re-lays out its tree.
+    /// </summary>
     public static void Place(SceneObject obj, Vector2? at, Vector2 offset)
     {
-        if (obj.rectTransform is not { } rt)
-            return;
-        var p = at is { } a ? a + offset : Away;
-        if (p != rt.anchoredPosition)
-            rt.anchoredPosition = p;
+        var p = at is { } a ? (a + offset) * Canvas.ScreenScaleFactor : Away;
+        var w = new Vector3(p.X, p.Y, 0f);
+        if (w != obj.transform.position)
+            obj.transform.position = w;
     }
 
     /// <summary>The main camera, or null; the floating widgets take it when they are shown.</summary>

@@ -7,7 +7,7 @@ public static class HudLayout
     /// The floating widgets' offsets are given for a phone held across; on the reference screen
     /// the battle's figures stand smaller, so the offsets are scaled down to sit just over them.
     /// </summary>
-    public const float FloatScale = 0.5f;
+    public const float FloatScale = 1f;
 
     public const float HpBarWidth = 46f, HpBarHeight = 7f;
     public const int BuffIconCount = 4;

@@ -29,6 +29,13 @@ public interface IBattleHud
     void ShowGatherEther(Unit unit, int ether);
     void ShowSummonCard(Unit unit, MacroAction skill);
 
+    /// <summary>
+    /// The end of a campaign battle: the outcome goes into the campaign and the results, the
+    /// ending or the title follow. False when the battle is not the campaign's (the scene goes
+    /// back to the map by itself).
+    /// </summary>
+    bool RunEnd(BattleManager manager);
+
     /// <summary>The panel shown when the player has lost his last castle.</summary>
     SceneObject? gameOverPanel { get; }
 }
