@@ -116,7 +116,7 @@ public sealed class BattleGrid
                         d2 = dx * dx + dz * dz;
                     }
                     float d = MathF.Sqrt(d2);
-                    float push = (spacing - d) / spacing * 2.5f;
+                    float push = (spacing - d) / spacing * 4f;
                     px += dx / d * push;
                     pz += dz / d * push;
                 }

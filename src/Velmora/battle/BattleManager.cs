@@ -11,7 +11,7 @@ namespace Velmora;
 /// </summary>
 public sealed class BattleManager : SceneBase
 {
-    // ---- the spec's state ----
+    // ---- the battle's state ----
     public BattleProState battleProState = BattleProState.waitForStart;
     public int battleTime = BattleConstants.BattleSeconds;
     public bool isAttackSituation;

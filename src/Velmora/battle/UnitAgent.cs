@@ -9,7 +9,7 @@ namespace Velmora;
 public sealed class UnitAgent
 {
     /// <summary>How close to each other living units stand before they push apart.</summary>
-    public const float Spacing = 0.55f;
+    public const float Spacing = 0.62f;
     private const float ArriveDistance = 0.05f;
 
     public bool enabled;

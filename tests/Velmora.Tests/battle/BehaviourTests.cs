@@ -327,4 +327,83 @@ public sealed class BehaviourTests : EngineFixture
         Assert.True(UnitTargeting.GetSearchSkillTarget(sorcerer, new SkillInfo(MacroAction.etherGathering)));
         Assert.Equal(sorcerer, sorcerer.currentTarget);
     }
+
+    private static void Fly(BattleManager bm, ArrowObject a)
+    {
+        for (int i = 0; i < 120 && !a.isFinish; i++)
+            bm.SimStep();
+    }
+
+    [Fact]
+    public void A_head_shot_always_misses_a_unit_of_cost_80_and_often_kills_one_of_cost_10()
+    {
+        var view = new RecordingView();
+        var bm = Field();
+        bm.view = view;
+        var sniper = Put(bm, ClassID.sniper, 70, 206, true);
+        var tough = Put(bm, ClassID.goblin, 72, 206, false);
+        sniper.isActionAble = tough.isActionAble = false;
+        tough.cost = 80;
+        for (int shot = 0; shot < 30; shot++)
+        {
+            int hp = tough.curHP;
+            var b = bm.TakeArrow("Effects/Arrow/Bullet", ArrowType.bullet, sniper.position)!;
+            b.masterUnit = sniper;
+            b.targetUnit = tough;
+            b.damageValue = 500;
+            b.skillIndex = MacroAction.headShot;
+            b.MoveStart();
+            Fly(bm, b);
+            Assert.Equal(hp - 1, tough.curHP);
+        }
+        Assert.DoesNotContain("One Shot Kill!", view.messages);
+
+        int kills = 0;
+        for (int shot = 0; shot < 30; shot++)
+        {
+            var weak = Put(bm, ClassID.goblin, 72, 207, false);
+            weak.isActionAble = false;
+            weak.cost = 10;
+            var b = bm.TakeArrow("Effects/Arrow/Bullet", ArrowType.bullet, sniper.position)!;
+            b.masterUnit = sniper;
+            b.targetUnit = weak;
+            b.damageValue = 500;
+            b.skillIndex = MacroAction.headShot;
+            b.MoveStart();
+            Fly(bm, b);
+            if (!weak.isAlive) kills++;
+        }
+        // r in 61..119 of 0..119 kills: about half
+        Assert.InRange(kills, 5, 25);
+    }
+
+    [Fact]
+    public void A_potion_heals_a_friend_of_the_same_origin_and_hurts_a_persuaded_enemy()
+    {
+        var bm = Field();
+        var alc = Put(bm, ClassID.alchemist, 70, 206, true);
+        var friend = Put(bm, ClassID.soldier, 72, 206, true);
+        var turned = Put(bm, ClassID.goblin, 72, 208, false);
+        foreach (var u in new[] { alc, friend, turned })
+        {
+            u.isActionAble = false;
+            u.agent!.enabled = false;
+        }
+        turned.teamID = alc.teamID;
+        friend.curHP = 50;
+        int turnedHp = turned.curHP;
+        foreach (var t in new[] { friend, turned })
+        {
+            var p = bm.TakeArrow("Effects/Arrow/Potion", ArrowType.potion, alc.position)!;
+            p.masterUnit = alc;
+            p.targetUnit = t;
+            p.damageValue = 20;
+            p.skillIndex = MacroAction.speedPotion;
+            p.MoveStart();
+            Fly(bm, p);
+        }
+        Assert.Equal(70, friend.curHP);
+        Assert.True(turned.curHP < turnedHp);
+        Assert.NotNull(friend.GetBuffObject(BuffType.speedUp));
+    }
 }

@@ -1,0 +1,83 @@
+namespace Velmora.Tests.Battle;
+
+/// <summary>The battle scene on the headless host: laid out from a set-up, driven by keys and drags.</summary>
+[Collection("Engine")]
+public sealed class BattleSceneTests : EngineFixture
+{
+    private BattleManager Open(FieldType field = FieldType.desert)
+    {
+        ArtLibrary.RegisterAll();
+        AppPrefabs.Register();
+        BattleScene.Register();
+        var s = BattleLaunch.SetupFrom(new LaunchOptions { Battle = field.ToString(), BattleReserve = 500, Seed = 3 });
+        BattleScene.pendingSetup = s;
+        Host.LoadScene(BattleScene.SceneName);
+        Host.Step();
+        return SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
+    }
+
+    [Fact]
+    public void The_scene_shows_the_defenders_terrain_places_the_attackers_camera_and_holds_every_marker()
+    {
+        var bm = Open(FieldType.city);
+        Assert.True(SceneObject.Find("Terrain_city")!.activeSelf);
+        Assert.Null(SceneObject.Find("Terrain_plain"));
+        var cam = Camera.main!;
+        Assert.Equal(BattleLayout.AttackCameraPos, cam.transform.position);
+        Assert.Equal((3, 3, 3), (bm.attackPosList.Count, bm.defensePosList.Count, bm.cannonPosList.Count));
+        Assert.Same(SceneObject.Find("CastleGate")!.GetComponent<CastleUnit>(), bm.castleUnit);
+        Assert.NotNull(bm.view);
+    }
+
+    [Fact]
+    public void Keys_one_to_five_press_the_deploy_buttons_and_the_player_takes_over_from_the_auto_deploy()
+    {
+        var bm = Open();
+        Assert.True(bm.autoDeployPlayer);
+        Input.FeedKeys([KeyCode.Alpha2]);
+        Host.Step();
+        Input.FeedKeys([]);
+        Host.Step();
+        Host.Step();
+        Assert.False(bm.autoDeployPlayer);
+        Assert.Contains(bm.inputLog, i => i.kind == BattleInputKind.pressDeploy && i.a == 1);
+    }
+
+    [Fact]
+    public void A_drag_pans_the_camera_turned_by_45_degrees_and_never_past_the_field()
+    {
+        Open();
+        var cam = Camera.main!;
+        var start = cam.transform.position;
+        var p = new Vector2(640, 360);
+        Input.FeedPointer(p, true, 0);
+        Host.Step();
+        for (int i = 0; i < 120; i++)
+        {
+            p += new Vector2(-40, 0);
+            Input.FeedPointer(p, true, 0);
+            Host.Step();
+        }
+        Input.FeedPointer(p, false, 0);
+        Host.Step();
+        var end = cam.transform.position;
+        // dragging left moves the view right along the turned axis: x grows, z shrinks
+        Assert.True(end.X > start.X);
+        Assert.True(end.Z < start.Z);
+        Assert.InRange(end.X, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
+        Assert.InRange(end.Z, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
+    }
+
+    [Fact]
+    public void Leaving_the_battle_puts_time_back_to_its_normal_pace()
+    {
+        var bm = Open();
+        bm.ChangeBattleSpeed(true);
+        Host.RunFrames(5);
+        Assert.Equal(2f, Time.timeScale);
+        SceneLoader.Register("AfterBattle", () => new SceneObject("Nothing"));
+        Host.LoadScene("AfterBattle");
+        Assert.Null(SceneObject.Find("BattleManager"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
