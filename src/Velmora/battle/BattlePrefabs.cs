@@ -99,6 +99,7 @@ public static class BattlePrefabs
             string path = Pools[i].path;
             Resources.RegisterPrefab(path, () => new SceneObject(path[(path.LastIndexOf('/') + 1)..]));
         }
+        BattleHudPrefabs.Register();
     }
 
     private static SceneObject BuildUnit()
