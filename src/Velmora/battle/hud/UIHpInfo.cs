@@ -114,7 +114,8 @@ public sealed class UIHpInfo : Behaviour
             float ratio = u.maxHP > 0 ? Math.Clamp((float)u.curHP / u.maxHP, 0f, 1f) : 0f;
             stepClock += deltaTime;
             int steps = 0;
-            while (stepClock >= BattleHudRules.HpStepSeconds && steps < 20)
+            // a hair's allowance, so that 0.2 s of frames make twenty steps and not nineteen
+            while (stepClock >= BattleHudRules.HpStepSeconds - 1e-5f && steps < 20)
             {
                 stepClock -= BattleHudRules.HpStepSeconds;
                 BattleHudRules.StepTrail(ratio, ref hpValue, ref checkT);
