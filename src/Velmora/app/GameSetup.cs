@@ -42,6 +42,7 @@ public static class GameSetup
         RosterSandbox.Register();
         FrontendSetup.Register();
         BattleScene.Register();
+        BattleHudSandbox.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         ResultsSandbox.Register();

@@ -260,6 +260,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
             return;
         obj.transform.localScale = Vector3.One;
         bar.SetMainUnitInfo(unit);
+        if (bar.hpGauge != null && bm != null)
+            bar.hpGauge.color = unit.teamID == bm.myTeamID ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar;
         hpBars.Add(bar);
     }
 

@@ -29,7 +29,9 @@ public static class BattleHudLayout
         veil.color = new Color(0.03f, 0.03f, 0.08f, 0.5f);
         veil.raycastTarget = false;
         hud.pauseBG = veil.sceneObject;
-        hud.pauseText = FrontendKit.Label(veil.transform, "PauseText", new Rect(340, 330, 600, 80), "", 54, Cream, TextAnchor.MiddleCenter, outline: true);
+        var pausePlate = FrontendKit.Panel(veil.transform, "PausePlate", new Rect(420, 318, 440, 104), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        pausePlate.raycastTarget = false;
+        hud.pauseText = FrontendKit.Label(pausePlate.transform, "PauseText", new Rect(20, 12, 400, 80), "", 54, Cream, TextAnchor.MiddleCenter, outline: true);
         veil.sceneObject.SetActive(false);
 
         SidePlate(hud, root, attack: true);

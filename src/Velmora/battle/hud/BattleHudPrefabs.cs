@@ -19,6 +19,9 @@ public static class BattleHudPrefabs
     private static readonly Color BarBack = new(0.08f, 0.06f, 0.05f, 0.85f);
     private static readonly Color TrailColor = new(1f, 0.86f, 0.45f, 1f);
 
+    /// <summary>The player's units carry green bars, the enemy's red ones.</summary>
+    public static readonly Color OwnBar = new(0.36f, 0.9f, 0.3f), EnemyBar = new(0.95f, 0.3f, 0.22f);
+
     public static void Register()
     {
         Resources.RegisterPrefab(HpInfoPath, BuildHpInfo);
@@ -71,11 +74,9 @@ public static class BattleHudPrefabs
         trail.type = ImageType.Filled;
         trail.fillMethod = FillMethod.Horizontal;
         info.hpGauge_ex = trail;
-        var gauge = Plain(show, "Gauge", new Rect(1, 1, w, h), Color.white, FrontendArt.Get("ui_gauge_fill_green") ?? white);
+        var gauge = Plain(show, "Gauge", new Rect(1, 1, w, h), OwnBar, white);
         gauge.type = ImageType.Filled;
         gauge.fillMethod = FillMethod.Horizontal;
-        if (gauge.sprite == white)
-            gauge.color = new Color(0.35f, 0.9f, 0.3f);
         info.hpGauge = gauge;
         for (int i = 0; i < HudLayout.BuffIconCount; i++)
         {
@@ -102,7 +103,7 @@ public static class BattleHudPrefabs
         var white = FrontendArt.Get("ui_white");
         var frame = Plain(root.transform, "Frame", new Rect(0, 10, 150, 30), new Color(0.06f, 0.05f, 0.04f, 0.9f), white);
         s.bg = Plain(frame.transform, "Bg", new Rect(2, 2, 146, 26), Color.white, white);
-        var shade = Plain(frame.transform, "Shade", new Rect(4, 4, 142, 22), new Color(0.05f, 0.04f, 0.03f, 0.55f), white);
+        var shade = Plain(frame.transform, "Shade", new Rect(4, 4, 142, 22), new Color(0.05f, 0.04f, 0.03f, 0.7f), white);
         s.arrow = Plain(root.transform, "Arrow", new Rect(69, 2, 12, 10), Color.white, FrontendArt.Get("ui_white"));
         s.skillName = Words(shade.transform, "Name", new Rect(0, 0, 142, 22), 15, Cream);
         return root;
