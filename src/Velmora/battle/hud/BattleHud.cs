@@ -60,7 +60,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
     private Text? noticeText;
     private float noticeLeft;
     private readonly float[] spentLeft = new float[2];
-    private readonly List<UIHpInfo> hpBars = new(256);
 
     // what the labels show now
     private int shownClock = int.MinValue, shownGate = int.MinValue, shownGateMax = int.MinValue;
@@ -251,6 +250,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         firstCannonObj?.SetActive(on);
     }
 
+    /// <summary>A health bar from the pool for a unit coming onto the field; the bar lets go by itself when the unit leaves.</summary>
     public void OnUnitPlaced(Unit unit)
     {
         if (pools == null || (int)unit.classID > (int)ClassID.monsterEnd)
@@ -262,7 +262,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
         bar.SetMainUnitInfo(unit);
         if (bar.hpGauge != null && bm != null)
             bar.hpGauge.color = unit.teamID == bm.myTeamID ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar;
-        hpBars.Add(bar);
     }
 
     private T? Take<T>(string path) where T : Behaviour
@@ -320,13 +319,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
             else if (spentLeft[i] < 0.5f)
                 label.color = label.color.WithAlpha(spentLeft[i] / 0.5f);
         }
-        // bars of units that left the field went back to their pool
-        for (int i = hpBars.Count - 1; i >= 0; i--)
-            if (!hpBars[i].IsBound)
-            {
-                hpBars[i].Release();
-                hpBars.RemoveAt(i);
-            }
     }
 
     /// <summary>Copies the battle's figures onto the labels that changed.</summary>
