@@ -21,6 +21,8 @@ internal static class Program
                 return 0;
             case "battle":
                 return BattleBench.Run();
+            case "hud":
+                return BattleHudBench.Run();
             case "engine":
                 BattleFrameBench.Run();
                 return 0;
@@ -35,7 +37,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], battle, engine, frame, end-days [days], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], battle, hud, engine, frame, end-days [days], or nothing for all");
                 return 2;
         }
     }
