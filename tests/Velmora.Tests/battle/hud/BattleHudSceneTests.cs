@@ -255,4 +255,32 @@ public sealed class BattleHudSceneTests : EngineFixture
         Assert.False(hud.tacticsMenuObj.activeSelf);
         Assert.Equal(TemplateManager.instance.GetText(TextRanges.TacticsName(2), "전술"), hud.currentTacticsTitle!.text);
     }
+
+    [Fact]
+    public void The_last_order_shows_its_cost_under_the_reserve_the_bombardment_has_its_own_view_and_a_new_language_refills_the_labels()
+    {
+        var bm = Open();
+        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        hud.ShowReserveChange(attackSide: false, 40);
+        var spent = hud.subRemainCountObjs[1]!;
+        Assert.Equal(("- 40", true), (spent.text, spent.sceneObject.activeSelf));
+        Host.RunSeconds(1.5f);
+        Assert.False(spent.sceneObject.activeSelf);
+
+        var main = Camera.main!;
+        hud.ShowBombardment(true);
+        Assert.True(hud.firstCannonObj!.activeSelf);
+        Assert.False(main.enabled);
+        hud.ShowBombardment(false);
+        Assert.False(hud.firstCannonObj.activeSelf);
+        Assert.True(main.enabled);
+
+        string before = hud.localStringList[8]!.text;
+        TemplateManager.instance.SetLocalIndex((int)LocalIndex.ko);
+        Assert.NotEqual(before, hud.localStringList[8]!.text);
+        Assert.DoesNotContain("error", hud.localStringList[8]!.text);
+        Assert.Equal(TemplateManager.instance.GetText(443, "선제 포격"), hud.localStringList[8]!.text);
+        Assert.Equal(TemplateManager.instance.GetText(BattleHud.TextPause, "일시 정지"), hud.pauseText!.text);
+        Assert.Equal(TemplateManager.instance.GetText(TextRanges.CastleName(bm.defCastleData!.index), "castleName"), hud.nationName_def!.text);
+    }
 }
