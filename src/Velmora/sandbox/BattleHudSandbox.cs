@@ -10,9 +10,15 @@ public static class BattleHudSandbox
 {
     public const string SceneName = "Sandbox_BattleHud";
 
-    public static void Register() => SceneLoader.Register(SceneName, Build);
+    public static void Register()
+    {
+        SceneLoader.Register(SceneName, () => Build());
+        SceneLoader.Register(SceneName + "_Cannon", () => Build(firstStrike: 3));
+        SceneLoader.Register(SceneName + "_GameOver", () => Build(gameOver: true));
+    }
 
-    public static void Build()
+    /// <summary>The fight; with <paramref name="firstStrike"/> it opens with the bombardment, with <paramref name="gameOver"/> under the game-over panel.</summary>
+    public static void Build(int firstStrike = 0, bool gameOver = false)
     {
         // seasoned companies, so that their skills are learnt
         var options = new LaunchOptions
@@ -24,6 +30,7 @@ public static class BattleHudSandbox
         var setup = BattleLaunch.SetupFrom(options);
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 5000;
         setup.defCastle.armyCount = 8000;
+        setup.firstStrikeLevel = firstStrike;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
         var cam = SceneObject.Find("Main Camera");
@@ -31,7 +38,18 @@ public static class BattleHudSandbox
         if (follow != null)
             follow.standOff = -2f;
         if (SceneObject.Find("BattleManager")?.GetComponent<BattleManager>() is { } bm)
+        {
             bm.skillExecutor = new ShowingSkills();
+            if (gameOver && bm.GetComponent<BattleHud>() is { } hud)
+                hud.StartRoutine(ShowGameOver(hud));
+        }
+    }
+
+    private static IEnumerator ShowGameOver(BattleHud hud)
+    {
+        yield return new WaitForSeconds(6f);
+        hud.gameOverPanel?.transform.SetAsLastSibling();
+        hud.gameOverPanel?.SetActive(true);
     }
 
     /// <summary>Skills that only show themselves: the HUD's widgets, nothing else of the skill.</summary>
