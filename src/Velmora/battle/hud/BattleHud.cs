@@ -214,7 +214,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
             GamePauseToggle(!m.isPause);
         if (speed)
             ChangeBattleSpeed(!m.isDoubleSpeed);
-        if (tactics)
+        // once the battle is decided the tactics no longer matter (and the results lie over the field)
+        if (tactics && m.battleProState < BattleProState.attackWin)
             ShowTacticsMenu(true);
     }
 
