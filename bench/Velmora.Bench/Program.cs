@@ -20,13 +20,15 @@ internal static class Program
             case "save":
                 SaveFileBench.Run(rounds);
                 return 0;
+            case "battle":
+                return BattleBench.Run();
+            case "hud":
+                return BattleHudBench.Run();
             case "engine":
                 BattleFrameBench.Run();
                 return 0;
             case "end-days":
                 return EndDaysBench.Run(int.TryParse(roundsArg, out int d) && d > 0 ? d : 200);
-            case "battle":
-                return BattleBench.Run();
             case "turn-end":
                 return TurnEndBench.Run(int.TryParse(roundsArg, out int t) && t > 0 ? t : 200);
             case "startup":
@@ -40,7 +42,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, frame, end-days [days], turn-end [repetitions], startup [launches], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, hud, frame, end-days [days], turn-end [repetitions], startup [launches], or nothing for all");
                 return 2;
         }
     }

@@ -43,6 +43,7 @@ public static class GameSetup
         CommandsSetup.Register();
         RosterSandbox.Register();
         FrontendSetup.Register();
+        BattleHudSandbox.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         ResultsSandbox.Register();

@@ -102,6 +102,7 @@ public static class BattlePrefabs
         }
         // the field objects' and the war machine's pictures replace the plain effects above
         FieldObjectPrefabs.Register();
+        BattleHudPrefabs.Register();
     }
 
     private static SceneObject BuildUnit()

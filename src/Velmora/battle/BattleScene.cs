@@ -85,6 +85,7 @@ public static class BattleScene
         bm.castleUnit = gate;
         bm.SetSceneType(SceneType.BattleScene);
         var controller = bmObj.AddComponent<BattleSceneController>();
+        controller.fullHud = bmObj.AddComponent<BattleHud>();
         controller.Begin(bm, setup, cam, eventCam, terrains, markers);
         pendingSetup = null;
     }

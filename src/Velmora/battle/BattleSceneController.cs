@@ -44,6 +44,9 @@ public sealed class BattleSceneController : Behaviour
 
     private (BattleSetup? setup, SceneObject[] terrains, List<GenPosition> markers, bool auto)? pending;
 
+    /// <summary>The full HUD when the scene has one (then the plain one is not built and the HUD's calls go to it).</summary>
+    public IBattleHud? fullHud;
+
     /// <summary>Takes the scene's objects (called by the scene's builder); the battle is laid out once everything is awake.</summary>
     public void Begin(BattleManager manager, BattleSetup? setup, Camera cam, Camera eventCam, SceneObject[] terrains, List<GenPosition> markers)
     {
@@ -81,7 +84,10 @@ public sealed class BattleSceneController : Behaviour
         presenter.ReservePools();
         manager.view = presenter;
         manager.objectSource = presenter;
-        BuildHud();
+        if (fullHud != null)
+            fullHud.Build(this, manager, cam, eventCam, buttons, () => autoPlay = false);
+        else
+            BuildHud();
         if (!setup.tutorialDone)
         {
             tutorial = TutorialLayout.BuildBattle(manager, TutorialTargets);
@@ -96,6 +102,7 @@ public sealed class BattleSceneController : Behaviour
         for (int k = 0; k < 5; k++)
             buttons[k].SetUnitInfo(manager.releaseButtons[k].classID, manager.releaseButtons[k].teamID);
         SetSideLooks(manager);
+        fullHud?.LaidOut(manager);
         manager.BattleEnded += OnBattleEnded;
         Time.timeScale = manager.timeScale;
     }
@@ -107,6 +114,8 @@ public sealed class BattleSceneController : Behaviour
     public RectTransform?[] TutorialTargets(int marker)
     {
         bool att = bm?.isAttackSituation ?? true;
+        if (fullHud != null)
+            return fullHud.TutorialTargets(marker, att);
         return marker switch
         {
             0 => [R(buttons[0]), R(buttons[1]), R(buttons[2]), R(buttons[3]), R(buttons[4])],
@@ -313,7 +322,8 @@ public sealed class BattleSceneController : Behaviour
         if (!ended)
             Time.timeScale = m.timeScale;
         pauseLabel?.sceneObject.SetActive(m.isPause);
-        RefreshHud(m);
+        if (fullHud == null)
+            RefreshHud(m);
 
         float dt = Time.unscaledDeltaTime;
         if (bannerLeft > 0f && (bannerLeft -= dt) <= 0f && !ended)
@@ -471,6 +481,7 @@ public sealed class BattleSceneController : Behaviour
 
     public void ShowBanner(BattleNoticeType notice)
     {
+        if (fullHud != null) { fullHud.ShowBanner(notice); return; }
         if (banner == null)
             return;
         banner.text = notice switch
@@ -485,6 +496,7 @@ public sealed class BattleSceneController : Behaviour
 
     public void ShowNotice(string text)
     {
+        if (fullHud != null) { fullHud.ShowNotice(text); return; }
         if (notice == null)
             return;
         notice.text = text;
@@ -494,6 +506,7 @@ public sealed class BattleSceneController : Behaviour
 
     public void ShowReserveChange(bool attackSide, int amount)
     {
+        if (fullHud != null) { fullHud.ShowReserveChange(attackSide, amount); return; }
         var label = attackSide ? attChange : defChange;
         if (label == null)
             return;
@@ -505,6 +518,7 @@ public sealed class BattleSceneController : Behaviour
 
     public void ShowBombardment(bool on)
     {
+        if (fullHud != null) { fullHud.ShowBombardment(on); return; }
         if (mainCamera != null) mainCamera.enabled = !on;
         if (eventCamera != null) eventCamera.enabled = on;
         if (on)
@@ -519,6 +533,9 @@ public sealed class BattleSceneController : Behaviour
         Time.timeScale = 1f;
         if (won && SoundManager.hasInstance)
             StartRoutine(VictorySound());
+        // a campaign battle's end goes into the campaign, and the results take over from here
+        if (bm != null && fullHud != null && fullHud.RunEnd(bm))
+            return;
         // the results come later: the banner stays a moment, then the world map
         endWait = 3f;
     }

@@ -40,6 +40,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         unit.transform.position = unit.position;
         if (unit.render != null)
             unit.render.color = Color.white;
+        hud?.fullHud?.OnUnitPlaced(unit);
     }
 
     public void ReturnUnit(Unit unit)
@@ -113,9 +114,17 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     // ---- the HUD's ----
 
-    public override void ShowDamageNum(Unit unit, int value) { }
+    public override void ShowDamageNum(Unit unit, int value) => hud?.fullHud?.ShowDamageNum(unit, value);
 
-    public override void ShowMessage(Unit unit, string msg, Color color) { }
+    public override void ShowMessage(Unit unit, string msg, Color color) => hud?.fullHud?.ShowMessage(unit, msg, color);
+
+    public override void ShowSkillName(Unit unit, string name) => hud?.fullHud?.ShowSkillName(unit, name);
+
+    public override void ShowStealCoin(Unit unit, int coin) => hud?.fullHud?.ShowStealCoin(unit, coin);
+
+    public override void ShowGatherEther(Unit unit, int ether) => hud?.fullHud?.ShowGatherEther(unit, ether);
+
+    public override void ShowSummonCard(Unit unit, MacroAction skill) => hud?.fullHud?.ShowSummonCard(unit, skill);
 
     public override void OnBanner(BattleNoticeType notice) => hud?.ShowBanner(notice);
 

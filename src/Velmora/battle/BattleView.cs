@@ -42,4 +42,10 @@ public abstract class BattleView
 
     /// <summary>The first-strike view on or off.</summary>
     public abstract void ShowBombardment(bool on);
+
+    // ---- the floating HUD's (a view without a HUD shows nothing) ----
+    public virtual void ShowSkillName(Unit unit, string name) { }
+    public virtual void ShowStealCoin(Unit unit, int coin) { }
+    public virtual void ShowGatherEther(Unit unit, int ether) { }
+    public virtual void ShowSummonCard(Unit unit, MacroAction skill) { }
 }

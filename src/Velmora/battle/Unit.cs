@@ -665,5 +665,15 @@ public class Unit : Behaviour
 
     public void ShowBattleMessage(string msg, Color color) => battleManager?.view?.ShowMessage(this, msg, color);
 
+    public void ShowSkillNameBox(string name) => battleManager?.view?.ShowSkillName(this, name);
+
+    public void ShowStealCoinBox(int coin)
+    {
+        battleManager?.view?.ShowStealCoin(this, coin);
+        DrawEffect(EffectType.stealCoin);
+    }
+
+    public void ShowGatheringEtherBox(int ether) => battleManager?.view?.ShowGatherEther(this, ether);
+
     public void PlaySound(string name) => battleManager?.view?.PlaySound(name);
 }

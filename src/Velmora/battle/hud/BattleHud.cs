@@ -1,0 +1,442 @@
+namespace Velmora;
+
+/// <summary>
+/// The battle's HUD: both sides' flags, the player's marker, castle names, reserves with the last
+/// order's "- {0}", ether and its gauges, the clock, the gate, the possession bar in the sides'
+/// colours, the attack line, the deploy buttons, units per order, the banner, the tactics menu,
+/// pause and speed, the bombardment view, the game-over panel and the minimap; and the widgets
+/// that float over units (health bars, damage numbers, skill names, coin and ether, summoning
+/// cards), all from the object pools. It reads the battle every frame and writes a label only
+/// when its value changed; what the player does goes into the battle's input queue.
+/// Keys: P pauses, Tab switches the speed, T opens the tactics menu (1–5 deploy, by the scene).
+/// </summary>
+public sealed class BattleHud : Behaviour, IBattleHud
+{
+    // ---- the battle manager's HUD elements ----
+    public Image? nationFlag_att, nationFlag_def;
+    public SceneObject? attMeSpr, defMeSpr;
+    public Text? nationName_att, nationName_def;
+    public Text? remainUnitLabel_att, remainUnitLabel_def;
+    public readonly Text?[] subRemainCountObjs = new Text?[2];
+    public Text? etherValue_att, etherValue_def;
+    public Image? etherGauge_att, etherGauge_def;
+    public Text? timeLabel;
+    public Text? defDurationLabel;
+    public Image? durGauge;
+    public Image? possessionSlider, attPossessionImage, defPossessionImage;
+    public Text? attPossessionRate, defPossessionRate;
+    public Slider? lineSlider;
+    public Button? tacticsButton;
+    public readonly UIReleaseUnitBtn?[] releaseUnitBtns = new UIReleaseUnitBtn?[5];
+    public UIBattleNotice? uiBattleNotice;
+    public SceneObject? tacticsMenuObj;
+    public readonly Toggle?[] tacticsToggles = new Toggle?[3];
+    public Text? currentTacticsTitle;
+    public Toggle? pauseBtn, speedBtn;
+    public SceneObject? pauseBG;
+    public Text? pauseText;
+    public SceneObject? firstCannonObj;
+    public SceneObject? gameOverPanelObj;
+    public readonly Text?[] localStringList = new Text?[9];
+    public UIMinimapManager? minimap;
+
+    public SceneObject? gameOverPanel => gameOverPanelObj;
+
+    /// <summary>The texts of the nine labels, in order.</summary>
+    public static readonly int[] LocalTexts = [53, 54, 55, 56, 57, 58, 59, 1, 443];
+
+    public const int TextMe = 5930, TextStart = 5600, TextVictory = 5601, TextDefeat = 5602, TextSpeed = 5607,
+        TextCount = 5608, TextLine = 5606, TextPauseButton = 5609, TextPause = 91, TextFallen = 5401, TextFallenLine = 5402;
+
+    private static readonly int[] Counts = [1, 5, 10];
+
+    private BattleManager? bm;
+    private BattleSceneController? controller;
+    private Camera? mainCamera, eventCamera;
+    private Action? tookOver;
+    private ObjectPoolManager? pools;
+    private readonly Toggle?[] countToggles = new Toggle?[3];
+    private Text? countTitle, lineTitle, speedCaption, pauseCaption, fallenTitle, fallenLine;
+    private readonly Text?[] bannerTexts = new Text?[3];
+    private Text? noticeText;
+    private float noticeLeft;
+    private readonly float[] spentLeft = new float[2];
+
+    // what the labels show now
+    private int shownClock = int.MinValue, shownGate = int.MinValue, shownGateMax = int.MinValue;
+    private int shownAttR = int.MinValue, shownDefR = int.MinValue, shownAttE = int.MinValue, shownDefE = int.MinValue;
+    private int shownAttShare = -1, shownDefShare = -1, shownCount = -1;
+    private float shownFill = -1f;
+    private TacticsType shownTactics = (TacticsType)(-1);
+    private int shownPause = -1, shownSpeed = -1;
+
+    // ================================================================ building
+
+    public void Build(BattleSceneController sceneController, BattleManager manager, Camera cam, Camera eventCam,
+        UIReleaseUnitBtn[] deployButtons, Action playerTookOver)
+    {
+        controller = sceneController;
+        bm = manager;
+        mainCamera = cam;
+        eventCamera = eventCam;
+        tookOver = playerTookOver;
+        pools = ObjectPoolManager.instance;
+        BattleHudLayout.Build(this, manager, sceneController);
+        for (int k = 0; k < 5; k++)
+        {
+            var b = releaseUnitBtns[k]!;
+            b.Pressed += () => tookOver?.Invoke();
+            deployButtons[k] = b;
+        }
+        UILanguageListener.Listen(sceneObject, ChangeLocalString);
+        var popUpCanvas = UIFactory.CreateCanvas("BattlePopUps", sortingOrder: 20);
+        endProcess = sceneObject.AddComponent<BattleEndProcess>();
+        // the options (Esc with nothing open) offer the give-up, which goes through the battle's queue
+        var popUps = PopUpManagerLayout.Build(popUpCanvas, withOptions: true);
+        if (popUps.uiOption != null)
+            popUps.uiOption.giveUpBattle = manager.GiveUpBattleProcess;
+        endProcess.uiPopUpManager = popUps;
+        endProcess.gameOverPanel = gameOverPanelObj;
+    }
+
+    /// <summary>The widgets the battle tutorial's marker frames: deploy buttons, the player's reserve, his ether, gate and clock, the attack line, the tactics.</summary>
+    public RectTransform?[] TutorialTargets(int marker, bool attackSide) => marker switch
+    {
+        0 => [R(releaseUnitBtns[0]), R(releaseUnitBtns[1]), R(releaseUnitBtns[2]), R(releaseUnitBtns[3]), R(releaseUnitBtns[4])],
+        1 => [R(attackSide ? remainUnitLabel_att : remainUnitLabel_def)],
+        2 => [R(attackSide ? etherValue_att : etherValue_def), R(attackSide ? etherGauge_att : etherGauge_def)],
+        3 => [R(defDurationLabel), R(durGauge), R(timeLabel)],
+        4 => [R(lineSlider)],
+        _ => [R(tacticsButton)],
+    };
+
+    private static RectTransform? R(Component? c) => c?.sceneObject.rectTransform;
+
+    public void LaidOut(BattleManager m)
+    {
+        var atlas = Resources.Load<SpriteAtlas>(ArtCatalog.UiAtlas);
+        if (nationFlag_att != null) nationFlag_att.sprite = atlas?.GetSprite(BattleHudRules.FlagSprite(m.attackTeamID));
+        if (nationFlag_def != null) nationFlag_def.sprite = atlas?.GetSprite(BattleHudRules.FlagSprite(m.defenseTeamID));
+        attMeSpr?.SetActive(m.isAttackSituation);
+        defMeSpr?.SetActive(!m.isAttackSituation);
+        if (attPossessionImage != null) attPossessionImage.color = BattleHudRules.SetCountryColor(m.attackTeamID);
+        if (defPossessionImage != null) defPossessionImage.color = BattleHudRules.SetCountryColor(m.defenseTeamID);
+        firstCannonObj?.SetActive(false);
+        gameOverPanelObj?.SetActive(false);
+        if (minimap != null)
+            minimap.battleManager = new BattleMinimapUnits(m);
+        ChangeLocalString();
+        Refresh(m);
+    }
+
+    private string T(int n, string desc) => TemplateManager.instance.GetText(n, desc);
+
+    /// <summary>Fills every fixed text again (start-up and a change of language).</summary>
+    public void ChangeLocalString()
+    {
+        for (int i = 0; i < localStringList.Length; i++)
+            if (localStringList[i] != null)
+                localStringList[i]!.text = T(LocalTexts[i], "label");
+        if (pauseText != null) pauseText.text = T(TextPause, "일시 정지");
+        if (countTitle != null) countTitle.text = T(TextCount, "출격 수");
+        if (lineTitle != null) lineTitle.text = T(TextLine, "공격선");
+        if (speedCaption != null) speedCaption.text = T(TextSpeed, "2배속");
+        if (pauseCaption != null) pauseCaption.text = T(TextPauseButton, "일시정지");
+        if (bannerTexts[0] != null) bannerTexts[0]!.text = T(TextStart, "전투 개시");
+        if (bannerTexts[1] != null) bannerTexts[1]!.text = T(TextVictory, "승리");
+        if (bannerTexts[2] != null) bannerTexts[2]!.text = T(TextDefeat, "패배");
+        if (fallenTitle != null) fallenTitle.text = T(TextFallen, "왕국 멸망");
+        if (fallenLine != null) fallenLine.text = T(TextFallenLine, "타이틀로");
+        if (attMeSpr?.GetComponentInChildren<Text>() is { } am) am.text = T(TextMe, "나");
+        if (defMeSpr?.GetComponentInChildren<Text>() is { } dm) dm.text = T(TextMe, "나");
+        if (bm != null)
+        {
+            if (nationName_att != null && bm.attCastleData != null) nationName_att.text = T(TextRanges.CastleName(bm.attCastleData.index), "castleName");
+            if (nationName_def != null && bm.defCastleData != null) nationName_def.text = T(TextRanges.CastleName(bm.defCastleData.index), "castleName");
+        }
+        shownTactics = (TacticsType)(-1);
+        for (int k = 0; k < 5; k++)
+            if (releaseUnitBtns[k] is { } b && b.state is { } s)
+                b.SetUnitInfo(s.classID, s.teamID);
+    }
+
+    // wiring the layout gives us
+    internal void SetLayoutParts(Text count, Text line, Text speed, Text pause, Text[] banners, Text notice, Text fallen, Text fallenSub, Toggle[] counts)
+    {
+        countTitle = count;
+        lineTitle = line;
+        speedCaption = speed;
+        pauseCaption = pause;
+        for (int i = 0; i < 3; i++) bannerTexts[i] = banners[i];
+        noticeText = notice;
+        fallenTitle = fallen;
+        fallenLine = fallenSub;
+        for (int i = 0; i < 3; i++) countToggles[i] = counts[i];
+    }
+
+    // ================================================================ the player's controls
+
+    /// <summary>The pause toggle: into the battle's queue (the battle decides whether it can pause now).</summary>
+    public void GamePauseToggle(bool on) => bm?.GamePauseToggle(on);
+
+    public void ChangeBattleSpeed(bool doubleSpeed) => bm?.ChangeBattleSpeed(doubleSpeed);
+
+    /// <summary>Opens the tactics menu with the current tactics ticked, or closes it; with false only closes it.</summary>
+    public void ShowTacticsMenu(bool isShow)
+    {
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayButtonSound();
+        if (tacticsMenuObj == null)
+            return;
+        if (isShow && !tacticsMenuObj.activeSelf)
+        {
+            for (int i = 0; i < tacticsToggles.Length; i++)
+                tacticsToggles[i]?.SetIsOnWithoutNotify(false);
+            int cur = bm != null ? (int)bm.tacticsType : 0;
+            tacticsToggles[cur]?.SetIsOnWithoutNotify(true);
+            // over the minimap and every other panel
+            tacticsMenuObj.transform.SetAsLastSibling();
+            tacticsMenuObj.SetActive(true);
+        }
+        else
+            tacticsMenuObj.SetActive(false);
+    }
+
+    public void SelectTacticsToggle(int index)
+    {
+        bm?.SelectTacticsToggle(index);
+        if (currentTacticsTitle != null)
+            currentTacticsTitle.text = T(TextRanges.TacticsName(index), "전술");
+        tacticsMenuObj?.SetActive(false);
+    }
+
+    public void SelectReleaseUnitCountToggle(int value)
+    {
+        tookOver?.Invoke();
+        bm?.SelectReleaseUnitCountToggle(value);
+    }
+
+    public void SetAttackLine(float value)
+    {
+        tookOver?.Invoke();
+        bm?.SetAttackLine(value);
+    }
+
+    /// <summary>The desktop keys: P pauses, Tab switches the speed, T opens or closes the tactics menu.</summary>
+    public void OnKeys(bool pause, bool speed, bool tactics)
+    {
+        var m = bm;
+        if (m == null)
+            return;
+        if (pause)
+            GamePauseToggle(!m.isPause);
+        if (speed)
+            ChangeBattleSpeed(!m.isDoubleSpeed);
+        // once the battle is decided the tactics no longer matter (and the results lie over the field)
+        if (tactics && m.battleProState < BattleProState.attackWin)
+            ShowTacticsMenu(true);
+    }
+
+    // ================================================================ what the battle tells
+
+    public void ShowBanner(BattleNoticeType notice) => uiBattleNotice?.ShowNotice(notice);
+
+    public void ShowNotice(string text)
+    {
+        if (noticeText == null)
+            return;
+        noticeText.text = text;
+        noticeText.sceneObject.SetActive(true);
+        noticeLeft = 2.5f;
+    }
+
+    public void ShowReserveChange(bool attackSide, int amount)
+    {
+        int i = attackSide ? 0 : 1;
+        var label = subRemainCountObjs[i];
+        if (label == null)
+            return;
+        label.text = BattleHudRules.SpentText(amount);
+        label.color = label.color.WithAlpha(1f);
+        label.sceneObject.SetActive(true);
+        spentLeft[i] = 1.2f;
+    }
+
+    public void ShowBombardment(bool on)
+    {
+        if (mainCamera != null) mainCamera.enabled = !on;
+        if (eventCamera != null) eventCamera.enabled = on;
+        firstCannonObj?.SetActive(on);
+    }
+
+    /// <summary>A health bar from the pool for a unit coming onto the field; the bar lets go by itself when the unit leaves.</summary>
+    public void OnUnitPlaced(Unit unit)
+    {
+        if (pools == null || (int)unit.classID > (int)ClassID.monsterEnd)
+            return;
+        var obj = pools.GetObject(BattleHudPrefabs.HpInfoPath, false, true);
+        if (obj?.GetComponent<UIHpInfo>() is not { } bar)
+            return;
+        obj.transform.localScale = Vector3.One;
+        bar.SetMainUnitInfo(unit);
+        if (bar.hpGauge != null && bm != null)
+            bar.hpGauge.color = unit.teamID == bm.myTeamID ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar;
+    }
+
+    private T? Take<T>(string path) where T : Behaviour
+    {
+        var obj = pools?.GetObject(path, false, true);
+        return obj?.GetComponent<T>();
+    }
+
+    public void ShowDamageNum(Unit unit, int value) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowDamage(value, unit);
+
+    public void ShowMessage(Unit unit, string msg, Color color) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowMessage(msg, color, unit);
+
+    public void ShowSkillName(Unit unit, string name) => Take<UISkillName>(BattleHudPrefabs.SkillNamePath)?.ShowSkillName(name, unit);
+
+    public void ShowStealCoin(Unit unit, int coin) => Take<UIShowText>(BattleHudPrefabs.StealCoinPath)?.ShowName(BattleHudRules.StealCoinText(coin), unit);
+
+    public void ShowGatherEther(Unit unit, int ether) => Take<UIShowText>(BattleHudPrefabs.GatherEtherPath)?.ShowName(BattleHudRules.GatherEtherText(ether), unit);
+
+    public void ShowSummonCard(Unit unit, MacroAction skill) => Take<UISummonCard>(BattleHudPrefabs.SummonCardPath)?.ShowSummonCardEffect(unit, skill);
+
+    // ================================================================ the end
+
+    public BattleEndProcess? endProcess;
+
+    public bool RunEnd(BattleManager m)
+    {
+        if (m.setup?.slot == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
+            return false;
+        tacticsMenuObj?.SetActive(false);
+        var result = endProcess.Run(BattleEndHandOff.From(m, m.outcome));
+        if (result?.endKind == BattleEndKind.gameOver)
+            m.battleProState = BattleProState.gameOver;
+        return result != null;
+    }
+
+    // ================================================================ the frame
+
+    protected override void Update()
+    {
+        var m = bm;
+        if (m == null || m.setup == null)
+            return;
+        OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
+        Refresh(m);
+        float dt = Time.unscaledDeltaTime;
+        if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)
+            noticeText?.sceneObject.SetActive(false);
+        for (int i = 0; i < 2; i++)
+        {
+            if (spentLeft[i] <= 0f || subRemainCountObjs[i] is not { } label)
+                continue;
+            spentLeft[i] -= dt;
+            if (spentLeft[i] <= 0f)
+                label.sceneObject.SetActive(false);
+            else if (spentLeft[i] < 0.5f)
+                label.color = label.color.WithAlpha(spentLeft[i] / 0.5f);
+        }
+    }
+
+    /// <summary>Copies the battle's figures onto the labels that changed.</summary>
+    public void Refresh(BattleManager m)
+    {
+        int clock = Math.Max(m.battleTime, 0);
+        if (clock != shownClock && timeLabel != null)
+        {
+            shownClock = clock;
+            timeLabel.text = BattleHudRules.ClockText(clock);
+        }
+        int gate = m.defenseDurValue_ex, gateMax = m.castleUnit.maxHP;
+        if ((gate != shownGate || gateMax != shownGateMax) && defDurationLabel != null)
+        {
+            shownGate = gate;
+            shownGateMax = gateMax;
+            defDurationLabel.text = BattleHudRules.RatioText(gate, gateMax);
+            if (durGauge != null) durGauge.fillAmount = BattleHudRules.Fill(gate, gateMax);
+        }
+        if (m.remainUnitCnt_att_ex != shownAttR && remainUnitLabel_att != null)
+        {
+            shownAttR = m.remainUnitCnt_att_ex;
+            remainUnitLabel_att.text = HudNumbers.Text(shownAttR);
+        }
+        if (m.remainUnitCnt_def_ex != shownDefR && remainUnitLabel_def != null)
+        {
+            shownDefR = m.remainUnitCnt_def_ex;
+            remainUnitLabel_def.text = HudNumbers.Text(shownDefR);
+        }
+        if (m.attackEtherValue_ex != shownAttE && etherValue_att != null)
+        {
+            shownAttE = m.attackEtherValue_ex;
+            etherValue_att.text = BattleHudRules.RatioText(shownAttE, m.attackEtherValue_max);
+            if (etherGauge_att != null) etherGauge_att.fillAmount = BattleHudRules.Fill(shownAttE, m.attackEtherValue_max);
+        }
+        if (m.defenseEtherValue_ex != shownDefE && etherValue_def != null)
+        {
+            shownDefE = m.defenseEtherValue_ex;
+            etherValue_def.text = BattleHudRules.RatioText(shownDefE, m.defenseEtherValue_max);
+            if (etherGauge_def != null) etherGauge_def.fillAmount = BattleHudRules.Fill(shownDefE, m.defenseEtherValue_max);
+        }
+
+        int sa = m.remainUnitCnt_att + FieldCost(m.attUnitList), sd = m.remainUnitCnt_def + FieldCost(m.defUnitList);
+        float fill = sa + sd > 0 ? (float)sa / (sa + sd) : 0.5f;
+        if (fill != shownFill && possessionSlider != null)
+        {
+            shownFill = fill;
+            possessionSlider.fillAmount = fill;
+        }
+        var (pa, pd) = BattleHudRules.Shares(sa, sd);
+        if (pa != shownAttShare && attPossessionRate != null)
+        {
+            shownAttShare = pa;
+            attPossessionRate.text = BattleHudRules.PercentText(pa);
+        }
+        if (pd != shownDefShare && defPossessionRate != null)
+        {
+            shownDefShare = pd;
+            defPossessionRate.text = BattleHudRules.PercentText(pd);
+        }
+
+        if (m.tacticsType != shownTactics && currentTacticsTitle != null)
+        {
+            shownTactics = m.tacticsType;
+            currentTacticsTitle.text = T(TextRanges.TacticsName((int)m.tacticsType), "전술");
+        }
+        int pause = m.isPause ? 1 : 0;
+        if (pause != shownPause)
+        {
+            shownPause = pause;
+            pauseBtn?.SetIsOnWithoutNotify(m.isPause);
+            pauseBG?.SetActive(m.isPause);
+        }
+        int speed = m.isDoubleSpeed ? 1 : 0;
+        if (speed != shownSpeed)
+        {
+            shownSpeed = speed;
+            speedBtn?.SetIsOnWithoutNotify(m.isDoubleSpeed);
+        }
+        if (m.releaseUnitCount_me != shownCount)
+        {
+            shownCount = m.releaseUnitCount_me;
+            for (int i = 0; i < Counts.Length; i++)
+                countToggles[i]?.SetIsOnWithoutNotify(Counts[i] == shownCount);
+        }
+    }
+
+    /// <summary>The cost of a side's living units on the field.</summary>
+    public static int FieldCost(List<Unit> list)
+    {
+        int sum = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (u.isActiveUnit && u.isAlive)
+                sum += u.cost;
+        }
+        return sum;
+    }
+
+    internal static readonly int[] CountChoices = Counts;
+}

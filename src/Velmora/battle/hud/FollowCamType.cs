@@ -1,0 +1,8 @@
+namespace Velmora;
+
+/// <summary>What a following camera is for: the battle, or the lobby.</summary>
+public enum FollowCamType
+{
+    battle = 0,
+    lobby = 1,
+}
