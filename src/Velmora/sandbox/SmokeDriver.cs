@@ -74,6 +74,8 @@ public sealed class SmokeDriver : Behaviour
         yield return Pause(1f);
 
         Debug.Log("smoke: going to war");
+        // the battle's tutorial is the tutorial tests' business; the smoke run fights at once
+        GameDataManager.instance.gameData.SetTutorialBattle(true);
         // through the war menu, as a player would: a castle of ours against a neighbour, start, confirm
         if (!RosterSandbox.LaunchWarFromMap())
         {
@@ -90,9 +92,32 @@ public sealed class SmokeDriver : Behaviour
             if (step == "failed") yield break;
             yield return Pause(0.5f);
         }
+
+        // give the battle up, confirm the results and come back to the map
+        BattleManager? manager = null;
+        yield return Until("the battle under way", () => (manager = FindBattle()) is { battleProState: BattleProState.battleIng });
+        if (step == "failed") yield break;
+        Debug.Log("smoke: giving the battle up");
+        manager!.GiveUpBattleProcess();
+        UIPopUpResults? results = null;
+        yield return Until("the results", () => (results = FindResults()) is { okBtn: { } b } && b.sceneObject.activeInHierarchy);
+        if (step == "failed") yield break;
+        Press("the results' OK", results!.okBtn);
+        yield return Until("the world map again", () => SceneLoader.activeSceneName == "WorldScene" && Global.sceneManager is { isFading: false });
+        if (step == "failed") yield break;
         succeeded = true;
         step = "done";
         Debug.Log("smoke: every step reached");
+    }
+
+    private static BattleManager? FindBattle() => SceneObject.Find("BattleManager")?.GetComponent<BattleManager>();
+
+    private static UIPopUpResults? FindResults()
+    {
+        foreach (var root in Runtime.Roots)
+            if (root.activeInHierarchy && root.GetComponentInChildren<UIPopUpResults>() is { } r)
+                return r;
+        return null;
     }
 
     private static BrandScene? FindTitle()
