@@ -27,4 +27,34 @@ public sealed class SmokeDriverTests : FrontendFixture
         Assert.False(SmokeDriver.succeeded);
         Assert.Contains("every save slot is used (12 of 12)", SmokeDriver.failure);
     }
+
+    [Fact]
+    public void A_new_game_goes_to_war_through_the_war_menu_and_comes_back_to_the_map_from_the_results()
+    {
+        GameSetup.RegisterAll();
+        SceneLoader.LoadScene("BrandScene");
+        var scenes = new List<string>();
+        Action<string> loaded = scenes.Add;
+        SceneLoader.SceneLoaded += loaded;
+        try
+        {
+            SmokeDriver.Begin();
+            Assert.True(Host.RunUntil(() => SmokeDriver.succeeded || SmokeDriver.failure != null, 60 * 120), SmokeDriver.failure);
+        }
+        finally
+        {
+            SceneLoader.SceneLoaded -= loaded;
+        }
+
+        Assert.True(SmokeDriver.succeeded, SmokeDriver.failure);
+        Assert.Equal(["WorldScene", "BattleScene", "WorldScene"], scenes.Where(n => n != "BrandScene").ToArray());
+        var gdm = GameDataManager.instance;
+        var slot = gdm.gameData.GetCurrentSlotData()!;
+        // the attack was paid for, the given-up battle left the castles as they were, and the map took the return
+        Assert.Equal(slot.maxActivePoint - CommandCosts.Attack, slot.curActivePoint);
+        Assert.Equal(5, slot.GetMyCastleCount());
+        Assert.False(gdm.gameTempData.isReturnFromBattle);
+        var saved = SaveFile.TryRead(gdm.saveFilePath, out _)!.GetCurrentSlotData()!;
+        Assert.Equal(slot.curActivePoint, saved.curActivePoint);
+    }
 }
