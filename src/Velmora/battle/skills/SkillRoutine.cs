@@ -197,6 +197,15 @@ public sealed class SkillRoutine
     private void EndCast() => caster.SetAniEnd();
 
     /// <summary>The living units of the other side (the caster's current one) within r of p, into <see cref="near"/>.</summary>
+    // the gathered targets still alive take the buff
+    private void BuffLivingTargets(BuffType type, int life)
+    {
+        var list = caster.currentTargetList;
+        for (int k = 0; k < list.Count; k++)
+            if (list[k].isAlive)
+                list[k].DrawBuff(type, life);
+    }
+
     private List<Unit> EnemiesNear(Vector3 p, float r)
     {
         near.Clear();
@@ -355,11 +364,7 @@ public sealed class SkillRoutine
             case MacroAction.instinctAttack:
             case MacroAction.instinctDefense:
             {
-                var b = actionIndex == MacroAction.instinctAttack ? BuffType.powUp : BuffType.defUp;
-                var list = u.currentTargetList;
-                for (int k = 0; k < list.Count; k++)
-                    if (list[k].isAlive)
-                        list[k].DrawBuff(b, 10);
+                BuffLivingTargets(actionIndex == MacroAction.instinctAttack ? BuffType.powUp : BuffType.defUp, 10);
                 EndCast();
                 return Done;
             }
@@ -487,11 +492,7 @@ public sealed class SkillRoutine
             case MacroAction.defDown:
             case MacroAction.attDown:
             {
-                var b = actionIndex == MacroAction.defDown ? BuffType.defDown : BuffType.powDown;
-                var list = u.currentTargetList;
-                for (int k = 0; k < list.Count; k++)
-                    if (list[k].isAlive)
-                        list[k].DrawBuff(b, 5);
+                BuffLivingTargets(actionIndex == MacroAction.defDown ? BuffType.defDown : BuffType.powDown, 5);
                 EndCast();
                 return Done;
             }
