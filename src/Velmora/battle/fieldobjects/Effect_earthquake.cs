@@ -1,54 +1,36 @@
 namespace Velmora;
 
 /// <summary>
-/// The earthquake's stage: placed on the target's stretch of the field, it raises one rock more
-/// every 0.1 s until all ten stand, and is gone 10 s after it began. A picture on the frame clock.
+/// The earthquake, whole: its three waves half a second apart (what each does is
+/// <see cref="StrikeWave"/>), and its stage on the effect asset — on the target's stretch of the
+/// field one rock more every 0.1 s until all ten stand, gone 10 s after it began.
 /// </summary>
-public sealed class Effect_earthquake : Behaviour
+public sealed class Effect_earthquake : RevealingStage
 {
     public const float Interval = 0.1f, Life = 10f;
-    public readonly List<SceneObject> rocksList = new();
-    public Unit? targetUnit;
-    private bool running;
-    private float age, next;
-    private int shown;
 
-    protected override void OnEnable()
+    /// <summary>The quake strikes three times; the first wave comes half a second after the cast, the others half a second apart.</summary>
+    public const int Waves = 3;
+    public const float FirstWaveAfter = 0.5f, WaveGap = 0.5f;
+
+    /// <summary>The ten rocks of the asset, raised in turn.</summary>
+    public List<SceneObject> rocksList => parts;
+
+    protected override float interval => Interval;
+    protected override float stageLength => Life;
+
+    /// <summary>
+    /// One unit of a wave: the small bomb, a magic hit of 0.375 × the caster's magic and, in the
+    /// first wave only, a slow of 5–7 s on a unit still standing.
+    /// </summary>
+    public static void StrikeWave(BattleManager? bm, Unit caster, Unit a, int wave)
     {
-        running = false;
-        shown = 0;
-        for (int i = 0; i < rocksList.Count; i++)
-            rocksList[i].SetActive(false);
+        StagedEffects.Blow(bm, caster, a, 0.375f);
+        if (wave == 0 && a.isAlive)
+            a.DrawBuff(BuffType.speedDown, Random.Range(5, 8));
     }
 
-    /// <summary>Stands the quake on the target's stretch of the field and starts it.</summary>
-    public void SetTargetUnit(Unit unit)
-    {
-        targetUnit = unit;
-        transform.position = StagedEffects.OnStretch(unit.position, 0.1f, BattleLayout.FieldZ);
-        running = true;
-        age = 0f;
-        next = 0f;
-        shown = 0;
-    }
-
-    protected override void Update()
-    {
-        if (!running)
-            return;
-        age += Time.deltaTime;
-        while (shown < rocksList.Count && age >= next)
-        {
-            rocksList[shown++].SetActive(true);
-            next += Interval;
-        }
-        if (age >= Life)
-        {
-            running = false;
-            sceneObject.SetActive(false);
-        }
-    }
-
-    /// <summary>Rocks standing now.</summary>
-    public int shownCount => shown;
+    /// <summary>Shows the quake on the target's stretch of the field (nothing on a battle without a view).</summary>
+    public static void Stage(BattleManager? bm, Unit target) =>
+        StagedEffects.Take<Effect_earthquake>(bm, EffectType.earthquake)?.SetTargetUnit(target);
 }

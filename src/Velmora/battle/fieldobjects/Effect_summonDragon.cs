@@ -3,7 +3,7 @@ namespace Velmora;
 /// <summary>
 /// The summoned dragon's stage: it forms over the field ("_Progress" 0 → 1 by 0.05 a frame after
 /// 1 s), roars ("show"), breathes fire 0.75 s later, dissolves again after 3 s and is gone a
-/// second after that. A picture on the frame clock.
+/// second after that; the breath stops as it starts to dissolve. A picture on the frame clock.
 /// </summary>
 public sealed class Effect_summonDragon : Behaviour
 {
@@ -24,7 +24,14 @@ public sealed class Effect_summonDragon : Behaviour
         breathObject?.SetActive(false);
     }
 
-    private void SetProgress(float v) => dragonRender?.sharedMaterial?.SetFloat("_Progress", v);
+    private void SetProgress(float v)
+    {
+        if (dragonRender == null)
+            return;
+        dragonRender.sharedMaterial?.SetFloat("_Progress", v);
+        // wholly dissolved is not drawn at all
+        dragonRender.enabled = v > 0f;
+    }
 
     protected override void Update()
     {
@@ -55,7 +62,10 @@ public sealed class Effect_summonDragon : Behaviour
                 break;
             case 3:
                 if (age >= 3f)
+                {
+                    breathObject?.SetActive(false);
                     phase = 4;
+                }
                 break;
             case 4:
                 progress = MathF.Max(0f, progress - 0.05f);
@@ -68,7 +78,7 @@ public sealed class Effect_summonDragon : Behaviour
                 break;
             default:
                 if (age >= 1f)
-                    sceneObject.SetActive(false);
+                    StagedEffects.Finish(sceneObject);
                 break;
         }
     }

@@ -998,28 +998,40 @@ public sealed class SkillRoutine
 
     // ---- waves ----
 
+    // the execution's three quick cuts, and the wizard's staged spells, whose waves are the stage's own
     private int Waves(Unit? t)
     {
         var kind = actionIndex;
-        int waves = kind is MacroAction.execution or MacroAction.earthquake ? 3 : 8;
+        int waves = kind switch
+        {
+            MacroAction.execution => 3,
+            MacroAction.earthquake => Effect_earthquake.Waves,
+            MacroAction.prominence => Effect_prominence.Waves,
+            _ => Effect_meteor.Waves,
+        };
         if (pc == 0)
         {
             target = t;
-            if (kind == MacroAction.execution)
-                Sound("se_piercing");
-            else
-                Sound("se_meteorStart");
+            Sound(kind == MacroAction.execution ? "se_piercing" : "se_meteorStart");
             if (Alive(t))
-                Fx(kind switch
+            {
+                switch (kind)
                 {
-                    MacroAction.execution => EffectType.execution,
-                    MacroAction.earthquake => EffectType.earthquake,
-                    MacroAction.prominence => EffectType.prominence,
-                    _ => EffectType.meteor,
-                }, t!.position);
+                    case MacroAction.execution: Fx(EffectType.execution, t!.position); break;
+                    case MacroAction.earthquake: Effect_earthquake.Stage(bm, t!); break;
+                    case MacroAction.prominence: Effect_prominence.Stage(bm, t!); break;
+                    default: Effect_meteor.Stage(bm, t!); break;
+                }
+            }
             i = 0;
             pc = 1;
-            return Wait(0.5f);
+            return Wait(kind switch
+            {
+                MacroAction.execution => 0.5f,
+                MacroAction.earthquake => Effect_earthquake.FirstWaveAfter,
+                MacroAction.prominence => Effect_prominence.FirstWaveAfter,
+                _ => Effect_meteor.FirstWaveAfter,
+            });
         }
         if (pc == 1)
         {
@@ -1031,45 +1043,42 @@ public sealed class SkillRoutine
         if (y < tempList.Count)
         {
             var a = tempList[y++];
-            Strike(a, i == 0);
+            Strike(a, i);
             return Wait(0.01f);
         }
         i++;
         if (i < waves)
         {
             pc = 1;
-            return Wait(kind == MacroAction.execution ? 0.1f : 0.5f);
+            return Wait(kind switch
+            {
+                MacroAction.execution => 0.1f,
+                MacroAction.earthquake => Effect_earthquake.WaveGap,
+                MacroAction.prominence => Effect_prominence.WaveGap,
+                _ => Effect_meteor.WaveGap,
+            });
         }
         if (kind != MacroAction.execution)
             EndCast();
         return Done;
     }
 
-    private void Strike(Unit a, bool firstWave)
+    private void Strike(Unit a, int wave)
     {
-        var u = caster;
         switch (actionIndex)
         {
             case MacroAction.execution:
-                Hit(a, AttackType.melee, u.att, 1.25f);
+                Hit(a, AttackType.melee, caster.att, 1.25f);
                 Fx(EffectType.magicHit, a.position);
                 break;
             case MacroAction.earthquake:
-                SmallBomb();
-                Hit(a, AttackType.magic, u.mag, 0.375f);
-                if (firstWave && a.isAlive)
-                    a.DrawBuff(BuffType.speedDown, Random.Range(5, 8));
+                Effect_earthquake.StrikeWave(bm, caster, a, wave);
                 break;
             case MacroAction.prominence:
-                SmallBomb();
-                Hit(a, AttackType.magic, u.mag, 0.375f);
-                if (firstWave && bm != null)
-                    bm.MakeFireObject(a.position, u, Random.Range(5, 8));
+                Effect_prominence.StrikeWave(bm, caster, a, wave);
                 break;
             default:
-                SmallBomb();
-                Hit(a, AttackType.magic, u.mag, 0.625f);
-                Fx(EffectType.magicHit, a.position);
+                Effect_meteor.StrikeWave(bm, caster, a, wave);
                 break;
         }
     }

@@ -58,6 +58,9 @@ public static class EffectPaths
     /// <summary>The status effects that stay on a unit until released.</summary>
     public static readonly string[] Looping = [Paralysis, Icing, Whirlwind];
 
+    /// <summary>The staged effects: their stage, not a fixed life, decides when they go back to the pool.</summary>
+    public static readonly string[] Staged = [ByEffectType[32], ByEffectType[33], ByEffectType[34], ByEffectType[36], SummonDragon];
+
     /// <summary>Every look this folder registers as a template.</summary>
     public static readonly string[] Registered = BuildRegistered();
 

@@ -97,11 +97,12 @@ internal static class SkillPrefabs
     /// <summary>Ten rocks burst up around the spot one after another, with cracks and dust.</summary>
     public static SceneObject Earthquake()
     {
-        var root = Root("EarthquakeEffect", 2.4f);
+        // the quake's own stage times it and hands it back
+        var root = Root("EarthquakeEffect", 0f);
         var crack = Decal(root, EffectArt.Name("crater", Ramp.Stone), 3.2f);
         Tween(crack.sceneObject, 0.3f, life: 2.3f, fadeIn: 0.2f, fadeOut: 0.6f);
-        var rocks = new SceneObject[10];
-        for (int i = 0; i < rocks.Length; i++)
+        var quake = root.AddComponent<Effect_earthquake>();
+        for (int i = 0; i < 10; i++)
         {
             // a loose spiral outward, fixed so every copy looks the same
             float a = i * 2.4f;
@@ -113,20 +114,17 @@ internal static class SkillPrefabs
             t.moveBy = new Vector3(0f, 0.1f, 0f);
             Burst(rock, EffectArt.Name("puff", Ramp.Sand), Vector3.Zero, 3, 0.5f, 1.1f, 0.4f, 0.6f, 0.35f, 0.7f, spread: 80f);
             Burst(rock, EffectArt.Frame("rock", i % EffectArt.RockVariants), new Vector3(0f, 0.2f, 0f), 2, 2f, 3f, 0.4f, 0.6f, 0.22f, 0.2f, spread: 30f, gravity: 9f);
-            rocks[i] = rock;
+            quake.rocksList.Add(rock);
         }
-        var show = root.AddComponent<StaggeredShow>();
-        show.parts = rocks;
-        show.interval = 0.1f;
         return root;
     }
 
     /// <summary>Eight pillars of fire rise one after another across the wave area, burning for the waves.</summary>
     public static SceneObject Prominence()
     {
-        var root = Root("ProminenceEffect", 4.6f);
-        var pillars = new SceneObject[8];
-        for (int i = 0; i < pillars.Length; i++)
+        var root = Root("ProminenceEffect", 0f);
+        var fire = root.AddComponent<Effect_prominence>();
+        for (int i = 0; i < 8; i++)
         {
             float a = i * 2.4f + 0.5f;
             float r = 0.4f + (i % 4) * 0.6f;
@@ -141,61 +139,53 @@ internal static class SkillPrefabs
             Animate(flame, EffectArt.Frames(EffectArt.Name("flame", Ramp.Fire), EffectArt.FlameFrames), 10f, loop: true, randomStart: true);
             Tween(flame.sceneObject, 0.2f, 0.3f, 1f, life: 3.2f - i * 0.2f, fadeOut: 0.6f);
             Stream(p, EffectArt.Name("mote", Ramp.Fire), new Vector3(0f, 0.3f, 0f), 10f, 1.5f, 2.5f, 0.4f, 0.7f, 0.14f, 0.04f, spread: 12f, radius: 0.2f, duration: 2.2f, additive: true);
-            pillars[i] = p;
+            fire.fireObjects.Add(p);
         }
         var scorch = Decal(root, EffectArt.Name("crater", Ramp.DarkCloth), 3.4f);
-        Tween(scorch.sceneObject, 0.5f, life: 4.5f, fadeIn: 0.5f, fadeOut: 1f);
-        var show = root.AddComponent<StaggeredShow>();
-        show.parts = pillars;
-        show.interval = 0.2f;
+        Tween(scorch.sceneObject, 0.5f, life: fire.hiddenDelay, fadeIn: 0.5f, fadeOut: 1f);
         return root;
     }
 
-    /// <summary>One burning rock dropping from the sky onto the spot after <paramref name="delay"/>, bursting on landing.</summary>
-    public static SceneObject Meteor(SceneObject parent, Vector3 spot, float delay, float fallTime, float scale)
+    /// <summary>
+    /// A burning rock falling from the upper right onto the root's spot in <paramref name="fallTime"/>
+    /// seconds, bursting where it lands and leaving a crater; the meteor's stage drives it and hands
+    /// the root back 3 s after the strike.
+    /// </summary>
+    private static SceneObject Meteor(string name, float scale, float fallTime)
     {
-        var holder = Child(parent, "meteor", spot);
-        var rock = Child(holder, "rock", Vector3.Zero);
+        var root = Root(name, 0f);
+        var rock = Child(root, "rock", Vector3.Zero);
         var body = Billboard(rock, "meteor", Vector3.Zero, 1.1f * scale);
         body.sortingOrder = 5;
+        body.sharedMaterial = new Material("meteor_rock");
         Stream(rock, EffectArt.Name("mote", Ramp.Fire), Vector3.Zero, 30f, 0.2f, 0.6f, 0.3f, 0.5f, 0.3f * scale, 0.05f, spread: 40f, additive: true);
         Stream(rock, EffectArt.Name("puff", Ramp.Stone), Vector3.Zero, 10f, 0.1f, 0.3f, 0.4f, 0.6f, 0.3f * scale, 0.6f * scale, spread: 60f);
-        var impact = Child(holder, "impact", Vector3.Zero);
+        var impact = Child(root, "impact", Vector3.Zero);
         Explosion(impact, new Vector3(0f, 0.6f * scale, 0f), 1.3f * scale, 10f);
         var crater = Decal(impact, EffectArt.Name("crater", Ramp.Stone), 1.4f * scale);
-        Tween(crater.sceneObject, 0.1f, life: 1.4f, fadeOut: 0.6f);
+        crater.sharedMaterial = new Material("meteor_crater");
         Burst(impact, EffectArt.Frame("rock", 0), new Vector3(0f, 0.2f, 0f), 5, 2.5f, 4f, 0.4f, 0.7f, 0.25f, 0.2f, spread: 45f, gravity: 9f);
         Burst(impact, EffectArt.Name("puff", Ramp.Sand), new Vector3(0f, 0.1f, 0f), 5, 1f, 2f, 0.5f, 0.8f, 0.4f * scale, 0.8f * scale, spread: 85f);
-        var fall = holder.AddComponent<MeteorFall>();
-        fall.rock = rock;
-        fall.impact = impact;
-        fall.delay = delay;
-        fall.fallTime = fallTime;
-        fall.startOffset = new Vector3(2.5f, 8f, 3.5f);
-        return holder;
-    }
-
-    public static SceneObject MeteorSmall()
-    {
-        var root = Root("MeteorSmall", 1.6f);
-        // the skill strikes half a second after placing it: the rock lands then
-        Meteor(root, Vector3.Zero, 0f, 0.5f, 1f);
+        var meteor = root.AddComponent<Effect_meteor>();
+        meteor.rockCol = rock;
+        meteor.rockRender = body;
+        meteor.impactObject = impact;
+        meteor.craterRender = crater;
+        meteor.startOffset = new Vector3(2.5f, 8f, 3.5f) * scale;
+        meteor.fallSpeed = meteor.startOffset.Length() / fallTime;
         return root;
     }
 
-    /// <summary>Eight meteors, one for each wave half a second apart, over the wave area.</summary>
+    /// <summary>The volcano's rock: the skill strikes half a second after placing it, so the rock lands then.</summary>
+    public static SceneObject MeteorSmall() => Meteor("MeteorSmall", 1f, 0.5f);
+
+    /// <summary>The wizard's great meteor over the wave area, with a burning sign under it for the eight waves.</summary>
     public static SceneObject MeteorShower()
     {
-        var root = Root("MeteorShower", 5.4f);
+        var root = Meteor("MeteorShower", 2.2f, 0.6f);
         var warn = Decal(root, EffectArt.Name("glyph", Ramp.Fire), 3.6f);
         warn.color = Color.white.WithAlpha(0.65f);
-        Tween(warn.sceneObject, 0.3f, life: 4.6f, fadeIn: 0.3f, fadeOut: 0.8f);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * 2.4f;
-            float r = 0.3f + (i % 4) * 0.55f;
-            Meteor(root, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r * 0.8f), i * 0.5f, 0.5f, 1.1f);
-        }
+        Tween(warn.sceneObject, 0.3f, life: 3.5f, fadeIn: 0.3f, fadeOut: 0.8f);
         return root;
     }
 
@@ -252,8 +242,10 @@ internal static class SkillPrefabs
     /// <summary>The red dragon rising behind the enemy line and breathing fire down on it.</summary>
     public static SceneObject SummonDragon()
     {
-        var root = Root("SummonDragonEffect", 5.5f);
+        // the dragon's stage times it and hands it back
+        var root = Root("SummonDragonEffect", 0f);
         var dragon = Billboard(root, "dragon", new Vector3(0f, 0.6f, 0f), 2.4f);
+        dragon.sharedMaterial = new Material("dragon");
         var hover = Tween(dragon.sceneObject, 0.1f);
         hover.pulse = 0.02f;
         hover.pulseRate = 1.2f;
@@ -262,7 +254,7 @@ internal static class SkillPrefabs
         mouth.transform.localRotation = Quaternion.Normalize(RotationFromUpTo(Vector3.Normalize(new Vector3(0f, -4.4f, -9.7f))));
         var breath = mouth.AddComponent<ParticleEmitter>();
         breath.sprite = EffectArt.Get(EffectArt.Frame(EffectArt.Name("flame", Ramp.Fire), 1));
-        breath.playOnEnable = false;
+        breath.playOnEnable = true;
         breath.loop = true;
         breath.emissionRate = 45f;
         breath.minSpeed = 8f;
@@ -275,9 +267,9 @@ internal static class SkillPrefabs
         breath.startColor = Color.white;
         breath.endColor = new Color(1f, 0.55f, 0.3f, 0f);
         breath.maxParticles = 64;
-        var show = root.AddComponent<DragonShow>();
-        show.dragon = dragon;
-        show.breath = breath;
+        var show = root.AddComponent<Effect_summonDragon>();
+        show.dragonRender = dragon;
+        show.breathObject = mouth;
         return root;
     }
 

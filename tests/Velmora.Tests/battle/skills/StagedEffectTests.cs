@@ -21,10 +21,12 @@ public sealed class StagedEffectTests : EngineFixture
         var quake = root.AddComponent<Effect_earthquake>();
         quake.rocksList.AddRange(Parts(root, 10));
         root.SetActive(true);
+        // shown without a target it rises where it stands; a target moves it and starts it over
         Host.RunUntil(() => false, 2);
-        Assert.All(quake.rocksList, r => Assert.False(r.activeSelf));
+        Assert.True(quake.shownCount > 0);
         quake.SetTargetUnit(new Unit { position = new Vector3(120f, 0, 210f) });
         Assert.Equal(new Vector3(96.5f, 0.1f, 206f), root.transform.position);
+        Assert.All(quake.rocksList, r => Assert.False(r.activeSelf));
         Host.RunUntil(() => false, 27);
         Assert.InRange(quake.shownCount, 4, 6);
         Host.RunUntil(() => false, 60);
@@ -43,6 +45,7 @@ public sealed class StagedEffectTests : EngineFixture
         fire.fireObjects.AddRange(Parts(root, 8));
         root.SetActive(true);
         Assert.All(fire.fireObjects, f => Assert.False(f.activeSelf));
+        Host.RunUntil(() => false, 13);
         fire.SetTargetUnit(new Unit { position = new Vector3(50f, 0, 206f) });
         Assert.Equal(62.5f, root.transform.position.X);
         Host.RunUntil(() => false, 60);
@@ -65,14 +68,19 @@ public sealed class StagedEffectTests : EngineFixture
         root.SetActive(true);
         Assert.False(meteor.impactObject.activeSelf);
         Host.RunUntil(() => false, 1);
-        meteor.SetTargetUnit(new Unit { position = new Vector3(80f, 0, 206f) });
-        Assert.Equal(30f, root.transform.position.Y);
-        Assert.True(Host.RunUntil(() => meteor.stage == 2, 120));
+        meteor.SetTargetUnit(new Unit { position = new Vector3(40f, 0, 206f) });
+        Assert.Equal(new Vector3(62.5f, 0.1f, 203f), root.transform.position);
+        Assert.Equal(30.1f, rock.transform.position.Y, 3);
+        // 30 down at 40 a second: three quarters of a second
+        Assert.False(Host.RunUntil(() => meteor.stage == 2, 40));
+        Assert.True(Host.RunUntil(() => meteor.stage == 2, 10));
         Assert.True(meteor.impactObject.activeSelf);
         Assert.Equal(0.1f, meteor.impactObject.transform.position.Y, 3);
-        Assert.False(rock.activeSelf);
+        Assert.Equal(0.1f, rock.transform.position.Y, 3);
         Host.RunUntil(() => false, 60);
-        Assert.True(meteor.rockRender.sharedMaterial.GetFloat("_AlphaClip") > 0.3f);
+        // the shader reads the fade as the share still seen
+        Assert.InRange(meteor.rockFade, 0.3f, 0.7f);
+        Assert.Equal(1f - meteor.rockFade, meteor.rockRender.sharedMaterial.GetFloat("_AlphaClip"), 3);
         Assert.True(Host.RunUntil(() => !root.activeSelf, 60 * 3));
         Assert.False(meteor.impactObject.activeSelf);
     }

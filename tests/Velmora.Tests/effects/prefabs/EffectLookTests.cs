@@ -95,53 +95,74 @@ public sealed class EffectLookTests : EngineFixture
     public void The_earthquake_raises_a_rock_every_tenth_of_a_second_from_the_start_each_time_it_plays()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(32), true, false)!;
-        var show = fx.GetComponent<StaggeredShow>()!;
-        Assert.Equal(10, show.parts.Length);
-        Assert.Equal(1, show.shownCount);
+        var quake = fx.GetComponent<Effect_earthquake>()!;
+        Assert.Equal(10, quake.rocksList.Count);
         Host.RunSeconds(0.35f);
-        Assert.Equal(4, show.shownCount);
+        Assert.InRange(quake.shownCount, 4, 5);
         Host.RunSeconds(1f);
-        Assert.Equal(10, show.shownCount);
-        Assert.All(show.parts, p => Assert.True(p.activeSelf));
+        Assert.Equal(10, quake.shownCount);
+        Assert.All(quake.rocksList, p => Assert.True(p.activeSelf));
         fx.SetActive(false);
         fx.SetActive(true);
-        Assert.Equal(1, show.shownCount);
-        Assert.Equal(9, show.parts.Count(p => !p.activeSelf));
+        Assert.Equal(0, quake.shownCount);
+        Assert.All(quake.rocksList, p => Assert.False(p.activeSelf));
+    }
+
+    [Fact]
+    public void The_prominence_asset_lights_its_eight_pillars_and_keeps_burning_through_the_waves()
+    {
+        var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(33), true, false)!;
+        var fire = fx.GetComponent<Effect_prominence>()!;
+        Assert.Equal(8, fire.fireObjects.Count);
+        // the last wave strikes 0.5 + 7 × 0.5 s after the cast
+        float lastWave = Effect_prominence.FirstWaveAfter + (Effect_prominence.Waves - 1) * Effect_prominence.WaveGap;
+        Assert.True(fire.hiddenDelay > lastWave);
+        Host.RunSeconds(lastWave);
+        Assert.True(fx.activeSelf);
+        Assert.Equal(8, fire.shownCount);
+        Host.RunSeconds(fire.hiddenDelay - lastWave + 0.1f);
+        Assert.False(fx.activeSelf);
     }
 
     [Fact]
     public void A_small_meteor_lands_half_a_second_after_it_is_placed_when_the_skill_strikes()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(36), true, false)!;
-        var fall = fx.GetComponentInChildren<MeteorFall>()!;
+        var meteor = fx.GetComponent<Effect_meteor>()!;
+        var rock = meteor.rockCol!;
         Host.RunSeconds(0.45f);
-        Assert.False(fall.hasLanded);
-        Assert.True(fall.rock!.activeSelf);
+        Assert.Equal(1, meteor.stage);
+        Assert.True(rock.activeSelf);
+        Assert.True(rock.transform.localPosition.Y > 0.2f);
         Host.RunSeconds(0.1f);
-        Assert.True(fall.hasLanded);
-        Assert.False(fall.rock.activeSelf);
-        Assert.True(fall.impact!.activeSelf);
+        Assert.Equal(2, meteor.stage);
+        Assert.Equal(Vector3.Zero, rock.transform.localPosition);
+        Assert.True(meteor.impactObject!.activeSelf);
+        // each copy fades its own rock, never the material every sprite shares
+        Assert.NotSame(Material.defaultSprite, meteor.rockRender!.sharedMaterial);
+        Assert.Equal(1f, Material.defaultSprite.GetFloat("_AlphaClip", 1f));
     }
 
     [Fact]
     public void The_dragon_forms_after_a_second_breathes_and_dissolves_before_it_leaves()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.SummonDragon, true, false)!;
-        var show = fx.GetComponent<DragonShow>()!;
+        var show = fx.GetComponent<Effect_summonDragon>()!;
+        var breath = show.breathObject!;
         Host.RunSeconds(0.95f);
-        Assert.Equal(0f, show.currentProgress);
-        Assert.False(show.dragon!.enabled);
+        Assert.Equal(0f, show.dissolveProgress);
+        Assert.False(show.dragonRender!.enabled);
         Host.RunSeconds(0.5f);
-        Assert.Equal(1f, show.currentProgress, 3);
-        Assert.False(show.isBreathing);
-        Host.RunSeconds(0.4f);
-        Assert.True(show.isBreathing);
-        Assert.True(show.breath!.isPlaying);
-        Host.RunSeconds(2.6f);
-        Assert.False(show.isBreathing);
-        Assert.Equal(0f, show.currentProgress);
-        Assert.True(fx.activeSelf);
-        Host.RunSeconds(1.2f);
-        Assert.False(fx.activeSelf);
+        Assert.Equal(1f, show.dissolveProgress, 3);
+        Assert.True(show.dragonRender.enabled);
+        Assert.False(breath.activeSelf);
+        // the breath comes 0.75 s after the dragon has formed
+        Host.RunSeconds(0.7f);
+        Assert.True(breath.activeSelf);
+        Assert.True(breath.GetComponent<ParticleEmitter>()!.isPlaying);
+        Host.RunSeconds(3.4f);
+        Assert.False(breath.activeSelf);
+        Assert.Equal(0f, show.dissolveProgress);
+        Assert.True(Host.RunUntil(() => !fx.activeSelf, 90));
     }
 }

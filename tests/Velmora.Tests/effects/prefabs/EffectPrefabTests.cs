@@ -13,7 +13,9 @@ public sealed class EffectPrefabTests : EngineFixture
 
     public static TheoryData<string> RegisteredPaths() => new(EffectPaths.Registered);
 
-    public static TheoryData<string> OneShotPaths() => new(EffectPaths.Registered.Except(EffectPaths.Looping));
+    public static TheoryData<string> OneShotPaths() => new(EffectPaths.Registered.Except(EffectPaths.Looping).Except(EffectPaths.Staged));
+
+    public static TheoryData<string> StagedPaths() => new(EffectPaths.Staged);
 
     public static TheoryData<string> LoopingPaths() => new(EffectPaths.Looping);
 
@@ -76,6 +78,23 @@ public sealed class EffectPrefabTests : EngineFixture
         Assert.Same(fx, again);
         Host.RunSeconds(life * 0.5f);
         Assert.True(again.activeSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(StagedPaths))]
+    public void A_staged_effect_goes_back_to_its_pool_by_itself_when_its_stage_is_over(string path)
+    {
+        var unit = new SceneObject("Unit");
+        var fx = Pools.GetObject(path, true, false)!;
+        fx.transform.SetParent(unit.transform, false);
+        fx.transform.position = new Vector3(70f, 0f, 200f);
+        Host.RunSeconds(1f);
+        Assert.True(fx.activeSelf);
+        Assert.True(Host.RunUntil(() => !fx.activeSelf, 60 * 11));
+        Assert.Same(Pools.transform, fx.transform.parent);
+        Assert.Same(fx, Pools.GetObject(path, true, false));
+        Host.RunSeconds(1f);
+        Assert.True(fx.activeSelf);
     }
 
     [Theory]
