@@ -65,7 +65,8 @@ public class Unit : Behaviour
     public WeaponType weaponType;
     public AttackType mainAttType;
     public Unit? currentTarget;
-    public readonly List<Unit> currentTargetList = new(64);
+    // as large as the near list it is gathered from, so a crowded gather never grows it mid-fight
+    public readonly List<Unit> currentTargetList = new(256);
     public Vector3 linePos;
     public Vector3 targetMovePos;
     public MovingType movingType = MovingType.normal;
@@ -107,6 +108,9 @@ public class Unit : Behaviour
 
     /// <summary>This unit's skill routine (kept and reused; running while skillPhase is its phase).</summary>
     internal SkillRoutine? skillRoutine;
+
+    // made with the unit, so a unit's first cast in a fight allocates nothing
+    public Unit() => skillRoutine = new SkillRoutine(this);
 
     internal int nextSecondStep;
     internal bool dissolving;
