@@ -29,18 +29,11 @@ public static class FieldObjectPrefabs
         return root;
     }
 
+    // the beam of holy light running out to the wave's length in the second before it strikes
     private static SceneObject BuildLightWave()
     {
         var root = new SceneObject("LightWaveEffect");
-        for (int k = 0; k < 8; k++)
-        {
-            var part = new SceneObject("Light" + k, root.transform);
-            part.transform.localPosition = new Vector3(0, 0.4f, 0.5f + k);
-            var sr = part.AddComponent<SpriteRenderer>();
-            sr.sprite = BattleArt.Disc;
-            sr.color = new Color(1f, 0.95f, 0.6f, 0.8f);
-            part.AddComponent<BattleFx>().Set(0.6f + k * 0.05f, 0.8f, 1.8f, deactivateRoot: false, loop: true);
-        }
+        Effects.EffectLooks.AddLightWaveLook(root, Effect_lightWave.Length);
         return root;
     }
 

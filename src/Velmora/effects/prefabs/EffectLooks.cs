@@ -92,8 +92,17 @@ public static class EffectLooks
                 MagicBall(ball, impact, EffectArt.Name("orb", Ramp.Fire), Ramp.Fire);
                 break;
             case ArrowLook.curseBall:
+            {
+                // a curse: a dark orb in a violet flame, dragging violet smoke; a skull rises where it strikes
                 MagicBall(ball, impact, EffectArt.Name("orb", Ramp.Shadow), Ramp.Purple);
+                var flame = Billboard(ball, EffectArt.Frame(EffectArt.Name("flame", Ramp.Shadow), 0), new Vector3(0f, 0.08f, 0f), 1.5f, order: -1);
+                Animate(flame, EffectArt.Frames(EffectArt.Name("flame", Ramp.Shadow), EffectArt.FlameFrames), 12f, loop: true, randomStart: true);
+                Stream(ball, EffectArt.Name("puff", Ramp.Purple), Vector3.Zero, 14f, 0f, 0.15f, 0.35f, 0.5f, 0.22f, 0.45f, spread: 180f, radius: 0.05f);
+                var skull = Billboard(impact, EffectArt.Name("skull", Ramp.Shadow), new Vector3(0f, 0.3f, 0f), 1.3f, order: 2);
+                Tween(skull.sceneObject, 0.2f, 0.5f, 1f, life: 0.7f, fadeOut: 0.35f).moveBy = new Vector3(0f, 0.4f, 0f);
+                Burst(impact, EffectArt.Name("puff", Ramp.Purple), Vector3.Zero, 5, 0.4f, 0.9f, 0.4f, 0.6f, 0.3f, 0.6f, spread: 80f);
                 break;
+            }
             case ArrowLook.lightningBall:
             {
                 var orb = MagicBall(ball, impact, EffectArt.Frame("sparkorb", 0), Ramp.Arcane);
@@ -102,10 +111,22 @@ public static class EffectLooks
             }
             case ArrowLook.meteorBall:
             {
-                var rock = Billboard(ball, "meteor", Vector3.Zero, 0.8f);
-                rock.sortingOrder = 2;
-                Stream(ball, EffectArt.Name("mote", Ramp.Fire), Vector3.Zero, 30f, 0f, 0.2f, 0.25f, 0.4f, 0.22f, 0.04f, spread: 180f, additive: true);
-                ImpactBoom(impact, 0.8f);
+                // the wizard's earth magic: a tumbling boulder with a glowing heart, shedding dust; it
+                // bursts into flying stones and a cloud of dust, not into fire
+                var rock = Billboard(ball, EffectArt.Frame("rock", 1), Vector3.Zero, 2.4f, order: 2);
+                rock.sceneObject.AddComponent<EffectTween>().spin = 420f;
+                rock.color = new Color(0.9f, 0.72f, 0.5f);
+                var heart = Billboard(ball, EffectArt.Name("spark", Ramp.Gold), Vector3.Zero, 0.9f, order: 3);
+                heart.sceneObject.AddComponent<EffectTween>().pulse = 0.2f;
+                Stream(ball, EffectArt.Name("puff", Ramp.Sand), Vector3.Zero, 22f, 0f, 0.2f, 0.35f, 0.55f, 0.25f, 0.55f, spread: 180f, radius: 0.1f);
+                Stream(ball, EffectArt.Name("mote", Ramp.Sand), Vector3.Zero, 16f, 0f, 0.3f, 0.2f, 0.35f, 0.16f, 0.04f, spread: 180f, additive: true);
+                var dust = Billboard(impact, EffectArt.Name("puff", Ramp.Sand), new Vector3(0f, 0.35f, 0f), 1.8f);
+                Tween(dust.sceneObject, 0.5f, 0.5f, 1.5f, life: 0.8f, fadeOut: 0.45f);
+                var crack = Decal(impact, EffectArt.Name("crater", Ramp.Stone), 0.9f);
+                Tween(crack.sceneObject, 0.1f, life: 0.9f, fadeOut: 0.4f);
+                for (int k = 0; k < EffectArt.RockVariants && k < 3; k++)
+                    Burst(impact, EffectArt.Frame("rock", k), new Vector3(0f, 0.25f, 0f), 2, 2f, 3.5f, 0.4f, 0.6f, 0.28f, 0.22f, spread: 50f, gravity: 9f);
+                Burst(impact, EffectArt.Name("spark", Ramp.Sand), new Vector3(0f, 0.3f, 0f), 6, 1.2f, 2.4f, 0.2f, 0.4f, 0.2f, 0.05f, additive: true);
                 break;
             }
         }
@@ -212,12 +233,16 @@ public static class EffectLooks
         var start = Child(root, "startForm", new Vector3(0f, 0.3f, 0.5f));
         var end = Child(root, "endForm", new Vector3(0f, 0.3f, length));
         var body = Child(root, "wave", Vector3.Zero);
-        var beamHolder = Child(body, "beam", new Vector3(0f, 0.35f, length * 0.5f));
+        // the beam grows out of the caster: its back end stays put while its tip keeps up with the front
+        float reach = length - 0.5f;
+        var beamHolder = Child(body, "beam", new Vector3(0f, 0.35f, 0.5f));
         var beam = Along(beamHolder, EffectArt.Name("streak", Ramp.Holy), 1f);
         var grow = Tween(beam.sceneObject, 1f, 1f, 1f, life: 2.8f, fadeIn: 0.3f, fadeOut: 1f);
-        float stretch = length / (48f / EffectArt.PixelsPerUnit);
-        grow.scaleFrom = new Vector3(0.1f, 1.5f, 1f);
+        float stretch = reach / (48f / EffectArt.PixelsPerUnit);
+        grow.scaleFrom = new Vector3(0.02f, 1.5f, 1f);
         grow.scaleTo = new Vector3(stretch, 2.5f, 1f);
+        grow.moveBy = new Vector3(0f, 0f, reach * 0.5f);
+        grow.easeOut = false;
         var front = Child(body, "front", new Vector3(0f, 0.4f, 0.5f));
         var star = Billboard(front, EffectArt.Name("bigspark", Ramp.Holy), Vector3.Zero, 2f);
         star.sceneObject.AddComponent<EffectTween>().spin = 240f;
