@@ -244,23 +244,25 @@ internal static class SkillPrefabs
     {
         // the dragon's stage times it and hands it back
         var root = Root("SummonDragonEffect", 0f);
-        var dragon = Billboard(root, "dragon", new Vector3(0f, 0.6f, 0f), 2.4f);
+        // the stage holds the dragon 3 high well behind the line; the picture stands lower and nearer,
+        // just behind the foe, where the battle's camera sees all of it
+        var dragon = Billboard(root, "dragon", new Vector3(0f, -1f, -5f), 2f);
         dragon.sharedMaterial = new Material("dragon");
         var hover = Tween(dragon.sceneObject, 0.1f);
         hover.pulse = 0.02f;
         hover.pulseRate = 1.2f;
-        // breath from the mouth down toward the spot ten ahead and three below
-        var mouth = Child(root, "breath", new Vector3(0f, 1.7f, -0.3f));
-        mouth.transform.localRotation = Quaternion.Normalize(RotationFromUpTo(Vector3.Normalize(new Vector3(0f, -4.4f, -9.7f))));
+        // breath from the mouth down onto the foe in front of it
+        var mouth = Child(root, "breath", new Vector3(0f, 0f, -5.3f));
+        mouth.transform.localRotation = Quaternion.Normalize(RotationFromUpTo(Vector3.Normalize(new Vector3(0f, -3f, -4f))));
         var breath = mouth.AddComponent<ParticleEmitter>();
         breath.sprite = EffectArt.Get(EffectArt.Frame(EffectArt.Name("flame", Ramp.Fire), 1));
         breath.playOnEnable = true;
         breath.loop = true;
         breath.emissionRate = 45f;
-        breath.minSpeed = 8f;
-        breath.maxSpeed = 10f;
-        breath.minLifetime = 1f;
-        breath.maxLifetime = 1.2f;
+        breath.minSpeed = 5f;
+        breath.maxSpeed = 6f;
+        breath.minLifetime = 0.8f;
+        breath.maxLifetime = 0.95f;
         breath.startSize = 0.5f;
         breath.endSize = 1.8f;
         breath.spreadAngle = 9f;
