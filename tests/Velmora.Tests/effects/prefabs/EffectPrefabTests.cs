@@ -56,15 +56,21 @@ public sealed class EffectPrefabTests : EngineFixture
         Assert.True(emitters.Sum(e => e.maxParticles) <= 400, $"{path}: {emitters.Sum(e => e.maxParticles)} particles");
     }
 
+    // hung on a unit, as a caller may do, and placed
+    private static SceneObject TakeHungOnAUnit(string path)
+    {
+        var unit = new SceneObject("Unit");
+        var fx = Pools.GetObject(path, true, false)!;
+        fx.transform.SetParent(unit.transform, false);
+        fx.transform.position = new Vector3(70f, 0f, 200f);
+        return fx;
+    }
+
     [Theory]
     [MemberData(nameof(OneShotPaths))]
     public void A_one_shot_effect_goes_back_to_its_pool_by_itself_after_its_life(string path)
     {
-        var unit = new SceneObject("Unit");
-        var fx = Pools.GetObject(path, true, false)!;
-        // hung on a unit, as a caller may do, and placed
-        fx.transform.SetParent(unit.transform, false);
-        fx.transform.position = new Vector3(70f, 0f, 200f);
+        var fx = TakeHungOnAUnit(path);
         float life = fx.GetComponent<ParticleLife>()!.lifeTime;
         Assert.InRange(life, 0.2f, 6f);
         Host.RunSeconds(life * 0.5f);
@@ -84,10 +90,7 @@ public sealed class EffectPrefabTests : EngineFixture
     [MemberData(nameof(StagedPaths))]
     public void A_staged_effect_goes_back_to_its_pool_by_itself_when_its_stage_is_over(string path)
     {
-        var unit = new SceneObject("Unit");
-        var fx = Pools.GetObject(path, true, false)!;
-        fx.transform.SetParent(unit.transform, false);
-        fx.transform.position = new Vector3(70f, 0f, 200f);
+        var fx = TakeHungOnAUnit(path);
         Host.RunSeconds(1f);
         Assert.True(fx.activeSelf);
         Assert.True(Host.RunUntil(() => !fx.activeSelf, 60 * 11));
