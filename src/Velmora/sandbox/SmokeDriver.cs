@@ -27,6 +27,9 @@ public sealed class SmokeDriver : Behaviour
     /// <summary>How long a battle fought out may take (real seconds, at double speed).</summary>
     public const float FightTimeout = 400f;
 
+    /// <summary>How long (real seconds) after the first blows on both sides the fight counts as in full flight.</summary>
+    public const float InFlightSeconds = 3f;
+
     /// <summary>The garrison and the class level the conquering army is given.</summary>
     public const int ConquerArmy = 1500, ConquerLevel = 20;
 
@@ -182,7 +185,7 @@ public sealed class SmokeDriver : Behaviour
         // the neighbour marches on the castle as the enemy's day would have it: a pending
         // invasion with a big army against a thin garrison
         invader.armyCount = Math.Max(invader.armyCount, 900);
-        ours.armyCount = Math.Min(ours.armyCount, 60);
+        ours.armyCount = Math.Min(ours.armyCount, 150);
         data.AddInvasionData(new InvasionData(invader.index, ours.index));
         world.ReloadLinkLineEvent();
         Debug.Log($"smoke: castle {invader.index} ({invader.teamID}) invades our castle {ours.index}");
@@ -231,23 +234,52 @@ public sealed class SmokeDriver : Behaviour
             speed.isOn = true;
         }
         step = "the battle decided";
-        float until = Time.unscaledTime + FightTimeout;
+        float started = Time.unscaledTime, until = started + FightTimeout;
         int pressed = 0;
+        bool told = false, paused = false;
+        float engaged = -1f, nextPress = 0f;
         while (manager!.battleProState == BattleProState.battleIng)
         {
+            float now = Time.unscaledTime;
+            if (engaged < 0f && (Hurt(manager.attUnitList) && Hurt(manager.defUnitList) || now - started > InFlightSeconds * 3f))
+                engaged = now;
+            if (!told && engaged >= 0f && now - engaged > InFlightSeconds)
+            {
+                told = true;
+                Showing("the battle in full flight");
+            }
+            // a look at the pause too, as a player presses it and then goes on
+            if (!paused && told && hud.pauseBtn is { } pause)
+            {
+                yield return new WaitForSecondsRealtime(1f);
+                paused = true;
+                Debug.Log("smoke: pressing the pause");
+                pause.isOn = true;
+                yield return new WaitForSecondsRealtime(0.5f);
+                Showing("the paused battle");
+                yield return new WaitForSecondsRealtime(2f);
+                Debug.Log("smoke: pressing the pause again");
+                pause.isOn = false;
+                until += 2.5f;
+            }
             if (Time.unscaledTime > until)
             {
                 Fail($"the battle was not decided within {FightTimeout} s");
                 yield break;
             }
-            for (int k = 0; k < hud.releaseUnitBtns.Length; k++)
-                if (hud.releaseUnitBtns[k] is { state.isReady: true, mainBtn: { } b })
-                {
-                    b.onClick.Invoke();
-                    pressed++;
-                    break;
-                }
-            yield return new WaitForSecondsRealtime(0.1f);
+            if (now >= nextPress)
+            {
+                nextPress = now + 0.1f;
+                for (int k = 0; k < hud.releaseUnitBtns.Length; k++)
+                    if (hud.releaseUnitBtns[k] is { state.isReady: true, mainBtn: { } b })
+                    {
+                        b.onClick.Invoke();
+                        pressed++;
+                        break;
+                    }
+            }
+            LookAtFight(manager);
+            yield return null;
         }
         Debug.Log($"smoke: the battle decided ({manager.battleProState}) after {pressed} deploy presses");
         UIPopUpResults? results = null;
@@ -259,6 +291,8 @@ public sealed class SmokeDriver : Behaviour
             yield break;
         }
         Debug.Log($"smoke: the results say \"{results!.resultTitle?.text}\": {results.mainMassage?.text} {results.getGoldValue?.text}");
+        yield return Pause(1f);
+        Showing("the results");
         yield return Pause(1.5f);
         Press("the results' OK", results.okBtn);
         yield return Until("the world map again", () => SceneLoader.activeSceneName == "WorldScene" && Global.sceneManager is { isFading: false });
@@ -269,7 +303,21 @@ public sealed class SmokeDriver : Behaviour
     {
         yield return Until($"the map showing castle {castleIndex} held by {owner}",
             () => FindWorld()?.GetCastleObject(castleIndex) is { } c && c.GetTeamID() == owner && c.uiCastleInfo != null);
-        yield return Pause(2.5f);
+        yield return Pause(2f);
+        Showing($"the map's report after the battle for castle {castleIndex}");
+        yield return Pause(1.5f);
+        // the reports read and closed as a player would, then the map itself
+        for (int i = 0; i < 4 && FindWorld()?.uiPopUpManager?.topPopUpObject?.GetComponentInChildren<UIPopUpBaseObject>()?.okBtn is { } ok; i++)
+        {
+            Press("the report's OK", ok);
+            yield return Pause(1f);
+        }
+        // the camera glides to the castle, as after a tap on its report
+        if (FindWorld() is { } world && world.GetCastleObject(castleIndex)?.uiCastleInfo is { } info)
+            world.MoveCameraPos(info);
+        yield return Pause(1.5f);
+        Showing($"the map with castle {castleIndex}");
+        yield return Pause(1.5f);
     }
 
     private static (CastleData? ours, CastleData? invader) InvasionPair(SlotData slot, WorldScene? world)
@@ -285,6 +333,54 @@ public sealed class SmokeDriver : Behaviour
                     return (castle, other);
         }
         return (null, null);
+    }
+
+    /// <summary>A line for whoever watches the run (a screenshot taken on it shows this moment).</summary>
+    private static void Showing(string what)
+    {
+        if (step != "failed")
+            Debug.Log($"smoke: now showing {what}");
+    }
+
+    /// <summary>
+    /// Keeps the view on the fighting, as a player drags it to where the blows fall: the camera
+    /// eases toward where the foremost attacker meets the nearest defender (the attackers march on
+    /// the gate), within the bounds
+    /// the drag keeps to.
+    /// </summary>
+    private static void LookAtFight(BattleManager m)
+    {
+        if (HudFloat.MainCamera() is not { } cam)
+            return;
+        Unit? front = null;
+        foreach (var u in m.attUnitList)
+            if (u.isActiveUnit && u.isAlive && (front == null || u.position.X > front.position.X))
+                front = u;
+        var f = cam.transform.forward;
+        if (front == null || f.Y > -0.01f)
+            return;
+        // between the foremost attacker and the nearest defender, where they meet
+        float x = front.position.X, meet = float.MaxValue;
+        foreach (var u in m.defUnitList)
+            if (u.isActiveUnit && u.isAlive && u.position.X < meet)
+                meet = u.position.X;
+        if (meet != float.MaxValue)
+            x = (x + Math.Max(meet, x)) / 2f;
+        var p = cam.transform.position;
+        var look = new Vector3(x, 0f, BattleLayout.FieldZ);
+        var want = look - f * (p.Y / -f.Y);
+        want.Y = p.Y;
+        want.X = Math.Clamp(want.X, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
+        want.Z = Math.Clamp(want.Z, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
+        cam.transform.position = Vector3.Lerp(p, want, Math.Clamp(2f * Time.unscaledDeltaTime, 0f, 1f));
+    }
+
+    private static bool Hurt(List<Unit> side)
+    {
+        foreach (var u in side)
+            if (u.isActiveUnit && u.isAlive && u.curHP < u.maxHP)
+                return true;
+        return false;
     }
 
     private static void Done(string what)

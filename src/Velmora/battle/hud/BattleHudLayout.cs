@@ -29,9 +29,10 @@ public static class BattleHudLayout
         veil.color = new Color(0.03f, 0.03f, 0.08f, 0.5f);
         veil.raycastTarget = false;
         hud.pauseBG = veil.sceneObject;
-        var pausePlate = FrontendKit.Panel(veil.transform, "PausePlate", new Rect(420, 318, 440, 104), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        // the plate stands under the possession bar, leaving the field in the middle to be looked at
+        var pausePlate = FrontendKit.Panel(veil.transform, "PausePlate", new Rect(490, 520, 300, 72), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
         pausePlate.raycastTarget = false;
-        hud.pauseText = FrontendKit.Label(pausePlate.transform, "PauseText", new Rect(20, 12, 400, 80), "", 54, Cream, TextAnchor.MiddleCenter, outline: true);
+        hud.pauseText = FrontendKit.Label(pausePlate.transform, "PauseText", new Rect(14, 8, 272, 56), "", 40, Cream, TextAnchor.MiddleCenter, outline: true);
         veil.sceneObject.SetActive(false);
 
         SidePlate(hud, root, attack: true);

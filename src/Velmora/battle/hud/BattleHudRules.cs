@@ -195,4 +195,10 @@ public static class BattleHudRules
 
     /// <summary>A damage number's offset: a in [−30, 30), b in [−20, 20), lifted by 100.</summary>
     public static Vector2 DamageOffset(int a, int b) => new(a, b + 100);
+
+    /// <summary>
+    /// A message's offset ("Critical!" and the like): a in [−30, 30), b in [−10, 10), lifted by
+    /// 155, clear above the damage number that often comes with it in the same blow.
+    /// </summary>
+    public static Vector2 MessageOffset(int a, int b) => new(a, b + 155);
 }
