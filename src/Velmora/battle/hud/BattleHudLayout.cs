@@ -214,7 +214,8 @@ public static class BattleHudLayout
         var button = FrontendKit.Button(root, "TacticsBtn", new Rect(8, 556, 250, 50), "ui_button", FrontendKit.WoodFace, out var caption, 15);
         caption.rectTransform.Stretch(10, 26, 34, 2);
         caption.alignment = TextAnchor.MiddleLeft;
-        caption.color = Dim;
+        // dark on the wood: the light caption of the dark plates hardly shows on it
+        caption.color = FrontendKit.Ink;
         hud.localStringList[0] = caption;
         hud.currentTacticsTitle = FrontendKit.Label(button.transform, "CurrentTactics", new Rect(10, 3, 206, 26), "", 19, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
         KeyCap(button.transform, new Rect(220, 15, 24, 20), "T");
