@@ -255,7 +255,7 @@ public static class Runtime
             if (b.wantsLateUpdate) lateUpdaters.Add(b);
             if (!b.started) pendingStart.Add(b);
             b.OnLive();
-            Guard(b, "OnEnable", b.InvokeOnEnable);
+            GuardSwitch(b, on: true);
         }
         else if (!want && b.enabledInFrame)
         {
@@ -263,7 +263,7 @@ public static class Runtime
             if (b.wantsUpdate) updaters.Remove(b);
             if (b.wantsLateUpdate) lateUpdaters.Remove(b);
             b.OnGone();
-            Guard(b, "OnDisable", b.InvokeOnDisable);
+            GuardSwitch(b, on: false);
         }
     }
 
@@ -407,6 +407,28 @@ public static class Runtime
                 string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
                 Debug.LogError($"{where} failed in {(late ? "LateUpdate" : "Update")}: {e}");
             }
+        }
+    }
+
+    // OnEnable/OnDisable called directly, not through Guard: objects switched on and off every
+    // frame would make a delegate each time
+    private static void GuardSwitch(Behaviour b, bool on)
+    {
+        if (RethrowExceptions)
+        {
+            if (on) b.InvokeOnEnable();
+            else b.InvokeOnDisable();
+            return;
+        }
+        try
+        {
+            if (on) b.InvokeOnEnable();
+            else b.InvokeOnDisable();
+        }
+        catch (Exception e)
+        {
+            string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
+            Debug.LogError($"{where} failed in {(on ? "OnEnable" : "OnDisable")}: {e}");
         }
     }
 

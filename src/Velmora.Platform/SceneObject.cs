@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Velmora.Platform;
 
 /// <summary>
@@ -236,11 +238,24 @@ public sealed class SceneObject
         if (now == activeInHierarchyValue)
             return;
         activeInHierarchyValue = now;
-        if (components.Count > 0)
+        int count = components.Count;
+        if (count > 0)
         {
-            foreach (var c in components.ToArray())
-                if (c is Behaviour b && !c.destroyed)
-                    Runtime.ActivationChanged(b, now);
+            // a behaviour told may add or remove components: the told ones are a copy, in a pooled
+            // array so that switching an object on and off makes no garbage
+            var told = ArrayPool<Component>.Shared.Rent(count);
+            components.CopyTo(told);
+            try
+            {
+                for (int i = 0; i < count; i++)
+                    if (told[i] is Behaviour b && !b.destroyed)
+                        Runtime.ActivationChanged(b, now);
+            }
+            finally
+            {
+                Array.Clear(told, 0, count);
+                ArrayPool<Component>.Shared.Return(told);
+            }
         }
         for (int i = 0; i < transform.childCount; i++)
             transform.GetChild(i).sceneObject.RecomputeActive();

@@ -4,7 +4,7 @@ namespace Velmora.Platform;
 /// Routes the pointer (mouse as touch) to interface widgets, once a frame before any Update.
 ///
 /// Contract:
-/// - Hit test (<see cref="RaycastAll"/>): a graphic is hit when it is active and enabled, its
+/// - Hit test (<see cref="RaycastAll(Vector2)"/>): a graphic is hit when it is active and enabled, its
 ///   <see cref="Graphic.raycastTarget"/> is on, no canvas group above it lets the pointer through,
 ///   the point lies in its rectangle and in what its masks leave (inside ordinary masks, outside
 ///   inverted ones). The topmost hit is on the last canvas of <see cref="Canvas.AllCanvases"/>
@@ -72,10 +72,18 @@ public static class EventSystem
     /// <summary>Whether any interface graphic is hit at a screen point.</summary>
     public static bool IsPointerOverUI(Vector2 screenPoint) => RaycastTop(screenPoint) != null;
 
-    /// <summary>Every graphic hit at a screen point, topmost first.</summary>
+    /// <summary>Every graphic hit at a screen point, topmost first, in a new list.</summary>
     public static List<Graphic> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<Graphic>();
+        RaycastAll(screenPoint, hits);
+        return hits;
+    }
+
+    /// <summary>Every graphic hit at a screen point, topmost first, into <paramref name="hits"/> (cleared first): a caller asking every frame keeps one list.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<Graphic> hits)
+    {
+        hits.Clear();
         var canvases = Canvas.AllCanvases;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
@@ -86,7 +94,6 @@ public static class EventSystem
                     hits.Add(drawScratch[i].graphic);
         }
         drawScratch.Clear();
-        return hits;
     }
 
     /// <summary>The topmost graphic hit at a screen point, or null.</summary>

@@ -33,7 +33,7 @@ public abstract class Graphic : Behaviour
 
     /// <summary>
     /// Whether a screen point falls on this graphic's own rectangle (no check of activity, masks or
-    /// what covers it; <see cref="EventSystem.RaycastAll"/> does those).
+    /// what covers it; <see cref="EventSystem.RaycastAll(System.Numerics.Vector2)"/> does those).
     /// </summary>
     public virtual bool ContainsScreenPoint(Vector2 screenPoint) =>
         sceneObject.rectTransform is { } rt && UIGeometry.Contains(rt, screenPoint);

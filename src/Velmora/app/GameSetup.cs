@@ -47,6 +47,7 @@ public static class GameSetup
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         ResultsSandbox.Register();
+        SmokeLoopSandbox.Register();
         Effects.EffectsSetup.Register();
         WorldSetup.Register();
         TurnEndLayout.Register();

@@ -1,7 +1,7 @@
 namespace Velmora;
 
 /// <summary>
-/// The battle minimap: 400 dots made at start and hidden; every frame one dot is shown for each
+/// The battle minimap: 400 dots made at start and hidden; every frame one dot is shown (and the rest hidden) for each
 /// living unit, attackers first, up to 400, placed by the field-to-map conversion and coloured
 /// by the unit's country.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class UIMinimapManager : Behaviour
     public Transform? dotParent;
 
     private readonly List<MinimapDot> units = new(MaxDots * 2);
+    private int shownDots;
 
     protected override void Start()
     {
@@ -42,13 +43,13 @@ public sealed class UIMinimapManager : Behaviour
 
     public void Refresh()
     {
-        for (int i = 0; i < minimapUnitList.Count; i++)
-            minimapUnitList[i].sceneObject.SetActive(false);
-        if (battleManager == null)
-            return;
-        units.Clear();
-        battleManager.CollectMinimapUnits(units);
-        int shown = Math.Min(Math.Min(units.Count, MaxDots), minimapUnitList.Count);
+        int shown = 0;
+        if (battleManager != null)
+        {
+            units.Clear();
+            battleManager.CollectMinimapUnits(units);
+            shown = Math.Min(Math.Min(units.Count, MaxDots), minimapUnitList.Count);
+        }
         for (int i = 0; i < shown; i++)
         {
             var dot = minimapUnitList[i];
@@ -56,6 +57,11 @@ public sealed class UIMinimapManager : Behaviour
             if (dot.sceneObject.rectTransform is { } rt)
                 rt.anchoredPosition = ToMinimap(units[i].position);
         }
+        // only the dots no longer needed are switched off: switching all 400 off and on again
+        // every frame costs far more than placing them
+        for (int i = shown; i < shownDots; i++)
+            minimapUnitList[i].sceneObject.SetActive(false);
+        shownDots = shown;
     }
 
     /// <summary>A field position on the minimap.</summary>

@@ -70,6 +70,7 @@ internal sealed class RecordingView : BattleView
     public readonly List<EffectType> effects = new();
     public readonly List<int> numbers = new();
     public readonly List<string> messages = new();
+    public readonly List<string> skillNames = new();
     public readonly List<BattleNoticeType> banners = new();
     public readonly List<int> systemMessages = new();
 
@@ -79,6 +80,7 @@ internal sealed class RecordingView : BattleView
     public override void PlaySound(string name) => sounds.Add(name);
     public override void ShowDamageNum(Unit unit, int value) => numbers.Add(value);
     public override void ShowMessage(Unit unit, string msg, Color color) => messages.Add(msg);
+    public override void ShowSkillName(Unit unit, string name) => skillNames.Add(name);
     public override SceneObject? TakeStatusEffect(string path, Unit unit) => null;
     public override void ReleaseStatusEffect(SceneObject obj) { }
     public override void Despawn(Unit unit) { }

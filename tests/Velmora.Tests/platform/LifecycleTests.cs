@@ -43,6 +43,41 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(["OnDisable", "OnEnable", "Update", "LateUpdate"], rec.calls);
     }
 
+    private sealed class Quiet : Behaviour
+    {
+        public int switches;
+        protected override void OnEnable() => switches++;
+        protected override void OnDisable() => switches++;
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void Switching_an_object_tree_on_and_off_again_and_again_makes_no_garbage()
+    {
+        var parent = new SceneObject("parent");
+        var own = parent.AddComponent<Quiet>();
+        var child = new SceneObject("child", parent.transform).AddComponent<Quiet>();
+        Host.Step();
+        for (int i = 0; i < 200; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        const int rounds = 20000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < rounds; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // less than a byte a switch: any copy or delegate per switch would be tens of bytes
+        Assert.True(bytes < rounds, $"{bytes} bytes for {rounds} rounds");
+        Assert.Equal(own.switches, child.switches);
+        Assert.Equal(1 + 2 * (200 + rounds), own.switches);
+        Assert.True(child.isActiveAndEnabled);
+    }
+
     [Fact]
     public void A_behaviour_on_an_inactive_object_wakes_only_when_the_object_is_first_activated()
     {

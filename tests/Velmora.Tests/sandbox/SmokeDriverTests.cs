@@ -57,4 +57,41 @@ public sealed class SmokeDriverTests : FrontendFixture
         var saved = SaveFile.TryRead(gdm.saveFilePath, out _)!.GetCurrentSlotData()!;
         Assert.Equal(slot.curActivePoint, saved.curActivePoint);
     }
+
+    [Theory]
+    [InlineData(SmokeRunKind.conquer, true)]
+    [InlineData(SmokeRunKind.loseDefence, false)]
+    public void A_battle_fought_out_from_a_new_game_changes_the_castle_on_the_map_and_in_the_save(SmokeRunKind kind, bool won)
+    {
+        GameSetup.RegisterAll();
+        SceneLoader.LoadScene("BrandScene");
+        var scenes = new List<string>();
+        Action<string> loaded = scenes.Add;
+        SceneLoader.SceneLoaded += loaded;
+        try
+        {
+            SmokeDriver.Begin(kind: kind);
+            Assert.True(Host.RunUntil(() => SmokeDriver.succeeded || SmokeDriver.failure != null, 60 * 600), SmokeDriver.failure ?? SmokeDriver.step);
+        }
+        finally
+        {
+            SceneLoader.SceneLoaded -= loaded;
+        }
+
+        Assert.True(SmokeDriver.succeeded, SmokeDriver.failure);
+        Assert.Equal(["WorldScene", "BattleScene", "WorldScene"], scenes.Where(n => n != "BrandScene").ToArray());
+        var gdm = GameDataManager.instance;
+        var slot = gdm.gameData.GetCurrentSlotData()!;
+        int index = SmokeDriver.battleCastle;
+        var castle = slot.GetCastleData(index)!;
+        Assert.Equal(won, castle.teamID == slot.myTeamID);
+        Assert.Equal(SmokeDriver.castlesBefore + (won ? 1 : -1), slot.GetMyCastleCount());
+        Assert.Empty(slot.invasionList);
+        // the map drew the castle in its new owner's colours, and the save holds the change
+        var map = Runtime.Roots.Select(r => r.GetComponentInChildren<WorldScene>()).Single(w => w != null)!;
+        Assert.Equal(castle.teamID, map.GetCastleObject(index)!.GetTeamID());
+        var saved = SaveFile.TryRead(gdm.saveFilePath, out _)!.GetCurrentSlotData()!;
+        Assert.Equal(castle.teamID, saved.GetCastleData(index)!.teamID);
+        Assert.Equal(slot.GetMyCastleCount(), saved.GetMyCastleCount());
+    }
 }

@@ -61,6 +61,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
     private Text? noticeText;
     private float noticeLeft;
     private readonly float[] spentLeft = new float[2];
+    private readonly RatioTexts gateTexts = new(), attEtherTexts = new(), defEtherTexts = new();
 
     // what the labels show now
     private int shownClock = int.MinValue, shownGate = int.MinValue, shownGateMax = int.MinValue;
@@ -354,7 +355,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         {
             shownGate = gate;
             shownGateMax = gateMax;
-            defDurationLabel.text = BattleHudRules.RatioText(gate, gateMax);
+            defDurationLabel.text = gateTexts.Text(gate, gateMax);
             if (durGauge != null) durGauge.fillAmount = BattleHudRules.Fill(gate, gateMax);
         }
         if (m.remainUnitCnt_att_ex != shownAttR && remainUnitLabel_att != null)
@@ -370,13 +371,13 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (m.attackEtherValue_ex != shownAttE && etherValue_att != null)
         {
             shownAttE = m.attackEtherValue_ex;
-            etherValue_att.text = BattleHudRules.RatioText(shownAttE, m.attackEtherValue_max);
+            etherValue_att.text = attEtherTexts.Text(shownAttE, m.attackEtherValue_max);
             if (etherGauge_att != null) etherGauge_att.fillAmount = BattleHudRules.Fill(shownAttE, m.attackEtherValue_max);
         }
         if (m.defenseEtherValue_ex != shownDefE && etherValue_def != null)
         {
             shownDefE = m.defenseEtherValue_ex;
-            etherValue_def.text = BattleHudRules.RatioText(shownDefE, m.defenseEtherValue_max);
+            etherValue_def.text = defEtherTexts.Text(shownDefE, m.defenseEtherValue_max);
             if (etherGauge_def != null) etherGauge_def.fillAmount = BattleHudRules.Fill(shownDefE, m.defenseEtherValue_max);
         }
 

@@ -29,9 +29,10 @@ public static class BattleHudLayout
         veil.color = new Color(0.03f, 0.03f, 0.08f, 0.5f);
         veil.raycastTarget = false;
         hud.pauseBG = veil.sceneObject;
-        var pausePlate = FrontendKit.Panel(veil.transform, "PausePlate", new Rect(420, 318, 440, 104), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        // the plate stands under the possession bar, leaving the field in the middle to be looked at
+        var pausePlate = FrontendKit.Panel(veil.transform, "PausePlate", new Rect(490, 520, 300, 72), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
         pausePlate.raycastTarget = false;
-        hud.pauseText = FrontendKit.Label(pausePlate.transform, "PauseText", new Rect(20, 12, 400, 80), "", 54, Cream, TextAnchor.MiddleCenter, outline: true);
+        hud.pauseText = FrontendKit.Label(pausePlate.transform, "PauseText", new Rect(14, 8, 272, 56), "", 40, Cream, TextAnchor.MiddleCenter, outline: true);
         veil.sceneObject.SetActive(false);
 
         SidePlate(hud, root, attack: true);
@@ -213,7 +214,8 @@ public static class BattleHudLayout
         var button = FrontendKit.Button(root, "TacticsBtn", new Rect(8, 556, 250, 50), "ui_button", FrontendKit.WoodFace, out var caption, 15);
         caption.rectTransform.Stretch(10, 26, 34, 2);
         caption.alignment = TextAnchor.MiddleLeft;
-        caption.color = Dim;
+        // dark on the wood: the light caption of the dark plates hardly shows on it
+        caption.color = FrontendKit.Ink;
         hud.localStringList[0] = caption;
         hud.currentTacticsTitle = FrontendKit.Label(button.transform, "CurrentTactics", new Rect(10, 3, 206, 26), "", 19, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
         KeyCap(button.transform, new Rect(220, 15, 24, 20), "T");

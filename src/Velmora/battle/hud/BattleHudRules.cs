@@ -11,14 +11,21 @@ public static class BattleHudRules
     public static string ClockText(int seconds)
     {
         int t = Math.Max(seconds, 0);
-        return $"{t / 60:D2}:{t % 60:D2}";
+        if (t >= clockTexts.Length)
+            return $"{t / 60:D2}:{t % 60:D2}";
+        return clockTexts[t] ??= $"{t / 60:D2}:{t % 60:D2}";
     }
+
+    // the clock's and the shares' texts, made once each: they change all battle long
+    private static readonly string?[] clockTexts = new string?[100 * 60];
+    private static readonly string?[] percentTexts = new string?[101];
 
     /// <summary>A value against its ceiling, "{0} / {1}" (ether, the gate).</summary>
     public static string RatioText(int value, int max) => $"{value} / {max}";
 
     /// <summary>A share of the possession bar, "{0}%".</summary>
-    public static string PercentText(int percent) => $"{percent}%";
+    public static string PercentText(int percent) =>
+        percent is >= 0 and <= 100 ? percentTexts[percent] ??= $"{percent}%" : $"{percent}%";
 
     /// <summary>The reserve just spent by an order, "- {0}".</summary>
     public static string SpentText(int amount) => $"- {amount}";
@@ -188,4 +195,10 @@ public static class BattleHudRules
 
     /// <summary>A damage number's offset: a in [−30, 30), b in [−20, 20), lifted by 100.</summary>
     public static Vector2 DamageOffset(int a, int b) => new(a, b + 100);
+
+    /// <summary>
+    /// A message's offset ("Critical!" and the like): a in [−30, 30), b in [−10, 10), lifted by
+    /// 155, clear above the damage number that often comes with it in the same blow.
+    /// </summary>
+    public static Vector2 MessageOffset(int a, int b) => new(a, b + 155);
 }

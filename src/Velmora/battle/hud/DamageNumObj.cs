@@ -14,16 +14,20 @@ public sealed class DamageNumObj : FloatingWidget
 
     public void ShowDamage(int num, Unit _unitObj)
     {
-        Show(BattleHudRules.DamageText(num), BattleHudRules.DamageColor(num), _unitObj, BattleHudRules.DamageSeconds);
+        var at = BattleHudRules.DamageOffset(Random.Cosmetic.Range(-30, 30), Random.Cosmetic.Range(-20, 20));
+        Show(BattleHudRules.DamageText(num), BattleHudRules.DamageColor(num), _unitObj, BattleHudRules.DamageSeconds, at);
     }
 
-    public void ShowMessage(string message, Color color, Unit _unitObj) =>
-        Show(message, color, _unitObj, BattleHudRules.MessageSeconds);
+    public void ShowMessage(string message, Color color, Unit _unitObj)
+    {
+        var at = BattleHudRules.MessageOffset(Random.Cosmetic.Range(-30, 30), Random.Cosmetic.Range(-10, 10));
+        Show(message, color, _unitObj, BattleHudRules.MessageSeconds, at);
+    }
 
-    private void Show(string text, Color color, Unit unit, float seconds)
+    private void Show(string text, Color color, Unit unit, float seconds, Vector2 at)
     {
         unitObj = unit;
-        randPos = BattleHudRules.DamageOffset(Random.Cosmetic.Range(-30, 30), Random.Cosmetic.Range(-20, 20));
+        randPos = at;
         baseColor = color;
         if (damageNumText != null)
         {

@@ -33,7 +33,6 @@ public sealed class SkillRoutine
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color White = new(1f, 1f, 1f, 1f);
-    private static readonly Color SkillNameColor = new(1f, 0.95f, 0.7f, 1f);
     private static readonly string[] CoinTexts = Numbers("-", 12);
     private static readonly string[] EtherTexts = Numbers("+", 40);
 
@@ -93,7 +92,8 @@ public sealed class SkillRoutine
         u.macroState = MacroState.waitNextAction;
         u.castTime = 0f;
         // the skill's name above the caster: its text sits at the row of the skill's number
-        bm?.view?.ShowMessage(u, TemplateManager.instance.GetText(TextRanges.SkillName((int)actionIndex), "Skill Name"), SkillNameColor);
+        if (bm?.view != null)
+            u.ShowSkillNameBox(TemplateManager.instance.GetText(TextRanges.SkillName((int)actionIndex), "Skill Name"));
         SkillAnimation.SetSkillAnimation(u, actionIndex);
         u.castingSkill = skill;
         u.skillPhase = RunningPhase;

@@ -19,6 +19,7 @@ public sealed class BattleHudRulesTests
     [InlineData(61, "01:01")]
     [InlineData(0, "00:00")]
     [InlineData(-1, "00:00")]
+    [InlineData(6000, "100:00")]
     public void The_clock_reads_minutes_and_seconds_and_never_below_zero(int seconds, string text) =>
         Assert.Equal(text, BattleHudRules.ClockText(seconds));
 
@@ -30,6 +31,26 @@ public sealed class BattleHudRulesTests
         Assert.Equal("33%", BattleHudRules.PercentText(33));
         Assert.Equal("-7", BattleHudRules.StealCoinText(7));
         Assert.Equal("+15", BattleHudRules.GatherEtherText(15));
+    }
+
+    [Fact]
+    public void Kept_ratio_texts_read_as_fresh_ones_and_follow_a_new_ceiling()
+    {
+        var texts = new RatioTexts();
+        Assert.Equal("640 / 5000", texts.Text(640, 5000));
+        Assert.Same(texts.Text(640, 5000), texts.Text(640, 5000));
+        Assert.Equal("640 / 6000", texts.Text(640, 6000));
+        Assert.Equal("7 / 30000", texts.Text(7, 30000));
+        Assert.Equal("12 / 10", texts.Text(12, 10));
+        Assert.Equal("-3 / 10", texts.Text(-3, 10));
+    }
+
+    [Fact]
+    public void A_message_stands_clear_above_every_damage_number_of_the_same_blow()
+    {
+        // the lowest message against the highest number, a line of text (22 units) apart at least
+        float highestNumber = BattleHudRules.DamageOffset(0, 19).Y, lowestMessage = BattleHudRules.MessageOffset(0, -10).Y;
+        Assert.True(lowestMessage - highestNumber >= 22f, $"{lowestMessage} vs {highestNumber}");
     }
 
     [Theory]

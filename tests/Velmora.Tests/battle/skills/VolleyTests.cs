@@ -26,4 +26,17 @@ public sealed class VolleyTests : EngineFixture
         BattleKit.Steps(bm, 60);
         Assert.True(target.curHP < target.maxHP, "the middle arrow strikes the target");
     }
+
+    [Fact]
+    public void A_cast_names_its_skill_in_the_box_over_the_caster_not_as_a_floating_message()
+    {
+        var view = new RecordingView();
+        var bm = SkillFixture.Field(view);
+        var scout = SkillFixture.Put(bm, ClassID.scout, 70, level: 30);
+        var target = SkillFixture.Dummy(bm, 75);
+        string name = TemplateManager.instance.GetText(TextRanges.SkillName((int)MacroAction.multiShot), "Skill Name");
+        SkillFixture.Cast(scout, MacroAction.multiShot, target);
+        Assert.Equal([name], view.skillNames);
+        Assert.DoesNotContain(name, view.messages);
+    }
 }

@@ -206,6 +206,10 @@ public sealed class PointerRoutingTests : UIFixture
         Assert.Equal(new Graphic[] { dim, button.GetComponentInChildren<Text>()!, button.targetGraphic!, panel }, hits);
         Assert.True(EventSystem.IsPointerOverUI(Inside));
 
+        var kept = new List<Graphic> { panel };
+        EventSystem.RaycastAll(Inside, kept);
+        Assert.Equal(hits, kept);
+
         popup.sceneObject.SetActive(false);
         panel.sceneObject.SetActive(false);
         Assert.Empty(EventSystem.RaycastAll(Inside));
