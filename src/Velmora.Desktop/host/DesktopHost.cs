@@ -29,6 +29,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Frame times of the drawn frames, in seconds, kept only for the render benchmark.</summary>
     public List<double> FrameTimes { get; } = new();
 
+    /// <summary>
+    /// Of each benchmarked frame, the seconds spent stepping the game, handing the 3-D pass and the
+    /// interface to the graphics library; the rest is the swap, where a software rasteriser does its work.
+    /// </summary>
+    public List<(double step, double scene, double ui)> FrameParts { get; } = new();
+
     /// <summary>Adds something drawn after the 3-D pass (the interface, in order).</summary>
     public void AddLayer(IFrameLayer layer) => layers.Add(layer);
 
@@ -78,6 +84,7 @@ internal sealed class DesktopHost : IDisposable
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
         double accumulator = 0;
+        double sceneEnd = 0;
         int drawn = 0;
         string? drawnScene = null;
         var watch = Stopwatch.StartNew();
@@ -97,6 +104,7 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            double stepStart = watch.Elapsed.TotalSeconds;
             if (fixedFrames)
             {
                 InputMapper.Feed();
@@ -123,18 +131,21 @@ internal sealed class DesktopHost : IDisposable
                 drawnScene = SceneLoader.activeSceneName;
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
+            double drawStart = watch.Elapsed.TotalSeconds;
             // a minimised window shows nothing: the frame still ends (events, the frame-rate wait)
             // but nothing is drawn into it
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
                 sceneRenderer!.Draw();
+                sceneEnd = watch.Elapsed.TotalSeconds;
                 foreach (var layer in layers)
                     layer.Draw();
                 DrawScreenOverlay();
                 debugOverlay.Record((float)real);
                 debugOverlay.Draw(sceneRenderer.SpritesDrawn);
             }
+            double drawEnd = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
 
             drawn++;
@@ -147,7 +158,10 @@ internal sealed class DesktopHost : IDisposable
                 Velmora.Platform.Debug.Log($"first frame drawn {sinceLaunch.TotalSeconds:0.00} s after launch");
             }
             if (drawn > 1 && options.BenchRender)
+            {
                 FrameTimes.Add(real);
+                FrameParts.Add((drawStart - stepStart, Math.Max(0, sceneEnd - drawStart), Math.Max(0, drawEnd - sceneEnd)));
+            }
             if (fixedFrames && drawn >= options.Frames)
             {
                 if (options.ScreenshotPath != null)
