@@ -49,8 +49,11 @@ internal sealed class DesktopHost : IDisposable
         }
         RaylibLog.Install();
         // a minimised window keeps running: the battle goes on at its fixed step instead of
-        // stopping until the window comes back
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        // stopping until the window comes back. No multisampling: the art is point-sampled
+        // pixel sprites whose edges come from their transparent texels, which multisampling
+        // does not smooth, and on a software rasteriser four samples a pixel cost more than
+        // a third of a crowded battle's frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowWishes.Begin(options);
         Raylib.InitWindow(width, height, "Velmora");
