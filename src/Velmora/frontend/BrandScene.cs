@@ -132,6 +132,8 @@ public sealed class BrandScene : SceneBase
     public void GoToSelectNation()
     {
         SoundManager.instance.PlayButtonSound();
+        if (RefuseBrokenMap())
+            return;
         panel_selectData?.SetActive(false);
         panel_newGame?.SetActive(true);
     }
