@@ -7,7 +7,9 @@ namespace Velmora.Bench;
 /// <summary>
 /// A real battle stepped without a scene at 50, 100, 200 and 400 units: half a side each, mixed
 /// melee, archers, gunners and casters, put in contact at the start and fighting. Each size warms
-/// up, then times every step; prints mean, 99th percentile and the bytes allocated per step.
+/// up, then times every step; prints mean, 99th percentile and the bytes allocated per step. Then
+/// the same sizes at double speed, where the scene's frame runs two steps: those lines time the
+/// whole frame (both steps), which is what a 1/60 s frame pays.
 /// <c>dotnet run -c Release --project bench/Velmora.Bench -- battle</c>
 /// </summary>
 internal static class BattleBench
@@ -26,11 +28,13 @@ internal static class BattleBench
         Debug.EchoToConsole = false;
         TemplateManager.instance.LoadUnitParamTemplate();
         foreach (int n in new[] { 50, 100, 200, 400 })
-            Measure(n);
+            Measure(n, doubleSpeed: false);
+        foreach (int n in new[] { 50, 100, 200, 400 })
+            Measure(n, doubleSpeed: true);
         return 0;
     }
 
-    private static BattleManager Build(int units)
+    private static BattleManager Build(int units, bool doubleSpeed)
     {
         Random.InitState(20261224);
         var s = new BattleSetup
@@ -41,6 +45,7 @@ internal static class BattleBench
             myFormation = [ClassID.soldier, ClassID.none, ClassID.none, ClassID.none, ClassID.none],
             enemyFormation = [ClassID.none, ClassID.none, ClassID.none, ClassID.none, ClassID.none],
             day = 40,
+            battleSpeed = doubleSpeed ? 2f : 1f,
         };
         var bm = new BattleManager();
         bm.Setup(s);
@@ -92,33 +97,41 @@ internal static class BattleBench
         bm.defenseEtherValue = bm.defenseEtherValue_max;
     }
 
-    private static void Step(BattleManager bm)
+    /// <summary>One frame of the scene: a step, or two at double speed.</summary>
+    private static void Frame(BattleManager bm)
     {
-        FillEther(bm);
-        bm.SimStep();
+        int steps = bm.isDoubleSpeed ? 2 : 1;
+        for (int s = 0; s < steps; s++)
+        {
+            FillEther(bm);
+            bm.SimStep();
+        }
     }
 
-    private static void Measure(int units)
+    private static void Measure(int units, bool doubleSpeed)
     {
-        var bm = Build(units);
-        for (int i = 0; i < WarmSteps; i++)
-            Step(bm);
+        var bm = Build(units, doubleSpeed);
+        if (bm.isDoubleSpeed != doubleSpeed)
+            throw new InvalidOperationException("the battle did not take the asked speed");
+        // as many steps of battle time before the timing at either speed
+        for (int i = 0; i < WarmSteps; i += doubleSpeed ? 2 : 1)
+            Frame(bm);
         var times = new double[MeasuredSteps];
         long ticksPerMs = Stopwatch.Frequency / 1000;
         GC.Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredSteps; i++)
         {
-            FillEther(bm);
             long t0 = Stopwatch.GetTimestamp();
-            bm.SimStep();
+            Frame(bm);
             times[i] = (Stopwatch.GetTimestamp() - t0) / (double)ticksPerMs;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)(times.Length * 0.99) - 1];
+        string speed = doubleSpeed ? "speed=2 " : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"battle-step units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / MeasuredSteps}"));
+            $"battle-step {speed}units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / MeasuredSteps}"));
     }
 }

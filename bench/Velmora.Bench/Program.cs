@@ -2,7 +2,7 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// Runs the benchmarks by name: <c>dotnet run -c Release --project bench/Velmora.Bench [-- save [rounds] | engine | battle
-/// | frame | end-days [days] | turn-end [repetitions] | startup [launches]]</c>; with no argument, save, frame and engine
+/// | frame | end-days [days] | turn-end [repetitions] | startup [launches] | render [frames]]</c>; with no argument, save, frame and engine
 /// (see the README). The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to
 /// time the first load of a fresh process, as at start-up.
 /// </summary>
@@ -33,6 +33,8 @@ internal static class Program
                 return TurnEndBench.Run(int.TryParse(roundsArg, out int t) && t > 0 ? t : 200);
             case "startup":
                 return StartupBench.Run(int.TryParse(roundsArg, out int l) && l > 0 ? l : 20);
+            case "render":
+                return RenderFrameBench.Run(int.TryParse(roundsArg, out int f) && f > 0 ? f : 1200);
             case "frame":
                 FrameBench.Run(3000);
                 return 0;
@@ -42,7 +44,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, hud, frame, end-days [days], turn-end [repetitions], startup [launches], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, hud, frame, end-days [days], turn-end [repetitions], startup [launches], render [frames], or nothing for all");
                 return 2;
         }
     }

@@ -29,6 +29,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Frame times of the drawn frames, in seconds, kept only for the render benchmark.</summary>
     public List<double> FrameTimes { get; } = new();
 
+    /// <summary>
+    /// Of each benchmarked frame, the seconds spent stepping the game, handing the 3-D pass and the
+    /// interface to the graphics library; the rest is the swap, where a software rasteriser does its work.
+    /// </summary>
+    public List<(double step, double scene, double ui)> FrameParts { get; } = new();
+
     /// <summary>Adds something drawn after the 3-D pass (the interface, in order).</summary>
     public void AddLayer(IFrameLayer layer) => layers.Add(layer);
 
@@ -43,8 +49,11 @@ internal sealed class DesktopHost : IDisposable
         }
         RaylibLog.Install();
         // a minimised window keeps running: the battle goes on at its fixed step instead of
-        // stopping until the window comes back
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        // stopping until the window comes back. No multisampling: the art is point-sampled
+        // pixel sprites whose edges come from their transparent texels, which multisampling
+        // does not smooth, and on a software rasteriser four samples a pixel cost more than
+        // a third of a crowded battle's frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowWishes.Begin(options);
         Raylib.InitWindow(width, height, "Velmora");
@@ -78,6 +87,7 @@ internal sealed class DesktopHost : IDisposable
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
         double accumulator = 0;
+        double sceneEnd = 0;
         int drawn = 0;
         string? drawnScene = null;
         var watch = Stopwatch.StartNew();
@@ -97,6 +107,7 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            double stepStart = watch.Elapsed.TotalSeconds;
             if (fixedFrames)
             {
                 InputMapper.Feed();
@@ -123,18 +134,21 @@ internal sealed class DesktopHost : IDisposable
                 drawnScene = SceneLoader.activeSceneName;
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
+            double drawStart = watch.Elapsed.TotalSeconds;
             // a minimised window shows nothing: the frame still ends (events, the frame-rate wait)
             // but nothing is drawn into it
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
                 sceneRenderer!.Draw();
+                sceneEnd = watch.Elapsed.TotalSeconds;
                 foreach (var layer in layers)
                     layer.Draw();
                 DrawScreenOverlay();
                 debugOverlay.Record((float)real);
                 debugOverlay.Draw(sceneRenderer.SpritesDrawn);
             }
+            double drawEnd = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
 
             drawn++;
@@ -147,7 +161,10 @@ internal sealed class DesktopHost : IDisposable
                 Velmora.Platform.Debug.Log($"first frame drawn {sinceLaunch.TotalSeconds:0.00} s after launch");
             }
             if (drawn > 1 && options.BenchRender)
+            {
                 FrameTimes.Add(real);
+                FrameParts.Add((drawStart - stepStart, Math.Max(0, sceneEnd - drawStart), Math.Max(0, drawEnd - sceneEnd)));
+            }
             if (fixedFrames && drawn >= options.Frames)
             {
                 if (options.ScreenshotPath != null)

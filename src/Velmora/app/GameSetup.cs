@@ -44,6 +44,7 @@ public static class GameSetup
         RosterSandbox.Register();
         FrontendSetup.Register();
         BattleHudSandbox.Register();
+        BattleCrowdSandbox.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         ResultsSandbox.Register();

@@ -132,6 +132,8 @@ public sealed class BrandScene : SceneBase
     public void GoToSelectNation()
     {
         SoundManager.instance.PlayButtonSound();
+        if (RefuseBrokenMap())
+            return;
         panel_selectData?.SetActive(false);
         panel_newGame?.SetActive(true);
     }
@@ -155,6 +157,8 @@ public sealed class BrandScene : SceneBase
             Debug.LogWarning($"[BrandScene] no playable country {index}");
             return;
         }
+        if (RefuseBrokenMap())
+            return;
         newMakeIndex = (CountryID)index;
         // the pop-up opens on normal and the fixed layout; the game made must be the one shown
         newMakeDifficulty = DifficultyType.normal;
@@ -170,7 +174,7 @@ public sealed class BrandScene : SceneBase
     public void GoToStartGame()
     {
         SoundManager.instance.PlayButtonSound();
-        if (isStarting)
+        if (isStarting || RefuseBrokenMap())
             return;
         if (currentDataSlot?.currentSlot is not { isEmpty: false } slot)
         {
@@ -222,7 +226,7 @@ public sealed class BrandScene : SceneBase
     public void MakeNewGame()
     {
         SoundManager.instance.PlayButtonSound();
-        if (isStarting)
+        if (isStarting || RefuseBrokenMap())
             return;
         if (currentDataSlot?.currentSlot is { } slot)
         {
@@ -340,6 +344,20 @@ public sealed class BrandScene : SceneBase
         isIntroDone = true;
         ShowFontNotice();
         ShowDamagedSaveNotice();
+        RefuseBrokenMap();
+    }
+
+    /// <summary>
+    /// When the world map could not be read: says so (its file and what is wrong) and returns
+    /// true, so no campaign is made, changed or opened on it; the save stays as it is.
+    /// </summary>
+    private bool RefuseBrokenMap()
+    {
+        if (WorldMapRefusal.Problem is not { } problem)
+            return false;
+        Debug.LogWarning($"[BrandScene] the world map cannot be opened: {MapLayout.ShippedFile}: {problem}");
+        uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, WorldMapRefusal.Message(problem));
+        return true;
     }
 
     // once per run, when the chosen language has no font here and the texts fell back to English

@@ -8,13 +8,21 @@ namespace Velmora;
 /// position that is not a number, a second row for the same castle) is logged and left out, a
 /// link to a castle the map does not have is logged and dropped, a link listed on one side only
 /// is logged and added to the other side, and a missing or unreadable
-/// file gives an empty map with one clear line in the log.
+/// file gives an empty map with one clear line in the log. A map that cannot carry a campaign
+/// (no file, no readable list, castles missing) says so in <see cref="problem"/>: the title and
+/// the launch refuse to open it rather than let a campaign play on a broken map.
 /// </summary>
 public sealed class MapLayout
 {
     public const string AssetPath = "Maps/WorldMap";
 
     private readonly MapCastle?[] byIndex = new MapCastle?[CampaignConstants.CastleCount + 1];
+
+    /// <summary>The file the game's map is read from.</summary>
+    public static string ShippedFile => Path.Combine(AppPaths.assetsPath, AssetPath + ".json");
+
+    /// <summary>Why no campaign can be played on this map (in a few plain words), or null when it can.</summary>
+    public string? problem { get; private set; }
 
     /// <summary>The castles in index order (absent ones left out).</summary>
     public IReadOnlyList<MapCastle> castles { get; }
@@ -37,9 +45,27 @@ public sealed class MapLayout
         if (asset == null)
         {
             Debug.LogError($"world map layout {AssetPath} not found; the map has no castles");
-            return new MapLayout(new List<MapCastle>());
+            return new MapLayout(new List<MapCastle>()) { problem = File.Exists(ShippedFile) ? "the file cannot be read" : "the file is missing" };
         }
         return Parse(asset.text);
+    }
+
+    /// <summary>
+    /// Reads the shipped map's file afresh, past every cache: null when a campaign can be played
+    /// on it, else why not. The launch asks this before anything else reads the map.
+    /// </summary>
+    public static string? CheckShippedFile()
+    {
+        string file = ShippedFile;
+        if (!File.Exists(file))
+            return "the file is missing";
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the file cannot be read ({e.Message})";
+        }
+        return Parse(text).problem;
     }
 
     /// <summary>Reads a layout from its JSON text.</summary>
@@ -54,7 +80,7 @@ public sealed class MapLayout
         catch (JsonException e)
         {
             Debug.LogError($"world map layout is not readable JSON ({e.Message}); the map has no castles");
-            return new MapLayout(rows);
+            return new MapLayout(rows) { problem = $"it is not readable JSON (line {(e.LineNumber ?? 0) + 1})" };
         }
 
         using (doc)
@@ -63,7 +89,7 @@ public sealed class MapLayout
                 || !doc.RootElement.TryGetProperty("castles", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 Debug.LogError("world map layout has no \"castles\" list; the map has no castles");
-                return new MapLayout(rows);
+                return new MapLayout(rows) { problem = "it has no \"castles\" list" };
             }
 
             var seen = new HashSet<int>();
@@ -123,7 +149,25 @@ public sealed class MapLayout
             foreach (var (index, x, z, _) in rawLinks)
                 rows.Add(new MapCastle(index, x, z, keptLinks[index]));
         }
-        return new MapLayout(rows);
+        var layout = new MapLayout(rows);
+        layout.problem = MissingCastles(layout);
+        return layout;
+    }
+
+    // every castle of the campaign must stand on the map: a save names all of them
+    private static string? MissingCastles(MapLayout layout)
+    {
+        var missing = new List<int>();
+        for (int i = 1; i <= CampaignConstants.CastleCount; i++)
+            if (layout.Get(i) == null)
+                missing.Add(i);
+        if (missing.Count == 0)
+            return null;
+        if (missing.Count == CampaignConstants.CastleCount)
+            return "it lists no usable castle";
+        const int named = 8;
+        string list = string.Join(", ", missing.Take(named)) + (missing.Count > named ? $" and {missing.Count - named} more" : "");
+        return $"castle{(missing.Count == 1 ? "" : "s")} {list} {(missing.Count == 1 ? "is" : "are")} missing";
     }
 
     private static bool TryInt(JsonElement row, string name, out int value)

@@ -83,6 +83,17 @@ public static class GameLaunch
         if (options.Language != null)
             Global.AppInitialized += () => TemplateManager.instance.localIndex = Enum.Parse<LocalIndex>(options.Language);
         Global.AppInitialized += LanguageFallback.Apply;
+        // a run that would go to the world map past the title reads the map's file first: a
+        // missing or broken map ends it before anything reads or writes the save
+        if (WorldMapRefusal.LaunchNeedsMap(options) && MapLayout.CheckShippedFile() is { } mapProblem)
+        {
+            string line = WorldMapRefusal.ConsoleLine(mapProblem);
+            Debug.LogError(line);
+            // the log echoes errors to the console; when it does not, the line goes there itself
+            if (!Debug.EchoToConsole)
+                Console.Error.WriteLine(line);
+            return WorldMapRefusal.ExitCode;
+        }
         // music is rendered once per version of its generator and kept in the cache folder
         SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
         // a run that opens the window starts its worker first: it needs none of the registrations
