@@ -92,7 +92,22 @@ internal sealed class PointGrid
                     into[found++] = entries[k];
                 }
             }
-        into.AsSpan(0, found).Sort();
+        // mostly a few dozen in runs that are already ascending: an insertion sort
+        if (found > 48)
+        {
+            into.AsSpan(0, found).Sort();
+            return found;
+        }
+        for (int i = 1; i < found; i++)
+        {
+            int v = into[i], j = i - 1;
+            while (j >= 0 && into[j] > v)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = v;
+        }
         return found;
     }
 

@@ -65,11 +65,19 @@ internal sealed class CollisionGrid
     private int foundMin;
     private int foundMax;
     private bool querySphere;
+    private bool markByLayer;
+    private int markMask;
     private int stamp;
 
     // the layout: row by row over [cellX0, cellX0 + cellWidth) × [cellZ0, cellZ0 + cellDepth), or hashed
     private bool dense;
     private int cellX0, cellZ0, cellWidth, cellDepth;
+    // the row layout keeps one plane of cells per layer in use, so a query for some layers reads
+    // only their colliders; with a layer out of range, one plane holds them all
+    private int planes = 1;
+    private int planeLayers;
+    private readonly int[] planeOfLayer = new int[LayerMask.LayerCount];
+    private readonly int[] layerOfPlane = new int[LayerMask.LayerCount];
     private int bucketMask;
     private int[] bucketStart = new int[65];
     private int[] bucketCursor = new int[64];
@@ -111,6 +119,7 @@ internal sealed class CollisionGrid
         EnsureSnapshot(live.Count);
         long cellEntries = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        int present = 0;
         float small = SmallReach;
         foreach (var c in live)
         {
@@ -153,6 +162,8 @@ internal sealed class CollisionGrid
                 }
                 cellEntries += cells;
             }
+            if ((uint)layer < LayerMask.LayerCount)
+                present |= 1 << layer;
             minX = Math.Min(minX, x0);
             maxX = Math.Max(maxX, x1);
             minZ = Math.Min(minZ, z0);
@@ -161,7 +172,18 @@ internal sealed class CollisionGrid
         }
         Array.Clear(colliders, count, colliders.Length - count);
         stamp = 0;
-        long area = minX > maxX ? 0 : (long)(maxX - minX + 1) * (maxZ - minZ + 1);
+        planes = layersInRange ? Math.Max(1, BitOperations.PopCount((uint)present)) : 1;
+        planeLayers = layersInRange ? present : 0;
+        if (planes > 1)
+        {
+            for (int l = 0, p = 0; l < LayerMask.LayerCount; l++)
+                if ((present & (1 << l)) != 0)
+                {
+                    planeOfLayer[l] = p;
+                    layerOfPlane[p++] = l;
+                }
+        }
+        long area = minX > maxX ? 0 : (long)(maxX - minX + 1) * (maxZ - minZ + 1) * planes;
         dense = area > 0 && area <= Math.Max(DenseCellsMin, (long)DenseCellsPerCollider * count);
         if (dense)
         {
@@ -170,6 +192,8 @@ internal sealed class CollisionGrid
             cellWidth = maxX - minX + 1;
             cellDepth = maxZ - minZ + 1;
         }
+        else
+            planes = 1;
         FillBuckets((int)cellEntries, dense ? (int)area : 0);
     }
 
@@ -229,6 +253,11 @@ internal sealed class CollisionGrid
         querySphere = query.a == query.b;
         foundMin = int.MaxValue;
         foundMax = -1;
+        // while nothing changed since the snapshot, its layers are the colliders' own, and every test
+        // leaves out the unwanted layers as it goes
+        bool byLayer = changes == snapshotChanges && layersInRange;
+        markByLayer = byLayer;
+        markMask = layerMask;
         // a collider filed once is in the cell of its centre, up to `widen` outside the query's reach
         float m = widen + ShapeMath.Tolerance;
         int x0 = Cell(query.MinX - m), x1 = Cell(query.MaxX + m);
@@ -240,39 +269,54 @@ internal sealed class CollisionGrid
                 Test(i, query);
             return found > 0;
         }
-        // while nothing changed since the snapshot, its layers are the colliders' own, and a sphere
-        // run can leave out the unwanted layers as it tests the distances
-        bool byLayer = changes == snapshotChanges && layersInRange;
         if (querySphere && dense)
             MarkRows(query, layerMask, byLayer, z0, z1);
         else if (querySphere)
             MarkHashedCells(query, layerMask, byLayer, x0, x1, z0, z1);
         else
         {
-            for (int cx = x0; cx <= x1; cx++)
-                for (int cz = z0; cz <= z1; cz++)
-                {
-                    int b = BucketOf(cx, cz);
-                    if (b < 0 || bucketStamps[b] == stamp)
-                        continue;
-                    bucketStamps[b] = stamp;
-                    for (int k = bucketStart[b], end = bucketStart[b + 1]; k < end; k++)
-                        Test(entries[k], query);
-                }
+            for (int p = 0; p < planes; p++)
+            {
+                if (!PlaneWanted(p, layerMask, byLayer))
+                    continue;
+                for (int cx = x0; cx <= x1; cx++)
+                    for (int cz = z0; cz <= z1; cz++)
+                    {
+                        int b = BucketOf(cx, cz, p);
+                        if (b < 0 || bucketStamps[b] == stamp)
+                            continue;
+                        bucketStamps[b] = stamp;
+                        for (int k = bucketStart[b], end = bucketStart[b + 1]; k < end; k++)
+                            Test(entries[k], query);
+                    }
+            }
         }
         foreach (int i in oversized)
             Test(i, query);
         return found > 0;
     }
 
+    /// <summary>Whether a query for these layers reads that plane (every plane when the snapshot's layers may be out of date).</summary>
+    private bool PlaneWanted(int plane, int layerMask, bool byLayer) =>
+        planes == 1 || !byLayer || (layerMask & (1 << layerOfPlane[plane])) != 0;
+
     /// <summary>A sphere on the row layout: each row it crosses is one run, cut to the circle's chord there.</summary>
     private void MarkRows(in WorldCapsule query, int layerMask, bool byLayer, int z0, int z1)
+    {
+        z0 = Math.Max(z0, cellZ0);
+        z1 = Math.Min(z1, cellZ0 + cellDepth - 1);
+        // with a plane per layer, a wanted plane holds nothing but wanted colliders
+        bool entryLayers = byLayer && planes == 1;
+        for (int p = 0; p < planes; p++)
+            if (PlaneWanted(p, layerMask, byLayer))
+                MarkRows(query, layerMask, entryLayers, z0, z1, p * cellDepth * cellWidth);
+    }
+
+    private void MarkRows(in WorldCapsule query, int layerMask, bool byLayer, int z0, int z1, int plane)
     {
         float reach = query.radius + ShapeMath.Tolerance + widen + ShapeMath.Tolerance;
         float reach2 = reach * reach;
         float qx = query.a.X, qz = query.a.Z;
-        z0 = Math.Max(z0, cellZ0);
-        z1 = Math.Min(z1, cellZ0 + cellDepth - 1);
         for (int cz = z0; cz <= z1; cz++)
         {
             float dz = Gap(qz, cz);
@@ -284,7 +328,7 @@ internal sealed class CollisionGrid
             int cx1 = Math.Min(Cell(qx + half), cellX0 + cellWidth - 1);
             if (cx0 > cx1)
                 continue;
-            int row = (cz - cellZ0) * cellWidth - cellX0;
+            int row = plane + (cz - cellZ0) * cellWidth - cellX0;
             int k = bucketStart[row + cx0], end = bucketStart[row + cx1 + 1];
             if (k < end)
                 MarkSphereRun(k, end, query, layerMask, byLayer);
@@ -328,14 +372,15 @@ internal sealed class CollisionGrid
         if (Vector256.IsHardwareAccelerated)
             MarkSpheresWide(k, end, query, layerMask, byLayer);
         else
-            MarkSpheres(k, end, query);
+            MarkSpheres(k, end, query, layerMask, byLayer);
     }
 
     /// <summary>
-    /// One distance per entry. Marking a collider twice (a large one lies in several cells) sets the
+    /// One distance per entry; with <paramref name="byLayer"/> the entries off the mask's layers are
+    /// left unmarked too. Marking a collider twice (a large one lies in several cells) sets the
     /// same bit, so no stamp is needed; the count is only an upper bound.
     /// </summary>
-    private void MarkSpheres(int k, int end, in WorldCapsule query)
+    private void MarkSpheres(int k, int end, in WorldCapsule query, int layerMask, bool byLayer)
     {
         float qx = query.a.X, qy = query.a.Y, qz = query.a.Z;
         float qr = query.radius;
@@ -344,7 +389,7 @@ internal sealed class CollisionGrid
             // a capsule's centre is not a number and never passes
             float reachK = entryRadii[k] + qr + ShapeMath.Tolerance;
             float ex = entryX[k] - qx, ey = entryY[k] - qy, ez = entryZ[k] - qz;
-            if (ex * ex + ey * ey + ez * ez <= reachK * reachK)
+            if (ex * ex + ey * ey + ez * ez <= reachK * reachK && (!byLayer || (entryLayerBits[k] & layerMask) != 0))
                 Mark(entries[k]);
         }
     }
@@ -420,12 +465,15 @@ internal sealed class CollisionGrid
         bool withCentres = !centreOut.IsEmpty;
         if (withCentres && centreOut.Length < room)
             room = centreOut.Length;
-        // nothing switched on or off since the snapshot: every marked collider is live, and its
-        // layer and flag are the snapshot's (and a sphere run left the other layers unmarked)
+        // nothing switched on or off since the snapshot: every marked collider is live, it was
+        // marked only when on a wanted layer, and its trigger flag is the snapshot's
         bool fromSnapshot = changes == snapshotChanges && layersInRange;
-        bool allLayers = layerMask == LayerMask.Everything;
-        bool checkEach = !fromSnapshot || !allLayers || !includeTriggers;
+        bool checkEach = !fromSnapshot || !includeTriggers;
         ref byte marks = ref MemoryMarshal.GetArrayDataReference(foundFlags);
+        ref Collider from = ref MemoryMarshal.GetArrayDataReference(colliders);
+        ref Vector3 fromCentres = ref MemoryMarshal.GetArrayDataReference(centres);
+        ref Collider to = ref MemoryMarshal.GetReference(into);
+        ref Vector3 toCentres = ref MemoryMarshal.GetReference(centreOut);
         int step = Vector256.IsHardwareAccelerated ? FlagGroup : 1;
         for (int g = foundMin; g <= foundMax; g += step)
         {
@@ -445,17 +493,28 @@ internal sealed class CollisionGrid
                 Unsafe.Add(ref marks, g) = 0;
                 group = 1;
             }
+            if (!checkEach && written + BitOperations.PopCount(group) <= room)
+            {
+                // every mark is a hit and there is room for all of them
+                do
+                {
+                    int i = g + BitOperations.TrailingZeroCount(group);
+                    group &= group - 1;
+                    if (withCentres)
+                        Unsafe.Add(ref toCentres, written) = Unsafe.Add(ref fromCentres, i);
+                    Unsafe.Add(ref to, written++) = Unsafe.Add(ref from, i);
+                }
+                while (group != 0);
+                continue;
+            }
             for (; group != 0 && written < room; group &= group - 1)
             {
                 int i = g + BitOperations.TrailingZeroCount(group);
-                if (checkEach)
-                {
-                    bool counts = fromSnapshot
-                        ? (allLayers || (layerMask & (1 << layers[i])) != 0) && (includeTriggers || !triggers[i])
-                        : !colliders[i].pendingSinceRefresh && Counts(colliders[i], layerMask, includeTriggers);
-                    if (!counts)
-                        continue;
-                }
+                bool counts = fromSnapshot
+                    ? includeTriggers || !triggers[i]
+                    : !colliders[i].pendingSinceRefresh && Counts(colliders[i], layerMask, includeTriggers);
+                if (!counts)
+                    continue;
                 if (withCentres)
                     centreOut[written] = centres[i];
                 into[written++] = colliders[i];
@@ -469,6 +528,8 @@ internal sealed class CollisionGrid
         if (stamps[i] == stamp)
             return;
         stamps[i] = stamp;
+        if (markByLayer && (markMask & (1 << layers[i])) == 0)
+            return;
         ref readonly var shape = ref shapes[i];
         if (querySphere && shape.a == shape.b)
         {
@@ -568,10 +629,11 @@ internal sealed class CollisionGrid
             float radius = isSphere ? shape.radius : -1f;
             float x = isSphere ? shape.a.X : float.NaN;
             int layerBit = (uint)layers[i] < LayerMask.LayerCount ? 1 << layers[i] : 0;
+            int plane = planes > 1 ? planeOfLayer[layers[i]] : 0;
             for (int cx = x0; cx <= x1; cx++)
                 for (int cz = z0; cz <= z1; cz++)
                 {
-                    int b = dense ? (cz - cellZ0) * cellWidth + (cx - cellX0) : Bucket(cx, cz);
+                    int b = dense ? (plane * cellDepth + cz - cellZ0) * cellWidth + (cx - cellX0) : Bucket(cx, cz);
                     if (fill)
                     {
                         int k = bucketCursor[b]++;
@@ -601,12 +663,12 @@ internal sealed class CollisionGrid
     private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v / cellSize), -CellLimit, CellLimit);
 
     /// <summary>The bucket of a cell in either layout; −1 for a cell outside the row layout's rectangle (it holds nothing).</summary>
-    private int BucketOf(int cx, int cz)
+    private int BucketOf(int cx, int cz, int plane)
     {
         if (!dense)
             return Bucket(cx, cz);
         int x = cx - cellX0, z = cz - cellZ0;
-        return (uint)x < (uint)cellWidth && (uint)z < (uint)cellDepth ? z * cellWidth + x : -1;
+        return (uint)x < (uint)cellWidth && (uint)z < (uint)cellDepth ? (plane * cellDepth + z) * cellWidth + x : -1;
     }
 
     private int Bucket(int cx, int cz)
