@@ -495,14 +495,19 @@ internal sealed class CollisionGrid
             }
             if (!checkEach && written + BitOperations.PopCount(group) <= room)
             {
-                // every mark is a hit and there is room for all of them
+                // every mark is a hit and there is room for all of them. A slot that holds the
+                // collider already (a unit's neighbours change little from frame to frame) is
+                // left alone, saving the store's write barrier
                 do
                 {
                     int i = g + BitOperations.TrailingZeroCount(group);
                     group &= group - 1;
                     if (withCentres)
                         Unsafe.Add(ref toCentres, written) = Unsafe.Add(ref fromCentres, i);
-                    Unsafe.Add(ref to, written++) = Unsafe.Add(ref from, i);
+                    var c = Unsafe.Add(ref from, i);
+                    ref var slot = ref Unsafe.Add(ref to, written++);
+                    if (!ReferenceEquals(slot, c))
+                        slot = c;
                 }
                 while (group != 0);
                 continue;
