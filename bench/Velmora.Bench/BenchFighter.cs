@@ -36,11 +36,12 @@ internal sealed class BenchFighter : Behaviour
         var here = body.position;
         int enemies = 1 << (FirstTeamLayer + 1 - team);
         int found = Physics.OverlapSphere(here, 6f, hits, centres, enemies);
+        var near = new ReadOnlySpan<Vector3>(centres, 0, found);
         int nearest = -1;
         float best = float.MaxValue;
-        for (int k = 0; k < found; k++)
+        for (int k = 0; k < near.Length; k++)
         {
-            float d = Vector3.DistanceSquared(here, centres[k]);
+            float d = Vector3.DistanceSquared(here, near[k]);
             if (d < best)
             {
                 best = d;
@@ -49,7 +50,7 @@ internal sealed class BenchFighter : Behaviour
         }
         if (nearest >= 0)
         {
-            agent.SetDestination(centres[nearest]);
+            agent.SetDestination(near[nearest]);
             health = MathF.Max(0.05f, health - 0.0005f);
         }
         else

@@ -169,9 +169,11 @@ public sealed class NavAgent : Behaviour
     // moving agents lean away from any agent they overlap, harder the deeper the overlap
     private static Vector3 Separation(int self, Vector3 at, float searchRadius, float maxPush)
     {
-        float pushX = 0f, pushZ = 0f;
         float r = radii[self];
         int found = grid.Gather(new Vector2(at.X, at.Z), searchRadius, ref near);
+        // keep the few that overlap, then add their pushes in creation order (the same sum, bit
+        // for bit, whatever order the cells came in)
+        int touching = 0;
         for (int k = 0; k < found; k++)
         {
             int j = near[k];
@@ -183,7 +185,23 @@ public sealed class NavAgent : Behaviour
             float len2 = dx * dx + dz * dz;
             if (len2 >= reach * reach || len2 < 1e-8f)
                 continue;
-            float len = MathF.Sqrt(len2);
+            // an insertion into the sorted few
+            int place = touching++;
+            while (place > 0 && near[place - 1] > j)
+            {
+                near[place] = near[place - 1];
+                place--;
+            }
+            near[place] = j;
+        }
+        float pushX = 0f, pushZ = 0f;
+        for (int k = 0; k < touching; k++)
+        {
+            int j = near[k];
+            var b = positions[j];
+            float dx = at.X - b.X, dz = at.Z - b.Z;
+            float reach = r + radii[j];
+            float len = MathF.Sqrt(dx * dx + dz * dz);
             float scale = (reach - len) * 4f;
             pushX += dx / len * scale;
             pushZ += dz / len * scale;
