@@ -23,8 +23,10 @@ internal static class BattleFrameBench
     public static void Run()
     {
         Debug.EchoToConsole = false;
-        // one unprinted round first, so that every size runs on fully compiled code
-        RunSize(200, print: false);
+        // an unprinted round of every size first, so that each runs on fully compiled code (one
+        // round of a single size left the first printed sizes with code still being compiled)
+        foreach (int units in Sizes)
+            RunSize(units, print: false);
         foreach (int units in Sizes)
             RunSize(units);
     }
