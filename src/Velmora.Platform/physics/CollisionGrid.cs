@@ -17,14 +17,14 @@ namespace Velmora.Platform;
 ///   largest such footprint. A larger one is filed in every cell its footprint's box covers.
 /// - Cells are kept in one flat array of entries (counting sort by cell, creation order within a
 ///   cell), so a rebuild allocates nothing once the arrays have grown. While the filed cells fit a
-///   modest rectangle, the cells are laid out row by row over it and a sphere query reads each row
-///   it crosses as one run, cut to its circle; otherwise (a collider far off the field) the cells
-///   are hashed into a power-of-two table of buckets, two cells sharing a bucket only costing
-///   extra exact tests.
+///   modest rectangle, the cells are laid out row by row over it, one plane of rows per layer in
+///   use, and a sphere query reads each row it crosses as one run, cut to its circle, in the planes
+///   of the layers it asks for only; otherwise (a collider far off the field) the cells are hashed
+///   into a power-of-two table of buckets, two cells sharing a bucket only costing extra exact tests.
 /// - A collider covering more than <see cref="MaxCellsPerCollider"/> cells is kept in a short list
 ///   every query tests; a query covering more cells than there are colliders tests them all.
-/// - Each collider is tested or marked at most once per query (stamps, or a bitset that a second
-///   mark leaves as it was), and the hits come out in snapshot order.
+/// - Each collider is tested or marked at most once per query (stamps, or a mark byte that a
+///   second mark leaves as it was), and the hits come out in snapshot order.
 /// </summary>
 internal sealed class CollisionGrid
 {
@@ -238,7 +238,7 @@ internal sealed class CollisionGrid
     public static bool Counts(Collider c, int layerMask, bool includeTriggers) =>
         c.isActiveAndEnabled && LayerMask.Includes(layerMask, c.layer) && (includeTriggers || !c.isTrigger);
 
-    /// <summary>Marks in the bitset every snapshot collider whose shape overlaps the query; false when none is.</summary>
+    /// <summary>Marks every snapshot collider whose shape overlaps the query; false when none is.</summary>
     private bool MarkOverlaps(in WorldCapsule query, int layerMask, int changes)
     {
         if (count == 0)
