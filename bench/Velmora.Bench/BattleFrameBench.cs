@@ -7,9 +7,10 @@ namespace Velmora.Bench;
 /// <summary>
 /// The engine's share of a battle frame: N units under one "Units" object on a 100×40 field, each
 /// with a sprite renderer, an animator, a sphere collider, a nav agent and a behaviour that asks
-/// for everything within 6 units and walks to the nearest enemy, plus a health bar per unit on a
-/// canvas that follows it on screen. The two sides start facing each other, so most units soon have
-/// a crowd around them. Prints one line per size:
+/// for the enemies within 6 units and walks to the nearest, plus a health bar per unit on a canvas
+/// that follows it on screen. The two sides stand on two layers and each asks for the other's, as
+/// a battle asks the engine for enemies. The two sides start facing each other, so most units soon
+/// have a crowd around them. Prints one line per size:
 /// <c>engine-frame units=N mean_ms=… p99_ms=… alloc_bytes_per_frame=…</c>.
 /// </summary>
 internal static class BattleFrameBench
@@ -22,8 +23,10 @@ internal static class BattleFrameBench
     public static void Run()
     {
         Debug.EchoToConsole = false;
-        // one unprinted round first, so that every size runs on fully compiled code
-        RunSize(200, print: false);
+        // an unprinted round of every size first, so that each runs on fully compiled code (one
+        // round of a single size left the first printed sizes with code still being compiled)
+        foreach (int units in Sizes)
+            RunSize(units, print: false);
         foreach (int units in Sizes)
             RunSize(units);
     }
@@ -87,7 +90,7 @@ internal static class BattleFrameBench
             int team = i % 2;
             float x = team == 0 ? Random.Range(-22f, -4f) : Random.Range(4f, 22f);
             float z = Random.Range(-18f, 18f);
-            var obj = new SceneObject($"unit{i}", parent);
+            var obj = new SceneObject($"unit{i}", parent) { layer = BenchFighter.FirstTeamLayer + team };
             obj.transform.position = new Vector3(x, 0f, z);
             obj.AddComponent<SpriteRenderer>().sprite = frames[0];
             obj.AddComponent<Animator>().runtimeAnimatorController = controller;

@@ -3,12 +3,18 @@ using System.Numerics;
 namespace Velmora.Bench;
 
 /// <summary>
-/// The benchmark's unit: every frame it asks for everything within 6 units, walks to the nearest
-/// enemy (or toward the enemy's side when none is near), and keeps its health bar over its head.
+/// The benchmark's unit: every frame it asks for the enemies within 6 units, walks to the nearest
+/// (or toward the enemy's side when none is near), and keeps its health bar over its head. Each
+/// side stands on a layer of its own, so the search asks for the other side's layer as a battle
+/// asks for enemies; the hits come with their centres, so the walk reads no transform.
 /// </summary>
 internal sealed class BenchFighter : Behaviour
 {
-    private readonly List<Collider> hits = new(512);
+    /// <summary>The layer of side 0; side 1 stands on the next one.</summary>
+    public const int FirstTeamLayer = 8;
+
+    private readonly Collider[] hits = new Collider[512];
+    private readonly Vector3[] centres = new Vector3[512];
     private NavAgent agent = null!;
     private Animator animator = null!;
     private Camera? cam;
@@ -22,31 +28,29 @@ internal sealed class BenchFighter : Behaviour
     {
         body = transform;
         agent = GetComponent<NavAgent>()!;
-        // a hit leads straight to its unit, with no search of the object's components
-        GetComponent<Collider>()!.owner = this;
         animator = GetComponent<Animator>()!;
     }
 
     protected override void Update()
     {
         var here = body.position;
-        Physics.OverlapSphere(here, 6f, hits);
-        BenchFighter? nearest = null;
+        int enemies = 1 << (FirstTeamLayer + 1 - team);
+        int found = Physics.OverlapSphere(here, 6f, hits, centres, enemies);
+        var near = new ReadOnlySpan<Vector3>(centres, 0, found);
+        int nearest = -1;
         float best = float.MaxValue;
-        foreach (var c in hits)
+        for (int k = 0; k < near.Length; k++)
         {
-            if (c.owner is not BenchFighter other || other.team == team)
-                continue;
-            float d = Vector3.DistanceSquared(here, other.body.position);
+            float d = Vector3.DistanceSquared(here, near[k]);
             if (d < best)
             {
                 best = d;
-                nearest = other;
+                nearest = k;
             }
         }
-        if (nearest != null)
+        if (nearest >= 0)
         {
-            agent.SetDestination(nearest.body.position);
+            agent.SetDestination(near[nearest]);
             health = MathF.Max(0.05f, health - 0.0005f);
         }
         else

@@ -19,6 +19,10 @@ public class Transform
     private Quaternion worldRot;
     private Vector3 worldScl;
     private bool worldDirty = true;
+    // the inverse of the world matrix, computed on the first read after a rebuild (placing a child
+    // in world space reads its parent's)
+    private Matrix4x4 worldInverse;
+    private bool inverseDirty = true;
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 
@@ -76,7 +80,20 @@ public class Transform
     }
 
     /// <summary>Matrix from world to local space.</summary>
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            if (worldDirty)
+                RebuildWorld();
+            if (inverseDirty)
+            {
+                worldInverse = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldInverse;
+        }
+    }
 
     /// <summary>Position in world space.</summary>
     public Vector3 position
@@ -304,6 +321,7 @@ public class Transform
             worldScl = parentTransform.lossyScale * localScl;
         }
         worldDirty = false;
+        inverseDirty = true;
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);

@@ -15,6 +15,8 @@ public sealed class NavAgent : Behaviour
     private static Vector2[] points = new Vector2[64];
     private static bool[] include = new bool[64];
     private static int[] near = new int[64];
+    private static Vector3[] positions = new Vector3[64];
+    private static float[] radii = new float[64];
     private Vector3 dest;
     private bool hasDestination;
     private Vector3 lastVelocity;
@@ -110,6 +112,8 @@ public sealed class NavAgent : Behaviour
             snapshot = new NavAgent[size];
             points = new Vector2[size];
             include = new bool[size];
+            positions = new Vector3[size];
+            radii = new float[size];
         }
         // file where everyone stands; an agent moves at most its speed (plus an equal push) a step,
         // so a search widened by the fastest step finds everyone it may overlap after earlier moves
@@ -120,7 +124,9 @@ public sealed class NavAgent : Behaviour
             snapshot[i] = a;
             include[i] = a.isActiveAndEnabled;
             var p = a.transform.position;
+            positions[i] = p;
             points[i] = new Vector2(p.X, p.Z);
+            radii[i] = a.radius;
             if (include[i])
             {
                 widest = MathF.Max(widest, a.radius);
@@ -130,50 +136,77 @@ public sealed class NavAgent : Behaviour
         float margin = 2f * fastest * dt + 1e-3f;
         grid.Rebuild(points.AsSpan(0, n), include.AsSpan(0, n), MathF.Max(2f * widest, 0.25f));
 
+        // the neighbours' places come from the flat copy, kept up to date as each agent moves
         for (int i = 0; i < n; i++)
         {
-            var a = snapshot[i];
-            if (!a.isActiveAndEnabled)
+            if (!include[i])
                 continue;
-            if (!a.Moving)
+            var a = snapshot[i];
+            var from = positions[i];
+            var toDest = Flat(a.dest - from);
+            float dist = toDest.Length();
+            if (!a.hasDestination || a.isStopped || dist <= MathF.Max(a.stoppingDistance, 1e-3f))
             {
                 a.lastVelocity = Vector3.Zero;
                 continue;
             }
-            var from = a.transform.position;
-            var toDest = Flat(a.dest - from);
-            float dist = toDest.Length();
             float travel = MathF.Min(a.speed * dt, MathF.Max(0f, dist - a.stoppingDistance));
             var step = dist > 1e-6f ? toDest / dist * travel : Vector3.Zero;
-            step += Separation(a, from, a.radius + widest + margin) * dt;
+            step += Separation(i, from, a.radius + widest + margin, a.speed) * dt;
             var to = from + step;
             if (!NavField.IsWalkable(to) && NavField.Sample(to, float.MaxValue, out var edge))
                 to = new Vector3(edge.X, from.Y, edge.Z);
-            a.transform.position = to;
-            a.lastVelocity = (to - from) / dt;
+            var t = a.transform;
+            t.position = to;
+            // read back, so that the others see the place exactly as the transform keeps it
+            var now = t.position;
+            positions[i] = now;
+            a.lastVelocity = (now - from) / dt;
         }
         Array.Clear(snapshot, 0, n);
     }
 
     // moving agents lean away from any agent they overlap, harder the deeper the overlap
-    private static Vector3 Separation(NavAgent a, Vector3 at, float searchRadius)
+    private static Vector3 Separation(int self, Vector3 at, float searchRadius, float maxPush)
     {
-        var push = Vector3.Zero;
+        float r = radii[self];
         int found = grid.Gather(new Vector2(at.X, at.Z), searchRadius, ref near);
+        // keep the few that overlap, then add their pushes in creation order (the same sum, bit
+        // for bit, whatever order the cells came in)
+        int touching = 0;
         for (int k = 0; k < found; k++)
         {
-            var b = snapshot[near[k]];
-            if (b == a || !b.isActiveAndEnabled)
+            int j = near[k];
+            if (j == self || !include[j])
                 continue;
-            var d = Flat(at - b.transform.position);
-            float reach = a.radius + b.radius;
-            float len2 = d.LengthSquared();
+            var b = positions[j];
+            float dx = at.X - b.X, dz = at.Z - b.Z;
+            float reach = r + radii[j];
+            float len2 = dx * dx + dz * dz;
             if (len2 >= reach * reach || len2 < 1e-8f)
                 continue;
-            float len = MathF.Sqrt(len2);
-            push += d / len * (reach - len) * 4f;
+            // an insertion into the sorted few
+            int place = touching++;
+            while (place > 0 && near[place - 1] > j)
+            {
+                near[place] = near[place - 1];
+                place--;
+            }
+            near[place] = j;
         }
-        float max = a.speed;
-        return push.Length() > max ? Vector3.Normalize(push) * max : push;
+        float pushX = 0f, pushZ = 0f;
+        for (int k = 0; k < touching; k++)
+        {
+            int j = near[k];
+            var b = positions[j];
+            float dx = at.X - b.X, dz = at.Z - b.Z;
+            float reach = r + radii[j];
+            float len = MathF.Sqrt(dx * dx + dz * dz);
+            float scale = (reach - len) * 4f;
+            pushX += dx / len * scale;
+            pushZ += dz / len * scale;
+        }
+        var push = new Vector3(pushX, 0f, pushZ);
+        return push.Length() > maxPush ? Vector3.Normalize(push) * maxPush : push;
     }
 }

@@ -5,7 +5,7 @@ namespace Velmora.Platform;
 /// that would otherwise ask every point. Cells are hashed into a power-of-two table of buckets
 /// kept in one flat array (counting sort), so a rebuild allocates nothing once the arrays have
 /// grown. A gather returns every point filed in the cells a circle covers (and, rarely, points of
-/// other cells that share a bucket): the caller tests the distance itself.
+/// other cells that share a bucket), cell by cell: the caller tests the distance itself.
 /// </summary>
 internal sealed class PointGrid
 {
@@ -64,7 +64,8 @@ internal sealed class PointGrid
 
     /// <summary>
     /// Writes into <paramref name="into"/> (grown when too small) the indices filed in the cells
-    /// the circle round <paramref name="center"/> covers, in ascending order; returns how many.
+    /// the circle round <paramref name="center"/> covers, cell by cell (ascending within a cell);
+    /// returns how many.
     /// </summary>
     public int Gather(Vector2 center, float radius, ref int[] into)
     {
@@ -92,7 +93,6 @@ internal sealed class PointGrid
                     into[found++] = entries[k];
                 }
             }
-        into.AsSpan(0, found).Sort();
         return found;
     }
 

@@ -46,6 +46,24 @@ public static class Physics
         return results.Count;
     }
 
+    /// <summary>
+    /// Every collider within <paramref name="radius"/> of <paramref name="center"/>, written into
+    /// <paramref name="results"/> from its start, with nothing to clear or grow: the same hits in
+    /// the same order as the list query, up to the buffer's length (the first ones in creation
+    /// order when there are more). Returns how many were written.
+    /// </summary>
+    public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = AllLayers, bool includeTriggers = true) =>
+        PhysicsWorld.Query(WorldCapsule.Sphere(center, radius), layerMask, includeTriggers, results, default);
+
+    /// <summary>
+    /// As above, and beside each hit its centre into <paramref name="centres"/> (a capsule's middle),
+    /// as the queries see it: where it stood at the last refresh, or where it stands now when it was
+    /// switched on since. Saves the caller a read of the hit's transform. At most as many hits as
+    /// the shorter buffer holds are written.
+    /// </summary>
+    public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, Span<Vector3> centres, int layerMask = AllLayers, bool includeTriggers = true) =>
+        PhysicsWorld.Query(WorldCapsule.Sphere(center, radius), layerMask, includeTriggers, results.Slice(0, Math.Min(results.Length, centres.Length)), centres);
+
     /// <summary>Every collider within <paramref name="radius"/> of the segment from <paramref name="a"/> to <paramref name="b"/>, as a new array.</summary>
     public static Collider[] OverlapCapsule(Vector3 a, Vector3 b, float radius, int layerMask = AllLayers, bool includeTriggers = true)
     {
@@ -62,6 +80,14 @@ public static class Physics
         PhysicsWorld.Query(new WorldCapsule(a, b, radius), layerMask, includeTriggers, results);
         return results.Count;
     }
+
+    /// <summary>
+    /// Every collider within <paramref name="radius"/> of the segment from <paramref name="a"/> to
+    /// <paramref name="b"/>, written into <paramref name="results"/> from its start as the sphere
+    /// query with a buffer does; returns how many.
+    /// </summary>
+    public static int OverlapCapsule(Vector3 a, Vector3 b, float radius, Span<Collider> results, int layerMask = AllLayers, bool includeTriggers = true) =>
+        PhysicsWorld.Query(new WorldCapsule(a, b, radius), layerMask, includeTriggers, results, default);
 
     /// <summary>
     /// Takes a new snapshot now, so that queries see colliders moved during this frame where they

@@ -159,6 +159,54 @@ internal static class PhysicsWorld
             SortByCreation(hits);
     }
 
+    /// <summary>
+    /// Writes into <paramref name="results"/> the first counting colliders that overlap
+    /// <paramref name="query"/> in creation order, up to its length, and beside each its centre
+    /// into <paramref name="centres"/> when that is not empty (it is then at least as long as the
+    /// results); returns how many.
+    /// </summary>
+    public static int Query(in WorldCapsule query, int layerMask, bool includeTriggers, Span<Collider> results, Span<Vector3> centres)
+    {
+        if (!query.IsValid)
+        {
+            Warn($"Physics: a query with centre {query.a}, end {query.b} and radius {query.radius} finds nothing");
+            return 0;
+        }
+        if (pending.Count > MaxPending)
+            Refresh();
+        int n = grid.Query(query, layerMask, includeTriggers, results, centres, changes);
+        foreach (var c in pending)
+        {
+            if (!c.pendingSinceRefresh || !CollisionGrid.Counts(c, layerMask, includeTriggers))
+                continue;
+            var shape = c.ComputeWorldShape();
+            if (shape.IsValid && ShapeMath.Overlaps(shape, query))
+                n = InsertByCreation(c, (shape.a + shape.b) * 0.5f, results, centres, n);
+        }
+        return n;
+    }
+
+    /// <summary>Puts a hit into its place by creation order among the first n; the last falls off when there is no room.</summary>
+    private static int InsertByCreation(Collider c, Vector3 centre, Span<Collider> results, Span<Vector3> centres, int n)
+    {
+        int at = n;
+        while (at > 0 && results[at - 1].order > c.order)
+            at--;
+        if (at == results.Length)
+            return n;
+        int last = Math.Min(n, results.Length - 1);
+        for (int i = last; i > at; i--)
+        {
+            results[i] = results[i - 1];
+            if (!centres.IsEmpty)
+                centres[i] = centres[i - 1];
+        }
+        results[at] = c;
+        if (!centres.IsEmpty)
+            centres[at] = centre;
+        return Math.Min(n + 1, results.Length);
+    }
+
     /// <summary>Sorts colliders into creation order by their plain number keys (cheaper than comparing colliders).</summary>
     private static void SortByCreation(List<Collider> hits)
     {

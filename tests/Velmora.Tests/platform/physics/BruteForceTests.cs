@@ -1,6 +1,9 @@
 namespace Velmora.Tests.Platform.PhysicsQueries;
 
-/// <summary>2000 colliders of both shapes on three layers, checked query by query against a plain scan.</summary>
+/// <summary>
+/// 2000 colliders of both shapes on three layers, checked query by query against a plain scan,
+/// through the list queries and the ones that write into the caller's buffers.
+/// </summary>
 [Collection("Engine")]
 public sealed class BruteForceTests : PhysicsFixture
 {
@@ -70,6 +73,23 @@ public sealed class BruteForceTests : PhysicsFixture
                 ? Physics.OverlapSphere(a, radius, mask, triggers)
                 : Physics.OverlapCapsule(a, b, radius, mask, triggers);
             Assert.Equal(expected, Names(found));
+
+            // the buffer queries: the same hits in the same order, cut to a short buffer, and with
+            // each hit's centre as the snapshot has it
+            int room = q % 3 == 0 ? expected.Length / 2 : expected.Length + 4;
+            var buffer = new Collider[room];
+            var centres = new Vector3[room];
+            int n = a == b
+                ? Physics.OverlapSphere(a, radius, buffer, centres, mask, triggers)
+                : Physics.OverlapCapsule(a, b, radius, buffer, mask, triggers);
+            Assert.Equal(expected.Take(room), Names(buffer.Take(n)));
+            if (a != b)
+                continue;
+            for (int k = 0; k < n; k++)
+            {
+                var body = bodies.First(x => x.collider == buffer[k]);
+                Assert.True(Vector3.Distance(body.at, centres[k]) < 1e-4f, $"{buffer[k].name} at {body.at}, centre given {centres[k]}");
+            }
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class OverlapFilterTests : PhysicsFixture
     public void A_collider_whose_object_changes_layer_is_found_on_its_new_layer_at_once()
     {
         var c = Sphere(Vector3.Zero, 0.5f, Unit);
+        // some on the other layer too, so that the snapshot files each layer apart
+        for (int i = 0; i < 8; i++)
+            Sphere(new Vector3(50 + i, 0, 0), 0.5f, DamageObj);
         Host.Step();
         c.sceneObject.layer = DamageObj;
         Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 1f, UnitMask));

@@ -89,4 +89,30 @@ public sealed class SnapshotTests : PhysicsFixture
         Assert.Single(Physics.OverlapSphere(here, 0.001f, UnitMask));
         Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.001f, UnitMask));
     }
+
+    [Theory]
+    [InlineData(10)] // room for all: the ones switched on since the snapshot take their places by creation
+    [InlineData(3)]  // a short buffer keeps the first in creation order
+    public void A_buffer_query_puts_colliders_switched_on_since_the_snapshot_in_creation_order(int room)
+    {
+        var all = new List<SphereCollider>();
+        for (int i = 0; i < 6; i++)
+            all.Add(Sphere(new Vector3(i * 0.1f, 0, 0), 0.5f, Unit, $"u{i}"));
+        all[0].enabled = false;
+        all[3].enabled = false;
+        Host.Step();
+        all[3].enabled = true;
+        all[3].transform.position = new Vector3(0.2f, 0, 0);
+        all[0].enabled = true;
+        all[4].enabled = false;
+
+        var listed = Names(Physics.OverlapSphere(Vector3.Zero, 1f, UnitMask));
+        var buffer = new Collider[room];
+        var centres = new Vector3[room];
+        int n = Physics.OverlapSphere(Vector3.Zero, 1f, buffer, centres, UnitMask);
+        Assert.Equal(["u0", "u1", "u2", "u3", "u5"], listed);
+        Assert.Equal(listed.Take(room), Names(buffer.Take(n)));
+        for (int k = 0; k < n; k++)
+            Assert.Equal(buffer[k].transform.position, centres[k]);
+    }
 }
