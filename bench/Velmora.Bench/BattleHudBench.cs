@@ -19,6 +19,10 @@ internal static class BattleHudBench
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
         WorldPrefabs.Register();
+        // the effects the battle places, as the game registers them: without them every hit would
+        // ask for a template that is not there
+        Effects.EffectsSetup.Register();
+        Effects.EffectPrefabs.Register();
         BattleScene.Register();
         SceneLoader.Register("Bench_BattleHud", () => BattleFightSandbox.Build(FieldType.plain));
         host.LoadScene("Bench_BattleHud");

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Velmora.Platform;
 
 /// <summary>
@@ -30,7 +32,11 @@ public sealed class Animator : Behaviour
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly List<float> layerWeights = new() { 1f };
     private readonly List<Action<Animator, string>> exitListeners = new();
-    private readonly Dictionary<string, List<AnimatorStateBehaviour>> behaviours = new(StringComparer.Ordinal);
+    // the behaviour instances of the controller played, kept per controller: a pooled unit placed
+    // again as a class it has been before finds its hooks as it left them, without garbage
+    private Dictionary<string, List<AnimatorStateBehaviour>> behaviours = NoBehaviours;
+    private Dictionary<AnimatorController, (int shape, Dictionary<string, List<AnimatorStateBehaviour>> set)>? behaviourSets;
+    private static readonly Dictionary<string, List<AnimatorStateBehaviour>> NoBehaviours = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private AnimatorState? current;
@@ -258,19 +264,45 @@ public sealed class Animator : Behaviour
         if (notify && left != null)
         {
             if (behaviours.TryGetValue(left.name, out var onLeft))
-                foreach (var b in onLeft.ToArray())
-                    b.OnStateExit(this, leftInfo);
-            if (left.notifiesExit)
-                foreach (var l in exitListeners.ToArray())
-                    l(this, left.name);
+            {
+                var copy = Snapshot(onLeft, out int n);
+                for (int i = 0; i < n; i++)
+                    copy[i].OnStateExit(this, leftInfo);
+                Release(copy, n);
+            }
+            if (left.notifiesExit && exitListeners.Count > 0)
+            {
+                var copy = Snapshot(exitListeners, out int n);
+                for (int i = 0; i < n; i++)
+                    copy[i](this, left.name);
+                Release(copy, n);
+            }
         }
         if (current == next && behaviours.TryGetValue(next.name, out var onEnter))
         {
             var info = GetCurrentAnimatorStateInfo();
-            foreach (var b in onEnter.ToArray())
-                b.OnStateEnter(this, info);
+            var copy = Snapshot(onEnter, out int n);
+            for (int i = 0; i < n; i++)
+                copy[i].OnStateEnter(this, info);
+            Release(copy, n);
         }
         ApplySprite();
+    }
+
+    // the hooks are called from a copy (one may change the list it sits in); the copies come from
+    // the shared pool, so a state change makes no garbage and a hook may change state again
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void Rebind(bool resetLayers)
@@ -278,7 +310,6 @@ public sealed class Animator : Behaviour
         floats.Clear();
         bools.Clear();
         triggers.Clear();
-        behaviours.Clear();
         reportedMissing.Clear();
         current = null;
         stateTime = 0f;
@@ -289,27 +320,59 @@ public sealed class Animator : Behaviour
         }
         if (controller == null)
         {
+            behaviours = NoBehaviours;
             ApplySprite();
             return;
         }
-        foreach (var p in controller.Parameters)
+        // indexed loops: a foreach over the read-only views would box an enumerator, and units
+        // taken from a pool rebind every time they are placed
+        var parameters = controller.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
         {
+            var p = parameters[i];
             if (p.type == AnimatorParameterType.Float) floats[p.name] = p.defaultValue;
             else if (p.type == AnimatorParameterType.Bool) bools[p.name] = p.defaultValue != 0f;
         }
-        foreach (var s in controller.States)
-            foreach (string behaviourName in s.BehaviourNames)
-                if (AnimatorBehaviours.Create(behaviourName) is { } b)
-                {
-                    b.stateName = s.name;
-                    if (!behaviours.TryGetValue(s.name, out var list))
-                        behaviours[s.name] = list = new List<AnimatorStateBehaviour>();
-                    list.Add(b);
-                }
+        behaviours = BehavioursOf(controller);
         if (controller.defaultState is { } d && controller.GetState(d) is { } start)
             Enter(start, notify: false);
         else
             ApplySprite();
+    }
+
+    private Dictionary<string, List<AnimatorStateBehaviour>> BehavioursOf(AnimatorController c)
+    {
+        // states and hooks are only ever added, so their count tells whether a kept set is stale
+        int shape = BehaviourShape(c);
+        behaviourSets ??= new Dictionary<AnimatorController, (int, Dictionary<string, List<AnimatorStateBehaviour>>)>(ReferenceEqualityComparer.Instance);
+        if (behaviourSets.TryGetValue(c, out var kept) && kept.shape == shape)
+            return kept.set;
+        var set = new Dictionary<string, List<AnimatorStateBehaviour>>(StringComparer.Ordinal);
+        var states = c.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            var s = states[i];
+            var names = s.BehaviourNames;
+            for (int k = 0; k < names.Count; k++)
+                if (AnimatorBehaviours.Create(names[k]) is { } b)
+                {
+                    b.stateName = s.name;
+                    if (!set.TryGetValue(s.name, out var list))
+                        set[s.name] = list = new List<AnimatorStateBehaviour>();
+                    list.Add(b);
+                }
+        }
+        behaviourSets[c] = (shape, set);
+        return set;
+    }
+
+    private static int BehaviourShape(AnimatorController c)
+    {
+        var states = c.States;
+        int n = states.Count;
+        for (int i = 0; i < states.Count; i++)
+            n += states[i].BehaviourNames.Count << 8;
+        return n;
     }
 
     private void ApplySprite()

@@ -24,7 +24,19 @@ public sealed class AnimatorController : Asset
     }
 
     /// <summary>Number of facing layers (the most any state has).</summary>
-    public int layerCount => stateList.Count == 0 ? 0 : Math.Max(1, stateList.Max(s => s.layerCount));
+    public int layerCount
+    {
+        get
+        {
+            // a plain loop: units ask for it as they turn, every step
+            if (stateList.Count == 0)
+                return 0;
+            int most = 1;
+            for (int i = 0; i < stateList.Count; i++)
+                most = Math.Max(most, stateList[i].layerCount);
+            return most;
+        }
+    }
 
     public IReadOnlyList<AnimatorState> States => stateList;
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;

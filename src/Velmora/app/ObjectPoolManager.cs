@@ -14,6 +14,7 @@ public sealed class ObjectPoolManager : Behaviour
     private static ObjectPoolManager? m_Instance;
 
     private readonly Dictionary<string, List<SceneObject>> m_objectPools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missingTemplates = new(StringComparer.Ordinal);
 
     /// <summary>How many copies a full pool grows by.</summary>
     public int overCreateSize = 10;
@@ -68,9 +69,13 @@ public sealed class ObjectPoolManager : Behaviour
     {
         if (m_objectPools.ContainsKey(path))
             return;
+        if (missingTemplates.Contains(path))
+            return;
         var template = Resources.Load<SceneObject>(path);
         if (template == null)
         {
+            // said once: a kind asked for on every hit would otherwise fill the log
+            missingTemplates.Add(path);
             Debug.LogError("Object pool error : " + path + " (no template)");
             return;
         }

@@ -230,6 +230,18 @@ public class Unit : Behaviour
     /// <summary>The animation controller of a class and country; null for classes that have none (the gate).</summary>
     public static string? ControllerPath(ClassID c, CountryID country)
     {
+        int ci = (int)c, k = (int)country;
+        if (ci is < 0 or > 80 || k is < 0 or >= ControllerCountries)
+            return ControllerPathText(c, country);
+        // made once per class and country: every unit placed asks again
+        return controllerPaths[ci * ControllerCountries + k] ??= ControllerPathText(c, country);
+    }
+
+    private const int ControllerCountries = 8;
+    private static readonly string?[] controllerPaths = new string?[81 * ControllerCountries];
+
+    private static string? ControllerPathText(ClassID c, CountryID country)
+    {
         if ((int)c is >= 1 and <= 25)
             return $"Animations/UnitAni/Unit_{ColorWord(country)}_{c}";
         if ((int)c is >= 31 and <= 80)

@@ -5,11 +5,14 @@ public sealed class ObjectLife : Behaviour
 {
     public float life = 2f;
 
-    protected override void OnEnable() => StartRoutine(Live());
+    // counted on the scaled clock without a routine, so switching one on makes no garbage
+    private long endTicks;
 
-    private IEnumerator Live()
+    protected override void OnEnable() => endTicks = Time.ticks + Time.ToTicks(life);
+
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(life);
-        sceneObject.SetActive(false);
+        if (Time.ticks >= endTicks)
+            sceneObject.SetActive(false);
     }
 }

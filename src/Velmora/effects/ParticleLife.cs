@@ -11,10 +11,20 @@ public sealed class ParticleLife : Behaviour
     public bool isEndless;
     public bool isDestroy;
 
-    protected override void OnEnable()
+    // the end as a tick of the scaled clock, counted down without a routine: hits make these
+    // by the hundred, and a routine per copy would be garbage every time
+    private long endTicks;
+
+    protected override void OnEnable() => endTicks = Time.ticks + Time.ToTicks(lifeTime);
+
+    protected override void LateUpdate()
     {
-        if (!isEndless)
-            StartRoutine(Live());
+        if (isEndless || Time.ticks < endTicks)
+            return;
+        if (isDestroy)
+            SceneObject.Destroy(sceneObject);
+        else
+            ReurnObjectPool();
     }
 
     /// <summary>Puts the object back under the pool manager (when the scene has one) and switches it off.</summary>
@@ -28,15 +38,6 @@ public sealed class ParticleLife : Behaviour
                 transform.SetParent(pool, false);
         }
         sceneObject.SetActive(false);
-    }
-
-    private IEnumerator Live()
-    {
-        yield return new WaitForSeconds(lifeTime);
-        if (isDestroy)
-            SceneObject.Destroy(sceneObject);
-        else
-            ReurnObjectPool();
     }
 
     // interface copies live under the pool's own canvas, not under the manager

@@ -28,7 +28,11 @@ public static class BattleHudRules
         percent is >= 0 and <= 100 ? percentTexts[percent] ??= $"{percent}%" : $"{percent}%";
 
     /// <summary>The reserve just spent by an order, "- {0}".</summary>
-    public static string SpentText(int amount) => $"- {amount}";
+    public static string SpentText(int amount) =>
+        amount is >= 0 and < 1000 ? spentTexts[amount] ??= $"- {amount}" : $"- {amount}";
+
+    // an order spends the same few amounts again and again
+    private static readonly string?[] spentTexts = new string?[1000];
 
     /// <summary>Both sides' shares of strength in whole percent, each truncated on its own.</summary>
     public static (int att, int def) Shares(int strengthAtt, int strengthDef)

@@ -226,8 +226,18 @@ public sealed class AnimatorTests : EngineFixture
         Assert.Equal(["Attack"], hookA.exits);
         Assert.Empty(hookB.exits);
 
-        a.runtimeAnimatorController = shared; // set again: fresh instances, to be bound again
-        Assert.Null(Assert.Single(a.GetBehaviours<Hook>()).owner);
+        // set again (a pooled unit placed anew): the same instances, still bound, still hearing
+        a.runtimeAnimatorController = UnitLike();
+        var other = Assert.Single(a.GetBehaviours<Hook>());
+        Assert.NotSame(hookA, other);
+        a.runtimeAnimatorController = shared;
+        Assert.Same(hookA, Assert.Single(a.GetBehaviours<Hook>()));
+        Assert.Equal("unit A", hookA.owner);
+        a.Play("Attack");
+        a.SetTrigger("end");
+        Host.Step();
+        Assert.Equal(["Attack", "Attack"], hookA.exits);
+        Assert.Empty(other.exits);
     }
 
     [Fact]
