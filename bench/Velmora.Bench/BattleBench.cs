@@ -27,9 +27,14 @@ internal static class BattleBench
     {
         Debug.EchoToConsole = false;
         TemplateManager.instance.LoadUnitParamTemplate();
-        foreach (int n in new[] { 50, 100, 200, 400 })
+        int[] sizes = [50, 100, 200, 400];
+        // one unprinted round of every size first: the small sizes would otherwise be timed on
+        // code the runtime is still compiling, and look slower than the larger ones
+        foreach (int n in sizes)
+            Measure(n, doubleSpeed: false, print: false);
+        foreach (int n in sizes)
             Measure(n, doubleSpeed: false);
-        foreach (int n in new[] { 50, 100, 200, 400 })
+        foreach (int n in sizes)
             Measure(n, doubleSpeed: true);
         return 0;
     }
@@ -108,7 +113,7 @@ internal static class BattleBench
         }
     }
 
-    private static void Measure(int units, bool doubleSpeed)
+    private static void Measure(int units, bool doubleSpeed, bool print = true)
     {
         var bm = Build(units, doubleSpeed);
         if (bm.isDoubleSpeed != doubleSpeed)
@@ -130,6 +135,8 @@ internal static class BattleBench
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)(times.Length * 0.99) - 1];
+        if (!print)
+            return;
         string speed = doubleSpeed ? "speed=2 " : "";
         Console.WriteLine(FormattableString.Invariant(
             $"battle-step {speed}units={units} mean_ms={mean:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / MeasuredSteps}"));

@@ -13,6 +13,12 @@ public static class BattleConstants
     /// <summary>A side may not have more units than this on the field.</summary>
     public const int FieldLimit = 200;
 
+    /// <summary>
+    /// Room in a unit's near and gathered lists: both sides' whole field and some summons, so a
+    /// query over a crowded field never grows one mid-fight.
+    /// </summary>
+    public const int NearListCapacity = 2 * FieldLimit + 64;
+
     /// <summary>The side-wide cool-down a grouped skill sets.</summary>
     public const float GroupCoolTime = 1000f;
 

@@ -37,7 +37,7 @@ public class Unit : Behaviour
     public int currentAngle;
     public int defaultDir = 1;
     public int preDir = 1;
-    public readonly List<Unit> nearUnitList = new(256);
+    public readonly List<Unit> nearUnitList = new(BattleConstants.NearListCapacity);
     public bool isClearNearUnit;
     public bool isAlive;
     public bool isDisappear;
@@ -66,7 +66,7 @@ public class Unit : Behaviour
     public AttackType mainAttType;
     public Unit? currentTarget;
     // as large as the near list it is gathered from, so a crowded gather never grows it mid-fight
-    public readonly List<Unit> currentTargetList = new(256);
+    public readonly List<Unit> currentTargetList = new(BattleConstants.NearListCapacity);
     public Vector3 linePos;
     public Vector3 targetMovePos;
     public MovingType movingType = MovingType.normal;

@@ -20,14 +20,14 @@ public sealed class SkillRoutine
     public int i, y, secondIndex;
     public SceneObject? eff;
     public Unit? target;
-    public readonly List<Unit> tempList = new(256);
+    public readonly List<Unit> tempList = new(BattleConstants.NearListCapacity);
 
     /// <summary>Sum of the values sent by a draining skill.</summary>
     public int sum;
 
     // the area searches of all routines share one buffer (a search is used up before the next)
     [ThreadStatic] private static List<Unit>? nearBuffer;
-    private static List<Unit> near => nearBuffer ??= new List<Unit>(256);
+    private static List<Unit> near => nearBuffer ??= new List<Unit>(BattleConstants.NearListCapacity);
     private BattleManager? bm;
     private int stage, pc, dueStep, now;
 
