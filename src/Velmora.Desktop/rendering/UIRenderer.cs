@@ -23,6 +23,8 @@ internal sealed class UIRenderer : IFrameLayer
     public void Draw()
     {
         GraphicsDrawn = 0;
+        screenHeight = Raylib.GetScreenHeight();
+        scissorOn = false;
         // radial fills and mirrored quads may wind either way
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -38,22 +40,55 @@ internal sealed class UIRenderer : IFrameLayer
                 if (bounds.width <= 0 || bounds.height <= 0)
                     continue;
                 if (item.clip.isUnclipped)
+                {
+                    Unclip();
                     DrawGraphic(item, bounds);
+                }
+                else if (item.clip.TrySinglePart(bounds, out var part))
+                {
+                    if (part.width <= 0 || part.height <= 0)
+                        continue;
+                    ClipTo(part);
+                    DrawGraphic(item, bounds);
+                }
                 else
                 {
-                    foreach (var part in item.clip.VisibleParts(bounds))
+                    foreach (var piece in item.clip.VisibleParts(bounds))
                     {
-                        var s = ToScreen(part);
-                        Raylib.BeginScissorMode((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+                        ClipTo(piece);
                         DrawGraphic(item, bounds);
-                        Raylib.EndScissorMode();
                     }
                 }
                 GraphicsDrawn++;
             }
         }
+        Unclip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // The cut in force, kept from one graphic to the next: a change of cut ends the batch, so the
+    // many graphics under one mask (the minimap's dots, a scrolled list) share a single one.
+    private bool scissorOn;
+    private (int x, int y, int w, int h) scissor;
+
+    private void ClipTo(PRect part)
+    {
+        var s = ToScreen(part);
+        var want = ((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+        if (scissorOn && want == scissor)
+            return;
+        Raylib.BeginScissorMode(want.Item1, want.Item2, want.Item3, want.Item4);
+        scissor = want;
+        scissorOn = true;
+    }
+
+    private void Unclip()
+    {
+        if (!scissorOn)
+            return;
+        Raylib.EndScissorMode();
+        scissorOn = false;
     }
 
     private void DrawGraphic(UIDrawItem item, PRect bounds)
@@ -116,10 +151,10 @@ internal sealed class UIRenderer : IFrameLayer
         float fy = MathF.Min(1f, rect.height / MathF.Max(1e-3f, bo + t));
         l *= fx; r *= fx; bo *= fy; t *= fy;
         var screen = ToScreen(rect);
-        float[] dx = [screen.X, screen.X + l, screen.X + screen.Width - r, screen.X + screen.Width];
-        float[] dy = [screen.Y, screen.Y + t, screen.Y + screen.Height - bo, screen.Y + screen.Height];
-        float[] sx = [sr.x, sr.x + b.X, sr.x + sr.width - b.Z, sr.x + sr.width];
-        float[] sy = [sr.y, sr.y + b.W, sr.y + sr.height - b.Y, sr.y + sr.height];
+        Span<float> dx = [screen.X, screen.X + l, screen.X + screen.Width - r, screen.X + screen.Width];
+        Span<float> dy = [screen.Y, screen.Y + t, screen.Y + screen.Height - bo, screen.Y + screen.Height];
+        Span<float> sx = [sr.x, sr.x + b.X, sr.x + sr.width - b.Z, sr.x + sr.width];
+        Span<float> sy = [sr.y, sr.y + b.W, sr.y + sr.height - b.Y, sr.y + sr.height];
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -169,10 +204,13 @@ internal sealed class UIRenderer : IFrameLayer
         {
             float u = (p.X - rect.x) / rect.width, v = (p.Y - rect.y) / rect.height;
             Rlgl.TexCoord2f((sr.x + u * sr.width) / tw, (sr.y + (1f - v) * sr.height) / th);
-            Rlgl.Vertex2f(p.X, Raylib.GetScreenHeight() - p.Y);
+            Rlgl.Vertex2f(p.X, screenHeight - p.Y);
         }
     }
 
+    // the window's height, asked once a frame rather than for every rectangle
+    private static int screenHeight;
+
     /// <summary>A y-up interface rectangle as a y-down screen rectangle.</summary>
-    internal static Rectangle ToScreen(PRect r) => new(r.x, Raylib.GetScreenHeight() - r.y - r.height, r.width, r.height);
+    internal static Rectangle ToScreen(PRect r) => new(r.x, screenHeight - r.y - r.height, r.width, r.height);
 }

@@ -58,6 +58,16 @@ public sealed class UIClip
     }
 
     /// <summary>
+    /// When no inverted mask applies, the one visible part of <paramref name="bounds"/> (empty
+    /// when nothing shows) without making a list; false when holes cut it into pieces.
+    /// </summary>
+    public bool TrySinglePart(Rect bounds, out Rect part)
+    {
+        part = rect is { } r ? Rect.Intersect(bounds, r) : bounds;
+        return holeList.Length == 0;
+    }
+
+    /// <summary>
     /// The visible parts of <paramref name="bounds"/> (a widget's screen rectangle) as disjoint
     /// rectangles: empty when nothing shows, just the bounds when nothing clips.
     /// </summary>
