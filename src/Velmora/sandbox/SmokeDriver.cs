@@ -390,29 +390,20 @@ public sealed class SmokeDriver : Behaviour
         Debug.Log($"smoke: {what}; every step reached");
     }
 
-    private static WorldScene? FindWorld()
-    {
-        foreach (var root in Runtime.Roots)
-            if (root.activeInHierarchy && root.GetComponentInChildren<WorldScene>() is { } w)
-                return w;
-        return null;
-    }
+    private static WorldScene? FindWorld() => FindActive<WorldScene>();
 
-    private static BattleHud? FindHud()
-    {
-        foreach (var root in Runtime.Roots)
-            if (root.activeInHierarchy && root.GetComponentInChildren<BattleHud>() is { } h)
-                return h;
-        return null;
-    }
+    private static BattleHud? FindHud() => FindActive<BattleHud>();
 
     private static BattleManager? FindBattle() => SceneObject.Find("BattleManager")?.GetComponent<BattleManager>();
 
-    private static UIPopUpResults? FindResults()
+    private static UIPopUpResults? FindResults() => FindActive<UIPopUpResults>();
+
+    /// <summary>The first component of the kind under an active root.</summary>
+    private static T? FindActive<T>() where T : Component
     {
         foreach (var root in Runtime.Roots)
-            if (root.activeInHierarchy && root.GetComponentInChildren<UIPopUpResults>() is { } r)
-                return r;
+            if (root.activeInHierarchy && root.GetComponentInChildren<T>() is { } found)
+                return found;
         return null;
     }
 

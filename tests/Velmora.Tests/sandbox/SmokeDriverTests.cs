@@ -31,23 +31,8 @@ public sealed class SmokeDriverTests : FrontendFixture
     [Fact]
     public void A_new_game_goes_to_war_through_the_war_menu_and_comes_back_to_the_map_from_the_results()
     {
-        GameSetup.RegisterAll();
-        SceneLoader.LoadScene("BrandScene");
-        var scenes = new List<string>();
-        Action<string> loaded = scenes.Add;
-        SceneLoader.SceneLoaded += loaded;
-        try
-        {
-            SmokeDriver.Begin();
-            Assert.True(Host.RunUntil(() => SmokeDriver.succeeded || SmokeDriver.failure != null, 60 * 120), SmokeDriver.failure);
-        }
-        finally
-        {
-            SceneLoader.SceneLoaded -= loaded;
-        }
+        DriveFromTheTitle(SmokeRunKind.giveUp, seconds: 120);
 
-        Assert.True(SmokeDriver.succeeded, SmokeDriver.failure);
-        Assert.Equal(["WorldScene", "BattleScene", "WorldScene"], scenes.Where(n => n != "BrandScene").ToArray());
         var gdm = GameDataManager.instance;
         var slot = gdm.gameData.GetCurrentSlotData()!;
         // the attack was paid for, the given-up battle left the castles as they were, and the map took the return
@@ -63,23 +48,8 @@ public sealed class SmokeDriverTests : FrontendFixture
     [InlineData(SmokeRunKind.loseDefence, false)]
     public void A_battle_fought_out_from_a_new_game_changes_the_castle_on_the_map_and_in_the_save(SmokeRunKind kind, bool won)
     {
-        GameSetup.RegisterAll();
-        SceneLoader.LoadScene("BrandScene");
-        var scenes = new List<string>();
-        Action<string> loaded = scenes.Add;
-        SceneLoader.SceneLoaded += loaded;
-        try
-        {
-            SmokeDriver.Begin(kind: kind);
-            Assert.True(Host.RunUntil(() => SmokeDriver.succeeded || SmokeDriver.failure != null, 60 * 600), SmokeDriver.failure ?? SmokeDriver.step);
-        }
-        finally
-        {
-            SceneLoader.SceneLoaded -= loaded;
-        }
+        DriveFromTheTitle(kind, seconds: 600);
 
-        Assert.True(SmokeDriver.succeeded, SmokeDriver.failure);
-        Assert.Equal(["WorldScene", "BattleScene", "WorldScene"], scenes.Where(n => n != "BrandScene").ToArray());
         var gdm = GameDataManager.instance;
         var slot = gdm.gameData.GetCurrentSlotData()!;
         int index = SmokeDriver.battleCastle;
@@ -93,5 +63,27 @@ public sealed class SmokeDriverTests : FrontendFixture
         var saved = SaveFile.TryRead(gdm.saveFilePath, out _)!.GetCurrentSlotData()!;
         Assert.Equal(castle.teamID, saved.GetCastleData(index)!.teamID);
         Assert.Equal(slot.GetMyCastleCount(), saved.GetMyCastleCount());
+    }
+
+    /// <summary>Runs the smoke driver from the title until it is done; it must pass through the map, the battle and the map again.</summary>
+    private void DriveFromTheTitle(SmokeRunKind kind, int seconds)
+    {
+        GameSetup.RegisterAll();
+        SceneLoader.LoadScene("BrandScene");
+        var scenes = new List<string>();
+        Action<string> loaded = scenes.Add;
+        SceneLoader.SceneLoaded += loaded;
+        try
+        {
+            SmokeDriver.Begin(kind: kind);
+            Assert.True(Host.RunUntil(() => SmokeDriver.succeeded || SmokeDriver.failure != null, 60 * seconds), SmokeDriver.failure ?? SmokeDriver.step);
+        }
+        finally
+        {
+            SceneLoader.SceneLoaded -= loaded;
+        }
+
+        Assert.True(SmokeDriver.succeeded, SmokeDriver.failure);
+        Assert.Equal(["WorldScene", "BattleScene", "WorldScene"], scenes.Where(n => n != "BrandScene").ToArray());
     }
 }
