@@ -148,21 +148,7 @@ public static class UnitTargeting
         if (isSame)
             return null;
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
-        Unit? best = null;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (t.teamID == u.teamID || !StillSeen(u, t) || !IsGoodTarget(t, BuffType.none) || !t.HasBuff(BuffType.aggro))
-                continue;
-            float d = Vector3.DistanceSquared(u.position, t.position);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = t;
-            }
-        }
-        return best;
+        return Nearest(u, list, new AggroFilter());
     }
 
     public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
@@ -173,41 +159,13 @@ public static class UnitTargeting
         if (aggro != null)
             return aggro;
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
-        Unit? best = null;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (!IsSameTeam(u, t, isSame) || !StillSeen(u, t) || !IsGoodTarget(t, checkBuff))
-                continue;
-            float d = Vector3.DistanceSquared(u.position, t.position);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = t;
-            }
-        }
-        return best;
+        return Nearest(u, list, new NearFilter(isSame, checkBuff));
     }
 
     public static Unit? GetDisableUnit(Unit u, bool isSame)
     {
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, true);
-        Unit? best = null;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (!IsSameTeam(u, t, isSame) || t.isAlive || t.isDisappear || t.isSummoned)
-                continue;
-            float d = Vector3.DistanceSquared(u.position, t.position);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = t;
-            }
-        }
-        return best;
+        return Nearest(u, list, new DisabledFilter(isSame));
     }
 
     public static Unit? GetPerHPRateUnit(Unit u, bool isSame, float rate)
@@ -217,12 +175,26 @@ public static class UnitTargeting
         if (u.maxHP > 0 && (float)u.curHP / u.maxHP <= rate)
             return u;
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, true);
+        return Nearest(u, list, new LowHPFilter(isSame, rate));
+    }
+
+    // ---- the nearest unit of the near list that a filter lets through (the first of equals) ----
+    // The filters are structs, so each search is compiled for its own filter: this loop is the
+    // busiest of the battle step.
+
+    private interface INearFilter
+    {
+        bool Passes(Unit self, Unit t);
+    }
+
+    private static Unit? Nearest<TFilter>(Unit u, List<Unit> list, TFilter filter) where TFilter : struct, INearFilter
+    {
         Unit? best = null;
         float bestD = float.MaxValue;
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (!t.isAlive || !IsSameTeam(u, t, isSame) || t.maxHP <= 0 || (float)t.curHP / t.maxHP > rate)
+            if (!filter.Passes(u, t))
                 continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
             if (d < bestD)
@@ -232,6 +204,28 @@ public static class UnitTargeting
             }
         }
         return best;
+    }
+
+    private readonly struct AggroFilter : INearFilter
+    {
+        public bool Passes(Unit self, Unit t) =>
+            t.teamID != self.teamID && StillSeen(self, t) && IsGoodTarget(t, BuffType.none) && t.HasBuff(BuffType.aggro);
+    }
+
+    private readonly struct NearFilter(bool isSame, BuffType checkBuff) : INearFilter
+    {
+        public bool Passes(Unit self, Unit t) => IsSameTeam(self, t, isSame) && StillSeen(self, t) && IsGoodTarget(t, checkBuff);
+    }
+
+    private readonly struct DisabledFilter(bool isSame) : INearFilter
+    {
+        public bool Passes(Unit self, Unit t) => IsSameTeam(self, t, isSame) && !t.isAlive && !t.isDisappear && !t.isSummoned;
+    }
+
+    private readonly struct LowHPFilter(bool isSame, float rate) : INearFilter
+    {
+        public bool Passes(Unit self, Unit t) =>
+            t.isAlive && IsSameTeam(self, t, isSame) && t.maxHP > 0 && (float)t.curHP / t.maxHP <= rate;
     }
 
     public static Unit? GetDebuffUnit(Unit u) => u.IsContainsDebuff() ? u : null;

@@ -748,19 +748,14 @@ public sealed class SkillRoutine
 
     private int BlessOfGod()
     {
-        var list = caster.currentTargetList;
         if (pc == 0)
         {
             Sound("se_recovery1");
             pc = 1;
             y = 0;
         }
-        if (y >= list.Count)
-        {
-            EndCast();
+        if (NextGathered() is not { } a)
             return Done;
-        }
-        var a = list[y++];
         if (a.isAlive)
         {
             Fx(EffectType.heal, a.position);
@@ -771,22 +766,27 @@ public sealed class SkillRoutine
 
     private int Miracle()
     {
-        var list = caster.currentTargetList;
         if (pc == 0)
         {
             Sound("se_recovery2");
             pc = 1;
             y = 0;
         }
-        if (y >= list.Count)
-        {
-            EndCast();
+        if (NextGathered() is not { } a)
             return Done;
-        }
-        var a = list[y++];
         if (Raisable(a))
             a.SetRessurection(0.5f);
         return Wait(0.01f);
+    }
+
+    /// <summary>The next of the gathered targets, one a call; null, with the cast ended, once all had their turn.</summary>
+    private Unit? NextGathered()
+    {
+        var list = caster.currentTargetList;
+        if (y < list.Count)
+            return list[y++];
+        EndCast();
+        return null;
     }
 
     /// <summary>Venom and thunder storm: each listed living unit in turn, 0.05 s apart.</summary>
@@ -820,7 +820,6 @@ public sealed class SkillRoutine
 
     private int DeepTerror()
     {
-        var list = caster.currentTargetList;
         if (pc == 0)
         {
             Fx(EffectType.deepTerror, caster.position);
@@ -828,12 +827,8 @@ public sealed class SkillRoutine
             pc = 1;
             y = 0;
         }
-        if (y >= list.Count)
-        {
-            EndCast();
+        if (NextGathered() is not { } a)
             return Done;
-        }
-        var a = list[y++];
         if (a.isAlive)
         {
             Hit(a, AttackType.melee, caster.att, 1f);
