@@ -106,11 +106,11 @@ internal static class GameDataReader
                 case "daysCount": ok = Int(ref reader, out slot.daysCount); break;
                 case "curActivePoint": ok = Int(ref reader, out slot.curActivePoint); break;
                 case "maxActivePoint": ok = Int(ref reader, out slot.maxActivePoint); break;
-                case "allCountyData": ok = Records<CountryData>(ref reader, ReadCountry, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
-                case "allCastleData": ok = Records<CastleData>(ref reader, ReadCastle, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
+                case "allCountyData": ok = Records<CountryData>(ref reader, CountryField, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
+                case "allCastleData": ok = Records<CastleData>(ref reader, CastleField, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
                 case "formationList": ok = Enums(ref reader, out slot.formationList); break;
-                case "transportList": ok = Records<TransportData>(ref reader, ReadTransport, out var transports); slot.transportList = new List<TransportData>(transports!); break;
-                case "invasionList": ok = Records<InvasionData>(ref reader, ReadInvasion, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
+                case "transportList": ok = Records<TransportData>(ref reader, TransportField, out var transports); slot.transportList = new List<TransportData>(transports!); break;
+                case "invasionList": ok = Records<InvasionData>(ref reader, InvasionField, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
@@ -122,114 +122,83 @@ internal static class GameDataReader
         return reader.TokenType == JsonTokenType.EndObject && required == HasAllRequired;
     }
 
-    private static bool ReadCountry(ref Utf8JsonReader reader, CountryData country)
+    private static bool CountryField(ref Utf8JsonReader reader, string name, CountryData country) => name switch
+    {
+        "classLv" => Ints(ref reader, out country.classLv),
+        "projectLv" => Ints(ref reader, out country.projectLv),
+        "ingProjectType" => Enum(ref reader, out country.ingProjectType),
+        "ingProjectLeftDays" => Int(ref reader, out country.ingProjectLeftDays),
+        "isDestroyed" => Bool(ref reader, out country.isDestroyed),
+        "policy_melee_Lv" => Int(ref reader, out country.policy_melee_Lv),
+        "policy_magic_Lv" => Int(ref reader, out country.policy_magic_Lv),
+        "policy_range_Lv" => Int(ref reader, out country.policy_range_Lv),
+        "policy_food_Lv" => Int(ref reader, out country.policy_food_Lv),
+        "policy_market_Lv" => Int(ref reader, out country.policy_market_Lv),
+        "policy_orbs_Lv" => Int(ref reader, out country.policy_orbs_Lv),
+        "policy_melee_Exp" => Int(ref reader, out country.policy_melee_Exp),
+        "policy_magic_Exp" => Int(ref reader, out country.policy_magic_Exp),
+        "policy_range_Exp" => Int(ref reader, out country.policy_range_Exp),
+        "policy_food_Exp" => Int(ref reader, out country.policy_food_Exp),
+        "policy_market_Exp" => Int(ref reader, out country.policy_market_Exp),
+        "policy_orbs_Exp" => Int(ref reader, out country.policy_orbs_Exp),
+        _ => false,
+    };
+
+    private static bool CastleField(ref Utf8JsonReader reader, string name, CastleData castle) => name switch
+    {
+        "index" => Int(ref reader, out castle.index),
+        "teamID" => Enum(ref reader, out castle.teamID),
+        "armyCount" => Int(ref reader, out castle.armyCount),
+        "durPoint" => Int(ref reader, out castle.durPoint),
+        "durPointMax" => Int(ref reader, out castle.durPointMax),
+        "isRepairWall" => Bool(ref reader, out castle.isRepairWall),
+        "isStopUpdate" => Bool(ref reader, out castle.isStopUpdate),
+        "isChangeNation" => Bool(ref reader, out castle.isChangeNation),
+        "isChangePolicy" => Bool(ref reader, out castle.isChangePolicy),
+        "isRecruitArmy" => Bool(ref reader, out castle.isRecruitArmy),
+        "isAfterWar" => Bool(ref reader, out castle.isAfterWar),
+        "currentPolicyType" => Enum(ref reader, out castle.currentPolicyType),
+        "currentSpecialEff" => Enum(ref reader, out castle.currentSpecialEff),
+        "currentEventType" => Enum(ref reader, out castle.currentEventType),
+        "currentEventPassDays" => Int(ref reader, out castle.currentEventPassDays),
+        "policyLevel" => Ints(ref reader, out castle.policyLevel),
+        "policyExp" => Ints(ref reader, out castle.policyExp),
+        _ => false,
+    };
+
+    private static bool TransportField(ref Utf8JsonReader reader, string name, TransportData t) => name switch
+    {
+        "startCastleIndex" => Int(ref reader, out t.startCastleIndex),
+        "endCastleIndex" => Int(ref reader, out t.endCastleIndex),
+        "trans_army" => Int(ref reader, out t.trans_army),
+        "trans_days" => Int(ref reader, out t.trans_days),
+        _ => false,
+    };
+
+    private static bool InvasionField(ref Utf8JsonReader reader, string name, InvasionData i) => name switch
+    {
+        "attackCastleIndex" => Int(ref reader, out i.attackCastleIndex),
+        "defenseCastleIndex" => Int(ref reader, out i.defenseCastleIndex),
+        _ => false,
+    };
+
+    private delegate bool FieldReader<T>(ref Utf8JsonReader reader, string name, T record);
+
+    // A record's fields, each read by its name; an unknown or malformed one fails the record.
+    private static bool Fields<T>(ref Utf8JsonReader reader, T record, FieldReader<T> field)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
-            bool ok = name switch
-            {
-                "classLv" => Ints(ref reader, out country.classLv),
-                "projectLv" => Ints(ref reader, out country.projectLv),
-                "ingProjectType" => Enum(ref reader, out country.ingProjectType),
-                "ingProjectLeftDays" => Int(ref reader, out country.ingProjectLeftDays),
-                "isDestroyed" => Bool(ref reader, out country.isDestroyed),
-                "policy_melee_Lv" => Int(ref reader, out country.policy_melee_Lv),
-                "policy_magic_Lv" => Int(ref reader, out country.policy_magic_Lv),
-                "policy_range_Lv" => Int(ref reader, out country.policy_range_Lv),
-                "policy_food_Lv" => Int(ref reader, out country.policy_food_Lv),
-                "policy_market_Lv" => Int(ref reader, out country.policy_market_Lv),
-                "policy_orbs_Lv" => Int(ref reader, out country.policy_orbs_Lv),
-                "policy_melee_Exp" => Int(ref reader, out country.policy_melee_Exp),
-                "policy_magic_Exp" => Int(ref reader, out country.policy_magic_Exp),
-                "policy_range_Exp" => Int(ref reader, out country.policy_range_Exp),
-                "policy_food_Exp" => Int(ref reader, out country.policy_food_Exp),
-                "policy_market_Exp" => Int(ref reader, out country.policy_market_Exp),
-                "policy_orbs_Exp" => Int(ref reader, out country.policy_orbs_Exp),
-                _ => false,
-            };
-            if (!ok)
+            if (!field(ref reader, name, record))
                 return false;
         }
         return reader.TokenType == JsonTokenType.EndObject;
     }
-
-    private static bool ReadCastle(ref Utf8JsonReader reader, CastleData castle)
-    {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            string name = reader.GetString()!;
-            reader.Read();
-            bool ok = name switch
-            {
-                "index" => Int(ref reader, out castle.index),
-                "teamID" => Enum(ref reader, out castle.teamID),
-                "armyCount" => Int(ref reader, out castle.armyCount),
-                "durPoint" => Int(ref reader, out castle.durPoint),
-                "durPointMax" => Int(ref reader, out castle.durPointMax),
-                "isRepairWall" => Bool(ref reader, out castle.isRepairWall),
-                "isStopUpdate" => Bool(ref reader, out castle.isStopUpdate),
-                "isChangeNation" => Bool(ref reader, out castle.isChangeNation),
-                "isChangePolicy" => Bool(ref reader, out castle.isChangePolicy),
-                "isRecruitArmy" => Bool(ref reader, out castle.isRecruitArmy),
-                "isAfterWar" => Bool(ref reader, out castle.isAfterWar),
-                "currentPolicyType" => Enum(ref reader, out castle.currentPolicyType),
-                "currentSpecialEff" => Enum(ref reader, out castle.currentSpecialEff),
-                "currentEventType" => Enum(ref reader, out castle.currentEventType),
-                "currentEventPassDays" => Int(ref reader, out castle.currentEventPassDays),
-                "policyLevel" => Ints(ref reader, out castle.policyLevel),
-                "policyExp" => Ints(ref reader, out castle.policyExp),
-                _ => false,
-            };
-            if (!ok)
-                return false;
-        }
-        return reader.TokenType == JsonTokenType.EndObject;
-    }
-
-    private static bool ReadTransport(ref Utf8JsonReader reader, TransportData t)
-    {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            string name = reader.GetString()!;
-            reader.Read();
-            bool ok = name switch
-            {
-                "startCastleIndex" => Int(ref reader, out t.startCastleIndex),
-                "endCastleIndex" => Int(ref reader, out t.endCastleIndex),
-                "trans_army" => Int(ref reader, out t.trans_army),
-                "trans_days" => Int(ref reader, out t.trans_days),
-                _ => false,
-            };
-            if (!ok)
-                return false;
-        }
-        return reader.TokenType == JsonTokenType.EndObject;
-    }
-
-    private static bool ReadInvasion(ref Utf8JsonReader reader, InvasionData i)
-    {
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            string name = reader.GetString()!;
-            reader.Read();
-            bool ok = name switch
-            {
-                "attackCastleIndex" => Int(ref reader, out i.attackCastleIndex),
-                "defenseCastleIndex" => Int(ref reader, out i.defenseCastleIndex),
-                _ => false,
-            };
-            if (!ok)
-                return false;
-        }
-        return reader.TokenType == JsonTokenType.EndObject;
-    }
-
-    private delegate bool RecordReader<T>(ref Utf8JsonReader reader, T record);
 
     // An array of records, none of them null.
-    private static bool Records<T>(ref Utf8JsonReader reader, RecordReader<T> read, out T?[] records) where T : class, new()
+    private static bool Records<T>(ref Utf8JsonReader reader, FieldReader<T> field, out T?[] records) where T : class, new()
     {
         records = Array.Empty<T?>();
         if (reader.TokenType != JsonTokenType.StartArray)
@@ -238,7 +207,7 @@ internal static class GameDataReader
         while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
         {
             var record = new T();
-            if (!read(ref reader, record))
+            if (!Fields(ref reader, record, field))
                 return false;
             list.Add(record);
         }
