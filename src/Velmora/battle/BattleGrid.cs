@@ -4,6 +4,10 @@ namespace Velmora;
 /// The battle's own spatial index: every unit on the field sorted into 2 × 2 cells once a step,
 /// so an area query costs the units nearby, not all of them. Results come cell by cell, and in
 /// the order the units were added within a cell; the buffers are kept, so queries allocate nothing.
+/// Beside it, the same cells per side, so a search for the nearest enemy walks outward from the
+/// searcher through the other side's units only and stops once nothing nearer can follow; it
+/// keeps how far any unit has moved since the fill (the cells hold where each stood) and is
+/// given up for the rest of a step in which a unit changed sides or took the aggro buff.
 /// </summary>
 public sealed class BattleGrid
 {
@@ -18,10 +22,51 @@ public sealed class BattleGrid
     private int[] pendingCell = new int[512];
     private int count;
 
+    // the side index: per side (the country's number), the cells in the same order
+    public const int Sides = 4;
+    private const int Cells = Columns * Rows;
+    private readonly int[] sideCellStart = new int[Sides * Cells + 1];
+    private readonly int[] sideCellFill = new int[Sides * Cells];
+    private Unit[] sideItems = new Unit[512];
+    private int sidesPresent;
+    private bool indexValid;
+    private float slackSq;
+    private int slots;
+    private readonly List<Unit> aggroCarriers = new(64);
+
     public int Count => count;
 
+    /// <summary>Which fill this is; a unit sorted in by this fill carries the same number.</summary>
+    public int Stamp { get; private set; }
+
+    /// <summary>Units ever sorted into this grid, each with its own slot number.</summary>
+    public int SlotCount => slots;
+
+    /// <summary>Whether the side index and the aggro carriers still hold for this step.</summary>
+    public bool IndexValid => indexValid;
+
+    /// <summary>The units that carried the aggro buff when the grid was filled.</summary>
+    public List<Unit> AggroCarriers => aggroCarriers;
+
     /// <summary>Starts a new fill.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        Stamp++;
+        indexValid = false;
+        slackSq = 0f;
+    }
+
+    /// <summary>A unit of this fill moved from where it was sorted in.</summary>
+    public void NoteMove(Vector3 origin, Vector3 now)
+    {
+        float d = Vector3.DistanceSquared(origin, now);
+        if (d > slackSq)
+            slackSq = d;
+    }
+
+    /// <summary>A unit of this fill changed sides or took the aggro buff: searches scan their lists for the rest of the step.</summary>
+    public void InvalidateIndex() => indexValid = false;
 
     /// <summary>Adds a unit at its current position (sorted in by <see cref="Build"/>).</summary>
     public void Add(Unit u)
@@ -35,6 +80,13 @@ public sealed class BattleGrid
         pending[count] = u;
         pendingCell[count] = CellOf(u.position.X, u.position.Z);
         count++;
+        if (u.gridOwner != this)
+        {
+            u.gridOwner = this;
+            u.gridSlot = slots++;
+        }
+        u.gridStamp = Stamp;
+        u.gridOrigin = u.position;
     }
 
     /// <summary>Sorts the added units into their cells (a counting sort; keeps the order of adding).</summary>
@@ -53,6 +105,121 @@ public sealed class BattleGrid
         cellStart[cellFill.Length] = run;
         for (int i = 0; i < count; i++)
             items[cellFill[pendingCell[i]]++] = pending[i];
+        BuildSides();
+    }
+
+    private void BuildSides()
+    {
+        if (sideItems.Length < items.Length)
+            sideItems = new Unit[items.Length];
+        Array.Clear(sideCellFill);
+        aggroCarriers.Clear();
+        sidesPresent = 0;
+        indexValid = true;
+        for (int i = 0; i < count; i++)
+        {
+            var u = items[i];
+            int side = (int)u.teamID;
+            if ((uint)side >= Sides)
+            {
+                indexValid = false;
+                return;
+            }
+            sidesPresent |= 1 << side;
+            sideCellFill[side * Cells + CellOf(u.gridOrigin.X, u.gridOrigin.Z)]++;
+            if (u.HasBuff(BuffType.aggro))
+                aggroCarriers.Add(u);
+        }
+        int run = 0;
+        for (int c = 0; c < sideCellFill.Length; c++)
+        {
+            sideCellStart[c] = run;
+            run += sideCellFill[c];
+            sideCellFill[c] = sideCellStart[c];
+        }
+        sideCellStart[sideCellFill.Length] = run;
+        // items are already in cell order, so each side's cells keep the order of adding
+        for (int i = 0; i < count; i++)
+        {
+            var u = items[i];
+            sideItems[sideCellFill[(int)u.teamID * Cells + CellOf(u.gridOrigin.X, u.gridOrigin.Z)]++] = u;
+        }
+    }
+
+    /// <summary>
+    /// The unit of <paramref name="self"/>'s own side (or of every other side) that the filter
+    /// lets through and is in <paramref name="self"/>'s near list, nearest to it — of equals, the
+    /// first in that list. Walks rings of cells outward and stops once a ring cannot hold anything
+    /// nearer. Only while <see cref="IndexValid"/> and the list's marks are written.
+    /// </summary>
+    public Unit? NearestListed<TFilter>(Unit self, bool sameSide, TFilter filter) where TFilter : struct, IUnitFilter
+    {
+        var p = self.position;
+        int own = (int)self.teamID;
+        int mask = sameSide ? sidesPresent & (1 << own) : sidesPresent & ~(1 << own);
+        if (mask == 0)
+            return null;
+        int[] mark = self.nearMark, index = self.nearIndex;
+        int fill = self.nearFill;
+        // every unit stands within this of the cell it was sorted into
+        float slack = MathF.Sqrt(slackSq) + 1e-3f;
+        int pc = ColumnOf(p.X), pr = RowOf(p.Z);
+        int maxRing = Math.Max(Math.Max(pc, Columns - 1 - pc), Math.Max(pr, Rows - 1 - pr));
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        int bestIndex = int.MaxValue;
+        for (int k = 0; k <= maxRing; k++)
+        {
+            if (best != null)
+            {
+                // a cell k rings out lies at least k - 1 whole cells away
+                float reach = (k - 1) * CellSize - slack;
+                if (reach > 0f && reach * reach > bestD)
+                    break;
+            }
+            int r0 = pr - k, r1 = pr + k;
+            for (int r = Math.Max(r0, 0); r <= Math.Min(r1, Rows - 1); r++)
+            {
+                if (r == r0 || r == r1)
+                {
+                    for (int c = Math.Max(pc - k, 0); c <= Math.Min(pc + k, Columns - 1); c++)
+                        Visit(r * Columns + c);
+                }
+                else
+                {
+                    if (pc - k >= 0)
+                        Visit(r * Columns + pc - k);
+                    if (pc + k <= Columns - 1)
+                        Visit(r * Columns + pc + k);
+                }
+            }
+        }
+        return best;
+
+        void Visit(int cell)
+        {
+            for (int side = 0, m = mask; m != 0; side++, m >>= 1)
+            {
+                if ((m & 1) == 0)
+                    continue;
+                int key = side * Cells + cell;
+                for (int i = sideCellStart[key], end = sideCellStart[key + 1]; i < end; i++)
+                {
+                    var t = sideItems[i];
+                    int slot = t.gridSlot;
+                    if (slot >= mark.Length || mark[slot] != fill || !filter.Passes(self, t))
+                        continue;
+                    float d = Vector3.DistanceSquared(p, t.position);
+                    int at = index[slot];
+                    if (d < bestD || (d == bestD && at < bestIndex))
+                    {
+                        bestD = d;
+                        bestIndex = at;
+                        best = t;
+                    }
+                }
+            }
+        }
     }
 
     private static int ColumnOf(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, Columns - 1);
