@@ -18,6 +18,12 @@ public sealed class BattleGrid
     private readonly int[] cellStart = new int[Columns * Rows + 1];
     private readonly int[] cellFill = new int[Columns * Rows];
     private Unit[] items = new Unit[512];
+    // where each sorted unit stands now (kept by the unit as it moves), read by the searches
+    // instead of each unit's own field; a unit added twice (a machine blowing up stays in its
+    // side's list) makes the searches read the units themselves for that step
+    private Vector3[] itemPos = new Vector3[512];
+    private bool duplicates;
+    private bool built;
     private Unit[] pending = new Unit[512];
     private int[] pendingCell = new int[512];
     private int count;
@@ -55,15 +61,21 @@ public sealed class BattleGrid
         Stamp++;
         indexValid = false;
         slackSq = 0f;
+        duplicates = false;
+        built = false;
     }
 
-    /// <summary>A unit of this fill moved from where it was sorted in.</summary>
-    public void NoteMove(Vector3 origin, Vector3 now)
+    /// <summary>A unit of this fill moved (from where it was sorted in to <paramref name="now"/>).</summary>
+    public void NoteMove(Unit u, Vector3 now)
     {
-        float d = Vector3.DistanceSquared(origin, now);
+        float d = Vector3.DistanceSquared(u.gridOrigin, now);
         if (d > slackSq)
             slackSq = d;
+        if (built)
+            itemPos[u.gridItem] = now;
     }
+
+    private Vector3 PositionAt(int i) => duplicates ? items[i].position : itemPos[i];
 
     /// <summary>A unit of this fill changed sides or took the aggro buff: searches scan their lists for the rest of the step.</summary>
     public void InvalidateIndex() => indexValid = false;
@@ -76,7 +88,10 @@ public sealed class BattleGrid
             Array.Resize(ref pending, count * 2);
             Array.Resize(ref pendingCell, count * 2);
             Array.Resize(ref items, count * 2);
+            Array.Resize(ref itemPos, count * 2);
         }
+        if (u.gridStamp == Stamp)
+            duplicates = true;
         pending[count] = u;
         pendingCell[count] = CellOf(u.position.X, u.position.Z);
         count++;
@@ -105,6 +120,13 @@ public sealed class BattleGrid
         cellStart[cellFill.Length] = run;
         for (int i = 0; i < count; i++)
             items[cellFill[pendingCell[i]]++] = pending[i];
+        for (int i = 0; i < count; i++)
+        {
+            var u = items[i];
+            itemPos[i] = u.position;
+            u.gridItem = i;
+        }
+        built = true;
         BuildSides();
     }
 
@@ -244,12 +266,16 @@ public sealed class BattleGrid
                 int cell = r * Columns + c;
                 for (int i = cellStart[cell], end = cellStart[cell + 1]; i < end; i++)
                 {
+                    var q = PositionAt(i);
+                    float dx = q.X - centre.X, dz = q.Z - centre.Z;
+                    float d2 = dx * dx + dz * dz;
+                    if (d2 > reach * reach)
+                        continue;
                     var u = items[i];
                     if (!u.isActiveUnit)
                         continue;
-                    float dx = u.position.X - centre.X, dz = u.position.Z - centre.Z;
                     float lim = radius + u.bodyRadius;
-                    if (dx * dx + dz * dz <= lim * lim)
+                    if (d2 <= lim * lim)
                         result.Add(u);
                 }
             }
@@ -268,12 +294,13 @@ public sealed class BattleGrid
                 int cell = r * Columns + c;
                 for (int i = cellStart[cell], end = cellStart[cell + 1]; i < end; i++)
                 {
-                    var u = items[i];
-                    if (u == self || !u.isAlive || !u.isActiveUnit || u.agent == null)
-                        continue;
-                    float dx = p.X - u.position.X, dz = p.Z - u.position.Z;
+                    var q = PositionAt(i);
+                    float dx = p.X - q.X, dz = p.Z - q.Z;
                     float d2 = dx * dx + dz * dz;
                     if (d2 >= spacing * spacing)
+                        continue;
+                    var u = items[i];
+                    if (u == self || !u.isAlive || !u.isActiveUnit || u.agent == null)
                         continue;
                     if (d2 < 1e-8f)
                     {

@@ -97,7 +97,7 @@ public class Unit : Behaviour
         {
             // the grid sorted the unit in where it stood: it keeps how far any unit has strayed since
             if (gridOwner != null && gridStamp == gridOwner.Stamp)
-                gridOwner.NoteMove(gridOrigin, value);
+                gridOwner.NoteMove(this, value);
             pos = value;
         }
     }
@@ -107,6 +107,7 @@ public class Unit : Behaviour
     internal BattleGrid? gridOwner;
     internal int gridStamp = -1;
     internal int gridSlot;
+    internal int gridItem;
     internal Vector3 gridOrigin;
 
     // which units are in nearUnitList and where, by grid slot, for the searches that walk the grid

@@ -14,6 +14,7 @@ public static class UnitTargeting
         if (!u.isAlive || bm == null)
             return;
         u.nextAction = 0;
+        var memo = new NearMemo();
         for (int i = 0; i < u.battleMacroList.Count; i++)
         {
             var macro = u.battleMacroList[i];
@@ -24,9 +25,9 @@ public static class UnitTargeting
                 continue;
             Unit? target;
             if (macro.act == MacroAction.normalAttack && u.classID == ClassID.alchemist)
-                target = GetTargetByCondition(u, MacroCondition.our_lowHP, macro.act) ?? GetTargetByCondition(u, MacroCondition.enemy_near, macro.act);
+                target = Query(u, MacroCondition.our_lowHP, macro.act, ref memo) ?? Query(u, MacroCondition.enemy_near, macro.act, ref memo);
             else
-                target = GetTargetByCondition(u, macro.con, macro.act);
+                target = Query(u, macro.con, macro.act, ref memo);
 
             if (isSkill)
             {
@@ -48,6 +49,31 @@ public static class UnitTargeting
         if (u.agent != null && u.linePos != Vector3.Zero && u.agent.destination != Vector3.Zero
             && Vector3.DistanceSquared(u.linePos, u.agent.destination) > 5f)
             u.SetMovePosition(u.linePos, false);
+    }
+
+    /// <summary>
+    /// The last near search of one choosing: nothing moves while a unit chooses, so the same
+    /// search over the same list finds the same unit again.
+    /// </summary>
+    private struct NearMemo
+    {
+        public bool has;
+        public MacroCondition con;
+        public BuffType checkBuff;
+        public int fill;
+        public Unit? target;
+    }
+
+    private static Unit? Query(Unit u, MacroCondition con, MacroAction act, ref NearMemo memo)
+    {
+        if (con is not (MacroCondition.enemy_near or MacroCondition.our_near))
+            return GetTargetByCondition(u, con, act);
+        var checkBuff = GetCheckBuffByMacroAction(u, act);
+        if (memo.has && memo.con == con && memo.checkBuff == checkBuff && memo.fill == u.nearFill && u.isClearNearUnit)
+            return memo.target;
+        var target = GetTargetByCondition(u, con, act);
+        memo = new NearMemo { has = true, con = con, checkBuff = checkBuff, fill = u.nearFill, target = target };
+        return target;
     }
 
     /// <summary>
