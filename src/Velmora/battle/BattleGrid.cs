@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmora;
 
 /// <summary>
@@ -39,6 +41,8 @@ public sealed class BattleGrid
     private float slackSq;
     private int slots;
     private readonly List<Unit> aggroCarriers = new(64);
+    // per side and row, a bit for every column with a unit of that side
+    private readonly ulong[] sideRowBits = new ulong[Sides * Rows];
 
     public int Count => count;
 
@@ -134,7 +138,11 @@ public sealed class BattleGrid
     {
         if (sideItems.Length < items.Length)
             sideItems = new Unit[items.Length];
-        Array.Clear(sideCellFill);
+        // only the sides counted last time have counts to clear
+        for (int side = 0; side < Sides; side++)
+            if ((sidesPresent & (1 << side)) != 0)
+                Array.Clear(sideCellFill, side * Cells, Cells);
+        Array.Clear(sideRowBits);
         aggroCarriers.Clear();
         sidesPresent = 0;
         indexValid = true;
@@ -144,22 +152,32 @@ public sealed class BattleGrid
             int side = (int)u.teamID;
             if ((uint)side >= Sides)
             {
+                // counts may be left behind in any side: all are cleared next time
+                sidesPresent = (1 << Sides) - 1;
                 indexValid = false;
                 return;
             }
             sidesPresent |= 1 << side;
-            sideCellFill[side * Cells + CellOf(u.gridOrigin.X, u.gridOrigin.Z)]++;
+            int col = ColumnOf(u.gridOrigin.X), row = RowOf(u.gridOrigin.Z);
+            sideCellFill[side * Cells + row * Columns + col]++;
+            sideRowBits[side * Rows + row] |= 1UL << col;
             if (u.HasBuff(BuffType.aggro))
                 aggroCarriers.Add(u);
         }
         int run = 0;
-        for (int c = 0; c < sideCellFill.Length; c++)
+        for (int side = 0; side < Sides; side++)
         {
-            sideCellStart[c] = run;
-            run += sideCellFill[c];
-            sideCellFill[c] = sideCellStart[c];
+            if ((sidesPresent & (1 << side)) == 0)
+                continue;
+            for (int c = side * Cells, end = c + Cells; c < end; c++)
+            {
+                sideCellStart[c] = run;
+                run += sideCellFill[c];
+                sideCellFill[c] = sideCellStart[c];
+            }
+            // the end of this side's last cell
+            sideCellStart[(side + 1) * Cells] = run;
         }
-        sideCellStart[sideCellFill.Length] = run;
         // items are already in cell order, so each side's cells keep the order of adding
         for (int i = 0; i < count; i++)
         {
@@ -200,49 +218,58 @@ public sealed class BattleGrid
                     break;
             }
             int r0 = pr - k, r1 = pr + k;
-            for (int r = Math.Max(r0, 0); r <= Math.Min(r1, Rows - 1); r++)
+            ulong span = ColumnSpan(Math.Max(pc - k, 0), Math.Min(pc + k, Columns - 1));
+            if (r0 >= 0)
+                VisitRow(r0, span);
+            if (r1 != r0 && r1 < Rows)
+                VisitRow(r1, span);
+            if (k > 0)
             {
-                if (r == r0 || r == r1)
-                {
-                    for (int c = Math.Max(pc - k, 0); c <= Math.Min(pc + k, Columns - 1); c++)
-                        Visit(r * Columns + c);
-                }
-                else
-                {
-                    if (pc - k >= 0)
-                        Visit(r * Columns + pc - k);
-                    if (pc + k <= Columns - 1)
-                        Visit(r * Columns + pc + k);
-                }
+                ulong ends = (pc - k >= 0 ? 1UL << (pc - k) : 0UL) | (pc + k < Columns ? 1UL << (pc + k) : 0UL);
+                for (int r = Math.Max(r0 + 1, 0), last = Math.Min(r1 - 1, Rows - 1); r <= last; r++)
+                    VisitRow(r, ends);
             }
         }
         return best;
 
-        void Visit(int cell)
+        // the occupied cells of a row among the given columns, side by side
+        void VisitRow(int r, ulong columns)
         {
             for (int side = 0, m = mask; m != 0; side++, m >>= 1)
             {
                 if ((m & 1) == 0)
                     continue;
-                int key = side * Cells + cell;
-                for (int i = sideCellStart[key], end = sideCellStart[key + 1]; i < end; i++)
+                ulong bits = sideRowBits[side * Rows + r] & columns;
+                while (bits != 0)
                 {
-                    var t = sideItems[i];
-                    int slot = t.gridSlot;
-                    if (slot >= mark.Length || mark[slot] != fill || !filter.Passes(self, t))
-                        continue;
-                    float d = Vector3.DistanceSquared(p, t.position);
-                    int at = index[slot];
-                    if (d < bestD || (d == bestD && at < bestIndex))
-                    {
-                        bestD = d;
-                        bestIndex = at;
-                        best = t;
-                    }
+                    int c = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    VisitCell(side * Cells + r * Columns + c);
+                }
+            }
+        }
+
+        void VisitCell(int key)
+        {
+            for (int i = sideCellStart[key], end = sideCellStart[key + 1]; i < end; i++)
+            {
+                var t = sideItems[i];
+                int slot = t.gridSlot;
+                if (slot >= mark.Length || mark[slot] != fill || !filter.Passes(self, t))
+                    continue;
+                float d = Vector3.DistanceSquared(p, t.position);
+                int at = index[slot];
+                if (d < bestD || (d == bestD && at < bestIndex))
+                {
+                    bestD = d;
+                    bestIndex = at;
+                    best = t;
                 }
             }
         }
     }
+
+    private static ulong ColumnSpan(int from, int to) => to < from ? 0UL : (ulong.MaxValue >> (63 - (to - from))) << from;
 
     private static int ColumnOf(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, Columns - 1);
 
@@ -260,25 +287,24 @@ public sealed class BattleGrid
         float reach = radius + Unit.BigBodyRadius;
         int c0 = ColumnOf(centre.X - reach), c1 = ColumnOf(centre.X + reach);
         int r0 = RowOf(centre.Z - reach), r1 = RowOf(centre.Z + reach);
+        // the cells of a row are one run of the sorted units
         for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
+        {
+            for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
             {
-                int cell = r * Columns + c;
-                for (int i = cellStart[cell], end = cellStart[cell + 1]; i < end; i++)
-                {
-                    var q = PositionAt(i);
-                    float dx = q.X - centre.X, dz = q.Z - centre.Z;
-                    float d2 = dx * dx + dz * dz;
-                    if (d2 > reach * reach)
-                        continue;
-                    var u = items[i];
-                    if (!u.isActiveUnit)
-                        continue;
-                    float lim = radius + u.bodyRadius;
-                    if (d2 <= lim * lim)
-                        result.Add(u);
-                }
+                var q = PositionAt(i);
+                float dx = q.X - centre.X, dz = q.Z - centre.Z;
+                float d2 = dx * dx + dz * dz;
+                if (d2 > reach * reach)
+                    continue;
+                var u = items[i];
+                if (!u.isActiveUnit)
+                    continue;
+                float lim = radius + u.bodyRadius;
+                if (d2 <= lim * lim)
+                    result.Add(u);
             }
+        }
     }
 
     /// <summary>The push that keeps a living unit out of its living neighbours (world units per second).</summary>

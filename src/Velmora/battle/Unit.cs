@@ -115,8 +115,9 @@ public class Unit : Behaviour
     internal int nearFill;
     internal int nearMarkedFill = -1;
     internal BattleGrid? nearMarkGrid;
-    internal int[] nearMark = [];
-    internal int[] nearIndex = [];
+    // sized for a full field up front, so the first such search of a fight allocates nothing
+    internal int[] nearMark = new int[BattleConstants.NearListCapacity];
+    internal int[] nearIndex = new int[BattleConstants.NearListCapacity];
 
     /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
     public bool isActiveUnit;
