@@ -28,6 +28,12 @@ public sealed class BattleGrid
     private bool built;
     private Unit[] pending = new Unit[512];
     private int[] pendingCell = new int[512];
+    private Vector3[] pendingPos = new Vector3[512];
+    private int[] pendingSide = new int[512];
+    private int[] pendingItem = new int[512];
+    private int[] itemPending = new int[512];
+    private int[] sideItemAt = new int[512];
+    private bool sidesUnknown;
     private int count;
 
     // the side index: per side (the country's number), the cells in the same order
@@ -52,8 +58,11 @@ public sealed class BattleGrid
     /// <summary>Units ever sorted into this grid, each with its own slot number.</summary>
     public int SlotCount => slots;
 
+    /// <summary>Whether the near searches may use the side index at all (off, they scan the units' lists).</summary>
+    public bool useSideIndex = true;
+
     /// <summary>Whether the side index and the aggro carriers still hold for this step.</summary>
-    public bool IndexValid => indexValid;
+    public bool IndexValid => indexValid && useSideIndex;
 
     /// <summary>The units that carried the aggro buff when the grid was filled.</summary>
     public List<Unit> AggroCarriers => aggroCarriers;
@@ -67,6 +76,8 @@ public sealed class BattleGrid
         slackSq = 0f;
         duplicates = false;
         built = false;
+        sidesUnknown = false;
+        aggroCarriers.Clear();
     }
 
     /// <summary>A unit of this fill moved (from where it was sorted in to <paramref name="now"/>).</summary>
@@ -76,7 +87,7 @@ public sealed class BattleGrid
         if (d > slackSq)
             slackSq = d;
         if (built)
-            itemPos[u.gridItem] = now;
+            itemPos[pendingItem[u.gridPending]] = now;
     }
 
     private Vector3 PositionAt(int i) => duplicates ? items[i].position : itemPos[i];
@@ -89,23 +100,40 @@ public sealed class BattleGrid
     {
         if (count == pending.Length)
         {
-            Array.Resize(ref pending, count * 2);
-            Array.Resize(ref pendingCell, count * 2);
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref itemPos, count * 2);
+            int size = count * 2;
+            Array.Resize(ref pending, size);
+            Array.Resize(ref pendingCell, size);
+            Array.Resize(ref pendingPos, size);
+            Array.Resize(ref pendingSide, size);
+            Array.Resize(ref pendingItem, size);
+            Array.Resize(ref items, size);
+            Array.Resize(ref itemPos, size);
+            Array.Resize(ref itemPending, size);
+            Array.Resize(ref sideItems, size);
+            Array.Resize(ref sideItemAt, size);
         }
         if (u.gridStamp == Stamp)
             duplicates = true;
+        // everything the sorting needs is read from the unit here, once
+        var p = u.position;
         pending[count] = u;
-        pendingCell[count] = CellOf(u.position.X, u.position.Z);
-        count++;
+        pendingCell[count] = CellOf(p.X, p.Z);
+        pendingPos[count] = p;
+        int side = (int)u.teamID;
+        pendingSide[count] = side;
+        if ((uint)side >= Sides)
+            sidesUnknown = true;
+        if (u.HasBuff(BuffType.aggro))
+            aggroCarriers.Add(u);
         if (u.gridOwner != this)
         {
             u.gridOwner = this;
             u.gridSlot = slots++;
         }
         u.gridStamp = Stamp;
-        u.gridOrigin = u.position;
+        u.gridOrigin = p;
+        u.gridPending = count;
+        count++;
     }
 
     /// <summary>Sorts the added units into their cells (a counting sort; keeps the order of adding).</summary>
@@ -123,12 +151,12 @@ public sealed class BattleGrid
         }
         cellStart[cellFill.Length] = run;
         for (int i = 0; i < count; i++)
-            items[cellFill[pendingCell[i]]++] = pending[i];
-        for (int i = 0; i < count; i++)
         {
-            var u = items[i];
-            itemPos[i] = u.position;
-            u.gridItem = i;
+            int k = cellFill[pendingCell[i]]++;
+            items[k] = pending[i];
+            itemPos[k] = pendingPos[i];
+            itemPending[k] = i;
+            pendingItem[i] = k;
         }
         built = true;
         BuildSides();
@@ -136,33 +164,26 @@ public sealed class BattleGrid
 
     private void BuildSides()
     {
-        if (sideItems.Length < items.Length)
-            sideItems = new Unit[items.Length];
         // only the sides counted last time have counts to clear
         for (int side = 0; side < Sides; side++)
             if ((sidesPresent & (1 << side)) != 0)
                 Array.Clear(sideCellFill, side * Cells, Cells);
         Array.Clear(sideRowBits);
-        aggroCarriers.Clear();
         sidesPresent = 0;
+        if (sidesUnknown)
+        {
+            // a unit of no known side: the searches scan their lists this step
+            sidesPresent = (1 << Sides) - 1;
+            indexValid = false;
+            return;
+        }
         indexValid = true;
         for (int i = 0; i < count; i++)
         {
-            var u = items[i];
-            int side = (int)u.teamID;
-            if ((uint)side >= Sides)
-            {
-                // counts may be left behind in any side: all are cleared next time
-                sidesPresent = (1 << Sides) - 1;
-                indexValid = false;
-                return;
-            }
+            int side = pendingSide[i], cell = pendingCell[i];
             sidesPresent |= 1 << side;
-            int col = ColumnOf(u.gridOrigin.X), row = RowOf(u.gridOrigin.Z);
-            sideCellFill[side * Cells + row * Columns + col]++;
-            sideRowBits[side * Rows + row] |= 1UL << col;
-            if (u.HasBuff(BuffType.aggro))
-                aggroCarriers.Add(u);
+            sideCellFill[side * Cells + cell]++;
+            sideRowBits[side * Rows + cell / Columns] |= 1UL << (cell % Columns);
         }
         int run = 0;
         for (int side = 0; side < Sides; side++)
@@ -178,11 +199,13 @@ public sealed class BattleGrid
             // the end of this side's last cell
             sideCellStart[(side + 1) * Cells] = run;
         }
-        // items are already in cell order, so each side's cells keep the order of adding
-        for (int i = 0; i < count; i++)
+        // taken in cell order, so each side's cells keep the order of adding
+        for (int k = 0; k < count; k++)
         {
-            var u = items[i];
-            sideItems[sideCellFill[(int)u.teamID * Cells + CellOf(u.gridOrigin.X, u.gridOrigin.Z)]++] = u;
+            int i = itemPending[k];
+            int j = sideCellFill[pendingSide[i] * Cells + pendingCell[i]]++;
+            sideItems[j] = items[k];
+            sideItemAt[j] = k;
         }
     }
 
@@ -253,13 +276,16 @@ public sealed class BattleGrid
         {
             for (int i = sideCellStart[key], end = sideCellStart[key + 1]; i < end; i++)
             {
+                // the distance first: the test runs only for a unit that would be the nearest yet
+                float d = Vector3.DistanceSquared(p, PositionAt(sideItemAt[i]));
+                if (d > bestD)
+                    continue;
                 var t = sideItems[i];
                 int slot = t.gridSlot;
-                if (slot >= mark.Length || mark[slot] != fill || !filter.Passes(self, t))
+                if (slot >= mark.Length || mark[slot] != fill)
                     continue;
-                float d = Vector3.DistanceSquared(p, t.position);
                 int at = index[slot];
-                if (d < bestD || (d == bestD && at < bestIndex))
+                if ((d < bestD || at < bestIndex) && filter.Passes(self, t))
                 {
                     bestD = d;
                     bestIndex = at;

@@ -107,7 +107,7 @@ public class Unit : Behaviour
     internal BattleGrid? gridOwner;
     internal int gridStamp = -1;
     internal int gridSlot;
-    internal int gridItem;
+    internal int gridPending;
     internal Vector3 gridOrigin;
 
     // which units are in nearUnitList and where, by grid slot, for the searches that walk the grid

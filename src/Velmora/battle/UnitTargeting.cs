@@ -310,11 +310,10 @@ public static class UnitTargeting
         float bestD = float.MaxValue;
         for (int i = 0; i < list.Count; i++)
         {
+            // the distance first: the filter runs only for a unit that would be the nearest yet
             var t = list[i];
-            if (!filter.Passes(u, t))
-                continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
-            if (d < bestD)
+            if (d < bestD && filter.Passes(u, t))
             {
                 bestD = d;
                 best = t;
