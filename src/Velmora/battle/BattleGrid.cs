@@ -307,7 +307,26 @@ public sealed class BattleGrid
     /// Every active unit whose body reaches within <paramref name="radius"/> of the centre,
     /// appended to <paramref name="result"/> (which is cleared first).
     /// </summary>
-    public void Query(Vector3 centre, float radius, List<Unit> result)
+    public void Query(Vector3 centre, float radius, List<Unit> result) => QueryInto(centre, radius, result, null, null, 0);
+
+    /// <summary>
+    /// <see cref="Query"/> into a unit's near list, marking every unit found with its place in
+    /// the list (for <see cref="NearestListed"/>) as it goes.
+    /// </summary>
+    public void QueryNearList(Unit owner, Vector3 centre, float radius)
+    {
+        if (owner.nearMark.Length < slots)
+        {
+            int size = Math.Max(slots * 2, BattleConstants.NearListCapacity);
+            owner.nearMark = new int[size];
+            owner.nearIndex = new int[size];
+        }
+        QueryInto(centre, radius, owner.nearUnitList, owner.nearMark, owner.nearIndex, owner.nearFill);
+        owner.nearMarkedFill = owner.nearFill;
+        owner.nearMarkGrid = this;
+    }
+
+    private void QueryInto(Vector3 centre, float radius, List<Unit> result, int[]? mark, int[]? index, int fill)
     {
         result.Clear();
         float reach = radius + Unit.BigBodyRadius;
@@ -327,8 +346,14 @@ public sealed class BattleGrid
                 if (!u.isActiveUnit)
                     continue;
                 float lim = radius + u.bodyRadius;
-                if (d2 <= lim * lim)
-                    result.Add(u);
+                if (d2 > lim * lim)
+                    continue;
+                if (mark != null)
+                {
+                    mark[u.gridSlot] = fill;
+                    index![u.gridSlot] = result.Count;
+                }
+                result.Add(u);
             }
         }
     }

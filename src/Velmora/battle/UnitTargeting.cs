@@ -192,7 +192,7 @@ public static class UnitTargeting
         if (bm == null)
             u.nearUnitList.Clear();
         else
-            bm.grid.Query(u.position, range, u.nearUnitList);
+            bm.grid.QueryNearList(u, u.position, range);
         return u.nearUnitList;
     }
 
@@ -416,7 +416,7 @@ public static class UnitTargeting
         if (grid == null)
             list.Clear();
         else
-            grid.Query(centre, radius, list);
+            grid.QueryNearList(u, centre, radius);
         var into = u.currentTargetList;
         for (int i = 0; i < list.Count; i++)
         {
