@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Velmora;
@@ -32,6 +33,10 @@ public sealed class BattleGrid
     private int[] pendingSide = new int[512];
     private int[] pendingItem = new int[512];
     private int[] itemPending = new int[512];
+    // beside each sorted unit: whether it is on the field, its body and its slot
+    private bool[] pendingActive = new bool[512], itemActive = new bool[512];
+    private float[] pendingBody = new float[512], itemBody = new float[512];
+    private int[] itemSlot = new int[512];
     private int[] sideItemAt = new int[512];
     private bool sidesUnknown;
     private int count;
@@ -90,6 +95,22 @@ public sealed class BattleGrid
             itemPos[pendingItem[u.gridPending]] = now;
     }
 
+    /// <summary>A unit of this fill went on or off the field, or changed its body.</summary>
+    public void NoteState(Unit u)
+    {
+        if (built)
+        {
+            int k = pendingItem[u.gridPending];
+            itemActive[k] = u.isActiveUnit;
+            itemBody[k] = u.bodyRadius;
+        }
+        else
+        {
+            pendingActive[u.gridPending] = u.isActiveUnit;
+            pendingBody[u.gridPending] = u.bodyRadius;
+        }
+    }
+
     private Vector3 PositionAt(int i) => duplicates ? items[i].position : itemPos[i];
 
     /// <summary>A unit of this fill changed sides or took the aggro buff: searches scan their lists for the rest of the step.</summary>
@@ -111,6 +132,11 @@ public sealed class BattleGrid
             Array.Resize(ref itemPending, size);
             Array.Resize(ref sideItems, size);
             Array.Resize(ref sideItemAt, size);
+            Array.Resize(ref pendingActive, size);
+            Array.Resize(ref itemActive, size);
+            Array.Resize(ref pendingBody, size);
+            Array.Resize(ref itemBody, size);
+            Array.Resize(ref itemSlot, size);
         }
         if (u.gridStamp == Stamp)
             duplicates = true;
@@ -119,6 +145,8 @@ public sealed class BattleGrid
         pending[count] = u;
         pendingCell[count] = CellOf(p.X, p.Z);
         pendingPos[count] = p;
+        pendingActive[count] = u.isActiveUnit;
+        pendingBody[count] = u.bodyRadius;
         int side = (int)u.teamID;
         pendingSide[count] = side;
         if ((uint)side >= Sides)
@@ -155,6 +183,9 @@ public sealed class BattleGrid
             int k = cellFill[pendingCell[i]]++;
             items[k] = pending[i];
             itemPos[k] = pendingPos[i];
+            itemActive[k] = pendingActive[i];
+            itemBody[k] = pendingBody[i];
+            itemSlot[k] = pending[i].gridSlot;
             itemPending[k] = i;
             pendingItem[i] = k;
         }
@@ -328,34 +359,61 @@ public sealed class BattleGrid
 
     private void QueryInto(Vector3 centre, float radius, List<Unit> result, int[]? mark, int[]? index, int fill)
     {
-        result.Clear();
         float reach = radius + Unit.BigBodyRadius;
         int c0 = ColumnOf(centre.X - reach), c1 = ColumnOf(centre.X + reach);
         int r0 = RowOf(centre.Z - reach), r1 = RowOf(centre.Z + reach);
-        // the cells of a row are one run of the sorted units
+        // the cells of a row are one run of the sorted units; the runs bound what is found, and
+        // when the list has room for that, the units are written straight into it
+        int most = 0;
         for (int r = r0; r <= r1; r++)
+            most += cellStart[r * Columns + c1 + 1] - cellStart[r * Columns + c0];
+        if (most > result.Capacity)
         {
-            for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
-            {
-                var q = PositionAt(i);
-                float dx = q.X - centre.X, dz = q.Z - centre.Z;
-                float d2 = dx * dx + dz * dz;
-                if (d2 > reach * reach)
-                    continue;
-                var u = items[i];
-                if (!u.isActiveUnit)
-                    continue;
-                float lim = radius + u.bodyRadius;
-                if (d2 > lim * lim)
-                    continue;
-                if (mark != null)
-                {
-                    mark[u.gridSlot] = fill;
-                    index![u.gridSlot] = result.Count;
-                }
-                result.Add(u);
-            }
+            result.Clear();
+            for (int r = r0; r <= r1; r++)
+                for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
+                    if (Reaches(i, centre, radius, reach))
+                    {
+                        if (mark != null)
+                        {
+                            mark[itemSlot[i]] = fill;
+                            index![itemSlot[i]] = result.Count;
+                        }
+                        result.Add(items[i]);
+                    }
+            return;
         }
+        if (result.Count < most)
+            CollectionsMarshal.SetCount(result, most);
+        var into = CollectionsMarshal.AsSpan(result);
+        int n = 0;
+        for (int r = r0; r <= r1; r++)
+            for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
+                if (Reaches(i, centre, radius, reach))
+                {
+                    if (mark != null)
+                    {
+                        mark[itemSlot[i]] = fill;
+                        index![itemSlot[i]] = n;
+                    }
+                    into[n++] = items[i];
+                }
+        // the rest of the list is let go
+        CollectionsMarshal.SetCount(result, n);
+    }
+
+    /// <summary>Whether sorted unit i is on the field with its body within the radius of the centre.</summary>
+    private bool Reaches(int i, Vector3 centre, float radius, float reach)
+    {
+        var q = PositionAt(i);
+        float dx = q.X - centre.X, dz = q.Z - centre.Z;
+        float d2 = dx * dx + dz * dz;
+        if (d2 > reach * reach)
+            return false;
+        if (!(duplicates ? items[i].isActiveUnit : itemActive[i]))
+            return false;
+        float lim = radius + (duplicates ? items[i].bodyRadius : itemBody[i]);
+        return d2 <= lim * lim;
     }
 
     /// <summary>The push that keeps a living unit out of its living neighbours (world units per second).</summary>

@@ -43,7 +43,18 @@ public class Unit : Behaviour
     public bool isDisappear;
     public bool isSummoned;
     public bool isActionAble = true;
-    public bool isBigSize;
+    /// <summary>A big unit (a wider body); the grid keeps the body of each unit it holds.</summary>
+    public bool isBigSize
+    {
+        get => big;
+        set
+        {
+            big = value;
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.NoteState(this);
+        }
+    }
+    private bool big;
     public bool isOnlyOneTarget;
     public bool isPlayerUnit;
     public int level = 1;
@@ -120,7 +131,18 @@ public class Unit : Behaviour
     internal int[] nearIndex = new int[BattleConstants.NearListCapacity];
 
     /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
-    public bool isActiveUnit;
+    public bool isActiveUnit
+    {
+        get => active;
+        set
+        {
+            active = value;
+            // the grid keeps whether each unit it holds is on the field, for its area searches
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.NoteState(this);
+        }
+    }
+    private bool active;
 
     /// <summary>Step at which the unit was last put on the field (a pooled object is used again and again).</summary>
     public int spawnStep = -1;
