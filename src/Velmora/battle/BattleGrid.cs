@@ -423,33 +423,35 @@ public sealed class BattleGrid
         int c0 = ColumnOf(p.X - spacing), c1 = ColumnOf(p.X + spacing);
         int r0 = RowOf(p.Z - spacing), r1 = RowOf(p.Z + spacing);
         float px = 0f, pz = 0f;
+        float reachSq = spacing * spacing;
+        bool dup = duplicates;
+        var positions = itemPos;
+        // the cells of a row are one run of the sorted units, met in the same order cell by cell
         for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
+        {
+            for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
             {
-                int cell = r * Columns + c;
-                for (int i = cellStart[cell], end = cellStart[cell + 1]; i < end; i++)
+                var q = dup ? items[i].position : positions[i];
+                float dx = p.X - q.X, dz = p.Z - q.Z;
+                float d2 = dx * dx + dz * dz;
+                if (d2 >= reachSq)
+                    continue;
+                var u = items[i];
+                if (u == self || !u.isAlive || !(dup ? u.isActiveUnit : itemActive[i]) || u.agent == null)
+                    continue;
+                if (d2 < 1e-8f)
                 {
-                    var q = PositionAt(i);
-                    float dx = p.X - q.X, dz = p.Z - q.Z;
-                    float d2 = dx * dx + dz * dz;
-                    if (d2 >= spacing * spacing)
-                        continue;
-                    var u = items[i];
-                    if (u == self || !u.isAlive || !u.isActiveUnit || u.agent == null)
-                        continue;
-                    if (d2 < 1e-8f)
-                    {
-                        // two units on one spot part by their order of adding
-                        dx = i % 2 == 0 ? 0.01f : -0.01f;
-                        dz = 0.005f;
-                        d2 = dx * dx + dz * dz;
-                    }
-                    float d = MathF.Sqrt(d2);
-                    float push = (spacing - d) / spacing * 4f;
-                    px += dx / d * push;
-                    pz += dz / d * push;
+                    // two units on one spot part by their order of adding
+                    dx = i % 2 == 0 ? 0.01f : -0.01f;
+                    dz = 0.005f;
+                    d2 = dx * dx + dz * dz;
                 }
+                float d = MathF.Sqrt(d2);
+                float push = (spacing - d) / spacing * 4f;
+                px += dx / d * push;
+                pz += dz / d * push;
             }
+        }
         return new Vector3(px, 0f, pz);
     }
 }
