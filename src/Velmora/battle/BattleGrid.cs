@@ -253,7 +253,7 @@ public sealed class BattleGrid
         int mask = sameSide ? sidesPresent & (1 << own) : sidesPresent & ~(1 << own);
         if (mask == 0)
             return null;
-        int[] mark = self.nearMark, index = self.nearIndex;
+        long[] mark = self.nearMark;
         int fill = self.nearFill;
         // every unit stands within this of the cell it was sorted into
         float slack = MathF.Sqrt(slackSq) + 1e-3f;
@@ -313,9 +313,12 @@ public sealed class BattleGrid
                     continue;
                 var t = sideItems[i];
                 int slot = t.gridSlot;
-                if (slot >= mark.Length || mark[slot] != fill)
+                if (slot >= mark.Length)
                     continue;
-                int at = index[slot];
+                long m = mark[slot];
+                if ((int)(m >> 32) != fill)
+                    continue;
+                int at = (int)m;
                 if ((d < bestD || at < bestIndex) && filter.Passes(self, t))
                 {
                     bestD = d;
@@ -338,7 +341,7 @@ public sealed class BattleGrid
     /// Every active unit whose body reaches within <paramref name="radius"/> of the centre,
     /// appended to <paramref name="result"/> (which is cleared first).
     /// </summary>
-    public void Query(Vector3 centre, float radius, List<Unit> result) => QueryInto(centre, radius, result, null, null, 0);
+    public void Query(Vector3 centre, float radius, List<Unit> result) => QueryInto(centre, radius, result, null, 0);
 
     /// <summary>
     /// <see cref="Query"/> into a unit's near list, marking every unit found with its place in
@@ -349,15 +352,14 @@ public sealed class BattleGrid
         if (owner.nearMark.Length < slots)
         {
             int size = Math.Max(slots * 2, BattleConstants.NearListCapacity);
-            owner.nearMark = new int[size];
-            owner.nearIndex = new int[size];
+            owner.nearMark = new long[size];
         }
-        QueryInto(centre, radius, owner.nearUnitList, owner.nearMark, owner.nearIndex, owner.nearFill);
+        QueryInto(centre, radius, owner.nearUnitList, owner.nearMark, owner.nearFill);
         owner.nearMarkedFill = owner.nearFill;
         owner.nearMarkGrid = this;
     }
 
-    private void QueryInto(Vector3 centre, float radius, List<Unit> result, int[]? mark, int[]? index, int fill)
+    private void QueryInto(Vector3 centre, float radius, List<Unit> result, long[]? mark, int fill)
     {
         float reach = radius + Unit.BigBodyRadius;
         int c0 = ColumnOf(centre.X - reach), c1 = ColumnOf(centre.X + reach);
@@ -375,10 +377,7 @@ public sealed class BattleGrid
                     if (Reaches(i, centre, radius, reach))
                     {
                         if (mark != null)
-                        {
-                            mark[itemSlot[i]] = fill;
-                            index![itemSlot[i]] = result.Count;
-                        }
+                            mark[itemSlot[i]] = Unit.NearMark(fill, result.Count);
                         result.Add(items[i]);
                     }
             return;
@@ -392,10 +391,7 @@ public sealed class BattleGrid
                 if (Reaches(i, centre, radius, reach))
                 {
                     if (mark != null)
-                    {
-                        mark[itemSlot[i]] = fill;
-                        index![itemSlot[i]] = n;
-                    }
+                        mark[itemSlot[i]] = Unit.NearMark(fill, n);
                     into[n++] = items[i];
                 }
         // the rest of the list is let go

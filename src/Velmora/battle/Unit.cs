@@ -127,8 +127,10 @@ public class Unit : Behaviour
     internal int nearMarkedFill = -1;
     internal BattleGrid? nearMarkGrid;
     // sized for a full field up front, so the first such search of a fight allocates nothing
-    internal int[] nearMark = new int[BattleConstants.NearListCapacity];
-    internal int[] nearIndex = new int[BattleConstants.NearListCapacity];
+    // per slot: the fill's number in the high half, the place in the list in the low half
+    internal long[] nearMark = new long[BattleConstants.NearListCapacity];
+
+    internal static long NearMark(int fill, int index) => ((long)fill << 32) | (uint)index;
 
     /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
     public bool isActiveUnit

@@ -228,7 +228,7 @@ public static class UnitTargeting
             if (!IsListed(u, t) || !new AggroFilter().Passes(u, t))
                 continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
-            int at = u.nearIndex[t.gridSlot];
+            int at = (int)u.nearMark[t.gridSlot];
             if (d < bestD || (d == bestD && at < bestIndex))
             {
                 bestD = d;
@@ -253,15 +253,13 @@ public static class UnitTargeting
             if (u.nearMark.Length < grid.SlotCount)
             {
                 int size = Math.Max(grid.SlotCount * 2, BattleConstants.NearListCapacity);
-                u.nearMark = new int[size];
-                u.nearIndex = new int[size];
+                u.nearMark = new long[size];
             }
             var list = u.nearUnitList;
             for (int i = 0; i < list.Count; i++)
             {
                 int slot = list[i].gridSlot;
-                u.nearMark[slot] = u.nearFill;
-                u.nearIndex[slot] = i;
+                u.nearMark[slot] = Unit.NearMark(u.nearFill, i);
             }
             u.nearMarkedFill = u.nearFill;
             u.nearMarkGrid = grid;
@@ -270,7 +268,7 @@ public static class UnitTargeting
     }
 
     private static bool IsListed(Unit self, Unit t) =>
-        t.gridOwner == self.nearMarkGrid && t.gridSlot < self.nearMark.Length && self.nearMark[t.gridSlot] == self.nearFill;
+        t.gridOwner == self.nearMarkGrid && t.gridSlot < self.nearMark.Length && (int)(self.nearMark[t.gridSlot] >> 32) == self.nearFill;
 
     public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
     {
