@@ -6,7 +6,8 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// A real battle stepped without a scene at 50, 100, 200 and 400 units: half a side each, mixed
-/// melee, archers, gunners and casters, put in contact at the start and fighting. Each size warms
+/// melee, archers, gunners and casters at level 50 (a class whose first skill comes later, the
+/// royal guard, at that level), put in contact at the start and fighting. Each size warms
 /// up, then times every step; prints mean, 99th percentile and the bytes allocated per step. Then
 /// the same sizes at double speed, where the scene's frame runs two steps: those lines time the
 /// whole frame (both steps), which is what a 1/60 s frame pays.
@@ -20,6 +21,7 @@ internal static class BattleBench
         ClassID.warLion, ClassID.warWolf, ClassID.snowMan, ClassID.bodach, ClassID.gargoyle, ClassID.hurricano, ClassID.druid, ClassID.volcano,
         ClassID.manticore, ClassID.gigantes, ClassID.scolpion, ClassID.behemoth, ClassID.chimera, ClassID.redDragon, ClassID.earthDragon,
         ClassID.goblin, ClassID.bowSkeleton, ClassID.armorSkeleton];
+    private const int Level = 50;
     private const int WarmSteps = 1200;
     private const int MeasuredSteps = 900;
 
@@ -55,6 +57,7 @@ internal static class BattleBench
         var bm = new BattleManager();
         bm.Setup(s);
         ReserveProjectiles(bm);
+        bm.ReservePlainUnits(64);
         while (bm.battleProState != BattleProState.battleIng)
             bm.SimStep();
         int half = units / 2;
@@ -71,7 +74,7 @@ internal static class BattleBench
 
     private static void Spawn(BattleManager bm, List<Unit> side, ClassID c, CountryID team, Vector3 at)
     {
-        var u = bm.AddUnitObject(at, c, team, 99)!;
+        var u = bm.AddUnitObject(at, c, team, LevelOf(c))!;
         // hardy units, so the fight stays the same size while it is timed
         u.maxHP = u.curHP = 1000000;
         u.linePos = new Vector3(80f, 0, at.Z);
@@ -79,15 +82,24 @@ internal static class BattleBench
         side.Add(u);
     }
 
-    /// <summary>Grows the plain projectile store to the scene's pool sizes, as the scene reserves its pools at start-up.</summary>
+    /// <summary>The bench's level, or the level of the class's first skill when that comes later, so every class casts.</summary>
+    private static int LevelOf(ClassID c)
+    {
+        var skills = Unit.GetOriginSkillList(c);
+        if (skills == null || skills.Count == 0)
+            return Level;
+        int first = skills.Min(s => s.learnLevel);
+        return Math.Max(Level, first);
+    }
+
+    /// <summary>Grows the plain projectile store for every kind of projectile to the scene's pool sizes (at least 20), as the scene reserves its pools at start-up.</summary>
     private static void ReserveProjectiles(BattleManager bm)
     {
         var taken = new List<ArrowObject>();
-        foreach (var (path, size) in BattlePrefabs.Pools)
+        foreach (string path in Effects.EffectPaths.Projectiles)
         {
-            if (!path.StartsWith("Effects/Arrow/", StringComparison.Ordinal))
-                continue;
-            for (int i = 0; i < size * 2; i++)
+            int size = BattlePrefabs.Pools.FirstOrDefault(p => p.path == path).size;
+            for (int i = 0; i < Math.Max(size, 20) * 2; i++)
                 if (bm.TakeArrow(path, ArrowType.arrow, Vector3.Zero) is { } a)
                     taken.Add(a);
             foreach (var a in taken)

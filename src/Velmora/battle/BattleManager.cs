@@ -656,6 +656,16 @@ public sealed class BattleManager : SceneBase
         return u;
     }
 
+    /// <summary>
+    /// Spare units for a battle without a scene (raised skeletons, machines, summons), as the
+    /// scene reserves its unit pool at start-up: a fight then makes no new unit objects.
+    /// </summary>
+    public void ReservePlainUnits(int count)
+    {
+        for (int i = 0; i < count; i++)
+            plainUnits.Add(new Unit { agent = new UnitAgent(), isFree = true });
+    }
+
     /// <summary>A unit gone from the field goes back where it came from.</summary>
     public void ReturnUnit(Unit u)
     {

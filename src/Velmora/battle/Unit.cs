@@ -43,7 +43,18 @@ public class Unit : Behaviour
     public bool isDisappear;
     public bool isSummoned;
     public bool isActionAble = true;
-    public bool isBigSize;
+    /// <summary>A big unit (a wider body); the grid keeps the body of each unit it holds.</summary>
+    public bool isBigSize
+    {
+        get => big;
+        set
+        {
+            big = value;
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.NoteState(this);
+        }
+    }
+    private bool big;
     public bool isOnlyOneTarget;
     public bool isPlayerUnit;
     public int level = 1;
@@ -59,7 +70,21 @@ public class Unit : Behaviour
     public float castSpeed = 1f;
     public readonly float[] skillCastTime = new float[4];
     public int disappearTime;
-    public CountryID teamID;
+    /// <summary>The side the unit fights for now (a confused unit fights for the other one).</summary>
+    public CountryID teamID
+    {
+        get => team;
+        set
+        {
+            if (value == team)
+                return;
+            team = value;
+            // the grid sorted the unit in under its old side: its side index no longer holds this step
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.InvalidateIndex();
+        }
+    }
+    private CountryID team;
     public CountryID teamID_ori;
     public ClassID classID;
     public WeaponType weaponType;
@@ -76,10 +101,50 @@ public class Unit : Behaviour
 
     // ---- simulation ----
     /// <summary>Where the unit stands (the battle's truth; the transform follows it).</summary>
-    public Vector3 position;
+    public Vector3 position
+    {
+        get => pos;
+        set
+        {
+            // the grid sorted the unit in where it stood: it keeps how far any unit has strayed since
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.NoteMove(this, value);
+            pos = value;
+        }
+    }
+    private Vector3 pos;
+
+    // where the battle grid has the unit this step: the grid, its fill, the unit's slot and its place then
+    internal BattleGrid? gridOwner;
+    internal int gridStamp = -1;
+    internal int gridSlot;
+    internal int gridPending;
+    internal Vector3 gridOrigin;
+
+    // which units are in nearUnitList and where, by grid slot, for the searches that walk the grid
+    // nearest-first instead of the whole list (written lazily, on the first such search after a fill)
+    internal int nearFill;
+    internal int nearMarkedFill = -1;
+    internal BattleGrid? nearMarkGrid;
+    // sized for a full field up front, so the first such search of a fight allocates nothing
+    // per slot: the fill's number in the high half, the place in the list in the low half
+    internal long[] nearMark = new long[BattleConstants.NearListCapacity];
+
+    internal static long NearMark(int fill, int index) => ((long)fill << 32) | (uint)index;
 
     /// <summary>On the field (the pooled object is switched on); off once it has gone back to its pool.</summary>
-    public bool isActiveUnit;
+    public bool isActiveUnit
+    {
+        get => active;
+        set
+        {
+            active = value;
+            // the grid keeps whether each unit it holds is on the field, for its area searches
+            if (gridOwner != null && gridStamp == gridOwner.Stamp)
+                gridOwner.NoteState(this);
+        }
+    }
+    private bool active;
 
     /// <summary>Step at which the unit was last put on the field (a pooled object is used again and again).</summary>
     public int spawnStep = -1;

@@ -171,6 +171,9 @@ public static class UnitCombat
                 if (u.agent != null) u.agent.speed = 0.5f;
                 break;
         }
+        // the grid keeps who carried the aggro buff when the step began
+        if (buffType == BuffType.aggro && u.gridOwner != null && u.gridStamp == u.gridOwner.Stamp)
+            u.gridOwner.InvalidateIndex();
         u.buffList.Add(Buff.Rent(buffType, life));
     }
 

@@ -14,16 +14,22 @@ public static class UnitTargeting
         if (!u.isAlive || bm == null)
             return;
         u.nextAction = 0;
+        var memo = new NearMemo();
         for (int i = 0; i < u.battleMacroList.Count; i++)
         {
             var macro = u.battleMacroList[i];
+            bool isSkill = (int)macro.act > (int)MacroAction.skillStart;
+            // a skill that would be dropped whatever its query finds is passed over without the
+            // query, when the query leaves nothing behind (the cached list, the unit itself)
+            if (isSkill && IsQueryWithoutTrace(u, macro.con) && IsDroppedWhateverTarget(u, bm, i, macro.act))
+                continue;
             Unit? target;
             if (macro.act == MacroAction.normalAttack && u.classID == ClassID.alchemist)
-                target = GetTargetByCondition(u, MacroCondition.our_lowHP, macro.act) ?? GetTargetByCondition(u, MacroCondition.enemy_near, macro.act);
+                target = Query(u, MacroCondition.our_lowHP, macro.act, ref memo) ?? Query(u, MacroCondition.enemy_near, macro.act, ref memo);
             else
-                target = GetTargetByCondition(u, macro.con, macro.act);
+                target = Query(u, macro.con, macro.act, ref memo);
 
-            if ((int)macro.act > (int)MacroAction.skillStart)
+            if (isSkill)
             {
                 var skill = u.GetSkillInfo(macro.act);
                 if (skill == null || bm.skillExecutor == null || !bm.skillExecutor.Knows(macro.act))
@@ -43,6 +49,65 @@ public static class UnitTargeting
         if (u.agent != null && u.linePos != Vector3.Zero && u.agent.destination != Vector3.Zero
             && Vector3.DistanceSquared(u.linePos, u.agent.destination) > 5f)
             u.SetMovePosition(u.linePos, false);
+    }
+
+    /// <summary>
+    /// The last near search of one choosing: nothing moves while a unit chooses, so the same
+    /// search over the same list finds the same unit again.
+    /// </summary>
+    private struct NearMemo
+    {
+        public bool has;
+        public MacroCondition con;
+        public BuffType checkBuff;
+        public int fill;
+        public Unit? target;
+    }
+
+    private static Unit? Query(Unit u, MacroCondition con, MacroAction act, ref NearMemo memo)
+    {
+        if (con is not (MacroCondition.enemy_near or MacroCondition.our_near))
+            return GetTargetByCondition(u, con, act);
+        var checkBuff = GetCheckBuffByMacroAction(u, act);
+        if (memo.has && memo.con == con && memo.checkBuff == checkBuff && memo.fill == u.nearFill && u.isClearNearUnit)
+            return memo.target;
+        var target = GetTargetByCondition(u, con, act);
+        memo = new NearMemo { has = true, con = con, checkBuff = checkBuff, fill = u.nearFill, target = target };
+        return target;
+    }
+
+    /// <summary>
+    /// Whether the query of a condition changes nothing: every query but a forced search (the
+    /// corpse and health queries), and a near query while the unit's list is still to be filled.
+    /// </summary>
+    private static bool IsQueryWithoutTrace(Unit u, MacroCondition con) => con switch
+    {
+        MacroCondition.enemy_near or MacroCondition.our_near => u.isClearNearUnit,
+        MacroCondition.enemy_dead or MacroCondition.our_dead => false,
+        MacroCondition.our_lowHP => IsAtOrBelow(u, 0.95f),
+        MacroCondition.our_lowHP_half => IsAtOrBelow(u, 0.5f),
+        _ => true,
+    };
+
+    private static bool IsAtOrBelow(Unit u, float rate) => u.maxHP > 0 && (float)u.curHP / u.maxHP <= rate;
+
+    /// <summary>The drop rules of a skill that do not look at the target (any one drops it).</summary>
+    private static bool IsDroppedWhateverTarget(Unit u, BattleManager bm, int macroIndex, MacroAction act)
+    {
+        var skill = u.GetSkillInfo(act);
+        if (skill == null || bm.skillExecutor == null || !bm.skillExecutor.Knows(act))
+            return true;
+        if (macroIndex < u.skillCastTime.Length && u.skillCastTime[macroIndex] > 0f)
+            return true;
+        if (u.isPlayerUnit && ((bm.tacticsType == TacticsType.noSkill && act != MacroAction.etherGathering)
+            || (bm.tacticsType == TacticsType.healOnly && !SkillInfo.IsRecoverySkill(act))))
+            return true;
+        int ether = bm.GetEtherValueByTeamID(u.teamID_ori);
+        if (ether < skill.cosumeEther)
+            return true;
+        if (skill.skillGroupLayer != SkillGroupLayer.none && bm.GetSkillGroupLayetCoolTime(u.teamID_ori, (int)skill.skillGroupLayer) > 0f)
+            return true;
+        return act == MacroAction.etherGathering && ether >= bm.GetEtherMaxValueByTeamID(u.teamID_ori) - 100;
     }
 
     /// <summary>The drop rules of a skill's target, in their order.</summary>
@@ -123,10 +188,11 @@ public static class UnitTargeting
         u.isClearNearUnit = true;
         var bm = u.battleManager;
         u.nearListStep = bm?.step ?? 0;
+        u.nearFill++;
         if (bm == null)
             u.nearUnitList.Clear();
         else
-            bm.grid.Query(u.position, range, u.nearUnitList);
+            bm.grid.QueryNearList(u, u.position, range);
         return u.nearUnitList;
     }
 
@@ -148,8 +214,61 @@ public static class UnitTargeting
         if (isSame)
             return null;
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
-        return Nearest(u, list, new AggroFilter());
+        var grid = IndexFor(u);
+        if (grid == null)
+            return Nearest(u, list, new AggroFilter());
+        // only the units that carried the buff when the step began can pass
+        var carriers = grid.AggroCarriers;
+        Unit? best = null;
+        float bestD = float.MaxValue;
+        int bestIndex = int.MaxValue;
+        for (int i = 0; i < carriers.Count; i++)
+        {
+            var t = carriers[i];
+            if (!IsListed(u, t) || !new AggroFilter().Passes(u, t))
+                continue;
+            float d = Vector3.DistanceSquared(u.position, t.position);
+            int at = (int)u.nearMark[t.gridSlot];
+            if (d < bestD || (d == bestD && at < bestIndex))
+            {
+                bestD = d;
+                bestIndex = at;
+                best = t;
+            }
+        }
+        return best;
     }
+
+    /// <summary>
+    /// The grid to search nearest-first in place of the unit's list, with the list's marks
+    /// written; none when the grid's side index does not hold this step (the list is scanned).
+    /// </summary>
+    private static BattleGrid? IndexFor(Unit u)
+    {
+        var grid = u.battleManager?.grid;
+        if (grid == null || !grid.IndexValid)
+            return null;
+        if (u.nearMarkedFill != u.nearFill || u.nearMarkGrid != grid)
+        {
+            if (u.nearMark.Length < grid.SlotCount)
+            {
+                int size = Math.Max(grid.SlotCount * 2, BattleConstants.NearListCapacity);
+                u.nearMark = new long[size];
+            }
+            var list = u.nearUnitList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                int slot = list[i].gridSlot;
+                u.nearMark[slot] = Unit.NearMark(u.nearFill, i);
+            }
+            u.nearMarkedFill = u.nearFill;
+            u.nearMarkGrid = grid;
+        }
+        return grid;
+    }
+
+    private static bool IsListed(Unit self, Unit t) =>
+        t.gridOwner == self.nearMarkGrid && t.gridSlot < self.nearMark.Length && (int)(self.nearMark[t.gridSlot] >> 32) == self.nearFill;
 
     public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
     {
@@ -159,7 +278,8 @@ public static class UnitTargeting
         if (aggro != null)
             return aggro;
         var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
-        return Nearest(u, list, new NearFilter(isSame, checkBuff));
+        var grid = IndexFor(u);
+        return grid == null ? Nearest(u, list, new NearFilter(isSame, checkBuff)) : grid.NearestListed(u, isSame, new NearFilter(isSame, checkBuff));
     }
 
     public static Unit? GetDisableUnit(Unit u, bool isSame)
@@ -182,22 +302,16 @@ public static class UnitTargeting
     // The filters are structs, so each search is compiled for its own filter: this loop is the
     // busiest of the battle step.
 
-    private interface INearFilter
-    {
-        bool Passes(Unit self, Unit t);
-    }
-
-    private static Unit? Nearest<TFilter>(Unit u, List<Unit> list, TFilter filter) where TFilter : struct, INearFilter
+    private static Unit? Nearest<TFilter>(Unit u, List<Unit> list, TFilter filter) where TFilter : struct, IUnitFilter
     {
         Unit? best = null;
         float bestD = float.MaxValue;
         for (int i = 0; i < list.Count; i++)
         {
+            // the distance first: the filter runs only for a unit that would be the nearest yet
             var t = list[i];
-            if (!filter.Passes(u, t))
-                continue;
             float d = Vector3.DistanceSquared(u.position, t.position);
-            if (d < bestD)
+            if (d < bestD && filter.Passes(u, t))
             {
                 bestD = d;
                 best = t;
@@ -206,23 +320,23 @@ public static class UnitTargeting
         return best;
     }
 
-    private readonly struct AggroFilter : INearFilter
+    private readonly struct AggroFilter : IUnitFilter
     {
         public bool Passes(Unit self, Unit t) =>
             t.teamID != self.teamID && StillSeen(self, t) && IsGoodTarget(t, BuffType.none) && t.HasBuff(BuffType.aggro);
     }
 
-    private readonly struct NearFilter(bool isSame, BuffType checkBuff) : INearFilter
+    private readonly struct NearFilter(bool isSame, BuffType checkBuff) : IUnitFilter
     {
         public bool Passes(Unit self, Unit t) => IsSameTeam(self, t, isSame) && StillSeen(self, t) && IsGoodTarget(t, checkBuff);
     }
 
-    private readonly struct DisabledFilter(bool isSame) : INearFilter
+    private readonly struct DisabledFilter(bool isSame) : IUnitFilter
     {
         public bool Passes(Unit self, Unit t) => IsSameTeam(self, t, isSame) && !t.isAlive && !t.isDisappear && !t.isSummoned;
     }
 
-    private readonly struct LowHPFilter(bool isSame, float rate) : INearFilter
+    private readonly struct LowHPFilter(bool isSame, float rate) : IUnitFilter
     {
         public bool Passes(Unit self, Unit t) =>
             t.isAlive && IsSameTeam(self, t, isSame) && t.maxHP > 0 && (float)t.curHP / t.maxHP <= rate;
@@ -296,10 +410,11 @@ public static class UnitTargeting
         var list = u.nearUnitList;
         u.isClearNearUnit = true;
         u.nearListStep = u.battleManager?.step ?? 0;
+        u.nearFill++;
         if (grid == null)
             list.Clear();
         else
-            grid.Query(centre, radius, list);
+            grid.QueryNearList(u, centre, radius);
         var into = u.currentTargetList;
         for (int i = 0; i < list.Count; i++)
         {
