@@ -19,9 +19,10 @@ public static class UnitTargeting
         {
             var macro = u.battleMacroList[i];
             bool isSkill = (int)macro.act > (int)MacroAction.skillStart;
+            var skill = isSkill ? UsableSkill(u, bm, macro.act) : null;
             // a skill that would be dropped whatever its query finds is passed over without the
             // query, when the query leaves nothing behind (the cached list, the unit itself)
-            if (isSkill && IsQueryWithoutTrace(u, macro.con) && IsDroppedWhateverTarget(u, bm, i, macro.act))
+            if (isSkill && (skill == null || IsDroppedWhateverTarget(u, bm, i, skill)) && IsQueryWithoutTrace(u, macro.con))
                 continue;
             Unit? target;
             if (macro.act == MacroAction.normalAttack && u.classID == ClassID.alchemist)
@@ -29,14 +30,8 @@ public static class UnitTargeting
             else
                 target = Query(u, macro.con, macro.act, ref memo);
 
-            if (isSkill)
-            {
-                var skill = u.GetSkillInfo(macro.act);
-                if (skill == null || bm.skillExecutor == null || !bm.skillExecutor.Knows(macro.act))
-                    continue;
-                if (IsSkillDropped(u, bm, i, skill, target))
-                    continue;
-            }
+            if (isSkill && (skill == null || IsSkillDropped(u, bm, i, skill, target)))
+                continue;
             if (target != null)
             {
                 u.currentTarget = target;
@@ -91,12 +86,17 @@ public static class UnitTargeting
 
     private static bool IsAtOrBelow(Unit u, float rate) => u.maxHP > 0 && (float)u.curHP / u.maxHP <= rate;
 
-    /// <summary>The drop rules of a skill that do not look at the target (any one drops it).</summary>
-    private static bool IsDroppedWhateverTarget(Unit u, BattleManager bm, int macroIndex, MacroAction act)
+    /// <summary>The unit's skill for the action, when it has one and the battle can cast it.</summary>
+    private static SkillInfo? UsableSkill(Unit u, BattleManager bm, MacroAction act)
     {
         var skill = u.GetSkillInfo(act);
-        if (skill == null || bm.skillExecutor == null || !bm.skillExecutor.Knows(act))
-            return true;
+        return skill != null && bm.skillExecutor != null && bm.skillExecutor.Knows(act) ? skill : null;
+    }
+
+    /// <summary>The drop rules of a skill that do not look at the target (any one drops it).</summary>
+    private static bool IsDroppedWhateverTarget(Unit u, BattleManager bm, int macroIndex, SkillInfo skill)
+    {
+        var act = skill.skillIndex;
         if (macroIndex < u.skillCastTime.Length && u.skillCastTime[macroIndex] > 0f)
             return true;
         if (u.isPlayerUnit && ((bm.tacticsType == TacticsType.noSkill && act != MacroAction.etherGathering)
@@ -110,26 +110,16 @@ public static class UnitTargeting
         return act == MacroAction.etherGathering && ether >= bm.GetEtherMaxValueByTeamID(u.teamID_ori) - 100;
     }
 
-    /// <summary>The drop rules of a skill's target, in their order.</summary>
+    /// <summary>The drop rules of a skill and its target (each rule only reads, so their order does not matter).</summary>
     public static bool IsSkillDropped(Unit u, BattleManager bm, int macroIndex, SkillInfo skill, Unit? target)
     {
+        if (target == null || IsDroppedWhateverTarget(u, bm, macroIndex, skill))
+            return true;
         var act = skill.skillIndex;
-        if (target == null || (macroIndex < u.skillCastTime.Length && u.skillCastTime[macroIndex] > 0f))
-            return true;
-        if (u.isPlayerUnit && ((bm.tacticsType == TacticsType.noSkill && act != MacroAction.etherGathering)
-            || (bm.tacticsType == TacticsType.healOnly && !SkillInfo.IsRecoverySkill(act))))
-            return true;
-        int ether = bm.GetEtherValueByTeamID(u.teamID_ori);
-        if (ether < skill.cosumeEther)
-            return true;
         if (act is MacroAction.recallSkeleton or MacroAction.resurrection or MacroAction.miracle
             && (target.isAlive || target.isDisappear || target.isSummoned))
             return true;
         if (act == MacroAction.corpseExplosion && (target.isAlive || target.isDisappear))
-            return true;
-        if (skill.skillGroupLayer != SkillGroupLayer.none && bm.GetSkillGroupLayetCoolTime(u.teamID_ori, (int)skill.skillGroupLayer) > 0f)
-            return true;
-        if (act == MacroAction.etherGathering && ether >= bm.GetEtherMaxValueByTeamID(u.teamID_ori) - 100)
             return true;
         if (target.isOnlyOneTarget && SkillInfo.IsOnlyOneTargetSkill(act))
             return true;
