@@ -208,31 +208,47 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSprite(SpriteRenderer sr)
     {
         var sprite = sr.sprite!;
+        var cell = sprite.rect;
+        var gpu = TextureCache.Uploaded(sprite.texture);
+        // only the part of the cell that shows is drawn: the rest is clear and the shader would
+        // throw every one of its fragments away
+        float fx0 = 0, fx1 = 1, fy0 = 0, fy1 = 1;
+        if (gpu.mask is { } mask)
+        {
+            if (!mask.TryBounds(cell, out var shown))
+                return;
+            SpriteCut.Fractions(cell, shown, sr.flipX, sr.flipY, out fx0, out fx1, out fy0, out fy1);
+        }
         spriteShader.Use(sr.sharedMaterial);
-        var tex = TextureCache.Get(sprite.texture);
-        float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;
+        float w = cell.width / sprite.pixelsPerUnit, h = cell.height / sprite.pixelsPerUnit;
         float x0 = -sprite.pivot.X * w, x1 = x0 + w;
         float y0 = -sprite.pivot.Y * h, y1 = y0 + h;
-        var m = sr.transform.localToWorldMatrix;
-        var bl = ToGl(Vector3.Transform(new Vector3(x0, y0, 0), m));
-        var br = ToGl(Vector3.Transform(new Vector3(x1, y0, 0), m));
-        var tr = ToGl(Vector3.Transform(new Vector3(x1, y1, 0), m));
-        var tl = ToGl(Vector3.Transform(new Vector3(x0, y1, 0), m));
-        float u0 = sprite.rect.x / (float)sprite.texture.width, u1 = (sprite.rect.x + sprite.rect.width) / (float)sprite.texture.width;
-        float vTop = sprite.rect.y / (float)sprite.texture.height, vBottom = (sprite.rect.y + sprite.rect.height) / (float)sprite.texture.height;
+        float u0 = cell.x / (float)sprite.texture.width, u1 = (cell.x + cell.width) / (float)sprite.texture.width;
+        float vTop = cell.y / (float)sprite.texture.height, vBottom = (cell.y + cell.height) / (float)sprite.texture.height;
         // stay a hair inside the frame so point sampling never picks a neighbouring frame's texel
         float du = 0.01f / sprite.texture.width, dv = 0.01f / sprite.texture.height;
         u0 += du; u1 -= du; vTop += dv; vBottom -= dv;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (vTop, vBottom) = (vBottom, vTop);
+        // the cut quad is a piece of the whole one: corners and texture coordinates move together
+        // along its sides, so the pixels it covers sample the texels they did (only a pixel centre
+        // lying on a seam between two texels, to within rounding, may take the neighbour)
+        float qx0 = Along(x0, x1, fx0), qx1 = Along(x0, x1, fx1), qy0 = Along(y0, y1, fy0), qy1 = Along(y0, y1, fy1);
+        float qu0 = Along(u0, u1, fx0), qu1 = Along(u0, u1, fx1);
+        float qvBottom = Along(vBottom, vTop, fy0), qvTop = Along(vBottom, vTop, fy1);
+        var m = sr.transform.localToWorldMatrix;
+        var bl = ToGl(Vector3.Transform(new Vector3(qx0, qy0, 0), m));
+        var br = ToGl(Vector3.Transform(new Vector3(qx1, qy0, 0), m));
+        var tr = ToGl(Vector3.Transform(new Vector3(qx1, qy1, 0), m));
+        var tl = ToGl(Vector3.Transform(new Vector3(qx0, qy1, 0), m));
         var c = sr.color;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(gpu.texture.Id);
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
-        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex3f(br.X, br.Y, br.Z);
-        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
-        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(qu0, qvBottom); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(qu1, qvBottom); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(qu1, qvTop); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.TexCoord2f(qu0, qvTop); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
         Rlgl.End();
     }
 
@@ -279,15 +295,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawParticles(Vector3 right, Vector3 up)
     {
+        // emitters keep their order; the blending changes (and the batch ends) only where an
+        // additive one follows an ordinary one or the other way round
+        bool additiveOn = false;
         foreach (var emitter in ParticleEmitter.All)
         {
             if (!emitter.isVisible || emitter.particleCount == 0)
                 continue;
             bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
-            if (additive)
+            if (additive != additiveOn)
             {
                 Rlgl.DrawRenderBatchActive();
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                if (additive)
+                    Raylib.BeginBlendMode(BlendMode.Additive);
+                else
+                    Raylib.EndBlendMode();
+                additiveOn = additive;
             }
             var tex = emitter.sprite?.texture ?? dotTexture;
             var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
@@ -306,11 +329,11 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            if (additive)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Raylib.EndBlendMode();
-            }
+        }
+        if (additiveOn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
         }
     }
 
@@ -324,6 +347,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // exact at both ends (t = 0 gives a, t = 1 gives b), so an uncut side stays where it was
+    private static float Along(float a, float b, float t) => a * (1 - t) + b * t;
 
     internal static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
