@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawSky(cam);
             DrawCamera(cam);
         }
+        DrawQueue.Submit();
     }
 
     /// <summary>
@@ -381,7 +382,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Takes finished pictures straight to the graphics card while the window is up.</summary>
-    public SceneRenderer() => Velmora.Platform.Texture2D.takeFinished = static t => TextureCache.Get(t);
+    public SceneRenderer()
+    {
+        Velmora.Platform.Texture2D.takeFinished = static t => TextureCache.Get(t);
+        NativeHeap.KeepGrown();
+    }
 
     public void Dispose()
     {
