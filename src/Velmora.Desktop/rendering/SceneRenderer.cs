@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawSky(cam);
             DrawCamera(cam);
         }
+        DrawQueue.Submit();
     }
 
     /// <summary>
@@ -96,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        DrawSprites(pos, fwd);
+        DrawSprites(pos, fwd, cam.transform.up, cam.fieldOfView);
         DrawLines(pos);
         DrawParticles(cam.transform.right, cam.transform.up);
         Rlgl.DrawRenderBatchActive();
@@ -175,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawSprites(Vector3 camPos, Vector3 camFwd)
+    private void DrawSprites(Vector3 camPos, Vector3 camFwd, Vector3 camUp, float fieldOfView)
     {
         sprites.Clear();
         foreach (var sr in SpriteRenderer.All)
@@ -194,10 +195,37 @@ internal sealed class SceneRenderer : IDisposable
             if (c == 0) c = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
             return c != 0 ? c : a.order.CompareTo(b.order);
         });
-        Raylib.BeginShaderMode(spriteShader.Shader);
+        if (quads.Length < sprites.Count)
+        {
+            int size = Math.Max(sprites.Count, quads.Length * 2);
+            Array.Resize(ref quads, size);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref boxes, size);
+        }
+        var view = new ViewPlane(ToGl(camPos), ToGl(camPos + camFwd), ToGl(camUp), fieldOfView, Raylib.GetScreenHeight());
+        keyOf.Clear();
+        int count = 0;
         foreach (var (_, _, sr) in sprites)
         {
-            DrawSprite(sr);
+            if (!PrepareSprite(sr, ref quads[count]))
+                continue;
+            ref var q = ref quads[count];
+            var key = (q.texture, q.look);
+            if (!keyOf.TryGetValue(key, out keys[count]))
+            {
+                keys[count] = keyOf.Count;
+                keyOf[key] = keys[count];
+            }
+            boxes[count] = view.BoxOf(q.bl, q.br, q.tr, q.tl);
+            count++;
+        }
+        // the same picture in fewer draw calls: sprites of one texture and look that cover none
+        // of the pixels of the sprites they pass over are drawn together
+        var order = batchOrder.Arrange(count, keys, boxes);
+        Raylib.BeginShaderMode(spriteShader.Shader);
+        foreach (int i in order)
+        {
+            EmitSprite(in quads[i]);
             SpritesDrawn++;
         }
         spriteShader.Reset();
@@ -205,34 +233,77 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    private void DrawSprite(SpriteRenderer sr)
+    /// <summary>A sprite's quad as it goes to the graphics library.</summary>
+    private struct SpriteQuad
+    {
+        public Vector3 bl, br, tr, tl;
+        public float u0, u1, vBottom, vTop;
+        public RColor color;
+        public uint texture;
+        public (Vector3 add, float progress, float alpha) look;
+    }
+
+    private SpriteQuad[] quads = new SpriteQuad[1024];
+    private int[] keys = new int[1024];
+    private ScreenBox[] boxes = new ScreenBox[1024];
+    private readonly Dictionary<(uint texture, (Vector3, float, float) look), int> keyOf = new();
+    private readonly BatchOrder batchOrder = new();
+
+    /// <summary>The sprite's quad; false when nothing of its cell shows.</summary>
+    private static bool PrepareSprite(SpriteRenderer sr, ref SpriteQuad q)
     {
         var sprite = sr.sprite!;
-        spriteShader.Use(sr.sharedMaterial);
-        var tex = TextureCache.Get(sprite.texture);
-        float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;
+        var cell = sprite.rect;
+        var gpu = TextureCache.Uploaded(sprite.texture);
+        // only the part of the cell that shows is drawn: the rest is clear and the shader would
+        // throw every one of its fragments away
+        float fx0 = 0, fx1 = 1, fy0 = 0, fy1 = 1;
+        if (gpu.mask is { } mask)
+        {
+            if (!mask.TryBounds(cell, out var shown))
+                return false;
+            SpriteCut.Fractions(cell, shown, sr.flipX, sr.flipY, out fx0, out fx1, out fy0, out fy1);
+        }
+        float w = cell.width / sprite.pixelsPerUnit, h = cell.height / sprite.pixelsPerUnit;
         float x0 = -sprite.pivot.X * w, x1 = x0 + w;
         float y0 = -sprite.pivot.Y * h, y1 = y0 + h;
-        var m = sr.transform.localToWorldMatrix;
-        var bl = ToGl(Vector3.Transform(new Vector3(x0, y0, 0), m));
-        var br = ToGl(Vector3.Transform(new Vector3(x1, y0, 0), m));
-        var tr = ToGl(Vector3.Transform(new Vector3(x1, y1, 0), m));
-        var tl = ToGl(Vector3.Transform(new Vector3(x0, y1, 0), m));
-        float u0 = sprite.rect.x / (float)sprite.texture.width, u1 = (sprite.rect.x + sprite.rect.width) / (float)sprite.texture.width;
-        float vTop = sprite.rect.y / (float)sprite.texture.height, vBottom = (sprite.rect.y + sprite.rect.height) / (float)sprite.texture.height;
+        float u0 = cell.x / (float)sprite.texture.width, u1 = (cell.x + cell.width) / (float)sprite.texture.width;
+        float vTop = cell.y / (float)sprite.texture.height, vBottom = (cell.y + cell.height) / (float)sprite.texture.height;
         // stay a hair inside the frame so point sampling never picks a neighbouring frame's texel
         float du = 0.01f / sprite.texture.width, dv = 0.01f / sprite.texture.height;
         u0 += du; u1 -= du; vTop += dv; vBottom -= dv;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (vTop, vBottom) = (vBottom, vTop);
+        // the cut quad is a piece of the whole one: corners and texture coordinates move together
+        // along its sides, so the pixels it covers sample the texels they did (only a pixel centre
+        // lying on a seam between two texels, to within rounding, may take the neighbour)
+        float qx0 = Along(x0, x1, fx0), qx1 = Along(x0, x1, fx1), qy0 = Along(y0, y1, fy0), qy1 = Along(y0, y1, fy1);
+        q.u0 = Along(u0, u1, fx0);
+        q.u1 = Along(u0, u1, fx1);
+        q.vBottom = Along(vBottom, vTop, fy0);
+        q.vTop = Along(vBottom, vTop, fy1);
+        var m = sr.transform.localToWorldMatrix;
+        q.bl = ToGl(Vector3.Transform(new Vector3(qx0, qy0, 0), m));
+        q.br = ToGl(Vector3.Transform(new Vector3(qx1, qy0, 0), m));
+        q.tr = ToGl(Vector3.Transform(new Vector3(qx1, qy1, 0), m));
+        q.tl = ToGl(Vector3.Transform(new Vector3(qx0, qy1, 0), m));
         var c = sr.color;
+        q.color = new RColor(B(c.r), B(c.g), B(c.b), B(c.a));
+        q.texture = gpu.texture.Id;
+        q.look = SpriteShader.LookOf(sr.sharedMaterial);
+        return true;
+    }
+
+    private void EmitSprite(in SpriteQuad q)
+    {
+        spriteShader.Use(q.look);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
-        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex3f(br.X, br.Y, br.Z);
-        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
-        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.SetTexture(q.texture);
+        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
+        Rlgl.TexCoord2f(q.u0, q.vBottom); Rlgl.Vertex3f(q.bl.X, q.bl.Y, q.bl.Z);
+        Rlgl.TexCoord2f(q.u1, q.vBottom); Rlgl.Vertex3f(q.br.X, q.br.Y, q.br.Z);
+        Rlgl.TexCoord2f(q.u1, q.vTop); Rlgl.Vertex3f(q.tr.X, q.tr.Y, q.tr.Z);
+        Rlgl.TexCoord2f(q.u0, q.vTop); Rlgl.Vertex3f(q.tl.X, q.tl.Y, q.tl.Z);
         Rlgl.End();
     }
 
@@ -279,15 +350,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawParticles(Vector3 right, Vector3 up)
     {
+        // emitters keep their order; the blending changes (and the batch ends) only where an
+        // additive one follows an ordinary one or the other way round
+        bool additiveOn = false;
         foreach (var emitter in ParticleEmitter.All)
         {
             if (!emitter.isVisible || emitter.particleCount == 0)
                 continue;
             bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
-            if (additive)
+            if (additive != additiveOn)
             {
                 Rlgl.DrawRenderBatchActive();
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                if (additive)
+                    Raylib.BeginBlendMode(BlendMode.Additive);
+                else
+                    Raylib.EndBlendMode();
+                additiveOn = additive;
             }
             var tex = emitter.sprite?.texture ?? dotTexture;
             var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
@@ -306,11 +384,11 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            if (additive)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Raylib.EndBlendMode();
-            }
+        }
+        if (additiveOn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
         }
     }
 
@@ -324,6 +402,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // exact at both ends (t = 0 gives a, t = 1 gives b), so an uncut side stays where it was
+    private static float Along(float a, float b, float t) => a * (1 - t) + b * t;
 
     internal static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
@@ -355,7 +436,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Takes finished pictures straight to the graphics card while the window is up.</summary>
-    public SceneRenderer() => Velmora.Platform.Texture2D.takeFinished = static t => TextureCache.Get(t);
+    public SceneRenderer()
+    {
+        Velmora.Platform.Texture2D.takeFinished = static t => TextureCache.Get(t);
+        NativeHeap.KeepGrown();
+    }
 
     public void Dispose()
     {

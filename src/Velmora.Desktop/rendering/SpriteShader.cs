@@ -49,14 +49,20 @@ internal sealed class SpriteShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the parameters of a material, flushing the batch only when they change.</summary>
-    public void Use(Velmora.Platform.Material material)
+    /// <summary>The parameters a material asks of the shader: added colour, dissolve, opacity.</summary>
+    public static (Vector3 add, float progress, float alpha) LookOf(Velmora.Platform.Material material)
     {
         var add = material.GetColor("_Color", Velmora.Platform.Color.black);
         float progress = material.GetFloat("_Progress", 1f);
         float alpha = material.GetFloat("_AlphaClip", 1f);
-        Apply(new Vector3(add.r, add.g, add.b) * add.a, progress, alpha, force: false);
+        return (new Vector3(add.r, add.g, add.b) * add.a, progress, alpha);
     }
+
+    /// <summary>Sets the parameters of a material, flushing the batch only when they change.</summary>
+    public void Use(Velmora.Platform.Material material) => Use(LookOf(material));
+
+    /// <summary>Sets parameters found by <see cref="LookOf"/>, flushing the batch only when they change.</summary>
+    public void Use((Vector3 add, float progress, float alpha) look) => Apply(look.add, look.progress, look.alpha, force: false);
 
     /// <summary>Back to the neutral parameters.</summary>
     public void Reset() => Apply(Vector3.Zero, 1f, 1f, force: false);

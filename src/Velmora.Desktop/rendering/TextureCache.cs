@@ -8,6 +8,7 @@ namespace Velmora.Desktop;
 /// of the pixels is dropped unless the texture keeps it (<see cref="Velmora.Platform.Texture2D.keepPixels"/>).
 /// An uploaded texture belongs to its game texture: once that one is gone (no sprite, atlas or
 /// cache holds it any more), <see cref="ReleaseOrphans"/> frees the graphics card's copy too.
+/// Each upload also notes which texels show (<see cref="OpaqueMask"/>), for cutting sprites' quads.
 /// </summary>
 internal static class TextureCache
 {
@@ -21,7 +22,10 @@ internal static class TextureCache
     private static long heapAfterCollect;
 
     /// <summary>The uploaded texture for a game texture (uploading it when new or changed).</summary>
-    public static unsafe Raylib_cs.Texture2D Get(Velmora.Platform.Texture2D source)
+    public static Raylib_cs.Texture2D Get(Velmora.Platform.Texture2D source) => Uploaded(source).texture;
+
+    /// <summary>The uploaded texture with the mask of its texels that show (uploading it when new or changed).</summary>
+    public static unsafe GpuTexture Uploaded(Velmora.Platform.Texture2D source)
     {
         if (source.handle is GpuTexture gpu)
         {
@@ -30,13 +34,14 @@ internal static class TextureCache
                 fixed (byte* p = source.pixels)
                     Raylib.UpdateTexture(gpu.texture, p);
                 gpu.version = source.version;
+                gpu.mask = OpaqueMask.Of(source.pixels, source.width, source.height);
             }
             if (gpu.pointFilter != source.pointFilter)
             {
                 Raylib.SetTextureFilter(gpu.texture, source.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
                 gpu.pointFilter = source.pointFilter;
             }
-            return gpu.texture;
+            return gpu;
         }
         Raylib_cs.Texture2D tex;
         fixed (byte* p = source.pixels)
@@ -53,12 +58,18 @@ internal static class TextureCache
         }
         Raylib.SetTextureFilter(tex, source.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, source.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        source.handle = new GpuTexture { texture = tex, version = source.version, pointFilter = source.pointFilter };
+        source.handle = new GpuTexture
+        {
+            texture = tex,
+            version = source.version,
+            pointFilter = source.pointFilter,
+            mask = OpaqueMask.Of(source.pixels, source.width, source.height),
+        };
         source.ReleasePixels();
         if (!source.isReadable)
             GiveBack((long)source.width * source.height * 4);
         uploaded.Add((new WeakReference<Velmora.Platform.Texture2D>(source), tex));
-        return tex;
+        return (GpuTexture)source.handle;
     }
 
     /// <summary>
