@@ -27,9 +27,7 @@ public static class Sequencer
     {
         int barCount = Math.Clamp(bars ?? score.Bars, 1, score.Bars);
         float beats = barCount * score.BeatsPerBar;
-        int loopFrames = (int)Math.Round(beats * score.SecondsPerBeat * sampleRate);
-        float tail = MathF.Max(score.TailSeconds, score.Room.TailSeconds);
-        int frames = loopFrames + (int)(tail * sampleRate);
+        var (loopFrames, frames) = FramesOf(score, beats, sampleRate);
 
         var chunks = Plan(score, beats, frames, sampleRate);
         var left = new float[frames];
@@ -199,5 +197,23 @@ public static class Sequencer
             for (int t = 0; t < tones.Count; t++)
                 Voice.Render(tones[t], hz, hold, velocity, span[start..], sampleRate, seed + (uint)t * 7919u);
         }
+    }
+
+    /// <summary>
+    /// A track's clip without its sound: the same name, channels, rate and length as
+    /// <see cref="Render"/> gives, and no samples (for a run that plays nothing aloud).
+    /// </summary>
+    public static AudioClip Soundless(Score score, int sampleRate = DefaultSampleRate)
+    {
+        var (loopFrames, frames) = FramesOf(score, score.Bars * score.BeatsPerBar, sampleRate);
+        return AudioClip.Soundless(score.Name, (score.Loops ? loopFrames : frames) / (float)sampleRate, 2, sampleRate);
+    }
+
+    // the loop's frames, and the whole rendering's with the tail the room and the score ring on for
+    private static (int loopFrames, int frames) FramesOf(Score score, float beats, int sampleRate)
+    {
+        int loopFrames = (int)Math.Round(beats * score.SecondsPerBeat * sampleRate);
+        float tail = MathF.Max(score.TailSeconds, score.Room.TailSeconds);
+        return (loopFrames, loopFrames + (int)(tail * sampleRate));
     }
 }

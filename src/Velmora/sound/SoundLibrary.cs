@@ -41,6 +41,13 @@ public static class SoundLibrary
     /// </summary>
     public static MusicCache? cache { get; set; }
 
+    /// <summary>
+    /// A run with no sound output (headless, or started without sound): the music is not
+    /// rendered ahead, and a track asked for is only its length. Effects, short and made on first
+    /// use, stay as they are.
+    /// </summary>
+    public static bool soundless { get; set; }
+
     /// <summary>One track: a lock so it is rendered once at a time, and the clip while anyone holds it.</summary>
     private sealed class MusicSlot(Func<Score> build)
     {
@@ -73,6 +80,8 @@ public static class SoundLibrary
         foreach (string name in MusicNames)
             Resources.Register(MusicFolder + name, () => Music(name));
 
+        if (soundless)
+            return;
         var thread = new Thread(RenderAhead) { IsBackground = true, Name = "sound renderer", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
@@ -101,6 +110,8 @@ public static class SoundLibrary
     {
         if (!music.TryGetValue(name, out var slot))
             return null;
+        if (soundless)
+            return Sequencer.Soundless(slot.Build());
         lock (slot.Gate)
         {
             if (slot.Kept != null)

@@ -30,6 +30,8 @@ public sealed class SoundLibraryTests : EngineFixture
         Assert.Equal(2, clip.channels);
         Assert.True(clip.length >= 45f, $"{name} is {clip.length:0.0} s");
         Assert.DoesNotContain(Logged, l => l.Contains(name));
+        // a run without sound plays the track for as long, with nothing made
+        Assert.Equal(clip.length, Sequencer.Soundless(SoundLibrary.FindScore(name)!).length);
 
         // never clipped, and no stretch of the music (the ring-out after the last bar aside) falls silent
         Assert.InRange(ClipMeter.Dbfs(ClipMeter.Peak(clip.samples)), -1.1f, -0.9f);
@@ -69,5 +71,24 @@ public sealed class SoundLibraryTests : EngineFixture
         Assert.Equal(Sequencer.LoopFrames(score) * 2, clip.samples.Length);
         for (int c = 0; c < 2; c++)
             Assert.True(SignalProbe.JoinsSmoothly(SignalProbe.Channel(clip.samples, 2, c), out string why), $"channel {c}: {why}");
+    }
+
+    [Fact]
+    public void Without_a_sound_output_a_track_is_its_length_with_no_samples()
+    {
+        var heard = Resources.Load<AudioClip>("Sound/BGM/BGM_World")!;
+        SoundLibrary.soundless = true;
+        try
+        {
+            var silent = SoundLibrary.Music("BGM_World")!;
+            Assert.Empty(silent.samples);
+            Assert.Equal((heard.name, heard.channels, heard.frequency, heard.length), (silent.name, silent.channels, silent.frequency, silent.length));
+            // effects are still made: they are short, and made only when first played
+            Assert.NotEmpty(SoundLibrary.Effect("se_ring")!.samples);
+        }
+        finally
+        {
+            SoundLibrary.soundless = false;
+        }
     }
 }

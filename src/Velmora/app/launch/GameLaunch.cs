@@ -70,6 +70,8 @@ public static class GameLaunch
         finally
         {
             Debug.CloseLogFile();
+            // the next launch in this process (a test's) decides for itself
+            SoundLibrary.soundless = false;
         }
     }
 
@@ -96,6 +98,8 @@ public static class GameLaunch
         }
         // music is rendered once per version of its generator and kept in the cache folder
         SoundLibrary.cache ??= options.SoundSheetDir == null ? new MusicCache(AppPaths.cachePath) : null;
+        // nothing is heard without a sound output, so no music is made for it (a sound sheet wants it all)
+        SoundLibrary.soundless = (options.Headless || options.NoSound) && options.SoundSheetDir == null;
         // a run that opens the window starts its worker first: it needs none of the registrations
         var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
