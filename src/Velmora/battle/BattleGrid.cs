@@ -364,24 +364,11 @@ public sealed class BattleGrid
         float reach = radius + Unit.BigBodyRadius;
         int c0 = ColumnOf(centre.X - reach), c1 = ColumnOf(centre.X + reach);
         int r0 = RowOf(centre.Z - reach), r1 = RowOf(centre.Z + reach);
-        // the cells of a row are one run of the sorted units; the runs bound what is found, and
-        // when the list has room for that, the units are written straight into it
+        // the cells of a row are one run of the sorted units; the runs bound what is found, so the
+        // list is sized for that (growing only when it must) and the units are written straight in
         int most = 0;
         for (int r = r0; r <= r1; r++)
             most += cellStart[r * Columns + c1 + 1] - cellStart[r * Columns + c0];
-        if (most > result.Capacity)
-        {
-            result.Clear();
-            for (int r = r0; r <= r1; r++)
-                for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
-                    if (Reaches(i, centre, radius, reach))
-                    {
-                        if (mark != null)
-                            mark[itemSlot[i]] = Unit.NearMark(fill, result.Count);
-                        result.Add(items[i]);
-                    }
-            return;
-        }
         if (result.Count < most)
             CollectionsMarshal.SetCount(result, most);
         var into = CollectionsMarshal.AsSpan(result);

@@ -122,7 +122,8 @@ public class Unit : Behaviour
     internal Vector3 gridOrigin;
 
     // which units are in nearUnitList and where, by grid slot, for the searches that walk the grid
-    // nearest-first instead of the whole list (written lazily, on the first such search after a fill)
+    // nearest-first instead of the whole list (written by the grid as it fills the list; the fill
+    // and grid they were written for, so a list filled any other way is scanned instead)
     internal int nearFill;
     internal int nearMarkedFill = -1;
     internal BattleGrid? nearMarkGrid;

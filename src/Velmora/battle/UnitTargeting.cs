@@ -230,31 +230,14 @@ public static class UnitTargeting
     }
 
     /// <summary>
-    /// The grid to search nearest-first in place of the unit's list, with the list's marks
-    /// written; none when the grid's side index does not hold this step (the list is scanned).
+    /// The grid to search nearest-first in place of the unit's list: the grid that filled the list
+    /// (and marked it as it went), while its side index holds this step; none otherwise, and the
+    /// list is scanned.
     /// </summary>
     private static BattleGrid? IndexFor(Unit u)
     {
         var grid = u.battleManager?.grid;
-        if (grid == null || !grid.IndexValid)
-            return null;
-        if (u.nearMarkedFill != u.nearFill || u.nearMarkGrid != grid)
-        {
-            if (u.nearMark.Length < grid.SlotCount)
-            {
-                int size = Math.Max(grid.SlotCount * 2, BattleConstants.NearListCapacity);
-                u.nearMark = new long[size];
-            }
-            var list = u.nearUnitList;
-            for (int i = 0; i < list.Count; i++)
-            {
-                int slot = list[i].gridSlot;
-                u.nearMark[slot] = Unit.NearMark(u.nearFill, i);
-            }
-            u.nearMarkedFill = u.nearFill;
-            u.nearMarkGrid = grid;
-        }
-        return grid;
+        return grid != null && grid.IndexValid && u.nearMarkedFill == u.nearFill && u.nearMarkGrid == grid ? grid : null;
     }
 
     private static bool IsListed(Unit self, Unit t) =>
