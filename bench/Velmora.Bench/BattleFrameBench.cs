@@ -6,11 +6,10 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// The engine's share of a battle frame: N units under one "Units" object on a 100×40 field, each
-/// with a sprite renderer, an animator, a sphere collider, a nav agent and a behaviour that asks
-/// for the enemies within 6 units and walks to the nearest, plus a health bar per unit on a canvas
-/// that follows it on screen. The two sides stand on two layers and each asks for the other's, as
-/// a battle asks the engine for enemies. The two sides start facing each other, so most units soon
-/// have a crowd around them. Prints one line per size:
+/// with a sprite renderer, an animator, a behaviour that walks it and a routine that swings and
+/// takes a hit spark from a pool, plus a health bar per unit on a canvas that follows it on
+/// screen: the engine work a battle frame asks for (the battle finds its targets and walks its
+/// units on its own grid, which its own bench measures). Prints one line per size:
 /// <c>engine-frame units=N mean_ms=… p99_ms=… alloc_bytes_per_frame=…</c>.
 /// </summary>
 internal static class BattleFrameBench
@@ -67,9 +66,6 @@ internal static class BattleFrameBench
         camObj.transform.position = new Vector3(0, 40f, -45f);
         camObj.transform.LookAt(Vector3.Zero);
 
-        var field = new SceneObject("Field").AddComponent<NavField>();
-        field.AddRectangle(-50f, -20f, 50f, 20f);
-
         var frames = new Sprite[4];
         var tex = new Texture2D("bench-unit", 64, 16);
         for (int i = 0; i < frames.Length; i++)
@@ -82,6 +78,8 @@ internal static class BattleFrameBench
         controller.AddTransition("Walk", "Idle").When("moving", AnimatorConditionMode.IfNot);
 
         var canvas = UIFactory.CreateCanvas("Bars", renderMode: CanvasRenderMode.ScreenOverlay);
+        var sparks = new SceneObject("Sparks").AddComponent<BenchSparkPool>();
+        sparks.Fill(units, frames[0]);
         var parent = new SceneObject("Units").transform;
         parent.position = new Vector3(0.5f, 0f, 0.25f);
 
@@ -90,20 +88,17 @@ internal static class BattleFrameBench
             int team = i % 2;
             float x = team == 0 ? Random.Range(-22f, -4f) : Random.Range(4f, 22f);
             float z = Random.Range(-18f, 18f);
-            var obj = new SceneObject($"unit{i}", parent) { layer = BenchFighter.FirstTeamLayer + team };
+            var obj = new SceneObject($"unit{i}", parent);
             obj.transform.position = new Vector3(x, 0f, z);
             obj.AddComponent<SpriteRenderer>().sprite = frames[0];
             obj.AddComponent<Animator>().runtimeAnimatorController = controller;
-            obj.AddComponent<SphereCollider>().radius = 0.4f;
-            var agent = obj.AddComponent<NavAgent>();
-            agent.speed = Random.Range(3f, 4f);
-            agent.stoppingDistance = 1.2f;
-            agent.radius = 0.35f;
             var bar = UIFactory.CreateImage(canvas.transform, $"bar{i}", new Rect(0, 0, 24, 4));
             bar.type = ImageType.Filled;
             bar.raycastTarget = false;
             var fighter = obj.AddComponent<BenchFighter>();
             fighter.team = team;
+            fighter.speed = Random.Range(3f, 4f);
+            fighter.sparks = sparks;
             fighter.bar = bar;
         }
     }

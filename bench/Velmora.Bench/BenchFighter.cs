@@ -1,61 +1,68 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Velmora.Bench;
 
 /// <summary>
-/// The benchmark's unit: every frame it asks for the enemies within 6 units, walks to the nearest
-/// (or toward the enemy's side when none is near), and keeps its health bar over its head. Each
-/// side stands on a layer of its own, so the search asks for the other side's layer as a battle
-/// asks for enemies; the hits come with their centres, so the walk reads no transform.
+/// The benchmark's unit, doing with the engine what a battle unit does: it walks across the field
+/// and back (its transform moved every frame, its walk animation switched on and off), swings on
+/// a routine that waits between blows and takes a hit spark from the pool at each one, and keeps
+/// its health bar over its head on the screen canvas.
 /// </summary>
 internal sealed class BenchFighter : Behaviour
 {
-    /// <summary>The layer of side 0; side 1 stands on the next one.</summary>
-    public const int FirstTeamLayer = 8;
+    private const float FieldHalfWidth = 45f;
 
-    private readonly Collider[] hits = new Collider[512];
-    private readonly Vector3[] centres = new Vector3[512];
-    private NavAgent agent = null!;
+    private readonly WaitForSeconds swingWait = new(0.5f);
     private Animator animator = null!;
     private Camera? cam;
     private Transform body = null!;
     private float health = 1f;
+    private float direction;
+    private float restUntil;
 
     public int team;
+    public float speed = 3.5f;
     public Image bar = null!;
+    public BenchSparkPool sparks = null!;
 
     protected override void Awake()
     {
         body = transform;
-        agent = GetComponent<NavAgent>()!;
         animator = GetComponent<Animator>()!;
+    }
+
+    protected override void Start()
+    {
+        direction = team == 0 ? 1f : -1f;
+        StartRoutine(Swing());
     }
 
     protected override void Update()
     {
-        var here = body.position;
-        int enemies = 1 << (FirstTeamLayer + 1 - team);
-        int found = Physics.OverlapSphere(here, 6f, hits, centres, enemies);
-        var near = new ReadOnlySpan<Vector3>(centres, 0, found);
-        int nearest = -1;
-        float best = float.MaxValue;
-        for (int k = 0; k < near.Length; k++)
+        bool walking = Time.time >= restUntil;
+        if (walking)
         {
-            float d = Vector3.DistanceSquared(here, near[k]);
-            if (d < best)
+            var here = body.position;
+            here.X += direction * speed * Time.deltaTime;
+            if (MathF.Abs(here.X) > FieldHalfWidth)
             {
-                best = d;
-                nearest = k;
+                direction = -direction;
+                restUntil = Time.time + 1f;
             }
+            body.position = here;
         }
-        if (nearest >= 0)
+        animator.SetBool("moving", walking);
+    }
+
+    private IEnumerator Swing()
+    {
+        while (true)
         {
-            agent.SetDestination(near[nearest]);
-            health = MathF.Max(0.05f, health - 0.0005f);
+            yield return swingWait;
+            health = MathF.Max(0.05f, health - 0.01f);
+            sparks.Take(body.position);
         }
-        else
-            agent.SetDestination(new Vector3(team == 0 ? 45f : -45f, 0f, here.Z));
-        animator.SetBool("moving", agent.velocity.LengthSquared() > 0.01f);
     }
 
     protected override void LateUpdate()

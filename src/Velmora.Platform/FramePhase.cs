@@ -5,6 +5,6 @@ public enum FramePhase
 {
     /// <summary>Before any Update: input and pointer events.</summary>
     Input,
-    /// <summary>After LateUpdate: animators, navigation, physics contacts.</summary>
+    /// <summary>After LateUpdate: animators, then audio.</summary>
     AfterLateUpdate,
 }

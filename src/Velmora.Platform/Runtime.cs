@@ -4,7 +4,7 @@ namespace Velmora.Platform;
 /// The frame loop shared by both hosts, and the registry of live objects.
 ///
 /// One frame, in order: clock → input systems → Start of newly enabled behaviours → Update →
-/// routines → LateUpdate → after-late systems (animators, navigation, physics) → scene-load step
+/// routines → LateUpdate → after-late systems (animators, audio) → scene-load step
 /// → deferred destroys. The host draws after that.
 ///
 /// Builds (a template for the resource loader, a copy from <c>SceneObject.Instantiate</c>,
@@ -58,8 +58,7 @@ public static class Runtime
     /// <summary>
     /// Registers a system stepped every frame in <paramref name="phase"/>, under a key; registering
     /// the same key again replaces it. Systems are stepped in key order (ordinal) and survive
-    /// <see cref="Reset"/>; the engine's own keys lead with their place: "1 animators",
-    /// "2 navigation", "3 physics", "4 audio".
+    /// <see cref="Reset"/>; the engine's own keys lead with their place: "1 animators", "4 audio".
     /// </summary>
     public static void RegisterSystem(string key, FramePhase phase, Action step)
     {
@@ -83,7 +82,7 @@ public static class Runtime
 
     /// <summary>
     /// Destroys every object, forgets every routine and pending load, empties every registry of
-    /// live components (renderers, cameras, agents, animators, colliders, fields), and resets the clock.
+    /// live components (renderers, cameras, animators), and resets the clock.
     /// </summary>
     public static void Reset()
     {
@@ -100,8 +99,6 @@ public static class Runtime
         // what destroying the roots did not reach (a half-built object, a template) goes too
         ComponentRegistry.ClearAll();
         AnimatorSystem.Clear();
-        PhysicsWorld.Clear();
-        NavField.ClearAll();
         buildDepth = templateDepth = 0;
         Time.Reset();
     }

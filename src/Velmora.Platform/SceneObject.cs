@@ -30,19 +30,7 @@ public sealed class SceneObject
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
-    public int layer
-    {
-        get => layerValue;
-        set
-        {
-            if (layerValue == value)
-                return;
-            layerValue = value;
-            PhysicsWorld.changes++;
-        }
-    }
-
-    private int layerValue;
+    public int layer { get; set; }
     public Transform transform { get; }
 
     /// <summary>The transform as a <see cref="RectTransform"/> (null for a non-interface object).</summary>

@@ -13,7 +13,9 @@ public static class TestHooks
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
-        FrontendSetup.ResetForTests();
+        // tests of other parts expect the stand-in title where a front-end test registered the real one
+        if (FrontendSetup.ResetForTests())
+            SceneLoader.Register(SceneManager.SceneName(SceneType.BrandScene), () => StandInScene.Build(SceneType.BrandScene));
         DisplaySettings.Reset();
         Application.Reset();
         FontCoverage.Reset();

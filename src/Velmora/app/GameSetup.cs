@@ -56,6 +56,5 @@ public static class GameSetup
         Effects.EffectPrefabs.Register();
         EffectsSandbox.Register();
         BattleScene.Register();
-        PlaceholderScene.RegisterMissing();
     }
 }

@@ -19,12 +19,11 @@ public static class FrontendSetup
         FrontendSandbox.Register();
     }
 
-    /// <summary>Puts the stand-in title back where the real one was registered (tests of other parts expect it).</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets that the real title was registered; true when it was, so a test can put its stand-in back.</summary>
+    internal static bool ResetForTests()
     {
-        if (!titleRegistered)
-            return;
+        bool was = titleRegistered;
         titleRegistered = false;
-        SceneLoader.Register(BrandSceneName, () => PlaceholderScene.Build(SceneType.BrandScene));
+        return was;
     }
 }

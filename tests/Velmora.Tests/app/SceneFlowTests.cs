@@ -6,7 +6,7 @@ public sealed class SceneFlowTests : EngineFixture
     public SceneFlowTests()
     {
         AppPrefabs.Register();
-        PlaceholderScene.RegisterMissing();
+        StandInScene.RegisterMissing();
         SceneLoader.LoadScene("BrandScene");
     }
 

@@ -17,7 +17,7 @@ public abstract class FrontendFixture : EngineFixture
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
         FrontendSetup.Register();
-        PlaceholderScene.RegisterMissing();
+        StandInScene.RegisterMissing();
         foreach (string name in Effects)
             Resources.Register("Sound/SE/" + name, () => new AudioClip(name, new float[441], 1, 22050));
         Resources.Register("Sound/BGM/" + BrandScene.TitleMusic, () => new AudioClip(BrandScene.TitleMusic, new float[22050], 1, 22050));

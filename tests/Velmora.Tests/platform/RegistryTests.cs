@@ -9,26 +9,25 @@ public sealed class RegistryTests : EngineFixture
         obj.AddComponent<SpriteRenderer>();
         obj.AddComponent<MeshRenderer>();
         obj.AddComponent<Camera>();
-        obj.AddComponent<NavAgent>();
         return obj;
     }
 
-    private static (int sprites, int meshes, int cameras, int agents) Counts() =>
-        (SpriteRenderer.All.Count, MeshRenderer.All.Count, Camera.All.Count, NavAgent.All.Count);
+    private static (int sprites, int meshes, int cameras) Counts() =>
+        (SpriteRenderer.All.Count, MeshRenderer.All.Count, Camera.All.Count);
 
     [Fact]
-    public void Renderers_cameras_and_agents_are_registered_only_while_enabled_on_an_active_object()
+    public void Renderers_and_cameras_are_registered_only_while_enabled_on_an_active_object()
     {
         var a = Kit("a");
         var b = Kit("b");
-        Assert.Equal((2, 2, 2, 2), Counts());
+        Assert.Equal((2, 2, 2), Counts());
 
         a.GetComponent<SpriteRenderer>()!.enabled = false;
-        a.GetComponent<NavAgent>()!.enabled = false;
-        Assert.Equal((1, 2, 2, 1), Counts());
+        a.GetComponent<Camera>()!.enabled = false;
+        Assert.Equal((1, 2, 1), Counts());
 
         b.SetActive(false);
-        Assert.Equal((0, 1, 1, 0), Counts());
+        Assert.Equal((0, 1, 0), Counts());
 
         // back in creation order, whatever order they came back in
         b.SetActive(true);
@@ -36,7 +35,7 @@ public sealed class RegistryTests : EngineFixture
         Assert.Equal([a, b], SpriteRenderer.All.Select(r => r.sceneObject));
 
         SceneObject.DestroyImmediate(a);
-        Assert.Equal((1, 1, 1, 1), Counts());
+        Assert.Equal((1, 1, 1), Counts());
     }
 
     [Fact]
@@ -50,10 +49,10 @@ public sealed class RegistryTests : EngineFixture
         });
         var template = Resources.Load<SceneObject>("Tests/Kit")!;
         Assert.True(template.isTemplate);
-        Assert.Equal((0, 0, 0, 0), Counts());
+        Assert.Equal((0, 0, 0), Counts());
 
         SceneObject.Instantiate(template);
-        Assert.Equal((2, 2, 2, 2), Counts());
+        Assert.Equal((2, 2, 2), Counts());
     }
 
     [Fact]
@@ -61,30 +60,24 @@ public sealed class RegistryTests : EngineFixture
     {
         var parent = Kit("parent");
         Kit("child", parent.transform);
-        parent.AddComponent<SphereCollider>();
         parent.AddComponent<Animator>();
         parent.AddComponent<ParticleEmitter>();
         parent.AddComponent<LineRenderer>();
-        new SceneObject("field").AddComponent<NavField>().AddRectangle(-5, -5, 5, 5);
         Resources.RegisterPrefab("Tests/Kit", () => Kit("Kit"));
         Resources.Load<SceneObject>("Tests/Kit");
-        parent.GetComponent<NavAgent>()!.StartRoutine(Forever());
+        parent.GetComponent<Animator>()!.StartRoutine(Forever());
         Host.RunFrames(2);
         Assert.True(ComponentRegistry.CountAll() > 0);
 
         Runtime.Reset();
 
         Assert.Equal(0, ComponentRegistry.CountAll());
-        Assert.Equal((0, 0, 0, 0), Counts());
+        Assert.Equal((0, 0, 0), Counts());
         Assert.Empty(ParticleEmitter.All);
         Assert.Empty(LineRenderer.All);
         Assert.Equal(0, AnimatorSystem.Count);
-        Assert.Equal(0, PhysicsWorld.LiveCount);
-        Assert.Equal(0, PhysicsWorld.PendingCount);
-        Assert.Null(NavField.current);
         Assert.Equal(0, Runtime.Routines.Count);
         Assert.Empty(Runtime.Roots);
-        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 100f));
 
         static IEnumerator Forever()
         {

@@ -10,29 +10,30 @@ public sealed class ReplayTests : EngineFixture
 {
     private sealed class Skirmisher : Behaviour
     {
-        private readonly List<Collider> near = new();
-        private NavAgent agent = null!;
+        public List<Skirmisher> all = null!;
         public int team;
         public bool loud;
+        public float speed;
+        public Vector3 destination;
         public ParticleEmitter? sparks;
-
-        protected override void Awake() => agent = GetComponent<NavAgent>()!;
 
         protected override void Update()
         {
             var here = transform.position;
-            Physics.OverlapSphere(here, 3f, near);
             int enemies = 0;
-            foreach (var c in near)
-                if (c.GetComponent<Skirmisher>() is { } s && s.team != team)
+            foreach (var other in all)
+                if (other.team != team && Vector3.DistanceSquared(here, other.transform.position) < 9f)
                     enemies++;
             if (enemies > 0 && loud)
                 SoundManager.instance.PlayHitSound();
             if (enemies > 0)
                 sparks?.Emit(2);
             // a new aim now and then, from the game's generator
-            if (Time.frameCount % 20 == team || !agent.hasPath)
-                agent.SetDestination(new Vector3(Random.Range(-12f, 12f), 0, Random.Range(-6f, 6f)));
+            var toGo = destination - here;
+            if (Time.frameCount % 20 == team || toGo.LengthSquared() < 0.01f)
+                destination = new Vector3(Random.Range(-12f, 12f), 0, Random.Range(-6f, 6f));
+            float step = speed * Time.deltaTime;
+            transform.position = toGo.Length() <= step ? destination : here + Vector3.Normalize(toGo) * step;
         }
     }
 
@@ -46,20 +47,15 @@ public sealed class ReplayTests : EngineFixture
         for (int i = 1; i <= 3; i++)
             Resources.Register("Sound/SE/se_hitEffect" + i, () => new AudioClip("hit", new float[441], 1, 22050));
         SoundManager.instance.isSoundEffectIgnore = !sound;
-        new SceneObject("Field").AddComponent<NavField>().AddRectangle(-12, -6, 12, 6);
         var units = new SceneObject("Units").transform;
         var controller = new AnimatorController("u");
         var tex = new Texture2D("u", 8, 8);
         controller.AddState("Walk", 8f, loop: true).SetFrames(0, new Sprite("a", tex, 0, 0, 4, 8), new Sprite("b", tex, 4, 0, 4, 8));
-        var agents = new List<NavAgent>();
+        var all = new List<Skirmisher>();
         for (int i = 0; i < 60; i++)
         {
             var obj = new SceneObject("u" + i, units);
             obj.transform.position = new Vector3(Random.Range(-10f, 10f), 0, Random.Range(-5f, 5f));
-            obj.AddComponent<SphereCollider>().radius = 0.3f;
-            var agent = obj.AddComponent<NavAgent>();
-            agent.speed = Random.Range(2f, 4f);
-            agents.Add(agent);
             ParticleEmitter? sparks = null;
             if (drawing)
             {
@@ -69,19 +65,23 @@ public sealed class ReplayTests : EngineFixture
                 sparks.playOnEnable = false;
             }
             var s = obj.AddComponent<Skirmisher>();
+            s.all = all;
+            s.speed = Random.Range(2f, 4f);
+            s.destination = obj.transform.position;
             s.team = i % 2;
             s.loud = sound;
             s.sparks = sparks;
+            all.Add(s);
         }
         Host.RunFrames(240);
 
         var hash = new StateHash();
         hash.Add(Random.state);
         hash.Add(Time.ticks);
-        foreach (var a in agents)
+        foreach (var s in all)
         {
-            hash.Add(a.transform.position);
-            hash.Add(a.destination);
+            hash.Add(s.transform.position);
+            hash.Add(s.destination);
         }
         return hash.Value;
     }

@@ -14,7 +14,7 @@ public sealed class WarLaunchFlowTests : EngineFixture
         AppPrefabs.Register();
         FrontendSetup.Register();
         CommandPrefabs.Register();
-        PlaceholderScene.RegisterMissing();
+        StandInScene.RegisterMissing();
         SceneLoader.LoadScene("BrandScene");
         Host.Step();
     }

@@ -1,14 +1,14 @@
-namespace Velmora;
+namespace Velmora.Tests;
 
 /// <summary>
-/// A stand-in layout for a scene whose screens are not built yet: its name and a button for
-/// each other scene, so every scene change can be tried.
+/// A stand-in layout for a scene a test does not build for real: its name and a button for each
+/// other scene, so every scene change can be tried without the scene behind it.
 /// </summary>
-public sealed class PlaceholderScene : Behaviour
+public sealed class StandInScene : Behaviour
 {
     public SceneType sceneType;
 
-    /// <summary>Registers a placeholder for every scene that has no builder yet.</summary>
+    /// <summary>Registers a stand-in for every scene that has no builder yet.</summary>
     public static void RegisterMissing()
     {
         for (var t = SceneType.BrandScene; t < SceneType.Max; t++)
@@ -36,7 +36,7 @@ public sealed class PlaceholderScene : Behaviour
         }
 
         var canvas = UIFactory.CreateCanvas("Canvas");
-        var controller = canvas.sceneObject.AddComponent<PlaceholderScene>();
+        var controller = canvas.sceneObject.AddComponent<StandInScene>();
         controller.sceneType = type;
         var kit = Resources.Load<SpriteAtlas>("AtlasSprite/UIImg");
 
