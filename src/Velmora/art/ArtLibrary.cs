@@ -104,7 +104,7 @@ public static class ArtLibrary
 
     public static FigureDesign DesignOf(ClassID id) =>
         id == ClassID.none ? FigureDesign.Creature(CreatureKind.Chicken)
-        : (int)id is >= 1 and <= 25 ? FigureDesign.Human(UnitLooks.For(id))
+        : ClassIDs.IsPlayable(id) ? FigureDesign.Human(UnitLooks.For(id))
         : MonsterLooks.For(id);
 
     // The interface atlas drawn ahead on a worker thread while the window opens (the title

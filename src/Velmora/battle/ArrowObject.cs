@@ -338,7 +338,7 @@ public sealed class ArrowObject : Behaviour
         for (int i = 0; i < hits.Count; i++)
         {
             var u = hits[i];
-            if (u.isAlive && u.teamID != masterUnit.teamID && u.movingType == MovingType.normal && (int)u.classID <= 81)
+            if (u.isAlive && u.teamID != masterUnit.teamID && u.movingType == MovingType.normal && !ClassIDs.IsGate(u.classID))
             {
                 u.SetDamage(null, AttackType.dotDamage, damageValue);
                 u.DrawHitEffect();

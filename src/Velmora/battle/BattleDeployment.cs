@@ -16,7 +16,7 @@ public sealed class BattleDeployment
     public void PressReleaseButton(int k)
     {
         var b = bm.releaseButtons[k];
-        if (bm.battleProState >= BattleProState.attackWin || (int)b.classID is < 1 or > 25 || !b.interactable)
+        if (bm.battleProState >= BattleProState.attackWin || !ClassIDs.IsPlayable(b.classID) || !b.interactable)
             return;
         int n = ReleaseUnitOnField(b.classID, bm.isAttackSituation, b.costValue);
         if (n <= 0)

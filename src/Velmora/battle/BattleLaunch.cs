@@ -44,7 +44,7 @@ public static class BattleLaunch
         return true;
     }
 
-    private static bool IsFieldClass(ClassID id) => (int)id is >= 1 and <= 25 or >= 51 and <= 80;
+    private static bool IsFieldClass(ClassID id) => ClassIDs.IsPlayable(id) || ClassIDs.IsMonster(id);
 
     private static (ClassID[] classes, List<(ClassID, int)> levels) Parse(string? list, ClassID[] fallback)
     {
@@ -75,7 +75,7 @@ public static class BattleLaunch
         var me = CountryID.moltony;
         bool playerAttacks = !o.BattleAsDefender;
         var enemyClasses = playerAttacks ? def : att;
-        bool monsterEnemy = enemyClasses.All(c => c == ClassID.none || (int)c > 50);
+        bool monsterEnemy = enemyClasses.All(c => c == ClassID.none || ClassIDs.IsMonster(c));
         var enemy = monsterEnemy ? CountryID.monsters : CountryID.anderass;
         var attTeam = playerAttacks ? me : enemy;
         var defTeam = playerAttacks ? enemy : me;

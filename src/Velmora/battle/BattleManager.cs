@@ -593,7 +593,7 @@ public sealed class BattleManager : SceneBase
         for (int i = 0; i < blastHits.Count; i++)
         {
             var t = blastHits[i];
-            if (t.isAlive && t.teamID != master.teamID && (int)t.classID <= 81)
+            if (t.isAlive && t.teamID != master.teamID && !ClassIDs.IsGate(t.classID))
                 t.SetDamage(master, AttackType.magic, master.mag);
         }
         corpseBlasts.Add((corpse, master, step + BattleConstants.Steps(0.1f)));
@@ -605,7 +605,7 @@ public sealed class BattleManager : SceneBase
         for (int i = 0; i < chainHits.Count; i++)
         {
             var t = chainHits[i];
-            if (t != corpse && !t.isAlive && !t.isDisappear && t.teamID != master.teamID && (int)t.classID <= 81)
+            if (t != corpse && !t.isAlive && !t.isDisappear && t.teamID != master.teamID && !ClassIDs.IsGate(t.classID))
                 CorpseExplosionEvent(t, master);
         }
     }

@@ -36,7 +36,7 @@ public sealed class BattleSetup
             return lv;
         if (slot != null)
             return slot.GetClassLv(team, c);
-        if (team == CountryID.monsters || (int)c > (int)ClassID.monsterStart)
+        if (team == CountryID.monsters || ClassIDs.UsesMonsterLevel(c))
             return FormationInfo.GetMonsterLevel(day);
         return 1;
     }

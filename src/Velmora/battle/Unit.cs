@@ -266,7 +266,7 @@ public class Unit : Behaviour
         skillInfoList = SharedSkillList(classID);
         if (skillInfoList != null)
         {
-            bool monster = (int)classID is >= 51 and <= 80;
+            bool monster = ClassIDs.IsMonster(classID);
             for (int i = skillInfoList.Count - 1; i >= 0; i--)
             {
                 var s = skillInfoList[i];
@@ -308,9 +308,9 @@ public class Unit : Behaviour
 
     private static string? ControllerPathText(ClassID c, CountryID country)
     {
-        if ((int)c is >= 1 and <= 25)
+        if (ClassIDs.IsPlayable(c))
             return $"Animations/UnitAni/Unit_{ColorWord(country)}_{c}";
-        if ((int)c is >= 31 and <= 80)
+        if (ClassIDs.IsSummoned(c) || ClassIDs.IsMonster(c))
             return $"Animations/MonsterAni/Monster_{c}";
         return null;
     }
@@ -595,7 +595,7 @@ public class Unit : Behaviour
 
     public void SetAniEnd()
     {
-        if ((int)classID < 27 && animator != null)
+        if (ClassIDs.IsPlayable(classID) && animator != null)
             animator.SetTrigger("end");
     }
 

@@ -67,7 +67,7 @@ public static class UnitActions
                 bm.ConsumeEtherByTeamID(team, skill.cosumeEther);
                 if (u.nextAction < u.skillCastTime.Length)
                     u.skillCastTime[u.nextAction] = skill.rechargeSec;
-                if (skill.skillGroupLayer != SkillGroupLayer.none && (int)u.classID is >= 1 and <= 25)
+                if (skill.skillGroupLayer != SkillGroupLayer.none && ClassIDs.IsPlayable(u.classID))
                     bm.SetSkillGroupLayetCoolTime(team, layer, BattleConstants.GroupCoolTime);
                 var t = u.currentTarget;
                 if (t != null && t.isAlive && !t.isOnlyOneTarget && SkillInfo.IsOnlyOneTargetSkill(skill.skillIndex))
@@ -237,7 +237,7 @@ public static class UnitActions
     /// <summary>Knock-back (<paramref name="grab"/> false) or grab: pushed toward a point, then free again.</summary>
     public static void StartPush(Unit u, Vector3 pos, float seconds, bool grab)
     {
-        if ((int)u.classID > 200 || u.movingType != MovingType.normal)
+        if (ClassIDs.IsGate(u.classID) || u.movingType != MovingType.normal)
             return;
         u.movingType = grab ? MovingType.grabMove : MovingType.knockback;
         u.macroState = MacroState.waitNextAction;

@@ -113,7 +113,7 @@ internal static class SaveDataMender
         for (int i = 0; i < slot.formationList.Length; i++)
         {
             var classID = slot.formationList[i];
-            if (classID != ClassID.none && (classID < ClassID.soldier || classID > ClassID.wizard))
+            if (classID != ClassID.none && !ClassIDs.IsPlayable(classID))
             {
                 m.Note($"formationList[{i}]", (int)classID, ClassID.none);
                 slot.formationList[i] = ClassID.none;

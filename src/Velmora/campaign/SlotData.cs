@@ -265,12 +265,12 @@ public class SlotData
     /// </summary>
     public int GetClassLv(CountryID teamID, ClassID classID)
     {
-        if (teamID == CountryID.monsters || (int)classID > (int)ClassID.monsterStart)
+        if (teamID == CountryID.monsters || ClassIDs.UsesMonsterLevel(classID))
         {
             int level = FormationInfo.GetMonsterLevel(daysCount) + CampaignConstants.MonsterLevelPerDifficulty * (int)gameDifficulty;
             return Math.Min(level, CampaignConstants.MaxReportedLevel);
         }
-        if (IsPlayableClass(classID))
+        if (ClassIDs.IsPlayable(classID))
         {
             return ClassLevels(teamID, classID, out var levels, out int i)
                 ? Math.Min(levels[i], CampaignConstants.MaxReportedLevel)
@@ -286,13 +286,12 @@ public class SlotData
     public bool IsUnlockClassID_me(ClassID classID) => IsUnlockClassID(myTeamID, classID);
     public int GetClassLv_me(ClassID classID) => GetClassLv(myTeamID, classID);
 
-    private static bool IsPlayableClass(ClassID classID) => classID >= ClassID.soldier && classID <= ClassID.wizard;
 
     private bool ClassLevels(CountryID teamID, ClassID classID, out int[] levels, out int i)
     {
         levels = Array.Empty<int>();
         i = (int)classID - 1;
-        if (!IsPlayableClass(classID) || GetCountryData(teamID) is not { } country || i >= country.classLv.Length)
+        if (!ClassIDs.IsPlayable(classID) || GetCountryData(teamID) is not { } country || i >= country.classLv.Length)
             return false;
         levels = country.classLv;
         return true;

@@ -44,5 +44,5 @@ public static class ClassSkillList
 
     /// <summary>The skills of a playable class in list order; empty for any other class.</summary>
     public static IReadOnlyList<ClassSkill> For(ClassID classID) =>
-        (int)classID is >= 1 and <= 25 ? byClass[(int)classID] : None;
+        ClassIDs.IsPlayable(classID) ? byClass[(int)classID] : None;
 }

@@ -273,7 +273,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
     /// <summary>A health bar from the pool for a unit coming onto the field; the bar lets go by itself when the unit leaves.</summary>
     public void OnUnitPlaced(Unit unit)
     {
-        if (pools == null || (int)unit.classID > (int)ClassID.monsterEnd)
+        if (pools == null || ClassIDs.IsGate(unit.classID))
             return;
         var obj = pools.GetObject(BattleHudPrefabs.HpInfoPath, false, true);
         if (obj?.GetComponent<UIHpInfo>() is not { } bar)

@@ -6,7 +6,7 @@ public static class SkillAnimation
     /// <summary>Animation and effect of a skill; monsters always swing with the charge glow.</summary>
     public static (AniType ani, EffectType fx) For(ClassID caster, MacroAction a)
     {
-        if ((int)caster >= 51)
+        if (ClassIDs.IsMonster(caster))
             return (AniType.attack, EffectType.charge);
         return a switch
         {

@@ -263,7 +263,7 @@ public sealed class SkillRoutine
                     Hit(t, AttackType.melee, u.att, 1.5f);
                 return Done;
             case MacroAction.shove:
-                if (Alive(t) && (int)t!.classID <= 81)
+                if (Alive(t) && !ClassIDs.IsGate(t!.classID))
                 {
                     Hit(t, AttackType.melee, u.att, 2f);
                     t.ToKnockBackAction(BattleManager.GetFrontViewTargetFromDistance(t.position, u.position, -0.1f), 0.1f);

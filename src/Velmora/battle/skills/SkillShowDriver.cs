@@ -39,7 +39,7 @@ public sealed class SkillShowDriver : Behaviour
 
     private void Stage(BattleManager m)
     {
-        int level = (int)casterClass > 50 ? 60 : 99;
+        int level = ClassIDs.IsMonster(casterClass) ? 60 : 99;
         caster = Add(m, casterClass, new Vector3(70f, 0, 206f), attacker: true, level);
         if (caster == null)
             return;
