@@ -31,5 +31,5 @@ public static class BattleSurvivors
     }
 
     public static bool Counts(SurvivorEntry unit, CountryID side) =>
-        unit.isAlive && unit.teamID == side && !ClassIDs.IsGate(unit.classID);
+        unit.isAlive && unit.teamID == side && unit.classID <= ClassID.monsterEnd;
 }
