@@ -278,20 +278,7 @@ public class Unit : Behaviour
     }
 
     /// <summary>Weapon and reach (compared with the squared distance) of a class.</summary>
-    public static (WeaponType weapon, float range) WeaponOf(ClassID c) => c switch
-    {
-        ClassID.archer or ClassID.bowSkeleton => (WeaponType.bow, 10f),
-        ClassID.scout => (WeaponType.crossBow, 10f),
-        ClassID.sniper => (WeaponType.riple, 20f),
-        ClassID.sorcerer or ClassID.necromancer or ClassID.cleric or ClassID.summoner or ClassID.priest or ClassID.wizard => (WeaponType.magic, 10f),
-        ClassID.knight or ClassID.templeKnight or ClassID.holyKnight or ClassID.shadowKnight or ClassID.royalGuard => (WeaponType.melee, 2f),
-        ClassID.alchemist => (WeaponType.potion, 10f),
-        ClassID.cannoneer or ClassID.bombMan => (WeaponType.cannon, 30f),
-        ClassID.nightmare => (WeaponType.sunken, 10f),
-        ClassID.beezMan or ClassID.scolpion => (WeaponType.sting, 5f),
-        ClassID.lilith or ClassID.devilMan or ClassID.cyclops or ClassID.gargoyle or ClassID.druid or ClassID.redDragon or ClassID.earthDragon => (WeaponType.magic, 8f),
-        _ => (WeaponType.melee, 1f),
-    };
+    public static (WeaponType weapon, float range) WeaponOf(ClassID c) => WeaponTable.Shared.Of(c);
 
     /// <summary>The animation controller of a class and country; null for classes that have none (the gate).</summary>
     public static string? ControllerPath(ClassID c, CountryID country)
