@@ -48,7 +48,7 @@ public static class BattleRules
 
     /// <summary>The player's ether ceiling from his ether-extension project.</summary>
     public static int PlayerEtherMax(int etherExtLevel) =>
-        UIProjectItem.GetProjectEffectValue(ProjectProType.etherExt, Math.Min(etherExtLevel, 5));
+        ProjectTable.EffectValue(ProjectProType.etherExt, Math.Min(etherExtLevel, 5));
 
     /// <summary>How far a displayed figure steps toward the real one in one display tick.</summary>
     public static int DisplayStep(int diff, bool ether)

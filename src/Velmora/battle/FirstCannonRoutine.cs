@@ -18,7 +18,7 @@ public sealed class FirstCannonRoutine
     public bool running => phase != 0;
 
     /// <summary>Ball damage base of a cannon level: the project's effect value ÷ 10.</summary>
-    public static float BaseDamage(int cannonLevel) => UIProjectItem.GetProjectEffectValue(ProjectProType.firstStrike, cannonLevel) / 10f;
+    public static float BaseDamage(int cannonLevel) => ProjectTable.EffectValue(ProjectProType.firstStrike, cannonLevel) / 10f;
 
     public void Start(BattleManager bm, int cannonLevel)
     {

@@ -128,7 +128,7 @@ public class CastleData
         if (teamID != CountryID.monsters && slot != null)
         {
             int level = slot.GetProjectLv(teamID, ProjectProType.durExt);
-            durPointMax += UIProjectItem.GetProjectEffectValue(ProjectProType.durExt, level);
+            durPointMax += ProjectTable.EffectValue(ProjectProType.durExt, level);
         }
         if (currentSpecialEff == SpecialEffectType.wall)
             durPointMax = (int)(float)(durPointMax * 1.5f);

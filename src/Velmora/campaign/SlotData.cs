@@ -410,14 +410,14 @@ public class SlotData
         if (level >= CampaignConstants.MaxCountryPolicyLevel)
             return 0;
         int total = GetPolicyExp(teamID, policy) + exp;
-        int need = UIPolicyItem.GetPolicyMaxExp(policy, level);
+        int need = PolicyTable.MaxExp(policy, level);
         int count = 0;
         while (need > 0 && total >= need)
         {
             AddPolicyLevel(teamID, policy, 1);
             total -= need;
             count++;
-            need = UIPolicyItem.GetPolicyMaxExp(policy, GetPolicyLevel(teamID, policy));
+            need = PolicyTable.MaxExp(policy, GetPolicyLevel(teamID, policy));
         }
         SetPolicyExp(teamID, policy, total);
         return count;

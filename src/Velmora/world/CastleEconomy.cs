@@ -27,7 +27,7 @@ public static class CastleEconomy
 
         // 2. the policy's production bonus, at the country's level (pub and repair read level 1)
         bool match = (int)policy == (int)d.currentSpecialEff;
-        int bonus = UIPolicyItem.GetPolicyAddPoint(policy, slot.GetPolicyLevel(t, policy), match);
+        int bonus = PolicyTable.AddPoint(policy, slot.GetPolicyLevel(t, policy), match);
         switch (policy)
         {
             case PolicyType.food: f.addFood += bonus; break;
@@ -96,7 +96,7 @@ public static class CastleEconomy
         if (policy != PolicyType.none)
         {
             int level = policy is PolicyType.pub or PolicyType.repair ? d.GetPolicyLevel(policy) : slot.GetPolicyLevel(t, policy);
-            var cost = UIPolicyItem.GetPolicyConsumeResource(policy, level);
+            var cost = PolicyTable.ConsumeResource(policy, level);
             f.subGold += cost.gold;
             f.subOrbs += cost.orbs;
             f.subFood += cost.food;
@@ -108,7 +108,7 @@ public static class CastleEconomy
         int level = slot.GetProjectLv(slot.myTeamID, project);
         if (level <= 0)
             return value;
-        int effect = UIProjectItem.GetProjectEffectValue(project, level);
+        int effect = ProjectTable.EffectValue(project, level);
         return Times(value, 1f + effect / 100f);
     }
 

@@ -119,7 +119,7 @@ public sealed class WorldEconomy
         AllCalculationResource();
 
         int greatLevel = slot.GetProjectLv(me, ProjectProType.greatPolicy);
-        int greatEffect = UIProjectItem.GetProjectEffectValue(ProjectProType.greatPolicy, greatLevel);
+        int greatEffect = ProjectTable.EffectValue(ProjectProType.greatPolicy, greatLevel);
 
         for (int i = 0; i < sheets.Count; i++)
         {
@@ -130,7 +130,7 @@ public sealed class WorldEconomy
             bool mine = d.teamID == me;
 
             // a. the day's policy experience (at the player's country level of the policy)
-            int x = UIPolicyItem.GetPolicyAddPoint(policy, slot.GetPolicyLevel(me, policy), (int)policy == (int)d.currentSpecialEff);
+            int x = PolicyTable.AddPoint(policy, slot.GetPolicyLevel(me, policy), (int)policy == (int)d.currentSpecialEff);
             if (greatLevel > 0 && mine)
                 x = CastleEconomy.Times(x, 1f + greatEffect / 100f);
 

@@ -28,7 +28,7 @@ public static class CastleEvents
 
         var me = slot.myTeamID;
         int vaccineLevel = slot.GetProjectLv(me, ProjectProType.vaccine);
-        int vaccineChance = UIProjectItem.GetProjectEffectValue(ProjectProType.vaccine, vaccineLevel);
+        int vaccineChance = ProjectTable.EffectValue(ProjectProType.vaccine, vaccineLevel);
 
         bool noSevereEvent = true;
         for (int k = 0; k < castleOrder.Count; k++)

@@ -80,7 +80,7 @@ public sealed class DayProcessor
     public static int MaxActivePointFor(SlotData slot)
     {
         int level = Math.Min(slot.GetProjectLv(slot.myTeamID, ProjectProType.activeExt), CampaignConstants.MaxProjectLevel);
-        return UIProjectItem.GetProjectEffectValue(ProjectProType.activeExt, level);
+        return ProjectTable.EffectValue(ProjectProType.activeExt, level);
     }
 
     /// <summary>Runs the day from the active points to the trade prices; stops after the slot's day when the campaign is lost.</summary>
