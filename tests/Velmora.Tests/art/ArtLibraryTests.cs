@@ -64,6 +64,7 @@ public sealed class ArtLibraryTests : EngineFixture
         Assert.True(atlas.GetSprite("ui_panel")!.border.X > 0, "panels are 9-sliced");
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Every_controller_and_texture_in_the_catalogue_resolves()
     {
@@ -108,6 +109,7 @@ public sealed class ArtLibraryTests : EngineFixture
         Assert.Equal(AnimatorParameterType.Trigger, c.GetParameter("end")?.type);
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Every_unit_and_monster_controller_has_every_state_with_both_layers()
     {

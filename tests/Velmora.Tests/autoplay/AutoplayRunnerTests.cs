@@ -4,6 +4,7 @@ namespace Velmora.Tests.Autoplay;
 [Collection("Engine")]
 public sealed class AutoplayRunnerTests : EngineFixture
 {
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void A_short_autoplay_passes_its_checks_and_ends_with_days_battles_and_castles()
     {

@@ -6,6 +6,7 @@ namespace Velmora.Tests.Autoplay;
 [Collection("Engine")]
 public sealed class AutoplayWindowDriverTests : FrontendFixture
 {
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void The_scene_driven_autoplay_shows_the_map_and_its_battles_and_ends_with_the_runs_line()
     {

@@ -92,6 +92,7 @@ public sealed class PlayerBotTests : EngineFixture
         Assert.Null(bot.ChooseAttack());
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Days_of_play_with_the_real_battle_keep_the_slot_valid()
     {

@@ -43,6 +43,7 @@ public sealed class BattleDeterminismTests : EngineFixture
         return bm;
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void The_same_seed_gives_the_same_battle_with_drawing_and_sound_on_or_off()
     {
@@ -60,6 +61,7 @@ public sealed class BattleDeterminismTests : EngineFixture
         Assert.Contains(SpriteRenderer.All, r => r.sceneObject.GetComponent<Unit>() != null || r.sceneObject.transform.parent?.sceneObject.GetComponent<Unit>() != null);
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void A_drawn_battle_without_sound_matches_too()
     {
@@ -67,6 +69,7 @@ public sealed class BattleDeterminismTests : EngineFixture
         Assert.Equal(expected, Drawn(11, sound: false).ComputeStateHash());
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Another_seed_gives_another_battle()
     {

@@ -28,6 +28,7 @@ public sealed class NearestSearchTests : EngineFixture
     }
 
     // aggro carriers, side changes (persuasion, lure), knock-backs, rushes, summons and raised skeletons
+    [Trait(Speed.Trait, Speed.Slow)]
     [Theory]
     [InlineData("templeKnight:60,paladin:60,warrior:60,knight:60,shadowKnight:70", "behemoth:60,lilith:60,manticore:60,bodach:60,druid:60")]
     [InlineData("necromancer:60,engineer:60,summoner:50,alchemist:50,assassin:70", "cleric:80,priest:60,ninja:60,sorcerer:60,archer:40")]

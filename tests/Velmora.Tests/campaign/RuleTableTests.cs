@@ -61,28 +61,95 @@ public class RuleTableTests
         Assert.Equal(expected, UIPolicyItem.GetPolicyMaxExp(policy, level));
     }
 
-    public static TheoryData<ProjectProType, int[]> ProjectRows => new()
+    private static SlotData NewSlot(int gold = 0)
     {
-        { ProjectProType.etherExt, new[] { 5000, 6000, 7000, 8000, 9000, 10000 } },
-        { ProjectProType.durExt, new[] { 0, 1000, 2000, 3000, 4000, 5000 } },
-        { ProjectProType.cityExt, new[] { 0, 10, 20, 30, 40, 50 } },
-        { ProjectProType.greatPolicy, new[] { 0, 10, 20, 30, 40, 50 } },
-        { ProjectProType.marketExt, new[] { 0, 20, 40, 60, 80, 100 } },
-        { ProjectProType.farmExt, new[] { 0, 20, 40, 60, 80, 100 } },
-        { ProjectProType.magicExt, new[] { 0, 20, 40, 60, 80, 100 } },
-        { ProjectProType.firstStrike, new[] { 0, 100, 250, 350, 550, 750 } },
-        { ProjectProType.activeExt, new[] { 100, 160, 220, 280, 340, 400 } },
-        { ProjectProType.transExt, new[] { 0, 1, 2, 3, 4, 5 } },
-        { ProjectProType.tradeOpen, new[] { 0, 0, 18, 32, 58, 85 } },
-        { ProjectProType.vaccine, new[] { 0, 20, 40, 60, 80, 95 } },
-    };
+        var slot = new SlotData { myTeamID = CountryID.moltony, isEmpty = false };
+        slot.ResetGameData();
+        slot.AddGoldValue(gold - slot.GetGoldValue());
+        return slot;
+    }
+
+    [Fact]
+    public void Active_point_and_wall_projects_count_for_their_own_country_only()
+    {
+        var slot = NewSlot();
+        Assert.Equal(100, DayProcessor.MaxActivePointFor(slot));     // no project: the plain 100 a day
+        slot.SetLevelUpProject(CountryID.yubark, ProjectProType.activeExt, 5);
+        Assert.Equal(100, DayProcessor.MaxActivePointFor(slot));
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.activeExt, 5);
+        Assert.Equal(400, DayProcessor.MaxActivePointFor(slot));
+
+        // repair level 1 is a 1000 wall; the wall trait takes it to 1500
+        CastleData Wall(CountryID owner)
+        {
+            var c = new CastleData { index = 1, teamID = owner, currentSpecialEff = SpecialEffectType.wall };
+            c.policyLevel[(int)PolicyType.repair - 1] = 1;
+            c.SetWallDurMax(slot);
+            return c;
+        }
+        Assert.Equal(1500, Wall(CountryID.moltony).durPointMax);
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.durExt, 2);
+        Assert.Equal(4500, Wall(CountryID.moltony).durPointMax);   // (1000 + 2000) × 1.5
+        Assert.Equal(1500, Wall(CountryID.yubark).durPointMax);
+        Assert.Equal(1500, Wall(CountryID.monsters).durPointMax);
+    }
+
+    [Fact]
+    public void The_battle_projects_raise_the_ether_ceiling_and_arm_the_first_strike_cannon()
+    {
+        Assert.Equal(5000, BattleRules.PlayerEtherMax(0));
+        Assert.Equal(10000, BattleRules.PlayerEtherMax(5));
+        Assert.Equal(10000, BattleRules.PlayerEtherMax(8));        // no level past the last counts
+        Assert.Equal(0f, FirstCannonRoutine.BaseDamage(0));
+        Assert.Equal(10f, FirstCannonRoutine.BaseDamage(1));
+        Assert.Equal(75f, FirstCannonRoutine.BaseDamage(5));
+    }
+
+    [Fact]
+    public void The_transport_project_takes_days_off_every_way_but_never_the_last_one()
+    {
+        Assert.Equal(1, TransportRule.TravelDays(1, 0));            // next door
+        Assert.Equal(5, TransportRule.TravelDays(5, 0));
+        Assert.Equal(3, TransportRule.TravelDays(5, 2));            // two days off a five-day way
+        Assert.Equal(1, TransportRule.TravelDays(3, 5));
+
+        var slot = NewSlot();
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.transExt, 2);
+        Assert.Equal(3, TransportRule.TravelDays(slot, CountryID.moltony, 1, 2, (_, _) => 5));
+        Assert.Equal(5, TransportRule.TravelDays(slot, CountryID.anderass, 1, 2, (_, _) => 5));
+    }
+
+    [Fact]
+    public void The_trade_project_opens_trade_at_the_full_fee_and_lowers_it_to_nothing()
+    {
+        var slot = NewSlot(gold: 1000);
+        Assert.False(TradeRule.IsOpen(slot));
+
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.tradeOpen, 1);
+        Assert.True(TradeRule.IsOpen(slot));
+        var open = TradeRule.For(slot, TradeRule.FoodTab, 8f, 3f);
+        Assert.Equal(85, open.feePercent);
+        Assert.Equal(14, open.shownUnitPrice);                    // 8 × 1.85 = 14.8
+        Assert.Equal(67, open.maxBuyCount);
+        Assert.Equal(new TradeQuote(true, 33, 488), open.Quote(0.5f));
+
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.tradeOpen, 2);
+        Assert.Equal(67, TradeRule.For(slot, TradeRule.FoodTab, 8f, 3f).feePercent);
+
+        slot.SetLevelUpProject(CountryID.moltony, ProjectProType.tradeOpen, 5);
+        var free = TradeRule.For(slot, TradeRule.FoodTab, 8f, 3f);
+        Assert.Equal(0, free.feePercent);
+        Assert.Equal(125, free.maxBuyCount);                      // the day's price and nothing more
+    }
 
     [Theory]
-    [MemberData(nameof(ProjectRows))]
-    public void Every_project_level_is_worth_its_table_value(ProjectProType project, int[] byLevel)
+    [InlineData(0, 12)]
+    [InlineData(2, 14)]     // 12 × 1.2 = 14.4, cut to 14
+    [InlineData(5, 18)]
+    public void The_great_policy_project_raises_a_castles_daily_policy_points_by_its_percent(int greatPolicyLevel, int expected)
     {
-        for (int level = 0; level <= 5; level++)
-            Assert.Equal(byLevel[level], UIProjectItem.GetProjectEffectValue(project, level));
+        var castle = new CastleData { index = 1, teamID = CountryID.moltony, currentSpecialEff = SpecialEffectType.none };
+        Assert.Equal(expected, ManageRule.DailyPoint(castle, PolicyType.melee, 10, greatPolicyLevel));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ public class SaveFileFuzzTests : EngineFixture
 
     private enum Outcome { clean, mended, slotsSetAside, fileSetAside }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Thousands_of_mutations_of_a_busy_save_never_break_the_reader()
     {
@@ -66,6 +67,7 @@ public class SaveFileFuzzTests : EngineFixture
             Assert.True(counts[(int)outcome] > 0, $"no mutation ended {outcome}");
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Start_ups_on_mutated_saves_never_lose_the_backup()
     {

@@ -43,6 +43,7 @@ public sealed class SmokeDriverTests : FrontendFixture
         Assert.Equal(slot.curActivePoint, saved.curActivePoint);
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Theory]
     [InlineData(SmokeRunKind.conquer, true)]
     [InlineData(SmokeRunKind.loseDefence, false)]

@@ -34,6 +34,7 @@ public sealed class EffectClipTests
         Assert.Equal(EffectSynth.Render(recipe).samples, EffectSynth.Render(recipe).samples);
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Effects_that_name_different_things_sound_different()
     {

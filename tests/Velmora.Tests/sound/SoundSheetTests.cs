@@ -10,6 +10,7 @@ public sealed class SoundSheetTests : IDisposable
         try { Directory.Delete(TempDir, recursive: true); } catch (IOException) { }
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void The_sheet_writes_every_clip_as_16_bit_pcm_named_after_it_and_tables_them()
     {

@@ -1,8 +1,7 @@
 namespace Velmora.Tests.World;
 
 /// <summary>One castle's daily figures, in their order and with their truncations.</summary>
-[Collection("Engine")]
-public sealed class CastleEconomyTests : EngineFixture
+public sealed class CastleEconomyTests
 {
     private static (SlotData slot, CastleData castle) Fresh(CountryID owner = CountryID.moltony)
     {

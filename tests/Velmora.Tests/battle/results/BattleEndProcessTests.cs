@@ -70,6 +70,7 @@ public sealed class BattleEndProcessTests : FrontendFixture
         };
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void A_won_battle_opens_the_results_after_3_seconds_and_its_button_saves_and_returns_to_the_map()
     {

@@ -49,6 +49,7 @@ public sealed class CastingDeterminismTests : EngineFixture
         { "holyKnight:99,shadowKnight:99,engineer:99,cleric:99,wizard:99", "earthDragon:60,chimera:60,volcano:60,lilith:60,medusa:60" },
     };
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Theory]
     [MemberData(nameof(Companies))]
     public void Casting_companies_replay_from_their_seed(string attack, string defend)
@@ -58,6 +59,7 @@ public sealed class CastingDeterminismTests : EngineFixture
         Assert.Equal(first, Plain(attack, defend, 5).hash);
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void A_drawn_battle_of_casters_matches_the_plain_one()
     {

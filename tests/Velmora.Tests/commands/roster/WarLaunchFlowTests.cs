@@ -19,6 +19,7 @@ public sealed class WarLaunchFlowTests : EngineFixture
         Host.Step();
     }
 
+    [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void A_confirmed_attack_of_a_new_game_changes_to_the_battle_with_the_slots_own_castles_and_the_game_returns_to_the_map()
     {
