@@ -408,6 +408,10 @@ public static class UnitCombat
     {
         u.isActiveUnit = false;
         bm.fadingUnits.Remove(u);
+        // an exploded machine stays on its side's list while it burns; once its object goes back to
+        // the pool it counts for nobody, or the next unit placed in it would be on two lists
+        bm.attUnitList.Remove(u);
+        bm.defUnitList.Remove(u);
         bm.view?.Despawn(u);
         bm.ReturnUnit(u);
     }
