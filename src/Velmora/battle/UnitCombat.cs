@@ -234,6 +234,7 @@ public static class UnitCombat
                 u.isActionAble = true;
                 u.curAniType = AniType.idle;
                 u.macroState = MacroState.searchTarget;
+                EndCutShortMove(u);
                 break;
             case BuffType.speedUp:
             case BuffType.speedDown:
@@ -253,6 +254,19 @@ public static class UnitCombat
         if (u.animator != null)
             u.animator.speed = 1f;
         u.macroState = MacroState.searchTarget;
+        EndCutShortMove(u);
+    }
+
+    /// <summary>
+    /// A push that ended while the unit was seized, or a rush, whirlwind or falling strike that the
+    /// seizure cut short, leaves the unit in that move; once the seizure is over it walks again.
+    /// A push or a cast still under way ends the move itself.
+    /// </summary>
+    private static void EndCutShortMove(Unit u)
+    {
+        if (!u.isAlive || u.movingType == MovingType.normal || u.pushPhase != 0 || u.skillPhase != 0)
+            return;
+        u.movingType = MovingType.normal;
     }
 
     public static void RemoveAll(Unit u, bool debuffsOnly)
