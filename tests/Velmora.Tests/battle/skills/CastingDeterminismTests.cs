@@ -6,6 +6,10 @@ public sealed class CastingDeterminismTests : EngineFixture
 {
     private const int Seconds = 45;
 
+    // the drawn company is decided at about 34 s (its reserve spent, its last units down); it is
+    // compared before that, while both copies still fight
+    private const int DrawnSeconds = 30;
+
     /// <summary>Counts the casts and hands them on.</summary>
     private sealed class Counting : ISkillRoutineExecutor
     {
@@ -27,13 +31,13 @@ public sealed class CastingDeterminismTests : EngineFixture
         return s;
     }
 
-    private static (ulong hash, HashSet<MacroAction> cast) Plain(string attack, string defend, int seed)
+    private static (ulong hash, HashSet<MacroAction> cast) Plain(string attack, string defend, int seed, int seconds = Seconds)
     {
         BattleKit.LoadTables();
         var ex = new Counting();
         var bm = new BattleManager { autoDeployPlayer = true, skillExecutor = ex };
         bm.Setup(SetupFor(attack, defend, seed));
-        for (int i = 0; i < Seconds * 60; i++)
+        for (int i = 0; i < seconds * 60; i++)
             bm.SimStep();
         return (bm.ComputeStateHash(), ex.cast);
     }
@@ -63,7 +67,7 @@ public sealed class CastingDeterminismTests : EngineFixture
     {
         const string Attack = "engineer:99,priest:99,summoner:99,wizard:99,necromancer:99";
         const string Defend = "paladin:99,templeKnight:99,knight:99,sorcerer:99,cannoneer:99";
-        var (expected, _) = Plain(Attack, Defend, 9);
+        var (expected, _) = Plain(Attack, Defend, 9, DrawnSeconds);
 
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
@@ -71,8 +75,9 @@ public sealed class CastingDeterminismTests : EngineFixture
         BattleScene.pendingSetup = SetupFor(Attack, Defend, 9);
         Host.LoadScene(BattleScene.SceneName);
         var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
-        Assert.True(Host.RunUntil(() => bm.step >= Seconds * 60, Seconds * 60 + 600));
+        Assert.True(Host.RunUntil(() => bm.step >= DrawnSeconds * 60, DrawnSeconds * 60 + 600));
         Assert.NotNull(bm.view);
+        Assert.Equal(BattleProState.none, bm.outcome);
         Assert.Equal(expected, bm.ComputeStateHash());
     }
 }
