@@ -178,6 +178,55 @@ public class Unit : Behaviour
     // made with the unit, so a unit's first cast in a fight allocates nothing
     public Unit() => skillRoutine = new SkillRoutine(this);
 
+    /// <summary>Routines of earlier casts still carrying out their effect, and spent ones kept for reuse.</summary>
+    internal readonly List<SkillRoutine> detachedRoutines = new(2);
+    internal readonly List<SkillRoutine> spareRoutines = new(2);
+
+    /// <summary>A second cast while the first one's effect is under way: the first goes on by itself.</summary>
+    internal SkillRoutine RoutineForNewCast()
+    {
+        var r = skillRoutine ??= new SkillRoutine(this);
+        if (!r.isEffectPending)
+            return r;
+        r.Detach();
+        detachedRoutines.Add(r);
+        SkillRoutine fresh;
+        if (spareRoutines.Count > 0)
+        {
+            fresh = spareRoutines[^1];
+            spareRoutines.RemoveAt(spareRoutines.Count - 1);
+        }
+        else
+            fresh = new SkillRoutine(this);
+        skillRoutine = fresh;
+        return fresh;
+    }
+
+    internal void StepDetachedRoutines(int now)
+    {
+        for (int k = 0; k < detachedRoutines.Count; k++)
+        {
+            var r = detachedRoutines[k];
+            r.Step(now);
+            if (!r.isRunning)
+            {
+                r.Reattach();
+                detachedRoutines.RemoveAt(k--);
+                spareRoutines.Add(r);
+            }
+        }
+    }
+
+    private void StopDetachedRoutines()
+    {
+        for (int k = 0; k < detachedRoutines.Count; k++)
+        {
+            detachedRoutines[k].Reattach();
+            spareRoutines.Add(detachedRoutines[k]);
+        }
+        detachedRoutines.Clear();
+    }
+
     internal int nextSecondStep;
     internal bool dissolving;
     internal float dissolveProgress;
@@ -386,6 +435,7 @@ public class Unit : Behaviour
         isDisappear = isSummoned = isOnlyOneTarget = false;
         attackPhase = pushPhase = skillPhase = 0;
         castingSkill = null;
+        StopDetachedRoutines();
         dissolving = false;
         explodeDueStep = 0;
         if (render != null && mainMat != null)
