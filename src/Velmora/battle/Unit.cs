@@ -753,7 +753,9 @@ public class Unit : Behaviour
         if (isBackMove || macroState == MacroState.forceMoving)
             macroState = isBackMove ? MacroState.forceMoving : MacroState.searchTarget;
         var r = Random.insideUnitSphere;
-        linePos = new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f);
+        // a unit near the field's edge scatters no further than the edge, or it would wait for ever
+        // to reach a point it cannot stand on
+        linePos = BattleLayout.ClampToField(new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f));
         SetMovePosition(linePos, true);
     }
 
@@ -763,7 +765,11 @@ public class Unit : Behaviour
             return;
         var r = Random.insideUnitSphere;
         float x = battleManager.IsAttackTeamID(teamID_ori) ? BattleLayout.EnemyLineX : BattleLayout.LineZeroX;
-        linePos = new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f);
+        linePos = BattleLayout.ClampToField(new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f));
+        // no walk is ordered, but the summon counts as standing where it was made: with nothing
+        // to fight it then walks to its line as a deployed unit does
+        if (agent != null && agent.enabled && !agent.hasDestination)
+            agent.SetDestination(position);
     }
 
     public void ToKnockBackAction(Vector3 pos, float delatT) => UnitActions.StartPush(this, pos, delatT, grab: false);
