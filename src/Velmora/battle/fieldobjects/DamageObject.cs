@@ -80,6 +80,8 @@ public sealed class DamageObject
         masterUnit = unit;
         masterTeam = unit.teamID;
         masterSpawn = unit.spawnStep;
+        sheltered.Clear();
+        shelteredSpawn.Clear();
         damageValue = type == DamageObjectType.mine ? (int)MathF.Ceiling(unit.att * 3f) : (int)MathF.Ceiling(unit.att * 0.25f) + 1;
         if (type == DamageObjectType.sanctuary)
         {
@@ -178,6 +180,39 @@ public sealed class DamageObject
             nextStep = step + BattleConstants.StepsPerSecond;
     }
 
+    // the units this sanctuary protected (with their placing step, as objects are reused): whatever
+    // side they are on when it ends, its protection ends with it
+    private readonly List<Unit> sheltered = new(64);
+    private readonly List<int> shelteredSpawn = new(64);
+
+    private void Shelter(Unit u)
+    {
+        if (!u.HasBuff(BuffType.protect))
+        {
+            int k = sheltered.IndexOf(u);
+            if (k < 0)
+            {
+                sheltered.Add(u);
+                shelteredSpawn.Add(u.spawnStep);
+            }
+            else
+                shelteredSpawn[k] = u.spawnStep;
+        }
+        u.DrawBuff(BuffType.protect, 99);
+    }
+
+    private void EndShelter()
+    {
+        for (int k = 0; k < sheltered.Count; k++)
+        {
+            var u = sheltered[k];
+            if (u.isAlive && u.spawnStep == shelteredSpawn[k])
+                u.RemoveBuff(BuffType.protect, false);
+        }
+        sheltered.Clear();
+        shelteredSpawn.Clear();
+    }
+
     private void SanctuaryStep(BattleManager bm, int step, List<Unit> hits)
     {
         var team = masterTeamID;
@@ -191,13 +226,14 @@ public sealed class DamageObject
                 continue;
             float dx = u.position.X - position.X, dz = u.position.Z - position.Z;
             if (!over && dx * dx + dz * dz <= damageDistance)
-                u.DrawBuff(BuffType.protect, 99);
+                Shelter(u);
             else
                 u.RemoveBuff(BuffType.protect, false);
         }
         hits.Clear();
         if (over)
         {
+            EndShelter();
             isRemoving = true;
             removeStep = step + BattleConstants.Steps(0.5f);
             if (obj != null)
