@@ -709,7 +709,7 @@ public sealed class SkillRoutine
         for (int k = 0; k < 5; k++)
         {
             var dest = BattleManager.GetDegreesDistVector3(u.position, a + 20f - 10f * k, 5f);
-            var arrow = bm.TakeArrow("Effects/Arrow/Arrow", ArrowType.arrow, u.position + new Vector3(0, 0.3f, 0));
+            var arrow = bm.TakeArrow(Effects.EffectPaths.Arrow, ArrowType.arrow, u.position + new Vector3(0, 0.3f, 0));
             if (arrow == null)
                 continue;
             arrow.masterUnit = u;
@@ -725,7 +725,7 @@ public sealed class SkillRoutine
         var bm = u.battleManager;
         if (bm == null)
             return;
-        var star = bm.TakeArrow("Effects/Arrow/Suriken", ArrowType.suriken, u.position + new Vector3(0, 0.3f, 0));
+        var star = bm.TakeArrow(Effects.EffectPaths.Suriken, ArrowType.suriken, u.position + new Vector3(0, 0.3f, 0));
         if (star == null)
             return;
         star.damageValue = dmg;
@@ -766,7 +766,7 @@ public sealed class SkillRoutine
             return;
         Sound("se_snow");
         var dest = BattleManager.GetFrontViewTargetFromDistance(caster.position, t.position, 8f);
-        var tornado = bm.TakeArrow("Effects/Arrow/TornadoEffect", ArrowType.hurricane, caster.position);
+        var tornado = bm.TakeArrow(Effects.EffectPaths.Tornado, ArrowType.hurricane, caster.position);
         if (tornado == null)
             return;
         tornado.masterUnit = caster;
