@@ -266,6 +266,9 @@ public static class UnitCombat
     {
         if (!u.isAlive || u.movingType == MovingType.normal || u.pushPhase != 0 || u.skillPhase != 0)
             return;
+        // a falling strike cut short leaves the unit somewhere on its arc: it lands where it is
+        if (u.movingType == MovingType.fallingMove)
+            u.position = BattleLayout.ClampToField(new Vector3(u.position.X, u.startHeight, u.position.Z));
         u.movingType = MovingType.normal;
     }
 

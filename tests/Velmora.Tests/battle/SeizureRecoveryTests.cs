@@ -43,22 +43,32 @@ public sealed class SeizureRecoveryTests : EngineFixture
         Assert.Equal(MovingType.normal, u.movingType);
     }
 
-    [Fact]
-    public void A_rush_cut_short_by_a_chicken_potion_leaves_the_unit_free_to_walk_when_the_spell_ends()
+    [Theory]
+    [InlineData(ClassID.knight, MacroAction.rushAttack, MovingType.rushMove)]
+    [InlineData(ClassID.templeKnight, MacroAction.whirlWind, MovingType.whirlMove)]
+    [InlineData(ClassID.holyKnight, MacroAction.fallingAngel, MovingType.fallingMove)]
+    public void A_moving_strike_cut_short_by_a_chicken_potion_leaves_the_unit_free_to_walk_when_the_spell_ends(
+        ClassID c, MacroAction skill, MovingType move)
     {
         var bm = SkillFixture.Field();
-        var knight = SkillFixture.Put(bm, ClassID.knight, 60f, attacker: true, level: 40);
-        var far = SkillFixture.Dummy(bm, 63f);
-        SkillFixture.Cast(knight, MacroAction.rushAttack, far);
-        for (int i = 0; i < 600 && knight.movingType != MovingType.rushMove; i++)
+        var caster = SkillFixture.Put(bm, c, 60f, level: 99);
+        var near = SkillFixture.Dummy(bm, 63f);
+        SkillFixture.Cast(caster, skill, near);
+        for (int i = 0; i < 600 && caster.movingType != move; i++)
             bm.SimStep();
-        Assert.Equal(MovingType.rushMove, knight.movingType);
-        knight.DrawBuff(BuffType.chicken, 10);
-        SkillFixture.RunCast(bm, knight);
-        Assert.Equal(0, knight.skillPhase);
+        Assert.Equal(move, caster.movingType);
+        bm.SimStep();
+        caster.DrawBuff(BuffType.chicken, 10);
+        SkillFixture.RunCast(bm, caster);
+        Assert.Equal(0, caster.skillPhase);
 
-        knight.RemoveBuff(BuffType.chicken, true);
-        Assert.Equal(MovingType.normal, knight.movingType);
-        Assert.Equal(MacroState.searchTarget, knight.macroState);
+        caster.RemoveBuff(BuffType.chicken, true);
+        Assert.Equal(MovingType.normal, caster.movingType);
+        Assert.Equal(MacroState.searchTarget, caster.macroState);
+        Assert.Equal(caster.startHeight, caster.position.Y, 3);
+        float x = caster.position.X;
+        near.position = new Vector3(70f, 0, 206f);
+        BattleKit.Steps(bm, 120);
+        Assert.NotEqual(x, caster.position.X, 1);
     }
 }
