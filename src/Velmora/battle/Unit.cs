@@ -178,6 +178,9 @@ public class Unit : Behaviour
     // made with the unit, so a unit's first cast in a fight allocates nothing
     public Unit() => skillRoutine = new SkillRoutine(this);
 
+    /// <summary>The sanctuary that last protected this unit (its protection ends with that sanctuary).</summary>
+    internal DamageObject? shelteredBy;
+
     /// <summary>Routines of earlier casts still carrying out their effect, and spent ones kept for reuse.</summary>
     internal readonly List<SkillRoutine> detachedRoutines = new(2);
     internal readonly List<SkillRoutine> spareRoutines = new(2);
@@ -435,6 +438,7 @@ public class Unit : Behaviour
         isDisappear = isSummoned = isOnlyOneTarget = false;
         attackPhase = pushPhase = skillPhase = 0;
         castingSkill = null;
+        shelteredBy = null;
         StopDetachedRoutines();
         dissolving = false;
         explodeDueStep = 0;

@@ -80,8 +80,6 @@ public sealed class DamageObject
         masterUnit = unit;
         masterTeam = unit.teamID;
         masterSpawn = unit.spawnStep;
-        sheltered.Clear();
-        shelteredSpawn.Clear();
         damageValue = type == DamageObjectType.mine ? (int)MathF.Ceiling(unit.att * 3f) : (int)MathF.Ceiling(unit.att * 0.25f) + 1;
         if (type == DamageObjectType.sanctuary)
         {
@@ -180,37 +178,25 @@ public sealed class DamageObject
             nextStep = step + BattleConstants.StepsPerSecond;
     }
 
-    // the units this sanctuary protected (with their placing step, as objects are reused): whatever
-    // side they are on when it ends, its protection ends with it
-    private readonly List<Unit> sheltered = new(64);
-    private readonly List<int> shelteredSpawn = new(64);
-
+    // each unit remembers the last sanctuary that protected it: whatever side it is on when that
+    // sanctuary ends, the protection ends with it
     private void Shelter(Unit u)
     {
-        if (!u.HasBuff(BuffType.protect))
-        {
-            int k = sheltered.IndexOf(u);
-            if (k < 0)
-            {
-                sheltered.Add(u);
-                shelteredSpawn.Add(u.spawnStep);
-            }
-            else
-                shelteredSpawn[k] = u.spawnStep;
-        }
         u.DrawBuff(BuffType.protect, 99);
+        u.shelteredBy = this;
     }
 
-    private void EndShelter()
+    private static void EndShelter(DamageObject zone, List<Unit> side)
     {
-        for (int k = 0; k < sheltered.Count; k++)
+        for (int k = 0; k < side.Count; k++)
         {
-            var u = sheltered[k];
-            if (u.isAlive && u.spawnStep == shelteredSpawn[k])
+            var u = side[k];
+            if (u.shelteredBy != zone)
+                continue;
+            u.shelteredBy = null;
+            if (u.isAlive)
                 u.RemoveBuff(BuffType.protect, false);
         }
-        sheltered.Clear();
-        shelteredSpawn.Clear();
     }
 
     private void SanctuaryStep(BattleManager bm, int step, List<Unit> hits)
@@ -233,7 +219,8 @@ public sealed class DamageObject
         hits.Clear();
         if (over)
         {
-            EndShelter();
+            EndShelter(this, bm.attUnitList);
+            EndShelter(this, bm.defUnitList);
             isRemoving = true;
             removeStep = step + BattleConstants.Steps(0.5f);
             if (obj != null)
