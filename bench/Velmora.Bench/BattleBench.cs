@@ -57,7 +57,6 @@ internal static class BattleBench
         var bm = new BattleManager();
         bm.Setup(s);
         ReserveProjectiles(bm);
-        bm.ReservePlainUnits(64);
         while (bm.battleProState != BattleProState.battleIng)
             bm.SimStep();
         int half = units / 2;
@@ -69,6 +68,8 @@ internal static class BattleBench
             Spawn(bm, bm.attUnitList, Attackers[i % Attackers.Length], CountryID.moltony, new Vector3(79f - dx, 0, z));
             Spawn(bm, bm.defUnitList, Defenders[i % Defenders.Length], CountryID.monsters, new Vector3(81f + dx, 0, z));
         }
+        // spares beside the crowd for the skeletons raised and the machines built in the fight
+        bm.ReservePlainUnits(64);
         return bm;
     }
 

@@ -45,6 +45,7 @@ public static class GameSetup
         FrontendSetup.Register();
         BattleHudSandbox.Register();
         BattleCrowdSandbox.Register();
+        BattleTourSandbox.Register();
         EndingSceneLayout.Register();
         UIOptionSandbox.Register();
         ResultsSandbox.Register();

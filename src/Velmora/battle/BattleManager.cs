@@ -790,6 +790,9 @@ public sealed class BattleManager : SceneBase
 
     public void GiveUpBattleProcess() => Enqueue(BattleInputKind.giveUp);
 
+    /// <summary>The options, with their give-up, are offered only while the battle is fought and not paused.</summary>
+    public bool isOptionPopOffered => battleProState == BattleProState.battleIng && !isPause;
+
     /// <summary>The time scale the platform should run at: 0 paused, else the battle speed.</summary>
     public float timeScale => isPause ? 0f : isDoubleSpeed ? 2f : 1f;
 

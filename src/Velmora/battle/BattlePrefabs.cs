@@ -16,7 +16,7 @@ public static class BattlePrefabs
     [
         (UnitPath, 300), (HitEffectPath, 300), (GunshotPath, 50), ("Effects/SunkenEffect", 50),
         ("Effects/Arrow/Arrow", 100), ("Effects/Arrow/Bullet", 100), ("Effects/Arrow/Cannon", 100), ("Effects/Arrow/Potion", 20),
-        ("Effects/Arrow/Suriken", 20), ("Effects/Arrow/GroundCannon", 20), ("Effects/Arrow/TornadoEffect", 20),
+        ("Effects/Arrow/Suriken", 20), ("Effects/Arrow/Sting", 20), ("Effects/Arrow/GroundCannon", 20), ("Effects/Arrow/TornadoEffect", 20),
         ("Effects/Arrow/FireBall", 50), ("Effects/Arrow/LightningBall", 50), ("Effects/Arrow/CurseBall", 50), ("Effects/Arrow/MeteorBall", 50),
         ("Effects/Effect_gen", 300), ("Effects/ChargeEffect", 50), ("Effects/MagicEffect", 50), ("Effects/StealCoinsEffect", 20),
         ("Effects/PoisonEffect", 20), ("Effects/EtherEffect", 50), ("Effects/HealEffect", 50), ("Effects/BuffEffect", 30),

@@ -178,6 +178,58 @@ public class Unit : Behaviour
     // made with the unit, so a unit's first cast in a fight allocates nothing
     public Unit() => skillRoutine = new SkillRoutine(this);
 
+    /// <summary>The sanctuary that last protected this unit (its protection ends with that sanctuary).</summary>
+    internal DamageObject? shelteredBy;
+
+    /// <summary>Routines of earlier casts still carrying out their effect, and spent ones kept for reuse.</summary>
+    internal readonly List<SkillRoutine> detachedRoutines = new(2);
+    internal readonly List<SkillRoutine> spareRoutines = new(2);
+
+    /// <summary>A second cast while the first one's effect is under way: the first goes on by itself.</summary>
+    internal SkillRoutine RoutineForNewCast()
+    {
+        var r = skillRoutine ??= new SkillRoutine(this);
+        if (!r.isEffectPending)
+            return r;
+        r.Detach();
+        detachedRoutines.Add(r);
+        SkillRoutine fresh;
+        if (spareRoutines.Count > 0)
+        {
+            fresh = spareRoutines[^1];
+            spareRoutines.RemoveAt(spareRoutines.Count - 1);
+        }
+        else
+            fresh = new SkillRoutine(this);
+        skillRoutine = fresh;
+        return fresh;
+    }
+
+    internal void StepDetachedRoutines(int now)
+    {
+        for (int k = 0; k < detachedRoutines.Count; k++)
+        {
+            var r = detachedRoutines[k];
+            r.Step(now);
+            if (!r.isRunning)
+            {
+                r.Reattach();
+                detachedRoutines.RemoveAt(k--);
+                spareRoutines.Add(r);
+            }
+        }
+    }
+
+    private void StopDetachedRoutines()
+    {
+        for (int k = 0; k < detachedRoutines.Count; k++)
+        {
+            detachedRoutines[k].Reattach();
+            spareRoutines.Add(detachedRoutines[k]);
+        }
+        detachedRoutines.Clear();
+    }
+
     internal int nextSecondStep;
     internal bool dissolving;
     internal float dissolveProgress;
@@ -373,6 +425,8 @@ public class Unit : Behaviour
         isDisappear = isSummoned = isOnlyOneTarget = false;
         attackPhase = pushPhase = skillPhase = 0;
         castingSkill = null;
+        shelteredBy = null;
+        StopDetachedRoutines();
         dissolving = false;
         explodeDueStep = 0;
         if (render != null && mainMat != null)
@@ -690,7 +744,9 @@ public class Unit : Behaviour
         if (isBackMove || macroState == MacroState.forceMoving)
             macroState = isBackMove ? MacroState.forceMoving : MacroState.searchTarget;
         var r = Random.insideUnitSphere;
-        linePos = new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f);
+        // a unit near the field's edge scatters no further than the edge, or it would wait for ever
+        // to reach a point it cannot stand on
+        linePos = BattleLayout.ClampToField(new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f));
         SetMovePosition(linePos, true);
     }
 
@@ -700,7 +756,11 @@ public class Unit : Behaviour
             return;
         var r = Random.insideUnitSphere;
         float x = battleManager.IsAttackTeamID(teamID_ori) ? BattleLayout.EnemyLineX : BattleLayout.LineZeroX;
-        linePos = new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f);
+        linePos = BattleLayout.ClampToField(new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f));
+        // no walk is ordered, but the summon counts as standing where it was made: with nothing
+        // to fight it then walks to its line as a deployed unit does
+        if (agent != null && agent.enabled && !agent.hasDestination)
+            agent.SetDestination(position);
     }
 
     public void ToKnockBackAction(Vector3 pos, float delatT) => UnitActions.StartPush(this, pos, delatT, grab: false);

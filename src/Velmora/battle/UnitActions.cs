@@ -260,6 +260,8 @@ public static class UnitActions
             u.currentTarget = null;
         }
 
+        if (u.detachedRoutines.Count > 0)
+            u.StepDetachedRoutines(now);
         if (u.skillPhase == SkillRoutine.RunningPhase)
             u.skillRoutine?.Step(now);
         else if (u.skillPhase == 1 && now >= u.skillDueStep)

@@ -234,6 +234,7 @@ public static class UnitCombat
                 u.isActionAble = true;
                 u.curAniType = AniType.idle;
                 u.macroState = MacroState.searchTarget;
+                EndCutShortMove(u);
                 break;
             case BuffType.speedUp:
             case BuffType.speedDown:
@@ -253,6 +254,22 @@ public static class UnitCombat
         if (u.animator != null)
             u.animator.speed = 1f;
         u.macroState = MacroState.searchTarget;
+        EndCutShortMove(u);
+    }
+
+    /// <summary>
+    /// A push that ended while the unit was seized, or a rush, whirlwind or falling strike that the
+    /// seizure cut short, leaves the unit in that move; once the seizure is over it walks again.
+    /// A push or a cast still under way ends the move itself.
+    /// </summary>
+    private static void EndCutShortMove(Unit u)
+    {
+        if (!u.isAlive || u.movingType == MovingType.normal || u.pushPhase != 0 || u.skillPhase != 0)
+            return;
+        // a falling strike cut short leaves the unit somewhere on its arc: it lands where it is
+        if (u.movingType == MovingType.fallingMove)
+            u.position = BattleLayout.ClampToField(new Vector3(u.position.X, u.startHeight, u.position.Z));
+        u.movingType = MovingType.normal;
     }
 
     public static void RemoveAll(Unit u, bool debuffsOnly)
@@ -408,6 +425,10 @@ public static class UnitCombat
     {
         u.isActiveUnit = false;
         bm.fadingUnits.Remove(u);
+        // an exploded machine stays on its side's list while it burns; once its object goes back to
+        // the pool it counts for nobody, or the next unit placed in it would be on two lists
+        bm.attUnitList.Remove(u);
+        bm.defUnitList.Remove(u);
         bm.view?.Despawn(u);
         bm.ReturnUnit(u);
     }

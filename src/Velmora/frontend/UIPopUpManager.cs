@@ -40,6 +40,9 @@ public sealed class UIPopUpManager : Behaviour
     /// <summary>Whether an Escape that nothing else used opens the options screen (the world map and the battle).</summary>
     public bool escapeOpensOptions;
 
+    /// <summary>When set, Escape opens the options only while this answers true (the battle offers them only while fighting).</summary>
+    public Func<bool>? optionsOffered;
+
 
     /// <summary>The frame in which Escape or Enter was last used here (screens check it before using the keys themselves).</summary>
     public int keyHandledFrame { get; private set; } = -1;
@@ -356,7 +359,7 @@ public sealed class UIPopUpManager : Behaviour
         // after every screen had its Update: an Escape nobody used opens the options (not while the scene changes)
         if (escapeOpensOptions && Input.GetKeyDown(KeyCode.Escape) && keyHandledFrame != Time.frameCount
             && uiOption != null && !uiOption.destroyed && !uiOption.sceneObject.activeSelf && !IsPopUpObject()
-            && Global.sceneManager?.isFading != true)
+            && Global.sceneManager?.isFading != true && (optionsOffered == null || optionsOffered()))
         {
             keyHandledFrame = Time.frameCount;
             ShowOptionPop(true);

@@ -164,7 +164,7 @@ public sealed class Airplane
 
     private void Fire(BattleManager bm, Unit target)
     {
-        var shell = bm.TakeArrow("Effects/Arrow/GroundCannon", ArrowType.groundCannon, position + new Vector3(0, 0.3f, 0));
+        var shell = bm.TakeArrow(Effects.EffectPaths.GroundCannon, ArrowType.groundCannon, position + new Vector3(0, 0.3f, 0));
         if (shell == null)
             return;
         shell.targetUnit = target;

@@ -178,6 +178,27 @@ public sealed class DamageObject
             nextStep = step + BattleConstants.StepsPerSecond;
     }
 
+    // each unit remembers the last sanctuary that protected it: whatever side it is on when that
+    // sanctuary ends, the protection ends with it
+    private void Shelter(Unit u)
+    {
+        u.DrawBuff(BuffType.protect, 99);
+        u.shelteredBy = this;
+    }
+
+    private static void EndShelter(DamageObject zone, List<Unit> side)
+    {
+        for (int k = 0; k < side.Count; k++)
+        {
+            var u = side[k];
+            if (u.shelteredBy != zone)
+                continue;
+            u.shelteredBy = null;
+            if (u.isAlive)
+                u.RemoveBuff(BuffType.protect, false);
+        }
+    }
+
     private void SanctuaryStep(BattleManager bm, int step, List<Unit> hits)
     {
         var team = masterTeamID;
@@ -191,13 +212,15 @@ public sealed class DamageObject
                 continue;
             float dx = u.position.X - position.X, dz = u.position.Z - position.Z;
             if (!over && dx * dx + dz * dz <= damageDistance)
-                u.DrawBuff(BuffType.protect, 99);
+                Shelter(u);
             else
                 u.RemoveBuff(BuffType.protect, false);
         }
         hits.Clear();
         if (over)
         {
+            EndShelter(this, bm.attUnitList);
+            EndShelter(this, bm.defUnitList);
             isRemoving = true;
             removeStep = step + BattleConstants.Steps(0.5f);
             if (obj != null)

@@ -96,6 +96,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         var popUps = PopUpManagerLayout.Build(popUpCanvas, withOptions: true);
         if (popUps.uiOption != null)
             popUps.uiOption.giveUpBattle = manager.GiveUpBattleProcess;
+        popUps.optionsOffered = () => manager.isOptionPopOffered;
         endProcess.uiPopUpManager = popUps;
         endProcess.gameOverPanel = gameOverPanelObj;
     }

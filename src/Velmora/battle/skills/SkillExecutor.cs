@@ -15,7 +15,6 @@ public sealed class SkillExecutor : ISkillRoutineExecutor
 
     public void ToSkillAction(Unit caster, SkillInfo skill, float delaySec)
     {
-        caster.skillRoutine ??= new SkillRoutine(caster);
-        caster.skillRoutine.Start(skill, delaySec);
+        caster.RoutineForNewCast().Start(skill, delaySec);
     }
 }

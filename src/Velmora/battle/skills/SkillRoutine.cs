@@ -44,10 +44,33 @@ public sealed class SkillRoutine
         return a;
     }
 
+    // a routine let go by a second cast: it keeps its own target and list and runs to its end
+    private bool detached, detachedRunning;
+    private Unit? heldTarget;
+    private readonly List<Unit> heldList = new(BattleConstants.NearListCapacity);
+
     public SkillRoutine(Unit caster) => this.caster = caster;
 
     /// <summary>Whether this routine runs on its unit now.</summary>
-    public bool isRunning => caster.skillPhase == RunningPhase && caster.skillRoutine == this;
+    public bool isRunning => detached ? detachedRunning : caster.skillPhase == RunningPhase && caster.skillRoutine == this;
+
+    /// <summary>Whether the cast is paid for but its effect is not over yet (a second cast must not cut it short).</summary>
+    public bool isEffectPending => isRunning && stage < 2;
+
+    /// <summary>
+    /// The unit casts again while this routine's effect is still under way: the routine goes on by
+    /// itself with the target and list it was cast on, and leaves the unit to its new cast.
+    /// </summary>
+    public void Detach() => detached = detachedRunning = true;
+
+    /// <summary>A detached routine that has ended (or was stopped) is ready to serve a new cast.</summary>
+    public void Reattach()
+    {
+        ReleaseEff();
+        detached = detachedRunning = false;
+        heldTarget = null;
+        heldList.Clear();
+    }
 
     /// <summary>Whether a skill does something (a skill without an effect is never chosen).</summary>
     public static bool HasEffect(MacroAction a) => a switch
@@ -87,6 +110,10 @@ public sealed class SkillRoutine
         i = y = secondIndex = sum = pc = 0;
         target = null;
         tempList.Clear();
+        // what the cast was aimed at, kept in case a later cast of the unit lets this one go on alone
+        heldTarget = u.currentTarget;
+        heldList.Clear();
+        heldList.AddRange(u.currentTargetList);
         u.StopAgent();
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
@@ -133,7 +160,12 @@ public sealed class SkillRoutine
                     dueStep = now + BattleConstants.Steps(0.5f);
                     return;
                 default:
-                    // step 3: the unit chooses again
+                    // step 3: the unit chooses again (a detached routine leaves it to its new cast)
+                    if (detached)
+                    {
+                        Finish();
+                        return;
+                    }
                     caster.ResumeAgent();
                     caster.currentTarget = null;
                     caster.macroState = MacroState.searchTarget;
@@ -145,7 +177,7 @@ public sealed class SkillRoutine
 
     private void ClearMark()
     {
-        var t = caster.currentTarget;
+        var t = Target;
         if (t != null && t.isAlive && t.isOnlyOneTarget)
             t.isOnlyOneTarget = false;
     }
@@ -155,6 +187,11 @@ public sealed class SkillRoutine
         // a heal's mark never outlives its cast, however the cast ended
         ClearMark();
         ReleaseEff();
+        if (detached)
+        {
+            detachedRunning = false;
+            return;
+        }
         caster.skillPhase = 0;
         caster.castingSkill = null;
     }
@@ -178,7 +215,9 @@ public sealed class SkillRoutine
 
     // ================= helpers =================
 
-    private Unit? Target => caster.currentTarget;
+    private Unit? Target => detached ? heldTarget : caster.currentTarget;
+
+    private List<Unit> Listed => detached ? heldList : caster.currentTargetList;
 
     private static bool Alive(Unit? t) => t != null && t.isAlive;
 
@@ -194,13 +233,18 @@ public sealed class SkillRoutine
             bm.view.PlaySound(BattleSounds.SmallBomb());
     }
 
-    private void EndCast() => caster.SetAniEnd();
+    private void EndCast()
+    {
+        // a detached routine's caster is already in its next cast
+        if (!detached)
+            caster.SetAniEnd();
+    }
 
     /// <summary>The living units of the other side (the caster's current one) within r of p, into <see cref="near"/>.</summary>
     // the gathered targets still alive take the buff
     private void BuffLivingTargets(BuffType type, int life)
     {
-        var list = caster.currentTargetList;
+        var list = Listed;
         for (int k = 0; k < list.Count; k++)
             if (list[k].isAlive)
                 list[k].DrawBuff(type, life);
@@ -370,7 +414,7 @@ public sealed class SkillRoutine
             }
             case MacroAction.rangeHealing:
             {
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                 {
                     var a = list[k];
@@ -386,7 +430,7 @@ public sealed class SkillRoutine
             case MacroAction.cureDebuff:
             {
                 Sound("se_recovery1");
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                 {
                     var a = list[k];
@@ -402,7 +446,7 @@ public sealed class SkillRoutine
             case MacroAction.resurrection:
             {
                 Sound("se_recovery2");
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                     if (Raisable(list[k]))
                         list[k].SetRessurection(0.25f);
@@ -427,7 +471,7 @@ public sealed class SkillRoutine
                 if (t != null)
                     Fx(ice ? EffectType.frozenImpact : EffectType.lightning, t.position);
                 Sound(ice ? "se_snow" : "se_spark");
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                 {
                     var a = list[k];
@@ -441,7 +485,7 @@ public sealed class SkillRoutine
             }
             case MacroAction.stunSmash:
             {
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                 {
                     var a = list[k];
@@ -459,7 +503,7 @@ public sealed class SkillRoutine
                 if (Alive(t))
                 {
                     Fx(EffectType.soulLock, t!.position);
-                    var list = u.currentTargetList;
+                    var list = Listed;
                     for (int k = 0; k < list.Count; k++)
                     {
                         var a = list[k];
@@ -477,7 +521,7 @@ public sealed class SkillRoutine
                 Sound("se_poison");
                 if (t != null && t.isActiveUnit)
                     Fx(EffectType.confuse, t.position);
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                 {
                     var a = list[k];
@@ -500,7 +544,7 @@ public sealed class SkillRoutine
             {
                 Sound("se_piercing");
                 SkillStage.Place(bm, SkillStage.PiercingPath, u.position, t?.position);
-                var list = u.currentTargetList;
+                var list = Listed;
                 for (int k = 0; k < list.Count; k++)
                     if (list[k].isAlive)
                         Hit(list[k], AttackType.melee, u.att, 1.25f);
@@ -602,7 +646,10 @@ public sealed class SkillRoutine
         if (t == null)
         {
             t = UnitTargeting.GetNearTarget(caster, BuffType.none, false);
-            caster.currentTarget = t;
+            if (detached)
+                heldTarget = t;
+            else
+                caster.currentTarget = t;
         }
         if (t == null)
             return;
@@ -662,7 +709,7 @@ public sealed class SkillRoutine
         for (int k = 0; k < 5; k++)
         {
             var dest = BattleManager.GetDegreesDistVector3(u.position, a + 20f - 10f * k, 5f);
-            var arrow = bm.TakeArrow("Effects/Arrow/Arrow", ArrowType.arrow, u.position + new Vector3(0, 0.3f, 0));
+            var arrow = bm.TakeArrow(Effects.EffectPaths.Arrow, ArrowType.arrow, u.position + new Vector3(0, 0.3f, 0));
             if (arrow == null)
                 continue;
             arrow.masterUnit = u;
@@ -678,7 +725,7 @@ public sealed class SkillRoutine
         var bm = u.battleManager;
         if (bm == null)
             return;
-        var star = bm.TakeArrow("Effects/Arrow/Suriken", ArrowType.suriken, u.position + new Vector3(0, 0.3f, 0));
+        var star = bm.TakeArrow(Effects.EffectPaths.Suriken, ArrowType.suriken, u.position + new Vector3(0, 0.3f, 0));
         if (star == null)
             return;
         star.damageValue = dmg;
@@ -690,7 +737,7 @@ public sealed class SkillRoutine
 
     private int DanceOfSword()
     {
-        var list = caster.currentTargetList;
+        var list = Listed;
         if (pc == 0)
         {
             Sound("se_swing");
@@ -719,7 +766,7 @@ public sealed class SkillRoutine
             return;
         Sound("se_snow");
         var dest = BattleManager.GetFrontViewTargetFromDistance(caster.position, t.position, 8f);
-        var tornado = bm.TakeArrow("Effects/Arrow/TornadoEffect", ArrowType.hurricane, caster.position);
+        var tornado = bm.TakeArrow(Effects.EffectPaths.Tornado, ArrowType.hurricane, caster.position);
         if (tornado == null)
             return;
         tornado.masterUnit = caster;
@@ -782,7 +829,7 @@ public sealed class SkillRoutine
     /// <summary>The next of the gathered targets, one a call; null, with the cast ended, once all had their turn.</summary>
     private Unit? NextGathered()
     {
-        var list = caster.currentTargetList;
+        var list = Listed;
         if (y < list.Count)
             return list[y++];
         EndCast();
@@ -792,7 +839,7 @@ public sealed class SkillRoutine
     /// <summary>Venom and thunder storm: each listed living unit in turn, 0.05 s apart.</summary>
     private int OneByOne()
     {
-        var list = caster.currentTargetList;
+        var list = Listed;
         bool storm = actionIndex == MacroAction.thunderStorm;
         if (pc == 0)
         {
@@ -984,7 +1031,7 @@ public sealed class SkillRoutine
             pc = 1;
             return Wait(0.5f);
         }
-        var list = caster.currentTargetList;
+        var list = Listed;
         for (int k = 0; k < list.Count; k++)
             list[k].ToGrabAction(destPos);
         destPos = Vector3.Zero;
@@ -1080,7 +1127,7 @@ public sealed class SkillRoutine
 
     private int DeathOfField()
     {
-        var list = caster.currentTargetList;
+        var list = Listed;
         if (pc == 0)
         {
             Sound("se_flame");
@@ -1147,7 +1194,7 @@ public sealed class SkillRoutine
     {
         var u = caster;
         var kind = actionIndex;
-        var list = u.currentTargetList;
+        var list = Listed;
         switch (pc)
         {
             case 0:

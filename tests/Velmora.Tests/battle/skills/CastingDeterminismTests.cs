@@ -27,15 +27,16 @@ public sealed class CastingDeterminismTests : EngineFixture
         return s;
     }
 
-    private static (ulong hash, HashSet<MacroAction> cast) Plain(string attack, string defend, int seed)
+    /// <summary>The plain battle after <see cref="Seconds"/>, or at the step it was decided when <paramref name="untilDecided"/>.</summary>
+    private static (ulong hash, HashSet<MacroAction> cast, int step) Plain(string attack, string defend, int seed, bool untilDecided = false)
     {
         BattleKit.LoadTables();
         var ex = new Counting();
         var bm = new BattleManager { autoDeployPlayer = true, skillExecutor = ex };
         bm.Setup(SetupFor(attack, defend, seed));
-        for (int i = 0; i < Seconds * 60; i++)
+        for (int i = 0; i < Seconds * 60 && !(untilDecided && bm.outcome != BattleProState.none); i++)
             bm.SimStep();
-        return (bm.ComputeStateHash(), ex.cast);
+        return (bm.ComputeStateHash(), ex.cast, bm.step);
     }
 
     public static TheoryData<string, string> Companies => new()
@@ -54,7 +55,7 @@ public sealed class CastingDeterminismTests : EngineFixture
     [MemberData(nameof(Companies))]
     public void Casting_companies_replay_from_their_seed(string attack, string defend)
     {
-        var (first, cast) = Plain(attack, defend, 5);
+        var (first, cast, _) = Plain(attack, defend, 5);
         Assert.True(cast.Count >= 4, $"only {cast.Count} skills were cast");
         Assert.Equal(first, Plain(attack, defend, 5).hash);
     }
@@ -65,7 +66,8 @@ public sealed class CastingDeterminismTests : EngineFixture
     {
         const string Attack = "engineer:99,priest:99,summoner:99,wizard:99,necromancer:99";
         const string Defend = "paladin:99,templeKnight:99,knight:99,sorcerer:99,cannoneer:99";
-        var (expected, _) = Plain(Attack, Defend, 9);
+        // the scene stops fighting once the battle is decided, so both are compared there at the latest
+        var (expected, _, step) = Plain(Attack, Defend, 9, untilDecided: true);
 
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
@@ -73,8 +75,9 @@ public sealed class CastingDeterminismTests : EngineFixture
         BattleScene.pendingSetup = SetupFor(Attack, Defend, 9);
         Host.LoadScene(BattleScene.SceneName);
         var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
-        Assert.True(Host.RunUntil(() => bm.step >= Seconds * 60, Seconds * 60 + 600));
+        Assert.True(Host.RunUntil(() => bm.step >= step, Seconds * 60 + 600));
         Assert.NotNull(bm.view);
+        Assert.Equal(step, bm.step);
         Assert.Equal(expected, bm.ComputeStateHash());
     }
 }
