@@ -57,7 +57,7 @@ public static class BattleLooks
             foreach (var k in Countries)
             {
                 // the playable classes fight in the three countries' colours; monsters and machines look the same for all
-                if ((int)c < (int)ClassID.unitMax && Unit.ColorWord(k).Length == 0)
+                if (ClassIDs.IsPlayable(c) && Unit.ColorWord(k).Length == 0)
                     continue;
                 Add(set, Unit.ControllerPath(c, k));
             }

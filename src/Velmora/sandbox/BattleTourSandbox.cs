@@ -37,7 +37,7 @@ public static class BattleTourSandbox
         var att = new List<ClassID>();
         var def = new List<ClassID>();
         foreach (var c in BattleLooks.FieldClasses())
-            ((int)c < (int)ClassID.unitMax ? att : def).Add(c);
+            (ClassIDs.IsPlayable(c) ? att : def).Add(c);
         return (att, def);
     }
 
