@@ -254,6 +254,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         for (int i = 0; i < captions.Length && i < localStringList.Length; i++)
             if (localStringList[i] is { } label)
                 label.text = TemplateManager.instance.GetText(captions[i].text, captions[i].desc);
+        ShowSuspendedNotice();
     }
 
     /// <summary>The time of day the banner shows (none when the scene has no banner).</summary>
@@ -763,7 +764,17 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         foreach (var c in castleObjList)
             c.uiCastleInfo?.stopUpdateObject?.SetActive(c.currentCastleData?.isStopUpdate == true);
         stopUpdatePolicyPop?.SetActive(totals.anySuspended);
-        uiDailyInfo?.UpdateDailyInfo(totals.addArmy, totals.addFood, totals.spentFood, totals.addGold, totals.subGold, totals.addOrbs, totals.subOrbs);
+        ShowSuspendedNotice();
+        // the report forecasts the day: castles on hold bring nothing in and pay nothing
+        var f = Economy.forecast;
+        uiDailyInfo?.UpdateDailyInfo(f.addArmy, f.addFood, f.spentFood, f.addGold, f.subGold, f.addOrbs, f.subOrbs);
+    }
+
+    // the hold banner names today's castles on hold, in the current language
+    private void ShowSuspendedNotice()
+    {
+        if (localStringList.Length > 6 && localStringList[6] is { } label && economy != null)
+            label.text = SuspensionNotice.Message(economy.suspendedCastles);
     }
 
     /// <summary>The day's settlement of all castles (the turn end runs it once, after the enemy has acted).</summary>
@@ -881,12 +892,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (c == null)
             return default;
         c.CalculationResource();
-        int food = uiDailyInfo?.sumFoodCnt ?? 0, gold = uiDailyInfo?.sumGoldCnt ?? 0, orbs = uiDailyInfo?.sumOrbsCnt ?? 0;
-        if (uiDailyInfo == null)
-        {
-            var totals = Economy.AllCalculationResource();
-            (food, gold, orbs) = (totals.addFood - totals.spentFood, totals.addGold - totals.subGold, totals.addOrbs - totals.subOrbs);
-        }
+        // the net that decided the holds (every castle counted), not the report's forecast
+        var totals = uiDailyInfo != null ? Economy.totals : Economy.AllCalculationResource();
+        int food = totals.netFood, gold = totals.netGold, orbs = totals.netOrbs;
         return new CastleDailyFigures(c.addArmy, c.addDur, c.addFood, c.addGold, c.addOrbs,
             c.subFood, c.eatFood, c.subGold, c.subOrbs, food, gold, orbs);
     }

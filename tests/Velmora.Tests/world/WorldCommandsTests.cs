@@ -97,7 +97,8 @@ public sealed class WorldCommandsTests : WorldFixture
         var day = world.CalculationResource(Slot.GetCastleData(19)!);
         var c19 = scene.GetCastleObject(19)!;
         Assert.Equal((c19.addOrbs, c19.subGold, c19.eatFood), (day.addOrbs, day.subGold, day.eatFood));
-        Assert.Equal(scene.uiDailyInfo!.sumGoldCnt, day.netGold);
+        // the net that decided the holds, every castle counted
+        Assert.Equal(scene.Economy.totals.netGold, day.netGold);
 
         // on a wing day the castle menu's war button is off
         Widget(scene, 17).mainBtn!.onClick.Invoke();
