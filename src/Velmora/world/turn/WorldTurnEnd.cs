@@ -192,6 +192,8 @@ public sealed class WorldTurnEnd : Behaviour
     private void ShowGameOver(CountryID teamID)
     {
         isGameOver = true;
+        // the castle that fell today is never reported: the campaign is over
+        GameDataManager.instance.gameTempData.Clear();
         gameOverPanel?.Show(teamID);
         StartRoutine(GameOver());
     }
@@ -200,6 +202,8 @@ public sealed class WorldTurnEnd : Behaviour
     {
         SoundManager.instance.PlayMusic(LoseMusic, false);
         yield return new WaitForSeconds(GameOverSeconds);
+        // the lost day was never saved, and nothing on the title may save it now
+        GameDataManager.instance.ReturnToSavedGame();
         Global.sceneManager?.ChangeScene(SceneType.BrandScene);
     }
 

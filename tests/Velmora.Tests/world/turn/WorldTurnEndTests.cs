@@ -204,6 +204,30 @@ public sealed class WorldTurnEndTests : WorldFixture
         Host.RunSeconds(5f);
         Assert.False(scene.uiDaysEvent!.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void After_a_game_over_no_lost_castle_waits_for_the_next_game_and_a_save_on_the_title_writes_the_saved_day()
+    {
+        foreach (var c in Slot.allCastleData)
+            if (c!.teamID == CountryID.moltony && c.index != 20)
+                c.teamID = CountryID.monsters;
+        var (scene, turnEnd) = Open();
+        GameDataManager.instance.SaveGameData();
+
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        Host.RunSeconds(1.1f);
+        Assert.True(turnEnd.isGameOver);
+        Assert.Empty(Temp.lostCastleInfoQueue);
+
+        Host.RunSeconds(WorldTurnEnd.GameOverSeconds + 0.5f);
+        // the title's next save (any choice made there) writes what was saved before the loss
+        GameDataManager.instance.SaveGameData();
+        var saved = SaveFile.TryRead(GameDataManager.instance.saveFilePath, out _)!.GetSlotData(0)!;
+        Assert.Equal(1, saved.daysCount);
+        Assert.Equal(CountryID.moltony, saved.GetCastleData(20)!.teamID);
+        Assert.Equal(1, GameDataManager.instance.gameData.GetSlotData(0)!.GetMyCastleCount());
+    }
 }
 
 /// <summary>The world scene the game loads carries the turn end.</summary>
