@@ -179,6 +179,30 @@ public sealed class WorldTurnEndTests : WorldFixture
     }
 
     [Fact]
+    public void A_class_unlocked_by_the_day_is_marked_new_on_its_roster_card_in_the_chooser_and_on_the_war_menus_badge()
+    {
+        Slot.AddMyPolicyLevel(PolicyType.magic, 3 - Slot.GetMyPolicyLevel(PolicyType.magic));   // the healer's condition
+        var (scene, _) = Open();
+        var menus = scene.commandMenus!;
+        bool Card() => menus.formationMenu!.unitInfoList.Single(c => c.classID == ClassID.healer).newAlram!.activeSelf;
+        bool Entry() => menus.selectFormation!.uiSelectUnitList.Single(e => e.classID == ClassID.healer).newAlram!.activeSelf;
+        Assert.False(Card());
+
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        Host.RunSeconds(2.1f);
+        Assert.True(Slot.IsUnlockClassID_me(ClassID.healer));
+        Assert.True(Card());
+        Assert.True(scene.menuAlram[1]!.activeSelf);
+
+        Host.RunSeconds(3.2f);
+        Answer(scene);
+        Assert.True(Entry());
+        Assert.True(menus.battleMenu!.isShowNewClass);
+        Assert.False(menus.formationMenu!.unitInfoList.Single(c => c.classID == ClassID.scout).newAlram!.activeSelf);
+    }
+
+    [Fact]
     public void Losing_the_last_castle_shows_the_game_over_plays_the_lament_and_saves_nothing()
     {
         foreach (var c in Slot.allCastleData)
