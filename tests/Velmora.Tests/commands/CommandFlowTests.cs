@@ -166,7 +166,7 @@ public sealed class CommandFlowTests : CommandsFixture
         UITest.Tap(menu.projectItemList[0].upgradeBtn!);
         UITest.Tap(TopProjectPopUp()!.okBtn!);
         Host.Step();
-        Assert.Equal(Text(414), TopPopUp()!.mainMessage!.text);
+        Assert.Equal(string.Format(Text(CommandRefusal.ShortOfStars), ProjectRule.StarPrice(0), 0), TopPopUp()!.mainMessage!.text);
         Assert.Equal((100, 2000), (slot.curActivePoint, slot.GetGoldValue()));
         Assert.Equal(0, slot.GetProjectProceedingDays(CountryID.moltony));
     }

@@ -326,4 +326,31 @@ public sealed class WorldSceneTests : WorldFixture
         Assert.False(scene.castleMenu!.battleBtn!.interactable);
         Assert.True(scene.castleMenu.transportBtn!.interactable);
     }
+
+    [Fact]
+    public void A_castle_tooltip_says_why_it_cannot_be_chosen_and_that_an_invaded_castle_opens_its_defence()
+    {
+        var scene = OpenMap();
+        string Tip(int index) => WorldMapTips.CastleText(Widget(scene, index));
+        string T(int text, int castle) => string.Format(TemplateManager.instance.GetText(text, ""), TemplateManager.instance.GetText(TextRanges.CastleName(castle), ""));
+
+        // castle 20 is invaded: a tap opens its defence, and the tooltip says its castle menu waits
+        Assert.Contains(TemplateManager.instance.GetText(CommandRefusal.InvadedOpensWar, ""), Tip(20));
+
+        // choosing where 19 sends soldiers: 18 already has a transport on its way
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        scene.ShowTransportAbleProcess(Widget(scene, 19));
+        Assert.False(Interactable(scene, 18));
+        Assert.Contains(T(CommandRefusal.TransportOnItsWay, 18), Tip(18));
+        scene.ResetDefaultMenu();
+
+        // choosing a target from 20's neighbour 19: a castle that changed hands today is left out and says so
+        Slot.invasionList.Clear();
+        var target = scene.GetCastleObject(19)!.linkCastleList.Select(c => c.currentCastleData!).First(d => d.teamID != CountryID.moltony);
+        target.isAfterWar = true;
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        scene.ShowBattleAbleProcess(Widget(scene, 19));
+        Assert.False(Interactable(scene, target.index));
+        Assert.Contains(T(CommandRefusal.FellToday, target.index), Tip(target.index));
+    }
 }
