@@ -176,10 +176,16 @@ public sealed class RosterMenuTests : CommandsFixture
         Assert.Equal(2, chooser.activeObjCount.Count(m => m!.GetComponent<Image>()!.color == Color.white));
         Assert.Equal(0, Releases());   // filling from the saved formation is silent
 
+        // a chosen class's toggle offers to remove it, one left out offers to select it
+        string select = Text(23), remove = Text(UISelectUnit.RemoveText);
+        Assert.Equal(remove, Entry(ClassID.soldier).toggleLabel!.text);
+        Assert.Equal(select, Entry(ClassID.scout).toggleLabel!.text);
         UITest.Tap(Entry(ClassID.soldier).mainToggle!);
         Assert.False(Entry(ClassID.soldier).mainToggle!.isOn);
+        Assert.Equal(select, Entry(ClassID.soldier).toggleLabel!.text);
         UITest.Tap(Entry(ClassID.archer).mainToggle!);
         Assert.True(Entry(ClassID.archer).mainToggle!.isOn);   // the last one stays
+        Assert.Equal(remove, Entry(ClassID.archer).toggleLabel!.text);
         foreach (var id in new[] { ClassID.scout, ClassID.thief, ClassID.healer })
             UITest.Tap(Entry(id).mainToggle!);
         var pager = chooser.scroll!.sceneObject.GetComponent<UIScrollPager>()!;
