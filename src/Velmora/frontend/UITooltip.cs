@@ -101,6 +101,27 @@ public sealed class UITooltip : Behaviour
         }
         if (!dismissed && shownFor == null && Time.unscaledTime - restedSince >= delay)
             Show(candidate);
+        else if (shownFor != null && Time.unscaledTime - readAt >= RereadSeconds)
+            Reread(shownFor);
+    }
+
+    /// <summary>An open tooltip reads its text again this often, so figures that change under it (a plate's soldiers) stay true.</summary>
+    public const float RereadSeconds = 0.25f;
+
+    private float readAt;
+
+    private void Reread(TooltipText tip)
+    {
+        readAt = Time.unscaledTime;
+        string text = tip.Resolve();
+        if (label == null || text == label.text)
+            return;
+        if (text.Length == 0)
+        {
+            Hide();
+            return;
+        }
+        Show(tip);
     }
 
     private void Show(TooltipText tip)
@@ -109,6 +130,7 @@ public sealed class UITooltip : Behaviour
         if (text.Length == 0 || panel == null || label == null || canvas == null)
             return;
         shownFor = tip;
+        readAt = Time.unscaledTime;
         label.text = text;
         var size = JudgeSize(text);
         float scale = MathF.Max(1e-3f, canvas.scaleFactor);

@@ -307,6 +307,29 @@ public sealed class WorldCommandsTests : WorldFixture
     }
 
     [Fact]
+    public void An_open_castle_tooltip_follows_its_soldiers_when_they_change_under_it()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        var at = UITest.CenterOf(Widget(scene, 17).mainBtn!);
+        var castle = Slot.GetCastleData(17)!;
+        string Soldiers() => string.Format(Text(WorldMapTips.SoldiersAndWall), castle.armyCount, castle.durPoint, castle.durPointMax);
+        Assert.Contains(Soldiers(), RestOn(scene, at));
+
+        castle.armyCount += 77;
+        int frames = (int)MathF.Ceiling((UITooltip.RereadSeconds + 0.05f) / Time.FixedStep);
+        for (int i = 0; i < frames; i++)
+        {
+            Input.BeginStep(at, 0f);
+            Host.Step();
+        }
+        Assert.True(scene.tooltip!.isShown);
+        Assert.Contains(Soldiers(), scene.tooltip.label!.text);
+    }
+
+    [Fact]
     public void Resting_on_a_command_or_a_figure_of_the_castle_menu_tells_what_it_is_and_costs()
     {
         var scene = OpenMap();
