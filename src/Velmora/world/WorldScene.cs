@@ -804,11 +804,24 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     {
         foreach (var c in castleObjList)
             c.uiCastleInfo?.stopUpdateObject?.SetActive(c.currentCastleData?.isStopUpdate == true);
-        stopUpdatePolicyPop?.SetActive(totals.anySuspended);
+        holdNoticeWanted = totals.anySuspended;
+        ShowHoldNotice();
         ShowSuspendedNotice();
         // the report forecasts the day: castles on hold bring nothing in and pay nothing
         var f = Economy.forecast;
         uiDailyInfo?.UpdateDailyInfo(f.addArmy, f.addFood, f.spentFood, f.addGold, f.subGold, f.addOrbs, f.subOrbs);
+    }
+
+    private bool holdNoticeWanted;
+
+    // The hold banner shows while a policy is on hold, but gives way to the day banner.
+    private void ShowHoldNotice()
+    {
+        if (stopUpdatePolicyPop == null)
+            return;
+        bool show = holdNoticeWanted && !(uiDaysEvent != null && uiDaysEvent.sceneObject.activeSelf);
+        if (stopUpdatePolicyPop.activeSelf != show)
+            stopUpdatePolicyPop.SetActive(show);
     }
 
     // the hold banner names today's castles on hold, in the current language
@@ -1047,6 +1060,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
 
     protected override void Update()
     {
+        ShowHoldNotice();
         ReadDesktopInput();
         cameraRig.Step(Time.deltaTime);
     }

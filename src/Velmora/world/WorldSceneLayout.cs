@@ -200,6 +200,9 @@ public static class WorldSceneLayout
 
     // ---------------------------------------------------------------- daily statistics and country counts
 
+    /// <summary>Where the Daily Report panel ends on the left of the screen.</summary>
+    public const float SidePanelRight = 312f;
+
     private static void BuildSidePanels(Transform canvas, WorldScene scene)
     {
         var daily = FrontendKit.Panel(canvas, "UIDailyInfo", null, FrontendKit.DarkPanel, BarFace, FrontendKit.Night);
@@ -407,7 +410,8 @@ public static class WorldSceneLayout
     private static void BuildStopUpdateNotice(Transform canvas, WorldScene scene)
     {
         var notice = FrontendKit.Panel(canvas, "StopUpdatePolicyPop", null, FrontendKit.DarkPanel, new Color(0.45f, 0.1f, 0.08f), FrontendKit.Night);
-        notice.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 76), new Vector2(760, 58));
+        // right of the Daily Report panel and below the choosing prompt, so it covers neither
+        notice.rectTransform.Place(new Vector2(0, 1), new Vector2(SidePanelRight + 12, -BarHeight - 76), new Vector2(760, 58), new Vector2(0, 1));
         notice.color = new Color(1f, 0.55f, 0.5f);
         notice.raycastTarget = false;
         scene.localStringList[6] = FrontendKit.Label(notice.transform, "Text", new Rect(16, 5, 728, 48), "", 19, Color.white, TextAnchor.MiddleCenter, outline: true);

@@ -176,6 +176,13 @@ public sealed class WorldTurnEndTests : WorldFixture
         string banner = scene.localStringList[6]!.text;
         Assert.Contains(Text(TextRanges.CastleName(19)), banner);
         Assert.Equal(string.Format(Text(SuspensionNotice.Text), Text(TextRanges.CastleName(19))), banner);
+
+        // it gives way to the day banner, and comes back when that has gone
+        scene.uiDaysEvent!.ShowDayEvent(Slot.daysCount);
+        Host.RunFrames(1);
+        Assert.False(scene.stopUpdatePolicyPop.activeSelf);
+        Host.RunSeconds(4.5f);
+        Assert.True(scene.stopUpdatePolicyPop.activeSelf);
     }
 
     [Fact]
