@@ -8,6 +8,7 @@ public static class SuspensionNotice
 {
     public const int Text = 5580;
     public const int More = 5581;
+    public const int Separator = 5578;
 
     /// <summary>At most this many castles are named; the rest are counted.</summary>
     public const int NamedCastles = 3;
@@ -19,10 +20,11 @@ public static class SuspensionNotice
         if (castles.Count == 0)
             return texts.GetText(453, "정책 중단");
         var names = new System.Text.StringBuilder();
+        string separator = texts.GetText(Separator, ", ");
         for (int i = 0; i < castles.Count && i < NamedCastles; i++)
         {
             if (i > 0)
-                names.Append(", ");
+                names.Append(separator);
             names.Append(texts.GetText(TextRanges.CastleName(castles[i]), "castleName"));
         }
         if (castles.Count > NamedCastles)
