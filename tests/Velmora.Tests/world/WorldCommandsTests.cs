@@ -330,6 +330,38 @@ public sealed class WorldCommandsTests : WorldFixture
     }
 
     [Fact]
+    public void A_menu_that_opens_under_a_resting_pointer_shows_no_tooltip_until_the_pointer_moves()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        var menu = scene.castleMenu!;
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Host.RunFrames(1);
+        var at = UITest.CenterOf(menu.specialEffect!.GetComponent<Graphic>() ?? menu.specialExp!);
+        menu.CloseMenuPop();
+        Host.RunFrames(1);
+        int frames = (int)MathF.Ceiling((UITooltip.DefaultDelay + 0.1f) / Time.FixedStep);
+        void Rest(Vector2 p)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Input.BeginStep(p, 0f);
+                Host.Step();
+            }
+        }
+        Rest(at);
+        // the castle menu opens under the pointer (as after a confirm): its trait box says nothing yet
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Rest(at);
+        Assert.False(scene.tooltip!.isShown);
+        Rest(at + new Vector2(3f, 0f));
+        Assert.True(scene.tooltip.isShown);
+        Assert.Equal(Text(CommandMenuTips.CastleTrait), scene.tooltip.label!.text);
+    }
+
+    [Fact]
     public void Resting_on_a_command_or_a_figure_of_the_castle_menu_tells_what_it_is_and_costs()
     {
         var scene = OpenMap();
