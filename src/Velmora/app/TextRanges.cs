@@ -126,6 +126,8 @@ public static class TextRanges
             yield return ("war menu and formation labels", 5930, 5939);
             yield return ("command menu tooltips", 5530, 5544);
             yield return ("command menu tooltips", 5546, 5567);
+            yield return ("the hold banner and the chooser's toggle", 5578, 5581);
+            yield return ("refusal reasons", 5582, 5599);
             foreach (int skill in SkillActions)
             {
                 yield return ("skill names", SkillName(skill), SkillName(skill));
@@ -171,6 +173,18 @@ public static class TextRanges
             [5543] = 1, // active points of an attack
             [5544] = 1, // active points of a policy change
             [5565] = 1, // active points of a project
+            [5580] = 1, // castles on hold
+            [5581] = 1, // castles on hold beyond those named
+            [5585] = 2, // active points needed, left
+            [5586] = 2, // gold needed, in store
+            [5587] = 2, // star coins needed, held
+            [5588] = 2, // orbs needed, in store
+            [5592] = 1, // castle name
+            [5593] = 1, // castle name
+            [5594] = 1, // castle name
+            [5595] = 1, // castle name
+            [5598] = 1, // castle name
+            [5599] = 1, // castle name
             [5000] = 1, // slot number
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number

@@ -100,8 +100,9 @@ public sealed class PlayerBot
     }
 
     /// <summary>
-    /// The next invasion of the player's castles to fight, its wall mended and soldiers raised
-    /// first; null when none is left.
+    /// The next invasion of the player's castles to fight; null when none is left. An invaded
+    /// castle is defended as it stands: a tap on it opens the war menu, so it can be neither
+    /// mended nor reinforced before the battle.
     /// </summary>
     public (CastleData invader, CastleData mine)? NextDefence()
     {
@@ -111,8 +112,6 @@ public sealed class PlayerBot
             if (slot.GetCastleData(invasion.defenseCastleIndex) is not { } mine || mine.teamID != me
                 || slot.GetCastleData(invasion.attackCastleIndex) is not { } invader)
                 continue;
-            Repair(mine, 1f);
-            Recruit(mine);
             return (invader, mine);
         }
         return null;
@@ -233,7 +232,7 @@ public sealed class PlayerBot
     private void ChoosePolicies()
     {
         var totals = WorldEconomy.ForSlot(slot, graph).AllCalculationResource();
-        foreach (var castle in MyCastles())
+        foreach (var castle in MenuCastles())
         {
             // a farm in a country with food to spare grows gold instead
             bool surplusFarm = castle.currentPolicyType == PolicyType.food && castle.currentSpecialEff != SpecialEffectType.grange
@@ -319,14 +318,14 @@ public sealed class PlayerBot
 
     private void RepairFront()
     {
-        foreach (var castle in MyCastles())
+        foreach (var castle in MenuCastles())
             if (graph.HasEnemyNeighbor(slot, castle.index) && CommandPurse.CanPay(slot, CommandCosts.Repair + AttackReserve()))
                 Repair(castle, 0.7f);
     }
 
     private void RecruitFront()
     {
-        var front = MyCastles().Where(c => graph.HasEnemyNeighbor(slot, c.index)).OrderBy(c => c.armyCount).ToList();
+        var front = MenuCastles().Where(c => graph.HasEnemyNeighbor(slot, c.index)).OrderBy(c => c.armyCount).ToList();
         foreach (var castle in front)
             if (CommandPurse.CanPay(slot, CommandCosts.Recruit + AttackReserve()))
                 Recruit(castle);
@@ -334,7 +333,7 @@ public sealed class PlayerBot
 
     private void SendToFront()
     {
-        foreach (var from in MyCastles())
+        foreach (var from in MenuCastles())
         {
             if (graph.HasEnemyNeighbor(slot, from.index) || from.armyCount <= quietGarrison * 2)
                 continue;
@@ -434,6 +433,14 @@ public sealed class PlayerBot
     private int AttackReserve() => CommandCosts.Attack * mostAttacksPerDay;
 
     private int GoldReserve() => goldReservePerCastle * Math.Max(1, slot.GetMyCastleCount());
+
+    // the player's castles whose castle menu a tap opens (an invaded one opens the war menu)
+    private List<CastleData> MenuCastles()
+    {
+        var list = MyCastles();
+        list.RemoveAll(c => !CastleMenuRule.OpensCastleMenu(slot, c));
+        return list;
+    }
 
     private List<CastleData> MyCastles()
     {

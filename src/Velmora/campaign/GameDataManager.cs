@@ -140,6 +140,24 @@ public class GameDataManager : Singleton<GameDataManager>
     }
 
     /// <summary>
+    /// Drops what was played since the last save: the reports and the war waiting for the map are
+    /// forgotten, and the game is read back from the save file, so a later save (the title writes
+    /// its choices too) cannot write a lost campaign's last day. A file that cannot be read back
+    /// leaves the game in memory as it is, and says so in the log.
+    /// </summary>
+    public void ReturnToSavedGame()
+    {
+        gameTempData.Clear();
+        string path = saveFilePath;
+        if (!File.Exists(path))
+            return;
+        if (SaveFile.TryRead(path, out string problem) is { } saved)
+            gameData = saved;
+        else
+            Debug.LogWarning($"[GameDataManager] the save file could not be read back ({problem}); the game in memory is kept");
+    }
+
+    /// <summary>
     /// Writes the whole game to the save file; a used current slot first gets today's date.
     /// With the battery at 5 % or less (level known) nothing is written: the result is then
     /// false while discharging or not charging, true otherwise. A write the disk refuses is

@@ -20,4 +20,14 @@ public class GameTempData
 
     /// <summary>Set when a battle's results are confirmed; cleared by the world map when it starts.</summary>
     public bool isReturnFromBattle;
+
+    /// <summary>Forgets the war under way and every report waiting for the map (a campaign has ended or been dropped).</summary>
+    public void Clear()
+    {
+        attackCastleData = null;
+        defenseCastleData = null;
+        newGetCastleIndex = 0;
+        lostCastleInfoQueue.Clear();
+        isReturnFromBattle = false;
+    }
 }

@@ -578,6 +578,8 @@ public class SlotData
     {
         defender.isChangeNation = true;
         defender.isAfterWar = true;
+        // the hold on a policy was the old owner's debt
+        defender.isStopUpdate = false;
         defender.teamID = attacker.teamID;
         defender.SetWallDurMax(this);
         defender.durPoint = Math.Min(defender.durPoint, defender.durPointMax);

@@ -10,7 +10,10 @@ public static class CastleMenuPrefabs
 {
     public const int TransportRows = 3;
 
-    private const float W = 1200, H = 560;
+    public const float W = 1200, H = 560;
+
+    /// <summary>The width of the castle's name ribbon (the dialogs opened over the menu use it too).</summary>
+    public const float RibbonWidth = 440f;
 
     public static void Register()
     {
@@ -24,7 +27,7 @@ public static class CastleMenuPrefabs
         var menu = root.AddComponent<UICastleMenu>();
         var p = panel.transform;
         var labels = new Text?[13];
-        menu.castleName = CommandKit.Title(p, W, H, 440);
+        menu.castleName = CommandKit.Title(p, W, H, RibbonWidth);
         var flagFrame = FrontendKit.Inset(p, "FlagFrame", new Rect(30, H - 78, 64, 64));
         menu.nationFlag = FrontendKit.Icon(flagFrame.transform, "Flag", new Rect(5, 5, 54, 54), "nation_mon", FrontendKit.Gold);
 

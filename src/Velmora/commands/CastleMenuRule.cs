@@ -31,6 +31,19 @@ public static class CastleMenuRule
     }
 
     /// <summary>
+    /// Whether a tap on the castle opens its castle menu: a castle that a pending invasion is
+    /// aimed at opens the war menu for its defence instead, so none of its commands (repair,
+    /// recruit, transport, policy) can be given until the invasion is answered.
+    /// </summary>
+    public static bool OpensCastleMenu(SlotData slot, CastleData castle)
+    {
+        foreach (var invasion in slot.invasionList)
+            if (invasion.defenseCastleIndex == castle.index)
+                return false;
+        return true;
+    }
+
+    /// <summary>
     /// The icons of the resources a suspended policy is short of, packed from the first place:
     /// food, then gold, then orbs — each when the policy needs some and the store plus the day's
     /// net cannot cover it. Returns how many were written (0 when the policy runs).

@@ -158,13 +158,14 @@ public static class CommandKit
     }
 
     /// <summary>A sideways list with page arrows outside its two ends; returns the scroll.</summary>
-    public static ScrollRect SidewaysList(Transform parent, string name, Rect area, float contentWidth, float pageStep)
+    public static ScrollRect SidewaysList(Transform parent, string name, Rect area, float contentWidth, float pageStep, float itemPitch = 0f)
     {
         var scroll = UIFactory.CreateScrollRect(parent, name, area, new Vector2(contentWidth, area.height), horizontal: true, vertical: false);
         scroll.sceneObject.GetComponent<Image>()!.color = Color.clear;
         var pager = scroll.sceneObject.AddComponent<UIScrollPager>();
         pager.scroll = scroll;
         pager.pageStep = pageStep;
+        pager.itemPitch = itemPitch;
         pager.previous = Arrow(parent, name + "Previous", new Rect(area.x - 46, area.y + area.height / 2 - 40, 40, 80), left: true);
         pager.next = Arrow(parent, name + "Next", new Rect(area.xMax + 6, area.y + area.height / 2 - 40, 40, 80), left: false);
         pager.previous.onClick.AddListener(() => pager.Page(-1));

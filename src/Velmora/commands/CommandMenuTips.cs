@@ -109,11 +109,33 @@ public static class CommandMenuTips
         Tip(menu.specialEffect, () => Text(CastleTrait));
         Tip(menu.eventBoxObj, () => Text(CastleEvent));
         Tip(t.FindDeep("IncomingBox")?.sceneObject, () => Text(CastleIncoming));
-        Tip(menu.recruitBtn?.sceneObject, () => Format(RecruitButton, Cost(menu.commandMenus?.recruitMenu, CommandCosts.Recruit)));
-        Tip(menu.repairBtn?.sceneObject, () => Format(RepairButton, Cost(menu.commandMenus?.repairMenu, CommandCosts.Repair)));
-        Tip(menu.transportBtn?.sceneObject, () => Format(TransportButton, Cost(menu.commandMenus?.transportMenu, CommandCosts.Transport)));
-        Tip(menu.battleBtn?.sceneObject, () => Format(WarButton, CommandCosts.Attack));
+        Tip(menu.recruitBtn?.sceneObject, () => WithReasons(menu, (slot, d) => CommandRefusal.Recruit(slot, d, RecruitCost(menu), ArmyCost(menu, slot, d)),
+            Format(RecruitButton, RecruitCost(menu))));
+        Tip(menu.repairBtn?.sceneObject, () => WithReasons(menu, (slot, d) => CommandRefusal.Repair(slot, d, RepairCost(menu)),
+            Format(RepairButton, RepairCost(menu))));
+        Tip(menu.transportBtn?.sceneObject, () => WithReasons(menu, (slot, d) => CommandRefusal.Transport(slot, d, TransportCost(menu)),
+            Format(TransportButton, TransportCost(menu))));
+        Tip(menu.battleBtn?.sceneObject, () => WithReasons(menu, (slot, d) => menu.commandMenus?.world is { } world
+                ? CommandRefusal.War(slot, d, world.GetLinks(d.index), world.isWingDay, CommandCosts.Attack) : "",
+            Format(WarButton, CommandCosts.Attack)));
         Tip(menu.policyBtn?.sceneObject, () => Format(PolicyButton, Cost(menu.commandMenus?.policyMenu, CommandCosts.PolicyChange)));
+    }
+
+    private static int RecruitCost(UICastleMenu menu) => Cost(menu.commandMenus?.recruitMenu, CommandCosts.Recruit);
+    private static int RepairCost(UICastleMenu menu) => Cost(menu.commandMenus?.repairMenu, CommandCosts.Repair);
+    private static int TransportCost(UICastleMenu menu) => Cost(menu.commandMenus?.transportMenu, CommandCosts.Transport);
+
+    // the price of one soldier in the castle today: the least gold a recruit needs
+    private static int ArmyCost(UICastleMenu menu, SlotData slot, CastleData castle) =>
+        RecruitRule.ArmyCost(castle.GetPolicyLevel(PolicyType.pub), menu.commandMenus?.world?.isSunDay ?? false);
+
+    // A button's tooltip: first every reason it cannot be used now (if any), then what it does.
+    private static string WithReasons(UICastleMenu menu, Func<SlotData, CastleData, string> reasons, string what)
+    {
+        if (menu.castleData is not { } castle || GameDataManager.instance.gameData.GetCurrentSlotData() is not { } slot)
+            return what;
+        string why = reasons(slot, castle);
+        return why.Length > 0 ? why + "\n\n" + what : what;
     }
 
     private static int Cost(UICommandMenu? menu, int fallback) => menu?.uiActiveConsume != null ? menu.activePointCost : fallback;

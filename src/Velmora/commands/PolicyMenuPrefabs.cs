@@ -42,7 +42,9 @@ public static class PolicyMenuPrefabs
         FrontendKit.Divider(p, "Divider", new Rect(300, 110, 3, 430));
 
         float contentWidth = CardGap + 8 * (CardWidth + CardGap);
-        menu.scroll = CommandKit.SidewaysList(p, "PolicyList", new Rect(366, 104, 798, 440), contentWidth, 0.5f);
+        // three whole cards fill the view; a page moves by whole cards, so no page stops with a card cut in half
+        const float viewWidth = 3 * (CardWidth + CardGap);
+        menu.scroll = CommandKit.SidewaysList(p, "PolicyList", new Rect(366, 104, viewWidth, 440), contentWidth, 0.5f, CardWidth + CardGap);
         menu.scroll.scrollSensitivity = CardWidth + CardGap;
         menu.scroll.onValueChanged.AddListener(v => menu.ChangeScrollMove(v.X));
         for (var policy = PolicyType.melee; policy <= PolicyType.repair && template != null; policy++)

@@ -10,6 +10,10 @@ public static class SliderMenuPrefabs
     private const float ButtonY = 26f;
     private const float ButtonHeight = 64f;
 
+    // Repair and recruit open over the castle menu: their tops line up with its top, so their
+    // ribbon lies right over its ribbon and the castle's name is shown once.
+    private static float OverCastleMenu(float height) => (CastleMenuPrefabs.H - height) / 2f;
+
     public static void Register()
     {
         Resources.RegisterPrefab(UIRepairMenu.Path, BuildRepair);
@@ -21,10 +25,10 @@ public static class SliderMenuPrefabs
     private static SceneObject BuildRepair()
     {
         const float w = 620, h = 440;
-        var (root, panel) = CommandKit.Menu("UIRepairMenu", w, h);
+        var (root, panel) = CommandKit.Menu("UIRepairMenu", w, h, OverCastleMenu(h));
         var menu = root.AddComponent<UIRepairMenu>();
         var p = panel.transform;
-        menu.curCastleName = CommandKit.Title(p, w, h);
+        menu.curCastleName = CommandKit.Title(p, w, h, CastleMenuPrefabs.RibbonWidth);
         menu.localStringList.Add(FrontendKit.Label(p, "Explain", new Rect(40, 326, w - 80, 56), "", 24, FrontendKit.Ink));
 
         var wall = FrontendKit.Inset(p, "WallBox", new Rect(40, 244, w - 80, 70));
@@ -51,10 +55,10 @@ public static class SliderMenuPrefabs
     private static SceneObject BuildRecruit()
     {
         const float w = 640, h = 480;
-        var (root, panel) = CommandKit.Menu("UIRecruitMenu", w, h);
+        var (root, panel) = CommandKit.Menu("UIRecruitMenu", w, h, OverCastleMenu(h));
         var menu = root.AddComponent<UIRecruitMenu>();
         var p = panel.transform;
-        menu.curCastleName = CommandKit.Title(p, w, h);
+        menu.curCastleName = CommandKit.Title(p, w, h, CastleMenuPrefabs.RibbonWidth);
         menu.localStringList.Add(FrontendKit.Label(p, "Heading", new Rect(40, 380, w - 80, 40), "", 26, FrontendKit.Ink));
 
         var army = FrontendKit.Inset(p, "ArmyBox", new Rect(40, 296, w - 80, 72));

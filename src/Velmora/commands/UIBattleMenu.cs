@@ -123,7 +123,7 @@ public sealed class UIBattleMenu : UICommandMenu
     {
         if (Slot is not { } slot || attCastleData == null || defCastleData == null)
             return;
-        if (!Report(BattleLaunchRule.Start(slot, attCastleData, defCastleData, activePointCost)))
+        if (!Report(BattleLaunchRule.Start(slot, attCastleData, defCastleData, activePointCost), CommandRefusal.Shortfalls(slot, activePointCost)))
             return;
         world?.UpdateActivePoint();
         SoundManager.instance.PlayEffect("se_engage", true);

@@ -81,6 +81,21 @@ public abstract class UICommandMenu : Behaviour
 
     protected static string PlusText(int value) => string.Format("+{0}", value);
 
+    /// <summary>
+    /// Tells the player why an order was refused, naming every reason that applies now
+    /// (<paramref name="reasons"/>, from <see cref="CommandRefusal"/>), or the refusal's own
+    /// message when none was given; true when the order was done.
+    /// </summary>
+    protected bool Report(CommandResult result, string reasons)
+    {
+        if (result == CommandResult.done)
+            return true;
+        if (reasons.Length == 0)
+            return Report(result);
+        uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, reasons);
+        return false;
+    }
+
     /// <summary>Tells the player why an order was refused (a one-button pop-up); true when it was done.</summary>
     protected bool Report(CommandResult result)
     {

@@ -97,7 +97,8 @@ public sealed class UIFormationMenu : UICommandMenu
     {
         if (Slot is not { } slot)
             return false;
-        if (!Report(RosterRule.LevelUp(slot, card.classID, activePointCost)))
+        if (!Report(RosterRule.LevelUp(slot, card.classID, activePointCost),
+                CommandRefusal.Shortfalls(slot, activePointCost, orbs: RosterRule.ConsumeCost(slot, card.classID))))
             return false;
         SoundManager.instance.PlayEffect("se_ring", true);
         world?.UpdateActivePoint();

@@ -58,7 +58,8 @@ public sealed class UIManageMenu : UICommandMenu
     {
         if (Slot is not { } slot || world == null || uiPopUpManager == null)
             return;
-        if (!Report(ManageRule.Raise(slot, row.currentPolicy, activePointCost)))
+        if (!Report(ManageRule.Raise(slot, row.currentPolicy, activePointCost),
+                CommandRefusal.Shortfalls(slot, activePointCost, orbs: ManageRule.UpgradeCost(slot, row.currentPolicy))))
             return;
         SoundManager.instance.PlayEffect("se_ring", true);
         world.UpdateActivePoint();

@@ -74,7 +74,8 @@ public sealed class UIPolicyMenu : UICommandMenu
         if (castleData == null || Slot is not { } slot)
             return;
         bool paid = PolicyRule.ChangeCosts(castleData);
-        if (!Report(PolicyRule.Change(slot, castleData, pType, activePointCost)))
+        if (!Report(PolicyRule.Change(slot, castleData, pType, activePointCost),
+                CommandRefusal.Shortfalls(slot, paid ? activePointCost : 0)))
             return;
         if (paid)
             world?.UpdateActivePoint();

@@ -66,7 +66,7 @@ public sealed class UIProjectMenu : UICommandMenu
     {
         if (Slot is not { } slot || world == null || uiPopUpManager is not { } popUps)
             return;
-        if (!Report(ProjectRule.Start(slot, card.projectProType, activePointCost)))
+        if (!Report(ProjectRule.Start(slot, card.projectProType, activePointCost), CommandRefusal.Project(slot, card.projectProType, activePointCost)))
             return;
         CloseMenuPop();
         world.UpdateActivePoint();

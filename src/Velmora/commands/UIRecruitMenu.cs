@@ -68,7 +68,8 @@ public sealed class UIRecruitMenu : UICommandMenu
     {
         if (curCastleData == null || Slot is not { } slot)
             return;
-        if (!Report(RecruitRule.Recruit(slot, curCastleData, changeArmyValue, armyCost, activePointCost)))
+        if (!Report(RecruitRule.Recruit(slot, curCastleData, changeArmyValue, armyCost, activePointCost),
+                CommandRefusal.Recruit(slot, curCastleData, activePointCost, Math.Max(1, changeArmyValue) * armyCost)))
             return;
         FinishCastleOrder();
     }

@@ -61,7 +61,7 @@ public sealed class UIRepairMenu : UICommandMenu
     {
         if (curCastleData == null || Slot is not { } slot)
             return;
-        if (!Report(RepairRule.Repair(slot, curCastleData, addDurValue, activePointCost)))
+        if (!Report(RepairRule.Repair(slot, curCastleData, addDurValue, activePointCost), CommandRefusal.Repair(slot, curCastleData, activePointCost, RepairRule.GoldFor(addDurValue))))
             return;
         FinishCastleOrder();
     }

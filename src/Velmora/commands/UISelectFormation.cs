@@ -32,6 +32,7 @@ public sealed class UISelectFormation : UICommandMenu
         {
             first.mainToggle!.SetIsOnWithoutNotify(true);
             CommandKit.SetActive(first.selectBG, true);
+            first.ShowToggleLabel();
             count = 1;
         }
         filling = false;

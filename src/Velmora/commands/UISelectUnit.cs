@@ -65,10 +65,9 @@ public sealed class UISelectUnit : Behaviour
         CommandKit.SetText(stat_cri_add, RosterRule.AdditionText(cri_add));
         CommandKit.SetText(stat_spd, moveSpeed.ToString());
         CommandKit.SetText(costLabel, cost.ToString());
-        CommandKit.SetText(toggleLabel, texts.GetText(23, "선택"));
-
         mainToggle?.SetIsOnWithoutNotify(false);
         CommandKit.SetActive(selectBG, false);
+        ShowToggleLabel();
         if (level == 0)
         {
             SetLockObject(true);
@@ -93,6 +92,7 @@ public sealed class UISelectUnit : Behaviour
         {
             mainToggle.SetIsOnWithoutNotify(false);
             CommandKit.SetActive(selectBG, false);
+            ShowToggleLabel();
             return;
         }
         if (!isSoundLock)
@@ -105,6 +105,7 @@ public sealed class UISelectUnit : Behaviour
             uiSelectFormation?.GetAbleSelectUnitCount();
         }
         CommandKit.SetActive(selectBG, mainToggle.isOn);
+        ShowToggleLabel();
         if (mainToggle.isOn && !isSoundLock)
             SoundManager.instance.PlayEffect(string.Format("se_unitReleaseSound_{0:D2}", Random.Cosmetic.Range(1, 7)), true);
     }
@@ -115,7 +116,17 @@ public sealed class UISelectUnit : Behaviour
         var texts = TemplateManager.instance;
         CommandKit.SetText(unitName, texts.GetText(TextRanges.ClassName((int)classID), "Class Name"));
         RosterKit.FillCaptions(statCaptions, attTitle, classID);
-        CommandKit.SetText(toggleLabel, texts.GetText(23, "선택"));
+        ShowToggleLabel();
+    }
+
+    /// <summary>The text that takes a class out of the formation (the toggle's label while it is chosen).</summary>
+    public const int RemoveText = 5579;
+
+    /// <summary>The toggle says what a tap does now: "Select" for a class left out, "Remove" for one chosen.</summary>
+    public void ShowToggleLabel()
+    {
+        bool chosen = mainToggle is { isOn: true } && !isLock;
+        CommandKit.SetText(toggleLabel, chosen ? TemplateManager.instance.GetText(RemoveText, "해제") : TemplateManager.instance.GetText(23, "선택"));
     }
 
     public void SetLockObject(bool locked)

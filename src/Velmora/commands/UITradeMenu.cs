@@ -144,7 +144,7 @@ public sealed class UITradeMenu : UICommandMenu
         if (trade == null || Slot is not { } slot)
             return;
         var quote = new TradeQuote(isBuyAct, changeSlideValue, changeTempValue);
-        if (!Report(trade.Trade(slot, quote, activePointCost)))
+        if (!Report(trade.Trade(slot, quote, activePointCost), CommandRefusal.Shortfalls(slot, activePointCost)))
             return;
         SoundManager.instance.PlayEffect("se_ring", true);
         world?.UpdateActivePoint();

@@ -77,7 +77,8 @@ public sealed class UITransportMenu : UICommandMenu
     {
         if (attCastleData == null || defCastleData == null || Slot is not { } slot)
             return;
-        if (!Report(TransportRule.Send(slot, attCastleData, defCastleData, changeTransValue, daysCount, out _, activePointCost)))
+        if (!Report(TransportRule.Send(slot, attCastleData, defCastleData, changeTransValue, daysCount, out _, activePointCost),
+                CommandRefusal.Transport(slot, attCastleData, activePointCost)))
             return;
         SoundManager.instance.PlayEffect("se_ring", true);
         world?.UpdateActivePoint();

@@ -231,6 +231,8 @@ public sealed class BrandScene : SceneBase
         if (currentDataSlot?.currentSlot is { } slot)
         {
             slot.ResetGameData();
+            // nothing of an earlier campaign waits for the new one's map
+            GameDataManager.instance.gameTempData.Clear();
             slot.myTeamID = newMakeIndex;
             slot.isEmpty = false;
             slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);

@@ -11,6 +11,8 @@ namespace Velmora;
 /// side keeps it wholly on the screen, and is drawn over everything of its canvas, pop-ups too.
 /// It closes as soon as the pointer leaves the widget, a button goes down, a key is pressed, or
 /// the widget goes away; it does not open again on that widget until the pointer has left it.
+/// A widget that comes under a pointer at rest (a pop-up closed over it) opens nothing until the
+/// pointer moves.
 /// Its size is judged from the text's length (the label shrinks its letters should a text run
 /// longer than judged), and a text is read when the tooltip opens, so it is always current.
 /// </summary>
@@ -30,6 +32,8 @@ public sealed class UITooltip : Behaviour
     public Text? label;
 
     private TooltipText? candidate;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private bool unpointed;
     private float restedSince;
     private bool dismissed;
 
@@ -84,12 +88,23 @@ public sealed class UITooltip : Behaviour
     {
         var hit = EventSystem.hoveredObject;
         var tip = hit != null && Canvas.Of(hit.transform) == canvas ? FindTextFor(hit) : null;
+        var pointer = Input.mousePosition;
+        bool moved = pointer != lastPointer;
+        lastPointer = pointer;
         if (tip != candidate)
         {
             candidate = tip;
             restedSince = Time.unscaledTime;
             dismissed = false;
+            // a widget that came under a still pointer (a pop-up closed, a menu opened over it)
+            // was not pointed at: its tooltip waits until the pointer moves on it
+            unpointed = !moved;
             Hide();
+        }
+        else if (unpointed && moved)
+        {
+            unpointed = false;
+            restedSince = Time.unscaledTime;
         }
         if (candidate == null)
             return;
@@ -99,8 +114,29 @@ public sealed class UITooltip : Behaviour
             Hide();
             return;
         }
-        if (!dismissed && shownFor == null && Time.unscaledTime - restedSince >= delay)
+        if (!dismissed && !unpointed && shownFor == null && Time.unscaledTime - restedSince >= delay)
             Show(candidate);
+        else if (shownFor != null && Time.unscaledTime - readAt >= RereadSeconds)
+            Reread(shownFor);
+    }
+
+    /// <summary>An open tooltip reads its text again this often, so figures that change under it (a plate's soldiers) stay true.</summary>
+    public const float RereadSeconds = 0.25f;
+
+    private float readAt;
+
+    private void Reread(TooltipText tip)
+    {
+        readAt = Time.unscaledTime;
+        string text = tip.Resolve();
+        if (label == null || text == label.text)
+            return;
+        if (text.Length == 0)
+        {
+            Hide();
+            return;
+        }
+        Show(tip);
     }
 
     private void Show(TooltipText tip)
@@ -109,6 +145,7 @@ public sealed class UITooltip : Behaviour
         if (text.Length == 0 || panel == null || label == null || canvas == null)
             return;
         shownFor = tip;
+        readAt = Time.unscaledTime;
         label.text = text;
         var size = JudgeSize(text);
         float scale = MathF.Max(1e-3f, canvas.scaleFactor);

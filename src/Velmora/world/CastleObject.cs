@@ -45,6 +45,22 @@ public sealed class CastleObject : Behaviour
     /// <summary>The owner, or the monsters when no record is bound.</summary>
     public CountryID GetTeamID() => currentCastleData?.teamID ?? CountryID.monsters;
 
+    /// <summary>
+    /// The width and height in world units of the castle's picture as it stands (the owner's
+    /// banner sprite at the picture's scale); a castle without a picture is a small square.
+    /// </summary>
+    public Vector2 PictureSize()
+    {
+        foreach (var banner in nationSymbols)
+        {
+            if (banner is not { activeSelf: true } || banner.GetComponent<SpriteRenderer>()?.sprite is not { } sprite)
+                continue;
+            var scale = banner.transform.lossyScale;
+            return new Vector2(sprite.worldSize.X * scale.X, sprite.worldSize.Y * scale.Y);
+        }
+        return new Vector2(3f, 3f);
+    }
+
     /// <summary>The castle's index, or −1 when no record is bound.</summary>
     public int GetCastleIndex() => currentCastleData?.index ?? -1;
 

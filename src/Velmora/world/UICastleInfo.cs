@@ -43,7 +43,7 @@ public sealed class UICastleInfo : Behaviour
     ];
 
     // the number last shown, so the labels are rebuilt only when a figure changes
-    private float shownScale = 1f;
+    private float shownScale = 1f, shownCanvasScale = 1f;
     private int armyFontSize, durFontSize;
 
     private int shownArmy = int.MinValue, shownDur = int.MinValue, shownDurMax = int.MinValue;
@@ -180,18 +180,33 @@ public sealed class UICastleInfo : Behaviour
 
     protected override void LateUpdate() => FollowCastle();
 
+    /// <summary>The plate's figures are never drawn smaller than this many screen pixels, however small the window.</summary>
+    public const float MinFigurePixels = 8f;
+
+    /// <summary>
+    /// The letter size of a plate figure drawn at <paramref name="baseSize"/> on a plate scaled by
+    /// <paramref name="k"/>, on a canvas scaled by <paramref name="canvasScale"/>: it follows the
+    /// plate, but stays at least <see cref="MinFigurePixels"/> tall on the screen.
+    /// </summary>
+    public static int FigureFontSize(int baseSize, float k, float canvasScale)
+    {
+        int legible = (int)MathF.Ceiling(MinFigurePixels / MathF.Max(0.05f, canvasScale));
+        return Math.Max(Math.Max(9, legible), (int)MathF.Round(baseSize * k));
+    }
+
     // the figures are drawn at a fixed size (no fitting every frame), so they follow the widget's scale by hand
     private void ScaleFigures(float k)
     {
+        float canvasScale = Canvas.ScreenScaleFactor;
         if (armyCount != null)
         {
             if (armyFontSize == 0) armyFontSize = armyCount.fontSize;
-            armyCount.fontSize = Math.Max(9, (int)MathF.Round(armyFontSize * k));
+            armyCount.fontSize = FigureFontSize(armyFontSize, k, canvasScale);
         }
         if (durCount != null)
         {
             if (durFontSize == 0) durFontSize = durCount.fontSize;
-            durCount.fontSize = Math.Max(9, (int)MathF.Round(durFontSize * k));
+            durCount.fontSize = FigureFontSize(durFontSize, k, canvasScale);
         }
     }
 
@@ -227,9 +242,10 @@ public sealed class UICastleInfo : Behaviour
         float k = screen.Z > 0f ? Math.Clamp(reference / screen.Z, 0.72f, 1.08f) : 1f;
         // in steps, so the figures' letters are resized only now and then
         k = MathF.Round(k * 20f) / 20f;
-        if (k != shownScale)
+        if (k != shownScale || scale != shownCanvasScale)
         {
             shownScale = k;
+            shownCanvasScale = scale;
             rt.localScale = new Vector3(k, k, 1f);
             ScaleFigures(k);
         }

@@ -51,7 +51,11 @@ public sealed class UIDaysEvent : Behaviour
     /// <summary>Announces a day.</summary>
     public void ShowDayEvent(int dayCount)
     {
+        var before = currentTimeEvent;
         SetDayCount(dayCount);
+        // the figures are the new time's from now on, as a reload of this day would compute them
+        if (currentTimeEvent != before)
+            worldScene?.AllCalculationResource();
         SoundManager.instance.PlayEffect(ShowSound, true);
         bool change = IsChangeTimeEventTurn(dayCount);
         var t = currentTimeEvent;

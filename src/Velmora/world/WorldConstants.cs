@@ -32,6 +32,12 @@ public static class WorldConstants
     /// <summary>Keyboard panning speed in world units per second.</summary>
     public const float KeyPanSpeed = 40f;
 
-    /// <summary>The floating castle widget sits this many pixels below the castle's screen point.</summary>
-    public const float CastleInfoDrop = 50f;
+    /// <summary>
+    /// The floating castle widget hangs this many pixels below the castle's foot, so its plate
+    /// sits right under its own castle and never beside the next one down.
+    /// </summary>
+    public const float CastleInfoDrop = 4f;
+
+    /// <summary>The radius of the gold target ring on the ground round a castle's foot.</summary>
+    public const float TargetRingRadius = 3.2f;
 }

@@ -1,9 +1,14 @@
 namespace Velmora;
 
-/// <summary>Passes the drags of the map's background (and of castle widgets) to the world scene's camera.</summary>
-public sealed class WorldDragSurface : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>
+/// Passes the drags of the map's background (and of castle widgets) to the world scene's camera,
+/// and a click on the ground to the castle standing there.
+/// </summary>
+public sealed class WorldDragSurface : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     public WorldScene? worldScene;
+
+    public void OnPointerClick(PointerEventData eventData) => worldScene?.ClickMap(eventData.position);
 
     public void OnBeginDrag(PointerEventData eventData)
     {

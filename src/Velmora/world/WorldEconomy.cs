@@ -33,8 +33,19 @@ public sealed class WorldEconomy
     /// <summary>The settlement looks for newly unlocked classes here (the turn end supplies it).</summary>
     public Action? checkUnlockClassList;
 
-    /// <summary>The totals of the last calculation.</summary>
+    /// <summary>The totals of the last calculation, every castle of the player counted (the suspension rule reads these).</summary>
     public EconomyTotals totals { get; private set; }
+
+    /// <summary>
+    /// What the next settlement will really bring: the totals without the stores of the castles
+    /// whose policy is on hold (they still gain soldiers). The daily statistics show these.
+    /// </summary>
+    public EconomyTotals forecast { get; private set; }
+
+    /// <summary>The player's castles on hold after the last calculation, in list order.</summary>
+    public IReadOnlyList<int> suspendedCastles => suspended;
+
+    private readonly List<int> suspended = new();
 
     public WorldEconomy(SlotData slot, IReadOnlyList<CastleFigures> sheets)
     {
@@ -88,20 +99,39 @@ public sealed class WorldEconomy
         int netFood = addFood - spentFood, netGold = addGold - subGold, netOrbs = addOrbs - subOrbs;
         int food = slot.GetFoodValue(), gold = slot.GetGoldValue(), orbs = slot.GetOrbsValue();
         bool any = false;
+        int payFood = addFood, paySpentFood = spentFood, payGold = addGold, paySubGold = subGold, payOrbs = addOrbs, paySubOrbs = subOrbs;
+        suspended.Clear();
         for (int i = 0; i < sheets.Count; i++)
         {
             var f = sheets[i];
-            if (f.castleData is not { } d || d.teamID != me)
+            if (f.castleData is not { } d)
                 continue;
+            if (d.teamID != me)
+            {
+                // only the player pays upkeep: a castle he lost leaves its hold behind
+                d.isStopUpdate = false;
+                continue;
+            }
             bool stop = d.currentPolicyType != PolicyType.none
                 && ((f.subFood > 0 && food + netFood < f.subFood)
                     || (f.subGold > 0 && gold + netGold < f.subGold)
                     || (f.subOrbs > 0 && orbs + netOrbs < f.subOrbs));
             d.isStopUpdate = stop;
             any |= stop;
+            if (!stop)
+                continue;
+            // tomorrow's settlement skips this castle's stores altogether
+            suspended.Add(d.index);
+            payFood -= f.addFood;
+            paySpentFood -= f.subFood + f.eatFood;
+            payGold -= f.addGold;
+            paySubGold -= f.subGold;
+            payOrbs -= f.addOrbs;
+            paySubOrbs -= f.subOrbs;
         }
 
         totals = new EconomyTotals(addArmy, addFood, spentFood, addGold, subGold, addOrbs, subOrbs, any);
+        forecast = new EconomyTotals(addArmy, payFood, paySpentFood, payGold, paySubGold, payOrbs, paySubOrbs, any);
         onTotals?.Invoke(totals);
         return totals;
     }

@@ -99,6 +99,8 @@ public static class WorldLaunch
         if (data.GetSlotData(slotIndex) is not { } slot)
             return;
         slot.ResetGameData();
+        // nothing of an earlier campaign waits for the new one's map
+        manager.gameTempData.Clear();
         slot.myTeamID = country;
         slot.isEmpty = false;
         slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);

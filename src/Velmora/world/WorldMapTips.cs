@@ -75,10 +75,31 @@ public static class WorldMapTips
         if (d.currentEventType != EventType.none)
             b.Append('\n').Append(Text(TextRanges.EventExplanation((int)d.currentEventType)));
         if (widget.isEngageState)
+        {
             b.Append('\n').Append(Text(UnderAttack));
+            if (d.teamID == me)
+                b.Append('\n').Append(CommandRefusal.InvadedCastle());
+        }
+        else if (ChoosingRefusal(widget, d) is { Length: > 0 } why)
+            b.Append("\n\n").Append(why);
         else if (d.teamID == me && widget.mainBtn is { interactable: true })
             b.Append('\n').Append(Text(TapToOpen));
         return b.ToString();
+    }
+
+    // While a target is chosen, a castle left out says why it cannot be chosen.
+    private static string ChoosingRefusal(UICastleInfo widget, CastleData d)
+    {
+        if (widget.castleObj?.worldScene is not { } scene || scene.selectCastleType == SelectCastleType.none
+            || widget.mainBtn is { interactable: true }
+            || GameDataManager.instance.gameTempData.attackCastleData is not { } source
+            || GameDataManager.instance.gameData.GetCurrentSlotData() is not { } slot || source.index == d.index)
+            return "";
+        if (scene.selectCastleType == SelectCastleType.battle)
+            return scene.graph.AreLinked(source.index, d.index) ? CommandRefusal.WarTarget(slot, scene.graph, source.index, d.index) : "";
+        var connected = new List<int>();
+        scene.graph.FindConnectLink(slot, source.index, connected);
+        return CommandRefusal.TransportTarget(slot, scene.graph, source.index, d.index, connected);
     }
 
     private static string CountryName(CountryID team) =>

@@ -193,6 +193,11 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         {
             var saved = slot.lastCameraPos;
             mainCamera.transform.position = new Vector3(saved.X, zoomHeight, saved.Z);
+            // back from a battle the map looks at the castle that was fought over
+            var handOver = GameDataManager.instance.gameTempData;
+            if (handOver.isReturnFromBattle && handOver.defenseCastleData is { } fought && GetCastleObject(fought.index) is { } castle)
+                mainCamera.transform.position = WorldCameraRules.Clamp(
+                    WorldCameraRules.CentreOn(castle.transform.position, zoomHeight, zoomHeight));
         }
 
         // 8
@@ -254,6 +259,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         for (int i = 0; i < captions.Length && i < localStringList.Length; i++)
             if (localStringList[i] is { } label)
                 label.text = TemplateManager.instance.GetText(captions[i].text, captions[i].desc);
+        ShowSuspendedNotice();
     }
 
     /// <summary>The time of day the banner shows (none when the scene has no banner).</summary>
@@ -405,6 +411,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         EnterChoosing(SelectCastleType.transport, 51, "수송할 도시를 선택하세요");
         if (currentCastle.castleObj is not { } source || Slot is not { } slot)
             return;
+        CastleObject? firstOffered = null;
         closeList.Clear();
         FindConnectLink(source);
         indexBuffer.Clear();
@@ -421,7 +428,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
                 continue;
             c.ShowDirectionObject(true);
             DrawLinkLine_our(source, c);
+            firstOffered ??= c;
         }
+        BringIntoView(firstOffered);
     }
 
     public void ShowBattleAbleProcess(UICastleInfo currentCastle)
@@ -430,6 +439,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (currentCastle.castleObj is not { } source || Slot is not { } slot)
             return;
         int from = source.GetCastleIndex();
+        CastleObject? firstOffered = null;
         foreach (var c in source.linkCastleList)
         {
             if (c.uiCastleInfo is not { } widget || c.currentCastleData == null)
@@ -440,7 +450,38 @@ public sealed class WorldScene : SceneBase, ICommandWorld
                 continue;
             c.ShowDirectionObject(true);
             DrawLinkLine_enemy(source, c);
+            firstOffered ??= c;
         }
+        BringIntoView(firstOffered);
+    }
+
+    /// <summary>
+    /// The part of the screen (reference units, origin bottom left) no panel covers while a
+    /// castle is chosen: below the bar and the prompt, above the Cancel button, right of the
+    /// side panel and left of the bottom menu.
+    /// </summary>
+    public static Rect ChoosingClearArea(float canvasWidth, float canvasHeight) =>
+        new(330f, 110f, MathF.Max(0f, canvasWidth - 330f - 210f), MathF.Max(0f, canvasHeight - 110f - 150f));
+
+    // The first castle offered glides into the clear part of the screen unless its castle and plate are already there.
+    private void BringIntoView(CastleObject? castle)
+    {
+        if (castle == null || mainCamera == null)
+            return;
+        float scale = Canvas.ScreenScaleFactor;
+        var screen = mainCamera.WorldToScreenPoint(castle.transform.position);
+        if (scale > 0f && screen.Z > 0f
+            && PlateIsClear(new Vector2(screen.X / scale, screen.Y / scale), ChoosingClearArea(Screen.width / scale, Screen.height / scale)))
+            return;
+        cameraRig.CentreOn(castle.transform.position);
+    }
+
+    /// <summary>Whether a castle whose foot is at <paramref name="foot"/> (reference units) shows its plate and a little of itself inside <paramref name="clear"/>.</summary>
+    public static bool PlateIsClear(Vector2 foot, Rect clear)
+    {
+        float half = WorldPrefabs.InfoWidth / 2f;
+        float bottom = foot.Y - WorldConstants.CastleInfoDrop - WorldPrefabs.InfoHeight;
+        return foot.X - half >= clear.xMin && foot.X + half <= clear.xMax && bottom >= clear.yMin && foot.Y + 40f <= clear.yMax;
     }
 
     /// <summary>The cancel button of the choosing modes: back to the normal map.</summary>
@@ -550,8 +591,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         MoveCameraPos(info);
         if (mainCamera != null && info.castleObj != null)
         {
+            // kept as the near view's spot, whatever the zoom: the map always opens in the near view
             var p = info.castleObj.transform.position;
-            Data.SaveLastCameraPos(p.X, p.Y, p.Z - zoomHeight);
+            Data.SaveLastCameraPos(p.X, p.Y, p.Z - WorldConstants.NearZoomHeight);
         }
     }
 
@@ -762,8 +804,31 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     {
         foreach (var c in castleObjList)
             c.uiCastleInfo?.stopUpdateObject?.SetActive(c.currentCastleData?.isStopUpdate == true);
-        stopUpdatePolicyPop?.SetActive(totals.anySuspended);
-        uiDailyInfo?.UpdateDailyInfo(totals.addArmy, totals.addFood, totals.spentFood, totals.addGold, totals.subGold, totals.addOrbs, totals.subOrbs);
+        holdNoticeWanted = totals.anySuspended;
+        ShowHoldNotice();
+        ShowSuspendedNotice();
+        // the report forecasts the day: castles on hold bring nothing in and pay nothing
+        var f = Economy.forecast;
+        uiDailyInfo?.UpdateDailyInfo(f.addArmy, f.addFood, f.spentFood, f.addGold, f.subGold, f.addOrbs, f.subOrbs);
+    }
+
+    private bool holdNoticeWanted;
+
+    // The hold banner shows while a policy is on hold, but gives way to the day banner.
+    private void ShowHoldNotice()
+    {
+        if (stopUpdatePolicyPop == null)
+            return;
+        bool show = holdNoticeWanted && !(uiDaysEvent != null && uiDaysEvent.sceneObject.activeSelf);
+        if (stopUpdatePolicyPop.activeSelf != show)
+            stopUpdatePolicyPop.SetActive(show);
+    }
+
+    // the hold banner names today's castles on hold, in the current language
+    private void ShowSuspendedNotice()
+    {
+        if (localStringList.Length > 6 && localStringList[6] is { } label && economy != null)
+            label.text = SuspensionNotice.Message(economy.suspendedCastles);
     }
 
     /// <summary>The day's settlement of all castles (the turn end runs it once, after the enemy has acted).</summary>
@@ -881,12 +946,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (c == null)
             return default;
         c.CalculationResource();
-        int food = uiDailyInfo?.sumFoodCnt ?? 0, gold = uiDailyInfo?.sumGoldCnt ?? 0, orbs = uiDailyInfo?.sumOrbsCnt ?? 0;
-        if (uiDailyInfo == null)
-        {
-            var totals = Economy.AllCalculationResource();
-            (food, gold, orbs) = (totals.addFood - totals.spentFood, totals.addGold - totals.subGold, totals.addOrbs - totals.subOrbs);
-        }
+        // the net that decided the holds (every castle counted), not the report's forecast
+        var totals = uiDailyInfo != null ? Economy.totals : Economy.AllCalculationResource();
+        int food = totals.netFood, gold = totals.netGold, orbs = totals.netOrbs;
         return new CastleDailyFigures(c.addArmy, c.addDur, c.addFood, c.addGold, c.addOrbs,
             c.subFood, c.eatFood, c.subGold, c.subOrbs, food, gold, orbs);
     }
@@ -915,6 +977,43 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>Newly unlocked classes are looked for and announced (after a country policy rose).</summary>
     public void CheckUnlockClassList() => checkUnlockClassList?.Invoke();
 
+    // ================================================================ clicks on the ground
+
+    private readonly List<MapCastlePicker.Footprint> footprints = new();
+    private readonly List<CastleObject> footprintCastles = new();
+
+    /// <summary>
+    /// A click on the map's ground: the castle whose picture or ring is under the pointer is
+    /// chosen as a tap on its plate would choose it (only when its plate takes taps now). True
+    /// when a castle was chosen.
+    /// </summary>
+    public bool ClickMap(Vector2 screen)
+    {
+        if (CastleAt(screen) is not { uiCastleInfo: { } widget } || widget.mainBtn is not { } button || !button.IsInteractable())
+            return false;
+        widget.SelectCastleInfo();
+        return true;
+    }
+
+    /// <summary>The castle whose picture or target ring lies under a screen point, or null.</summary>
+    public CastleObject? CastleAt(Vector2 screen)
+    {
+        if (mainCamera == null)
+            return null;
+        footprints.Clear();
+        footprintCastles.Clear();
+        foreach (var c in castleObjList)
+        {
+            var size = c.PictureSize();
+            if (MapCastlePicker.Of(mainCamera, c.transform.position, size.X, size.Y, WorldConstants.TargetRingRadius) is not { } f)
+                continue;
+            footprints.Add(f);
+            footprintCastles.Add(c);
+        }
+        int i = MapCastlePicker.Pick(footprints, screen);
+        return i >= 0 ? footprintCastles[i] : null;
+    }
+
     // ================================================================ camera
 
     /// <summary>A drag on the map: the first event only notes the pointer; each one after pulls the camera.</summary>
@@ -924,15 +1023,13 @@ public sealed class WorldScene : SceneBase, ICommandWorld
 
     public void DragEnd() => cameraRig.DragEnd();
 
-    /// <summary>The zoom toggle changed: near view (on) or far view (off); while a target is being chosen it stays near.</summary>
+    /// <summary>
+    /// The zoom toggle changed: near view (on) or far view (off). It works while a target is
+    /// being chosen too: the castles offered keep their marks and take taps in either look.
+    /// </summary>
     public void ChangeCameraZoom(Toggle toggle)
     {
         SoundManager.instance.PlayOpenSound();
-        if (selectCastleType != SelectCastleType.none)
-        {
-            toggle.SetIsOnWithoutNotify(true);
-            return;
-        }
         bool near = toggle.isOn;
         cameraRig.StartZoom(near);
         foreach (var c in castleObjList)
@@ -946,6 +1043,14 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         }
     }
 
+    /// <summary>The view was moved by hand (the minimap) to look at a world point: a centring glide gives way, a zoom glide aims there.</summary>
+    public void LookedAtByHand(Vector2 world)
+    {
+        cameraRig.isCenterMove = false;
+        if (cameraRig.isZoomUpdate)
+            cameraRig.zoomCenterPos = UIWorldMinimap.CameraLookingAt(world, cameraRig.zoomCenterPos.Y);
+    }
+
     /// <summary>Starts the glide that brings a castle before the camera.</summary>
     public void MoveCameraPos(UICastleInfo info)
     {
@@ -955,6 +1060,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
 
     protected override void Update()
     {
+        ShowHoldNotice();
         ReadDesktopInput();
         cameraRig.Step(Time.deltaTime);
     }

@@ -144,7 +144,7 @@ public static class WorldSceneLayout
         for (int i = 0; i < points; i++)
         {
             float a = i / (float)(points - 1) * MathF.Tau;
-            lr.SetPosition(i, new Vector3(MathF.Cos(a) * 3.2f, 0.15f, MathF.Sin(a) * 3.2f));
+            lr.SetPosition(i, new Vector3(MathF.Cos(a) * WorldConstants.TargetRingRadius, 0.15f, MathF.Sin(a) * WorldConstants.TargetRingRadius));
         }
         obj.SetActive(false);
         return obj;
@@ -200,11 +200,15 @@ public static class WorldSceneLayout
 
     // ---------------------------------------------------------------- daily statistics and country counts
 
+    /// <summary>Where the Daily Report panel ends on the left of the screen.</summary>
+    public const float SidePanelRight = 312f;
+
     private static void BuildSidePanels(Transform canvas, WorldScene scene)
     {
         var daily = FrontendKit.Panel(canvas, "UIDailyInfo", null, FrontendKit.DarkPanel, BarFace, FrontendKit.Night);
         daily.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -BarHeight - 10), new Vector2(300, 226));
-        daily.color = new Color(1, 1, 1, 0.9f);
+        // opaque: the castle plates passing under it must not show through its figures
+        daily.color = Color.white;
         daily.raycastTarget = false;
         var info = daily.sceneObject.AddComponent<UIDailyInfo>();
         var d = daily.transform;
@@ -235,7 +239,7 @@ public static class WorldSceneLayout
 
         var count = FrontendKit.Panel(canvas, "UICountryCountInfo", null, FrontendKit.DarkPanel, BarFace, FrontendKit.Night);
         count.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -BarHeight - 10), new Vector2(300, 150));
-        count.color = new Color(1, 1, 1, 0.9f);
+        count.color = Color.white;
         count.raycastTarget = false;
         var counts = count.sceneObject.AddComponent<UICountryCountInfo>();
         var c = count.transform;
@@ -274,7 +278,8 @@ public static class WorldSceneLayout
     {
         var panel = FrontendKit.Panel(canvas, "Minimap", null, FrontendKit.WoodPanel, FrontendKit.Parchment, FrontendKit.WoodEdge);
         panel.rectTransform.Place(Vector2.Zero, new Vector2(12, 12), new Vector2(MinimapWidth, MinimapHeight));
-        panel.raycastTarget = false;
+        // the minimap takes clicks and drags: they move the view
+        panel.raycastTarget = true;
         var sea = UIFactory.CreateImage(panel.transform, "Sea", new Rect(10, 10, MinimapWidth - 20, MinimapHeight - 20));
         sea.color = new Color(0.16f, 0.33f, 0.46f);
         sea.raycastTarget = false;
@@ -289,6 +294,7 @@ public static class WorldSceneLayout
         float k = MathF.Min(w / MathF.Max(1f, maxX - minX), h / MathF.Max(1f, maxZ - minZ));
         var minimap = panel.sceneObject.AddComponent<UIWorldMinimap>();
         minimap.mainCamera = scene.mainCamera;
+        minimap.worldScene = scene;
         minimap.worldOrigin = new Vector2(minX, minZ);
         minimap.mapOrigin = new Vector2(20 + (w - (maxX - minX) * k) / 2, 20 + (h - (maxZ - minZ) * k) / 2);
         minimap.unitsPerWorld = k;
@@ -404,7 +410,8 @@ public static class WorldSceneLayout
     private static void BuildStopUpdateNotice(Transform canvas, WorldScene scene)
     {
         var notice = FrontendKit.Panel(canvas, "StopUpdatePolicyPop", null, FrontendKit.DarkPanel, new Color(0.45f, 0.1f, 0.08f), FrontendKit.Night);
-        notice.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -BarHeight - 76), new Vector2(760, 58));
+        // right of the Daily Report panel and below the choosing prompt, so it covers neither
+        notice.rectTransform.Place(new Vector2(0, 1), new Vector2(SidePanelRight + 12, -BarHeight - 76), new Vector2(760, 58), new Vector2(0, 1));
         notice.color = new Color(1f, 0.55f, 0.5f);
         notice.raycastTarget = false;
         scene.localStringList[6] = FrontendKit.Label(notice.transform, "Text", new Rect(16, 5, 728, 48), "", 19, Color.white, TextAnchor.MiddleCenter, outline: true);

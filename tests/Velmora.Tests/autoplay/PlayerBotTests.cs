@@ -50,8 +50,35 @@ public sealed class PlayerBotTests : EngineFixture
         Assert.Equal(BattleEndKind.results, defence.result!.endKind);
         Assert.True(defence.result.castleRecordsChanged);
         Assert.True(slot.curActivePoint <= points);
-        var saved = SaveFile.TryRead(GameDataManager.instance.saveFilePath, out _)!.GetCurrentSlotData()!;
-        Assert.Equal(mine.armyCount, saved.GetCastleData(mine.index)!.armyCount);
+        var saved = SaveFile.TryRead(GameDataManager.instance.saveFilePath, out _)!.GetCurrentSlotData()!.GetCastleData(mine.index)!;
+        Assert.Equal(slot.myTeamID, saved.teamID);
+        // once held, the castle's menu opens again and the day's chores may only have added to the garrison saved
+        Assert.InRange(saved.armyCount, 1, mine.armyCount);
+        Assert.Equal(saved.armyCount == mine.armyCount, !mine.isRecruitArmy);
+    }
+
+    [Fact]
+    public void An_invaded_castle_is_defended_as_it_stands_and_none_of_its_castle_menu_commands_is_given()
+    {
+        var slot = AutoplayFixture.NewCampaign();
+        var (mine, invader) = AutoplayFixture.FrontPair(slot);
+        slot.invasionList.Add(new InvasionData(invader.index, mine.index));
+        slot.AddGoldValue(100000);
+        slot.AddOrbsValue(100000);
+        mine.durPoint = mine.durPointMax / 10;
+        var bot = Bot(slot, new DecidedBattle(attackWins: false));
+        bot.BeginDay();
+        var (wall, army, policy) = (mine.durPoint, mine.armyCount, mine.currentPolicyType);
+
+        Assert.Equal((invader, mine), bot.NextDefence());
+        // the invasion left unanswered, the day's chores go round the castle too
+        bot.Chores();
+
+        Assert.Equal((wall, army, policy), (mine.durPoint, mine.armyCount, mine.currentPolicyType));
+        Assert.False(mine.isRepairWall || mine.isRecruitArmy || mine.isChangePolicy);
+        Assert.DoesNotContain(slot.transportList, t => t.startCastleIndex == mine.index || t.endCastleIndex == mine.index);
+        // the other castles of the front are still looked after
+        Assert.True(bot.doneToday.Count > 0);
     }
 
     [Fact]

@@ -42,6 +42,43 @@ public sealed class CommandFlowTests : CommandsFixture
         Assert.False(row.sceneObject.activeSelf);
     }
 
+    // a widget's left and right edges on the screen
+    private static (float left, float right) Span(RectTransform rt)
+    {
+        var r = rt.rect;
+        var a = rt.TransformPoint(new Vector3(r.x, r.y, 0));
+        var b = rt.TransformPoint(new Vector3(r.x + r.width, r.y, 0));
+        return (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X));
+    }
+
+    [Fact]
+    public void Every_page_of_the_policy_list_shows_whole_cards_only()
+    {
+        UICastleMenu.Open(CommandSlot.Home);
+        Host.Step();
+        var policy = UIPolicyMenu.Open(CommandSlot.Home)!;
+        Host.Step();
+        var pager = policy.scroll!.sceneObject.GetComponent<UIScrollPager>()!;
+        var view = Span(policy.scroll.viewport ?? policy.scroll.sceneObject.rectTransform!);
+        int pages = 0;
+        while (true)
+        {
+            Host.Step();
+            pages++;
+            foreach (var card in policy.policyList.Where(c => c.sceneObject.activeSelf))
+            {
+                var (left, right) = Span(card.sceneObject.rectTransform!);
+                bool inside = left >= view.left - 0.5f && right <= view.right + 0.5f;
+                bool outside = right <= view.left + 0.5f || left >= view.right - 0.5f;
+                Assert.True(inside || outside, $"page {pages}: {card.currentPolicy} spans {left}..{right} in {view.left}..{view.right}");
+            }
+            if (!pager.next!.IsInteractable() || pages > 8)
+                break;
+            UITest.Tap(pager.next);
+        }
+        Assert.Equal(3, pages);
+    }
+
     [Fact]
     public void The_first_policy_change_of_the_day_is_asked_with_its_cost_and_a_second_is_asked_for_free()
     {
@@ -166,7 +203,7 @@ public sealed class CommandFlowTests : CommandsFixture
         UITest.Tap(menu.projectItemList[0].upgradeBtn!);
         UITest.Tap(TopProjectPopUp()!.okBtn!);
         Host.Step();
-        Assert.Equal(Text(414), TopPopUp()!.mainMessage!.text);
+        Assert.Equal(string.Format(Text(CommandRefusal.ShortOfStars), ProjectRule.StarPrice(0), 0), TopPopUp()!.mainMessage!.text);
         Assert.Equal((100, 2000), (slot.curActivePoint, slot.GetGoldValue()));
         Assert.Equal(0, slot.GetProjectProceedingDays(CountryID.moltony));
     }

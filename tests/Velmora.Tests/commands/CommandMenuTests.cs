@@ -44,10 +44,10 @@ public sealed class CommandMenuTests : CommandsFixture
     }
 
     [Theory]
-    [InlineData(5, 2000, 411)]
-    [InlineData(5, 100, 411)]   // both short: the points are named first
-    [InlineData(100, 100, 408)]
-    public void A_recruitment_short_of_points_or_gold_shows_its_message_and_changes_nothing(int points, int gold, int message)
+    [InlineData(5, 2000, true, false)]
+    [InlineData(5, 100, true, true)]   // both short: both are named, the points first
+    [InlineData(100, 100, false, true)]
+    public void A_recruitment_short_of_points_or_gold_names_every_shortfall_and_changes_nothing(int points, int gold, bool shortOfPoints, bool shortOfGold)
     {
         var recruit = UIRecruitMenu.Open(CommandSlot.Home)!;
         Host.Step();
@@ -62,7 +62,12 @@ public sealed class CommandMenuTests : CommandsFixture
         CommandSlot.AssertSame(before, slot);
         var shown = TopPopUp()!;
         Assert.Equal(PopUpActionType.Btn1, shown.popUpType);
-        Assert.Equal(Text(message), shown.mainMessage!.text);
+        var lines = new List<string>();
+        if (shortOfPoints)
+            lines.Add(string.Format(Text(CommandRefusal.ShortOfActivePoints), 10, points));
+        if (shortOfGold)
+            lines.Add(string.Format(Text(CommandRefusal.ShortOfGold), 40 * 25, gold));
+        Assert.Equal(string.Join("\n", lines), shown.mainMessage!.text);
         Assert.True(recruit.isOpen);
     }
 

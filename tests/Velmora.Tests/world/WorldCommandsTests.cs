@@ -97,7 +97,8 @@ public sealed class WorldCommandsTests : WorldFixture
         var day = world.CalculationResource(Slot.GetCastleData(19)!);
         var c19 = scene.GetCastleObject(19)!;
         Assert.Equal((c19.addOrbs, c19.subGold, c19.eatFood), (day.addOrbs, day.subGold, day.eatFood));
-        Assert.Equal(scene.uiDailyInfo!.sumGoldCnt, day.netGold);
+        // the net that decided the holds, every castle counted
+        Assert.Equal(scene.Economy.totals.netGold, day.netGold);
 
         // on a wing day the castle menu's war button is off
         Widget(scene, 17).mainBtn!.onClick.Invoke();
@@ -303,6 +304,61 @@ public sealed class WorldCommandsTests : WorldFixture
         Assert.Equal(Text(WorldMapTips.Gold), RestOn(scene, UITest.CenterOf(scene.goldLabel!)));
         Assert.Equal(Text(WorldMapTips.ActivePoints), RestOn(scene, UITest.CenterOf(scene.activePointLabel!)));
         Assert.Contains(Text(TextRanges.TimeName((int)TimeEventType.time_sun)), RestOn(scene, UITest.CenterOf(scene.daysLabel!)));
+    }
+
+    [Fact]
+    public void An_open_castle_tooltip_follows_its_soldiers_when_they_change_under_it()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        var at = UITest.CenterOf(Widget(scene, 17).mainBtn!);
+        var castle = Slot.GetCastleData(17)!;
+        string Soldiers() => string.Format(Text(WorldMapTips.SoldiersAndWall), castle.armyCount, castle.durPoint, castle.durPointMax);
+        Assert.Contains(Soldiers(), RestOn(scene, at));
+
+        castle.armyCount += 77;
+        int frames = (int)MathF.Ceiling((UITooltip.RereadSeconds + 0.05f) / Time.FixedStep);
+        for (int i = 0; i < frames; i++)
+        {
+            Input.BeginStep(at, 0f);
+            Host.Step();
+        }
+        Assert.True(scene.tooltip!.isShown);
+        Assert.Contains(Soldiers(), scene.tooltip.label!.text);
+    }
+
+    [Fact]
+    public void A_menu_that_opens_under_a_resting_pointer_shows_no_tooltip_until_the_pointer_moves()
+    {
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        var menu = scene.castleMenu!;
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Host.RunFrames(1);
+        var at = UITest.CenterOf(menu.specialEffect!.GetComponent<Graphic>() ?? menu.specialExp!);
+        menu.CloseMenuPop();
+        Host.RunFrames(1);
+        int frames = (int)MathF.Ceiling((UITooltip.DefaultDelay + 0.1f) / Time.FixedStep);
+        void Rest(Vector2 p)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Input.BeginStep(p, 0f);
+                Host.Step();
+            }
+        }
+        Rest(at);
+        // the castle menu opens under the pointer (as after a confirm): its trait box says nothing yet
+        Widget(scene, 17).mainBtn!.onClick.Invoke();
+        Rest(at);
+        Assert.False(scene.tooltip!.isShown);
+        Rest(at + new Vector2(3f, 0f));
+        Assert.True(scene.tooltip.isShown);
+        Assert.Equal(Text(CommandMenuTips.CastleTrait), scene.tooltip.label!.text);
     }
 
     [Fact]

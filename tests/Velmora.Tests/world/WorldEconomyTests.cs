@@ -204,4 +204,63 @@ public sealed class WorldEconomyTests : EngineFixture
         Assert.Equal(food + totals.netFood, slot.GetFoodValue());
         Assert.Equal(gold + totals.netGold, slot.GetGoldValue());
     }
+
+    // Castles 17 and 20 are the player's; 17 follows a policy its gold cannot pay for.
+    [Fact]
+    public void The_forecast_leaves_out_the_castles_on_hold_and_is_what_the_settlement_brings_in()
+    {
+        var slot = LoneCastleSlot(0, 5000);
+        slot.GetCastleData(20)!.teamID = CountryID.moltony;
+        slot.GetCastleData(17)!.currentPolicyType = PolicyType.orbs;
+        var economy = Economy(slot);
+        var totals = economy.AllCalculationResource();
+        Assert.True(slot.GetCastleData(17)!.isStopUpdate);
+        Assert.Equal([17], economy.suspendedCastles);
+        var sheet17 = economy.SheetOf(17)!;
+        var forecast = economy.forecast;
+        Assert.Equal(totals.addGold - sheet17.addGold, forecast.addGold);
+        Assert.Equal(totals.subGold - sheet17.subGold, forecast.subGold);
+        Assert.Equal(totals.addArmy, forecast.addArmy);   // a castle on hold still gains soldiers
+        int food = slot.GetFoodValue(), gold = slot.GetGoldValue(), orbs = slot.GetOrbsValue();
+
+        economy.NextDayProcessAllCastles();
+
+        Assert.Equal(gold + forecast.netGold, slot.GetGoldValue());
+        Assert.Equal(food + forecast.netFood, slot.GetFoodValue());
+        Assert.Equal(orbs + forecast.netOrbs, slot.GetOrbsValue());
+        Assert.NotEqual(gold + totals.netGold, slot.GetGoldValue());
+    }
+
+    [Fact]
+    public void A_castle_lost_while_on_hold_drops_the_hold_under_its_new_owner()
+    {
+        var slot = LoneCastleSlot(0, 5000);
+        slot.GetCastleData(20)!.teamID = CountryID.moltony;
+        var castle = slot.GetCastleData(17)!;
+        castle.currentPolicyType = PolicyType.orbs;
+        var economy = Economy(slot);
+        economy.AllCalculationResource();
+        Assert.True(castle.isStopUpdate);
+
+        castle.teamID = CountryID.anderass;
+        var totals = economy.AllCalculationResource();
+
+        Assert.False(castle.isStopUpdate);
+        Assert.False(totals.anySuspended);
+        Assert.Empty(economy.suspendedCastles);
+    }
+
+    [Fact]
+    public void An_invasion_that_takes_a_castle_on_hold_clears_its_hold()
+    {
+        var slot = NewSlot();
+        var castle = slot.GetCastleData(20)!;
+        castle.isStopUpdate = true;
+        castle.armyCount = 1;
+        slot.GetCastleData(21)!.armyCount = 5000;
+        slot.invasionList.Add(new InvasionData(21, 20));
+        slot.NextDayProcess();
+        Assert.NotEqual(CountryID.moltony, castle.teamID);
+        Assert.False(castle.isStopUpdate);
+    }
 }

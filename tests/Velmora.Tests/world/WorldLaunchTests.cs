@@ -86,4 +86,21 @@ public sealed class WorldLaunchTests : EngineFixture
         slot.isEmpty = false;
         slot.lastSaveDate = saved;
     }
+
+    [Fact]
+    public void A_new_game_starts_with_no_report_or_war_left_from_an_earlier_campaign()
+    {
+        var manager = GameDataManager.instance;
+        manager.LoadGameData();
+        var temp = manager.gameTempData;
+        temp.lostCastleInfoQueue.Enqueue(new LostCastleInfo(20, CountryID.anderass));
+        temp.newGetCastleIndex = 21;
+        temp.isReturnFromBattle = true;
+        temp.attackCastleData = new CastleData();
+
+        WorldLaunch.MakeNewGame(manager, 0, CountryID.yubark, DifficultyType.normal);
+
+        Assert.Empty(temp.lostCastleInfoQueue);
+        Assert.Equal((0, false, null), (temp.newGetCastleIndex, temp.isReturnFromBattle, temp.attackCastleData));
+    }
 }

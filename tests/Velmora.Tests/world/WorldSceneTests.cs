@@ -190,15 +190,138 @@ public sealed class WorldSceneTests : WorldFixture
     }
 
     [Fact]
-    public void While_a_target_is_being_chosen_the_zoom_stays_near()
+    public void While_a_target_is_being_chosen_the_zoom_works_and_the_castles_offered_still_take_taps()
     {
         var scene = OpenMap();
         Widget(scene, 17).mainBtn!.onClick.Invoke();
         scene.castleMenu!.transportBtn!.onClick.Invoke();
+        Assert.True(Interactable(scene, 19));
         scene.zoomToggle!.isOn = false;
-        Assert.True(scene.zoomToggle.isOn);
-        Assert.Equal(30f, scene.zoomHeight);
-        Assert.True(Widget(scene, 17).detailObj!.activeSelf);
+        Assert.Equal(WorldConstants.FarZoomHeight, scene.zoomHeight);
+        Assert.True(Widget(scene, 19).simpleObj!.activeSelf || !Widget(scene, 19).isOnScreen);
+        Assert.Equal(SelectCastleType.transport, scene.selectCastleType);
+        Assert.True(Interactable(scene, 19));
+        scene.zoomToggle.isOn = true;
+        Assert.Equal(WorldConstants.NearZoomHeight, scene.zoomHeight);
+        Assert.Equal(SelectCastleType.transport, scene.selectCastleType);
+    }
+
+    // the screen point of a castle's foot, and one a little up its picture
+    private static Vector2 Foot(WorldScene scene, int index)
+    {
+        var p = scene.mainCamera!.WorldToScreenPoint(scene.GetCastleObject(index)!.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void Settle(WorldScene scene) => Host.RunSeconds(2f);
+
+    [Fact]
+    public void A_click_on_a_castles_picture_or_its_ring_chooses_it_like_its_plate_in_every_mode()
+    {
+        var scene = OpenMap();
+        scene.MoveCameraPos(Widget(scene, 19));
+        Settle(scene);
+        scene.CloseCastleMenu();
+
+        // the picture, a little above the foot: the castle menu of 19
+        Assert.True(scene.ClickMap(Foot(scene, 19) + new Vector2(0f, 25f)));
+        Assert.True(scene.castleMenu!.isOpen);
+        Assert.Equal(19, scene.castleMenu.castleData!.index);
+        scene.castleMenu.CloseMenuPop();
+
+        // choosing a war target: the target's ring, just beside its foot, opens the war menu; a castle not offered takes nothing
+        Slot.invasionList.Clear();
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        scene.ShowBattleAbleProcess(Widget(scene, 19));
+        var target = scene.castleObjList.First(c => c.uiCastleInfo!.mainBtn!.interactable && c.GetTeamID() != CountryID.moltony);
+        Settle(scene);
+        Assert.False(scene.ClickMap(Foot(scene, 17) + new Vector2(0f, 25f)));
+        Assert.True(scene.ClickMap(Foot(scene, target.GetCastleIndex()) + new Vector2(12f, -4f)));
+        Assert.True(scene.commandMenus!.battleMenu!.isOpen);
+        Assert.Same(target.currentCastleData, Temp.defenseCastleData);
+    }
+
+    [Fact]
+    public void Each_plate_hangs_right_under_its_own_castle_at_both_zooms()
+    {
+        var scene = OpenMap();
+        foreach (bool near in new[] { true, false })
+        {
+            scene.zoomToggle!.isOn = near;
+            Settle(scene);
+            float scale = Canvas.ScreenScaleFactor;
+            foreach (var c in scene.castleObjList)
+            {
+                var widget = c.uiCastleInfo!;
+                if (!widget.isOnScreen)
+                    continue;
+                var foot = Foot(scene, c.GetCastleIndex()) / scale;
+                var top = widget.sceneObject.rectTransform!.anchoredPosition;
+                Assert.Equal(foot.X, top.X, 0.5f);
+                Assert.InRange(foot.Y - top.Y, 0f, 8f);
+                // and the castle its plate is nearest to is its own
+                var nearest = scene.castleObjList.Where(o => o.uiCastleInfo!.isOnScreen)
+                    .OrderBy(o => Vector2.Distance(Foot(scene, o.GetCastleIndex()) / scale, top)).First();
+                Assert.Same(c, nearest);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_first_target_offered_is_brought_clear_of_the_panels()
+    {
+        var scene = OpenMap();
+        // look from the far south-east, so the targets of castle 19 start far from the clear middle
+        scene.mainCamera!.transform.position = WorldCameraRules.Clamp(new Vector3(1000f, 30f, -1000f));
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        Slot.invasionList.Clear();
+        scene.ShowBattleAbleProcess(Widget(scene, 19));
+        Settle(scene);
+        var first = scene.GetCastleObject(19)!.linkCastleList.First(c => c.uiCastleInfo!.mainBtn!.interactable);
+        float scale = Canvas.ScreenScaleFactor;
+        var clear = WorldScene.ChoosingClearArea(Screen.width / scale, Screen.height / scale);
+        Assert.True(WorldScene.PlateIsClear(Foot(scene, first.GetCastleIndex()) / scale, clear),
+            $"{first.name} at {Foot(scene, first.GetCastleIndex()) / scale}, clear {clear.xMin},{clear.yMin}..{clear.xMax},{clear.yMax}, camera {scene.mainCamera.transform.position}, screen {Screen.width}x{Screen.height}");
+    }
+
+    [Fact]
+    public void Back_from_a_battle_fought_from_the_far_view_the_map_looks_at_the_castle_that_fought()
+    {
+        var scene = OpenMap();
+        scene.zoomToggle!.isOn = false;
+        Settle(scene);
+        Widget(scene, 19).mainBtn!.onClick.Invoke();
+        // the spot is kept for the near view the map opens in
+        var c19 = scene.GetCastleObject(19)!.transform.position;
+        Assert.Equal(c19.Z - WorldConstants.NearZoomHeight, Slot.lastCameraPos.Z, 0.01f);
+        SceneObject.Destroy(scene.sceneObject);
+        Host.RunFrames(1);
+
+        var fought = Slot.GetCastleData(22)!;
+        Temp.defenseCastleData = fought;
+        Temp.isReturnFromBattle = true;
+        var back = OpenMap();
+        var at = back.GetCastleObject(22)!.transform.position;
+        var cam = back.mainCamera!.transform.position;
+        Assert.Equal(WorldCameraRules.Clamp(new Vector3(at.X, WorldConstants.NearZoomHeight, at.Z - WorldConstants.NearZoomHeight)), cam);
+    }
+
+    [Fact]
+    public void A_click_on_the_minimap_moves_the_view_to_look_at_that_spot()
+    {
+        var scene = OpenMap();
+        var minimap = scene.minimapObj!.GetComponent<UIWorldMinimap>()!;
+        var castle = scene.GetCastleObject(30)!.transform.position;
+        var dot = scene.castleColorList[29].rectTransform;
+        var screen = UIGeometry.ScreenCenter(dot);
+
+        Assert.True(minimap.MoveViewTo(screen));
+        var cam = scene.mainCamera!.transform.position;
+        var expected = UIWorldMinimap.CameraLookingAt(new Vector2(castle.X, castle.Z), cam.Y);
+        Assert.Equal(expected.X, cam.X, 0.5f);
+        Assert.Equal(expected.Z, cam.Z, 0.5f);
+        // a point off the minimap moves nothing
+        Assert.False(minimap.MoveViewTo(new Vector2(Screen.width - 2f, Screen.height - 2f)));
     }
 
     [Theory]
@@ -325,5 +448,32 @@ public sealed class WorldSceneTests : WorldFixture
         Widget(scene, 17).mainBtn!.onClick.Invoke();
         Assert.False(scene.castleMenu!.battleBtn!.interactable);
         Assert.True(scene.castleMenu.transportBtn!.interactable);
+    }
+
+    [Fact]
+    public void A_castle_tooltip_says_why_it_cannot_be_chosen_and_that_an_invaded_castle_opens_its_defence()
+    {
+        var scene = OpenMap();
+        string Tip(int index) => WorldMapTips.CastleText(Widget(scene, index));
+        string T(int text, int castle) => string.Format(TemplateManager.instance.GetText(text, ""), TemplateManager.instance.GetText(TextRanges.CastleName(castle), ""));
+
+        // castle 20 is invaded: a tap opens its defence, and the tooltip says its castle menu waits
+        Assert.Contains(TemplateManager.instance.GetText(CommandRefusal.InvadedOpensWar, ""), Tip(20));
+
+        // choosing where 19 sends soldiers: 18 already has a transport on its way
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        scene.ShowTransportAbleProcess(Widget(scene, 19));
+        Assert.False(Interactable(scene, 18));
+        Assert.Contains(T(CommandRefusal.TransportOnItsWay, 18), Tip(18));
+        scene.ResetDefaultMenu();
+
+        // choosing a target from 20's neighbour 19: a castle that changed hands today is left out and says so
+        Slot.invasionList.Clear();
+        var target = scene.GetCastleObject(19)!.linkCastleList.Select(c => c.currentCastleData!).First(d => d.teamID != CountryID.moltony);
+        target.isAfterWar = true;
+        Temp.attackCastleData = Slot.GetCastleData(19);
+        scene.ShowBattleAbleProcess(Widget(scene, 19));
+        Assert.False(Interactable(scene, target.index));
+        Assert.Contains(T(CommandRefusal.FellToday, target.index), Tip(target.index));
     }
 }

@@ -81,6 +81,8 @@ public sealed class BattleEndProcess : Behaviour
     private IEnumerator TitleRoutine()
     {
         yield return new WaitForSeconds(GameOverDelay);
+        // the lost campaign's last state was never saved, and nothing on the title may save it now
+        GameDataManager.instance.ReturnToSavedGame();
         Global.sceneManager?.ChangeScene(SceneType.BrandScene);
     }
 

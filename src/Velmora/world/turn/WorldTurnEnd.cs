@@ -166,6 +166,7 @@ public sealed class WorldTurnEnd : Behaviour
             },
             activePointsChanged = scene.UpdateActivePoint,
             anyClassUnlocked = () => Badge(scene, 1),
+            classUnlocked = c => MarkNewOnRoster(scene, c),
         };
         if (saveGameData != null)
             day.saveGameData = saveGameData;
@@ -192,6 +193,8 @@ public sealed class WorldTurnEnd : Behaviour
     private void ShowGameOver(CountryID teamID)
     {
         isGameOver = true;
+        // the castle that fell today is never reported: the campaign is over
+        GameDataManager.instance.gameTempData.Clear();
         gameOverPanel?.Show(teamID);
         StartRoutine(GameOver());
     }
@@ -200,6 +203,8 @@ public sealed class WorldTurnEnd : Behaviour
     {
         SoundManager.instance.PlayMusic(LoseMusic, false);
         yield return new WaitForSeconds(GameOverSeconds);
+        // the lost day was never saved, and nothing on the title may save it now
+        GameDataManager.instance.ReturnToSavedGame();
         Global.sceneManager?.ChangeScene(SceneType.BrandScene);
     }
 
@@ -216,7 +221,20 @@ public sealed class WorldTurnEnd : Behaviour
     public void CheckUnlockClassList()
     {
         if (Slot is { } slot && worldScene is { } scene)
-            ClassUnlock.CheckUnlockClassList(slot, reports, () => Badge(scene, 1));
+            ClassUnlock.CheckUnlockClassList(slot, reports, () => Badge(scene, 1), c => MarkNewOnRoster(scene, c));
+    }
+
+    // the unlocked class's roster card carries the new mark until the roster is looked at
+    private static void MarkNewOnRoster(WorldScene scene, ClassID classID) =>
+        scene.commandMenus?.formationMenu?.ShowNewAlramItem(classID);
+
+    // once the class has been announced, the war menu's formation chooser marks it and the war
+    // menu shows its new-class badge the next time it opens
+    private static void MarkNewInWarMenu(WorldScene scene, ClassID classID)
+    {
+        scene.commandMenus?.selectFormation?.ShowNewAlramClass(classID);
+        if (scene.commandMenus?.battleMenu is { } battle)
+            battle.isShowNewClass = true;
     }
 
     // ================================================================ the chain
@@ -284,7 +302,11 @@ public sealed class WorldTurnEnd : Behaviour
             default:
                 ok = ShowStandard(manager, report);
                 if (report.kind == ReportKind.newClass)
+                {
+                    if (worldScene != null)
+                        MarkNewInWarMenu(worldScene, report.classID);
                     newClassShown?.Invoke(report.classID);
+                }
                 break;
         }
         if (ok == null)

@@ -101,9 +101,9 @@ public sealed class RosterMenuTests : CommandsFixture
     }
 
     [Theory]
-    [InlineData(4, 500, 411)]
-    [InlineData(100, 12, 409)]
-    public void A_level_up_short_of_points_or_orbs_shows_its_message_and_leaves_the_card(int points, int orbs, int message)
+    [InlineData(4, 500, CommandRefusal.ShortOfActivePoints, 5, 4)]
+    [InlineData(100, 12, CommandRefusal.ShortOfOrbs, 13, 12)]
+    public void A_level_up_short_of_points_or_orbs_says_what_is_needed_and_leaves_the_card(int points, int orbs, int message, int needed, int left)
     {
         slot.SetLevelUpClassID_me(ClassID.soldier, 3);
         slot.curActivePoint = points;
@@ -113,7 +113,7 @@ public sealed class RosterMenuTests : CommandsFixture
         var before = CommandSlot.Copy(slot);
         UITest.Tap(Card(ClassID.soldier).upgradeBtn!);
         Confirm();
-        Assert.Equal(Text(message), TopPopUp()!.mainMessage!.text);
+        Assert.Equal(string.Format(Text(message), needed, left), TopPopUp()!.mainMessage!.text);
         CommandSlot.AssertSame(before, slot);
         Assert.Equal("Lv. 3", Card(ClassID.soldier).levelLabel!.text);
         Assert.Equal(0, Plays("se_levelUp"));
@@ -176,10 +176,16 @@ public sealed class RosterMenuTests : CommandsFixture
         Assert.Equal(2, chooser.activeObjCount.Count(m => m!.GetComponent<Image>()!.color == Color.white));
         Assert.Equal(0, Releases());   // filling from the saved formation is silent
 
+        // a chosen class's toggle offers to remove it, one left out offers to select it
+        string select = Text(23), remove = Text(UISelectUnit.RemoveText);
+        Assert.Equal(remove, Entry(ClassID.soldier).toggleLabel!.text);
+        Assert.Equal(select, Entry(ClassID.scout).toggleLabel!.text);
         UITest.Tap(Entry(ClassID.soldier).mainToggle!);
         Assert.False(Entry(ClassID.soldier).mainToggle!.isOn);
+        Assert.Equal(select, Entry(ClassID.soldier).toggleLabel!.text);
         UITest.Tap(Entry(ClassID.archer).mainToggle!);
         Assert.True(Entry(ClassID.archer).mainToggle!.isOn);   // the last one stays
+        Assert.Equal(remove, Entry(ClassID.archer).toggleLabel!.text);
         foreach (var id in new[] { ClassID.scout, ClassID.thief, ClassID.healer })
             UITest.Tap(Entry(id).mainToggle!);
         var pager = chooser.scroll!.sceneObject.GetComponent<UIScrollPager>()!;
@@ -284,7 +290,7 @@ public sealed class RosterMenuTests : CommandsFixture
         Host.Step();
         UITest.Tap(war.startBtn!);
         Confirm();
-        Assert.Equal(Text(411), TopPopUp()!.mainMessage!.text);
+        Assert.Equal(string.Format(Text(CommandRefusal.ShortOfActivePoints), 20, 19), TopPopUp()!.mainMessage!.text);
         Assert.Equal(19, slot.curActivePoint);
         Assert.Empty(scenes);
         Assert.True(war.isOpen);

@@ -128,6 +128,87 @@ public sealed class WorldTurnEndTests : WorldFixture
         Assert.False(scene.isTurnEndLock);
     }
 
+    // What a reload of the same day computes: the slot as it is, at the day's own time.
+    private EconomyTotals Reloaded()
+    {
+        var economy = WorldEconomy.ForSlot(Slot, CastleGraph.Shipped);
+        economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(Slot.daysCount);
+        economy.AllCalculationResource();
+        return economy.forecast;
+    }
+
+    private static string[] Report(WorldScene scene)
+    {
+        var d = scene.uiDailyInfo!;
+        return [d.armyAdd!.text, d.foodAdd!.text, d.foodSub!.text, d.goldAdd!.text, d.goldSub!.text, d.orbsAdd!.text, d.orbsSub!.text];
+    }
+
+    private static string[] Report(EconomyTotals t) =>
+        ["+" + t.addArmy, "+" + t.addFood, "-" + t.spentFood, "+" + t.addGold, "-" + t.subGold, "+" + t.addOrbs, "-" + t.subOrbs];
+
+    [Fact]
+    public void After_a_turn_end_into_a_new_time_the_daily_report_shows_what_a_reload_of_that_day_shows()
+    {
+        Slot.daysCount = 3;   // the sun's last day; day 4 is the moon's, which raises gold by half
+        var (scene, _) = Open();
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        Host.RunSeconds(2.1f + 4.3f);
+        Assert.Equal(4, Slot.daysCount);
+        Assert.Equal(Report(Reloaded()), Report(scene));
+    }
+
+    [Fact]
+    public void The_report_counts_a_castle_on_hold_as_bringing_nothing_in_and_the_banner_names_it()
+    {
+        // 17, 19 and 20 make 240 gold a day; 19's orbs policy costs 132, which an empty purse cannot keep
+        foreach (var c in Slot.allCastleData)
+            if (c!.teamID == CountryID.moltony && c.index is not (17 or 19 or 20))
+                c.teamID = CountryID.monsters;
+        Slot.AddGoldValue(-Slot.GetGoldValue());
+        var (scene, _) = Open();
+        Assert.True(Slot.GetCastleData(19)!.isStopUpdate);
+        var all = scene.Economy.totals;
+        var sheet = scene.Economy.SheetOf(19)!;
+        Assert.Equal("+" + (all.addGold - sheet.addGold), scene.uiDailyInfo!.goldAdd!.text);
+        Assert.Equal("-" + (all.subGold - sheet.subGold), scene.uiDailyInfo.goldSub!.text);
+        Assert.True(scene.stopUpdatePolicyPop!.activeSelf);
+        string banner = scene.localStringList[6]!.text;
+        Assert.Contains(Text(TextRanges.CastleName(19)), banner);
+        Assert.Equal(string.Format(Text(SuspensionNotice.Text), Text(TextRanges.CastleName(19))), banner);
+
+        // it gives way to the day banner, and comes back when that has gone
+        scene.uiDaysEvent!.ShowDayEvent(Slot.daysCount);
+        Host.RunFrames(1);
+        Assert.False(scene.stopUpdatePolicyPop.activeSelf);
+        Host.RunSeconds(4.5f);
+        Assert.True(scene.stopUpdatePolicyPop.activeSelf);
+    }
+
+    [Fact]
+    public void A_class_unlocked_by_the_day_is_marked_new_on_its_roster_card_in_the_chooser_and_on_the_war_menus_badge()
+    {
+        Slot.AddMyPolicyLevel(PolicyType.magic, 3 - Slot.GetMyPolicyLevel(PolicyType.magic));   // the healer's condition
+        var (scene, _) = Open();
+        var menus = scene.commandMenus!;
+        bool Card() => menus.formationMenu!.unitInfoList.Single(c => c.classID == ClassID.healer).newAlram!.activeSelf;
+        bool Entry() => menus.selectFormation!.uiSelectUnitList.Single(e => e.classID == ClassID.healer).newAlram!.activeSelf;
+        Assert.False(Card());
+
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        Host.RunSeconds(2.1f);
+        Assert.True(Slot.IsUnlockClassID_me(ClassID.healer));
+        Assert.True(Card());
+        Assert.True(scene.menuAlram[1]!.activeSelf);
+
+        Host.RunSeconds(3.2f);
+        Answer(scene);
+        Assert.True(Entry());
+        Assert.True(menus.battleMenu!.isShowNewClass);
+        Assert.False(menus.formationMenu!.unitInfoList.Single(c => c.classID == ClassID.scout).newAlram!.activeSelf);
+    }
+
     [Fact]
     public void Losing_the_last_castle_shows_the_game_over_plays_the_lament_and_saves_nothing()
     {
@@ -153,6 +234,30 @@ public sealed class WorldTurnEndTests : WorldFixture
         Assert.False(scene.uiPopUpManager!.IsPopUpObject());
         Host.RunSeconds(5f);
         Assert.False(scene.uiDaysEvent!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void After_a_game_over_no_lost_castle_waits_for_the_next_game_and_a_save_on_the_title_writes_the_saved_day()
+    {
+        foreach (var c in Slot.allCastleData)
+            if (c!.teamID == CountryID.moltony && c.index != 20)
+                c.teamID = CountryID.monsters;
+        var (scene, turnEnd) = Open();
+        GameDataManager.instance.SaveGameData();
+
+        scene.ShowTurnEndMenu();
+        Top(scene)!.okBtn!.onClick.Invoke();
+        Host.RunSeconds(1.1f);
+        Assert.True(turnEnd.isGameOver);
+        Assert.Empty(Temp.lostCastleInfoQueue);
+
+        Host.RunSeconds(WorldTurnEnd.GameOverSeconds + 0.5f);
+        // the title's next save (any choice made there) writes what was saved before the loss
+        GameDataManager.instance.SaveGameData();
+        var saved = SaveFile.TryRead(GameDataManager.instance.saveFilePath, out _)!.GetSlotData(0)!;
+        Assert.Equal(1, saved.daysCount);
+        Assert.Equal(CountryID.moltony, saved.GetCastleData(20)!.teamID);
+        Assert.Equal(1, GameDataManager.instance.gameData.GetSlotData(0)!.GetMyCastleCount());
     }
 }
 
