@@ -32,6 +32,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public readonly GameTempData gameTempData = new();
 
     private bool damagedNoticePending;
+    private bool mendedNoticePending;
     private bool slotsNoticePending;
     private bool saveNoticePending;
 
@@ -43,6 +44,7 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // The backup in use holds slots kept nowhere else: no save of this run rotates over it.
     private bool backupHoldsUnkept;
+    private bool backupBlockedLogged;
 
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
@@ -53,6 +55,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>Where the damaged save was kept aside; null when the save was fine (or could not be kept).</summary>
     public string? damagedSaveCopyPath { get; private set; }
 
+    /// <summary>There was no save file, only its backup, which the game was read from.</summary>
+    public bool isSaveMissing { get; private set; }
+
     /// <summary>The game was read from the backup of the previous save, not from the save itself.</summary>
     public bool isRestoredFromBackup { get; private set; }
 
@@ -61,6 +66,15 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>Where the text of the emptied slots was kept; null when it could not be written (the save file still holds them).</summary>
     public string? setAsideSlotsPath { get; private set; }
+
+    /// <summary>
+    /// The fields that did not read as they were saved and were mended, by slot (0..11; −1 for
+    /// the file's own fields); empty after a clean read.
+    /// </summary>
+    public IReadOnlyDictionary<int, List<string>> mendedFields { get; private set; } = new Dictionary<int, List<string>>();
+
+    /// <summary>Where the file was kept as it stood before it was mended; null when it was not (or could not be) kept.</summary>
+    public string? mendedCopyPath { get; private set; }
 
     /// <summary>Why the last save was refused by the disk; none after a save that worked.</summary>
     public SaveFailureKind saveFailure { get; private set; }
@@ -72,13 +86,22 @@ public class GameDataManager : Singleton<GameDataManager>
     internal Action? afterTempWritten;
 
     /// <summary>
-    /// True exactly once after a start-up that found the save damaged, so the title screen shows
+    /// True exactly once after a start-up that found the save damaged (or missing beside its
+    /// backup), so the title screen shows
     /// its message a single time; <see cref="damagedSaveCopyPath"/> says where the copy went.
     /// </summary>
     public bool TakeDamagedSaveNotice()
     {
         bool pending = damagedNoticePending;
         damagedNoticePending = false;
+        return pending;
+    }
+
+    /// <summary>True exactly once after a start-up that mended fields of the save (<see cref="mendedFields"/>).</summary>
+    public bool TakeMendedNotice()
+    {
+        bool pending = mendedNoticePending;
+        mendedNoticePending = false;
         return pending;
     }
 
@@ -108,7 +131,7 @@ public class GameDataManager : Singleton<GameDataManager>
         try
         {
             string file = Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName);
-            byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : "{}"u8.ToArray();
+            byte[] bytes = FileProbe.ReadBounded(file, SaveFile.MaxFileBytes, out _) ?? "{}"u8.ToArray();
             SaveFile.Read(bytes);
             SaveFile.Serialize(new GameData());
         }
@@ -168,6 +191,14 @@ public class GameDataManager : Singleton<GameDataManager>
         string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now)
             : rotateIntoBackup && !backupHoldsUnkept ? store.BackupPath
             : null;
+        if (replacedGoesTo == store.BackupPath && Directory.Exists(store.BackupPath))
+        {
+            // a folder where the backup belongs must not stop the save itself
+            if (!backupBlockedLogged)
+                Debug.LogWarning($"a folder stands where the backup {store.BackupPath} belongs; saves go on without a backup");
+            backupBlockedLogged = true;
+            replacedGoesTo = null;
+        }
         try
         {
             store.WriteBytes(SaveFile.Serialize(gameData), replacedGoesTo);
@@ -242,6 +273,8 @@ public class GameDataManager : Singleton<GameDataManager>
                     Debug.LogWarning($"no save file in {store.Directory}; the backup {store.BackupPath} is used");
                     Use(fromBackup, store, isBackup: true);
                     isRestoredFromBackup = true;
+                    isSaveMissing = true;
+                    damagedNoticePending = true;
                     WriteFile();
                     return;
                 }
@@ -305,6 +338,20 @@ public class GameDataManager : Singleton<GameDataManager>
             Debug.LogWarning($"save file mended: {read.repairs[i]}");
         if (read.repairs.Count > MaxLoggedRepairs)
             Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
+
+        if (read.repairs.Count > 0)
+        {
+            mendedFields = read.MendedFields();
+            mendedNoticePending = true;
+            // the file as it stood is kept, so that nothing mended away is lost; a backup in use
+            // is never written over anyway
+            if (!isBackup)
+            {
+                mendedCopyPath = store.CopyAside(store.FilePath, Device.now, "mended");
+                if (mendedCopyPath != null)
+                    Debug.LogWarning($"the save file as it stood before mending was kept as {mendedCopyPath}");
+            }
+        }
 
         if (read.badSlots.Count > 0)
         {

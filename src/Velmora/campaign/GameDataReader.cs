@@ -9,9 +9,9 @@ namespace Velmora;
 ///
 /// It is strict: at anything the game would not have written (a field it does not know, a null,
 /// a value of another kind, a name of an enumeration spelt otherwise, a slot without one of the
-/// fields a slot cannot do without) it gives up and the serializer reads the file instead. What
-/// it does accept it reads as the serializer would: fields by name (a repeated one counts last),
-/// missing ones left at their starting values, enumerations by name or number, positions and
+/// fields a slot cannot do without, a name written twice, a campaign with any field missing) it
+/// gives up and the careful read takes the file instead. What it does accept it reads as the
+/// serializer would: fields by name, missing ones of an empty slot left at their starting values, enumerations by name or number, positions and
 /// number rows through the same rules as their converters.
 /// </summary>
 internal static class GameDataReader
@@ -48,10 +48,13 @@ internal static class GameDataReader
     private static bool ReadGame(ref Utf8JsonReader reader, GameData data)
     {
         bool slotsRead = false;
+        int seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
+            if (!Once(ref seen, gameFieldBit(name)))
+                return false;
             bool ok = name switch
             {
                 "selectSlotIndex" => Int(ref reader, out data.selectSlotIndex),
@@ -88,10 +91,16 @@ internal static class GameDataReader
     private static bool ReadSlot(ref Utf8JsonReader reader, SlotData slot)
     {
         int required = 0;
+        long seen = 0;
+        bool recordsWhole = true;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
+            int bit = Array.IndexOf(SaveFieldCheck.slotFields, name);
+            if (bit < 0 || (seen & (1L << bit)) != 0)
+                return false;
+            seen |= 1L << bit;
             bool ok;
             switch (name)
             {
@@ -106,11 +115,11 @@ internal static class GameDataReader
                 case "daysCount": ok = Int(ref reader, out slot.daysCount); break;
                 case "curActivePoint": ok = Int(ref reader, out slot.curActivePoint); break;
                 case "maxActivePoint": ok = Int(ref reader, out slot.maxActivePoint); break;
-                case "allCountyData": ok = Records<CountryData>(ref reader, CountryField, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
-                case "allCastleData": ok = Records<CastleData>(ref reader, CastleField, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
+                case "allCountyData": ok = Records<CountryData>(ref reader, CountryField, SaveFieldCheck.countryFields, ref recordsWhole, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
+                case "allCastleData": ok = Records<CastleData>(ref reader, CastleField, SaveFieldCheck.castleFields, ref recordsWhole, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
                 case "formationList": ok = Enums(ref reader, out slot.formationList); break;
-                case "transportList": ok = Records<TransportData>(ref reader, TransportField, out var transports); slot.transportList = new List<TransportData>(transports!); break;
-                case "invasionList": ok = Records<InvasionData>(ref reader, InvasionField, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
+                case "transportList": ok = Records<TransportData>(ref reader, TransportField, SaveFieldCheck.transportFields, ref recordsWhole, out var transports); slot.transportList = new List<TransportData>(transports!); break;
+                case "invasionList": ok = Records<InvasionData>(ref reader, InvasionField, SaveFieldCheck.invasionFields, ref recordsWhole, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
@@ -119,7 +128,32 @@ internal static class GameDataReader
             if (!ok)
                 return false;
         }
-        return reader.TokenType == JsonTokenType.EndObject && required == HasAllRequired;
+        if (reader.TokenType != JsonTokenType.EndObject || required != HasAllRequired)
+            return false;
+        // a campaign with a field missing anywhere is told about by the careful read
+        return slot.isEmpty || (seen == AllSlotFields && recordsWhole);
+    }
+
+    private static readonly long AllSlotFields = (1L << SaveFieldCheck.slotFields.Length) - 1;
+
+    private static int gameFieldBit(string name) => name switch
+    {
+        "selectSlotIndex" => 0,
+        "isTutorial_world" => 1,
+        "isTutorial_battle" => 2,
+        "slotDataList" => 3,
+        "isFortuneTicket" => 4,
+        "battleSpeed" => 5,
+        _ => -1,
+    };
+
+    // Marks a field as read; false for an unknown one or one read before.
+    private static bool Once(ref int seen, int bit)
+    {
+        if (bit < 0 || (seen & (1 << bit)) != 0)
+            return false;
+        seen |= 1 << bit;
+        return true;
     }
 
     private static bool CountryField(ref Utf8JsonReader reader, string name, CountryData country) => name switch
@@ -184,21 +218,25 @@ internal static class GameDataReader
 
     private delegate bool FieldReader<T>(ref Utf8JsonReader reader, string name, T record);
 
-    // A record's fields, each read by its name; an unknown or malformed one fails the record.
-    private static bool Fields<T>(ref Utf8JsonReader reader, T record, FieldReader<T> field)
+    // A record's fields, each read by its name; an unknown, repeated or malformed one fails the
+    // record. Whether every field was there goes to whole.
+    private static bool Fields<T>(ref Utf8JsonReader reader, T record, FieldReader<T> field, string[] names, ref bool whole)
     {
+        int seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
-            if (!field(ref reader, name, record))
+            if (!Once(ref seen, Array.IndexOf(names, name)) || !field(ref reader, name, record))
                 return false;
         }
+        if (seen != (1 << names.Length) - 1)
+            whole = false;
         return reader.TokenType == JsonTokenType.EndObject;
     }
 
     // An array of records, none of them null.
-    private static bool Records<T>(ref Utf8JsonReader reader, FieldReader<T> field, out T?[] records) where T : class, new()
+    private static bool Records<T>(ref Utf8JsonReader reader, FieldReader<T> field, string[] names, ref bool whole, out T?[] records) where T : class, new()
     {
         records = Array.Empty<T?>();
         if (reader.TokenType != JsonTokenType.StartArray)
@@ -207,7 +245,7 @@ internal static class GameDataReader
         while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
         {
             var record = new T();
-            if (!Fields(ref reader, record, field))
+            if (!Fields(ref reader, record, field, names, ref whole))
                 return false;
             list.Add(record);
         }

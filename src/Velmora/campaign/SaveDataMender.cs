@@ -251,6 +251,18 @@ internal static class SaveDataMender
         }
     }
 
+    /// <summary>Whether a field of a country or castle is a row of numbers.</summary>
+    public static bool IsNumberRow(string field) => field is "classLv" or "projectLv" or "policyLevel" or "policyExp";
+
+    /// <summary>The value place <paramref name="index"/> of a number row starts a campaign with.</summary>
+    public static int StartingEntry(string field, int index) => field switch
+    {
+        // soldiers and archers are unlocked from the start
+        "classLv" => index < 2 ? 1 : 0,
+        "policyLevel" => 1,
+        _ => 0,
+    };
+
     private static bool IsCastleIndex(int index) => index >= 1 && index <= CampaignConstants.CastleCount;
 
     private static float Finite(float value) => float.IsFinite(value) ? value : 0f;

@@ -21,6 +21,12 @@ public static class SaveNoticeText
     public const int RefusedText = 5009;
     public const int PlayOnText = 5010;
     public const int SavingAgainText = 5011;
+    public const int SlotMendedText = 5020;
+    public const int FileMendedText = 5021;
+    public const int MendedCopyKeptText = 5022;
+    public const int MissingRestoredText = 5023;
+    public const int LastSlotGoneText = 5024;
+    public const int SettingsDamagedText = 5025;
 
     /// <summary>
     /// The start-up notice for the title screen, taken once: null when the save file was read
@@ -32,7 +38,8 @@ public static class SaveNoticeText
         string? message = null;
         if (manager.TakeDamagedSaveNotice())
         {
-            int text = manager.isRestoredFromBackup ? RestoredFromBackupText
+            int text = manager.isSaveMissing ? MissingRestoredText
+                : manager.isRestoredFromBackup ? RestoredFromBackupText
                 : manager.damagedSaveCopyPath != null ? DamagedCopyKeptText
                 : DamagedLeftInPlaceText;
             message = texts.GetText(text, "세이브 손상");
@@ -53,8 +60,30 @@ public static class SaveNoticeText
                 line += "\n" + manager.setAsideSlotsPath;
             message = message == null ? line : message + "\n" + line;
         }
+        if (manager.TakeMendedNotice() && manager.mendedFields.Count > 0)
+        {
+            foreach (var (slot, fields) in manager.mendedFields)
+            {
+                string named = string.Join(", ", fields.Count <= MaxNamedFields ? fields : fields.GetRange(0, MaxNamedFields)) +
+                    (fields.Count > MaxNamedFields ? $" (+{fields.Count - MaxNamedFields})" : "");
+                string line = slot < 0
+                    ? string.Format(texts.GetText(FileMendedText, "설정 수리"), named)
+                    : string.Format(texts.GetText(SlotMendedText, "슬롯 수리"), slot + 1, named);
+                message = message == null ? line : message + "\n" + line;
+            }
+            if (manager.mendedCopyPath != null)
+                message += "\n" + texts.GetText(MendedCopyKeptText, "원본 보관") + "\n" + manager.mendedCopyPath;
+        }
+        if (Velmora.Platform.Preferences.TakeDamagedNotice() is { } settingsCopy)
+        {
+            string line = texts.GetText(SettingsDamagedText, "설정 손상") + "\n" + settingsCopy;
+            message = message == null ? line : message + "\n" + line;
+        }
         return message;
     }
+
+    // A slot with more mended fields than this names the first ones and counts the rest.
+    private const int MaxNamedFields = 6;
 
     /// <summary>The notice for a save the disk refused (or for saving working again), taken once.</summary>
     public static string? TakeSaveNotice(GameDataManager manager)
