@@ -176,6 +176,9 @@ public static class TextRanges
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number
             [5003] = 1, // slot numbers
+            [5020] = 2, // slot number, the fields mended
+            [5021] = 1, // the file's own fields mended
+            [5024] = 1, // slot number
             [6040] = 2, // the world map's file, what is wrong with it
         };
         for (int project = 1; project <= 12; project++)
