@@ -211,7 +211,7 @@ public class SaveFileDamageTests : EngineFixture
 
         var data = Manager.gameData;
         Assert.Equal(0, data.GetSlotData(4)!.GetGoldValue());
-        Assert.Equal(int.MaxValue, data.GetSlotData(0)!.GetFoodValue());
+        Assert.Equal(SaveLimits.MaxResource, data.GetSlotData(0)!.GetFoodValue());
         Assert.Equal(12, data.GetSlotData(0)!.allCastleData[2]!.armyCount);
         Assert.Equal(100, data.GetSlotData(0)!.allCountyData[0]!.classLv[3]);
         Assert.Equal(49, data.GetSlotData(0)!.allCountyData[2]!.policy_range_Lv);

@@ -240,4 +240,73 @@ public class SaveFileQuietDamageTests : EngineFixture
         Assert.False(Manager.isRestoredFromBackup);
         Assert.True(SaveFile.ReadFile(SavePath).isClean);
     }
+
+    public static TheoryData<string, string> HugeFigures => new()
+    {
+        { "armyCount", "castle" },
+        { "durPoint", "castle" },
+        { "daysCount", "slot" },
+        { "gold", "slot" },
+        { "food", "slot" },
+        { "trans_army", "transport" },
+        { "curActivePoint", "slot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeFigures))]
+    public void A_figure_past_what_play_reaches_is_bounded_and_the_days_after_it_never_wrap_round(string field, string where)
+    {
+        File.WriteAllBytes(SavePath, Edited(r =>
+        {
+            var slot = Slot(r, 0);
+            var record = where switch
+            {
+                "castle" => slot["allCastleData"]!.AsArray().First(c => (string)c!["teamID"]! == (string)slot["myTeamID"]!)!,
+                "transport" => slot["transportList"]![0]!,
+                _ => slot,
+            };
+            record[field] = int.MaxValue;
+            if (where == "transport")
+                record["trans_days"] = 1;
+            r["selectSlotIndex"] = 0;
+        }));
+
+        var output = new StringWriter();
+        int code = EndDaysRunner.RunCampaign(new LaunchOptions { Continue = true, EndDays = 3, Seed = 5 }, output);
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Contains(Manager.mendedFields[0], f => f == field || f.EndsWith(field, StringComparison.Ordinal));
+        var game = SaveFile.ReadFile(SavePath);
+        Assert.True(game.isClean, string.Join("; ", game.repairs));
+        var played = game.data!.GetSlotData(0)!;
+        Assert.InRange(played.daysCount, 1, SaveLimits.MaxDays);
+        Assert.InRange(played.GetGoldValue(), 0, SaveLimits.MaxResource);
+        Assert.InRange(played.curActivePoint, -SaveLimits.MaxActivePoint, SaveLimits.MaxActivePoint);
+        foreach (var castle in played.allCastleData)
+        {
+            Assert.InRange(castle!.armyCount, 0, SaveLimits.MaxArmy);
+            Assert.InRange(castle.durPoint, 0, SaveLimits.MaxWall);
+        }
+    }
+
+    [Fact]
+    public void Additions_stop_at_the_bounds_instead_of_wrapping_round()
+    {
+        var slot = new SlotData();
+        slot.ResetGameData();
+        slot.AddGoldValue(int.MaxValue);
+        slot.AddGoldValue(int.MaxValue);
+        Assert.Equal(SaveLimits.MaxResource, slot.GetGoldValue());
+
+        var data = new GameData();
+        data.ResetData();
+        data.GetSlotData(0)!.daysCount = SaveLimits.MaxDays;
+        data.NextDayProcess();
+        Assert.Equal(SaveLimits.MaxDays, data.GetCurrentDaysCount());
+
+        data.GetSlotData(0)!.transportList.Add(new TransportData(17, 18, int.MaxValue, 1));
+        data.GetSlotData(0)!.GetCastleData(18)!.armyCount = SaveLimits.MaxArmy - 5;
+        data.NextDayProcess();
+        Assert.Equal(SaveLimits.MaxArmy, data.GetSlotData(0)!.GetCastleData(18)!.armyCount);
+    }
 }
