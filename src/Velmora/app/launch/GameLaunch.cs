@@ -103,18 +103,12 @@ public static class GameLaunch
         // a run that opens the window starts its worker first: it needs none of the registrations
         var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
-        if (options.SoundSheetDir != null)
-        {
-            var rows = SoundSheet.Write(options.SoundSheetDir, Console.Out);
-            Console.WriteLine($"{rows.Count} sounds written to {options.SoundSheetDir}");
-            return 0;
-        }
-        if (options.ArtSheetDir != null)
-        {
-            var written = ArtSheet.Write(options.ArtSheetDir);
-            Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
-            return 0;
-        }
+        if (options.SoundSheetDir is { } soundDir)
+            return SheetOutput.Write(soundDir, "sound sheet", dir => SoundSheet.Write(dir, Console.Out).Count,
+                n => Console.WriteLine($"{n} sounds written to {soundDir}"), Console.Error);
+        if (options.ArtSheetDir is { } artDir)
+            return SheetOutput.Write(artDir, "art sheet", dir => ArtSheet.Write(dir).Count,
+                n => Console.WriteLine($"{n} picture sheets written to {artDir}"), Console.Error);
         if (options.Battle != null)
         {
             if (options.Headless && options.BattleSeconds is float seconds)
@@ -159,7 +153,14 @@ public static class GameLaunch
             SmokeDriver.Begin(windowed: true);
         else if (options.Autoplay)
             AutoplayWindowDriver.Begin(options, Console.Out);
+        var started = DateTime.UtcNow.AddSeconds(-1);
         window.Run();
+        // a screenshot asked for and not written fails the run
+        if (options.ScreenshotPath is { } shot && !(File.Exists(shot) && File.GetLastWriteTimeUtc(shot) >= started))
+        {
+            Console.Error.WriteLine($"the screenshot could not be saved to {shot}");
+            return 1;
+        }
         return options.Autoplay ? AutoplayWindowDriver.exitCode : SmokeResult(options);
     }
 
