@@ -46,6 +46,12 @@ public class GameDataManager : Singleton<GameDataManager>
     private bool backupHoldsUnkept;
     private bool backupBlockedLogged;
 
+    // The file whose mends and unreadable slots were kept aside and told already: the launch
+    // may read the save before start-up reads it again, and the same file read twice must not
+    // be kept (or told) twice.
+    private (string path, long length, DateTime written)? keptFor;
+    private bool lastSlotGoneNoticePending;
+
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
 
@@ -94,6 +100,37 @@ public class GameDataManager : Singleton<GameDataManager>
     {
         bool pending = damagedNoticePending;
         damagedNoticePending = false;
+        return pending;
+    }
+
+    /// <summary>
+    /// The slot (0..11) of the campaign last played, when it could not be read and the launch
+    /// asked to continue it; −1 otherwise. The title opens instead, with the notice.
+    /// </summary>
+    public int lastSlotGone { get; private set; } = -1;
+
+    /// <summary>
+    /// Whether the campaign last played was set aside at start-up: then it is <paramref name="slot"/>,
+    /// and the start-up notice says so once.
+    /// </summary>
+    public bool IsLastPlayedSlotGone(out int slot)
+    {
+        slot = gameData.selectSlotIndex;
+        if (!setAsideSlots.Contains(slot))
+            return false;
+        if (lastSlotGone != slot)
+        {
+            lastSlotGone = slot;
+            lastSlotGoneNoticePending = true;
+        }
+        return true;
+    }
+
+    /// <summary>True exactly once after <see cref="IsLastPlayedSlotGone"/> found the slot gone.</summary>
+    public bool TakeLastSlotGoneNotice()
+    {
+        bool pending = lastSlotGoneNoticePending;
+        lastSlotGoneNoticePending = false;
         return pending;
     }
 
@@ -286,10 +323,13 @@ public class GameDataManager : Singleton<GameDataManager>
             return;
         }
 
+        var stamp = Stamp(store.FilePath);
         var read = SaveFile.ReadFile(store.FilePath);
         if (read.data != null)
         {
-            Use(read, store, isBackup: false);
+            bool keptAlready = stamp != null && stamp == keptFor;
+            Use(read, store, isBackup: false, keptAlready);
+            keptFor = stamp;
             return;
         }
 
@@ -331,7 +371,7 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // Takes a game that was read (perhaps mended) from a file; logs the mends and keeps
     // unreadable slots aside.
-    private void Use(SaveReadResult read, SaveFile store, bool isBackup)
+    private void Use(SaveReadResult read, SaveFile store, bool isBackup, bool keptAlready = false)
     {
         gameData = read.data!;
         for (int i = 0; i < read.repairs.Count && i < MaxLoggedRepairs; i++)
@@ -339,7 +379,7 @@ public class GameDataManager : Singleton<GameDataManager>
         if (read.repairs.Count > MaxLoggedRepairs)
             Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
 
-        if (read.repairs.Count > 0)
+        if (read.repairs.Count > 0 && !keptAlready)
         {
             mendedFields = read.MendedFields();
             mendedNoticePending = true;
@@ -353,7 +393,7 @@ public class GameDataManager : Singleton<GameDataManager>
             }
         }
 
-        if (read.badSlots.Count > 0)
+        if (read.badSlots.Count > 0 && !keptAlready)
         {
             foreach (var (slot, _, reason) in read.badSlots)
                 Debug.LogWarning($"save slot {slot + 1} cannot be read ({reason}); it is shown empty");
@@ -379,6 +419,20 @@ public class GameDataManager : Singleton<GameDataManager>
                 else
                     keepLiveAside = true;
             }
+        }
+    }
+
+    // What identifies a file as the same one read before: its length and when it was written.
+    private static (string, long, DateTime)? Stamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (path, info.Length, info.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

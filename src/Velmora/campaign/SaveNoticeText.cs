@@ -74,6 +74,11 @@ public static class SaveNoticeText
             if (manager.mendedCopyPath != null)
                 message += "\n" + texts.GetText(MendedCopyKeptText, "원본 보관") + "\n" + manager.mendedCopyPath;
         }
+        if (manager.TakeLastSlotGoneNotice())
+        {
+            string line = string.Format(texts.GetText(LastSlotGoneText, "마지막 슬롯 없음"), manager.lastSlotGone + 1);
+            message = message == null ? line : message + "\n" + line;
+        }
         if (Velmora.Platform.Preferences.TakeDamagedNotice() is { } settingsCopy)
         {
             string line = texts.GetText(SettingsDamagedText, "설정 손상") + "\n" + settingsCopy;
@@ -85,8 +90,18 @@ public static class SaveNoticeText
     // A slot with more mended fields than this names the first ones and counts the rest.
     private const int MaxNamedFields = 6;
 
-    /// <summary>The notice for a save the disk refused (or for saving working again), taken once.</summary>
+    /// <summary>
+    /// The notice for a save the disk refused (or for saving working again), taken once. A
+    /// start-up notice that no title showed (a launch straight onto the map) comes with it.
+    /// </summary>
     public static string? TakeSaveNotice(GameDataManager manager)
+    {
+        string? startup = TakeStartupNotice(manager);
+        string? refused = TakeRefusalNotice(manager);
+        return startup == null ? refused : refused == null ? startup : startup + "\n" + refused;
+    }
+
+    private static string? TakeRefusalNotice(GameDataManager manager)
     {
         if (!manager.TakeSaveNotice(out var kind))
             return null;

@@ -115,6 +115,15 @@ public static class GameLaunch
                 return BattleLaunch.RunHeadless(options, seconds, Console.Out);
             BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
         }
+        // --continue never opens another campaign in place of the last one played
+        if (options.Continue && LoadsLastSlot(GameDataManager.instance) is int gone)
+        {
+            Console.Error.WriteLine($"save slot {gone + 1}, the campaign last played, cannot be read (it was kept aside); " +
+                (options.Headless ? "nothing to continue" : "the title opens instead"));
+            if (options.Headless)
+                return 2;
+            options = options with { Continue = false };
+        }
         if (options.EndDays > 0)
             return EndDaysRunner.RunCampaign(options, Console.Out);
         if (options.Autoplay && options.Headless)
@@ -162,6 +171,14 @@ public static class GameLaunch
             return 1;
         }
         return options.Autoplay ? AutoplayWindowDriver.exitCode : SmokeResult(options);
+    }
+
+    // Reads the save (start-up keeps what this read found) and answers the slot of the campaign
+    // last played when that one was set aside; null when it can be continued.
+    private static int? LoadsLastSlot(GameDataManager saves)
+    {
+        saves.LoadGameData();
+        return saves.IsLastPlayedSlotGone(out int slot) ? slot : null;
     }
 
     // The game proper (windowed or headless) reads and writes the save; the sheets and the
