@@ -528,9 +528,12 @@ internal sealed class SaveFile
     public void WriteBytes(byte[] bytes, string? replacedGoesTo)
     {
         System.IO.Directory.CreateDirectory(Directory);
+        // a save file that is a link to one kept elsewhere is written there, through the link
+        string live = LinkedFile() ?? FilePath;
+        string temp = live == FilePath ? TempPath : live + ".tmp";
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -538,25 +541,55 @@ internal sealed class SaveFile
 
             AfterTempWritten?.Invoke();
 
-            if (!File.Exists(FilePath))
-                File.Move(TempPath, FilePath);
-            else if (replacedGoesTo != null)
-                File.Replace(TempPath, FilePath, replacedGoesTo, ignoreMetadataErrors: true);
+            if (!File.Exists(live))
+                File.Move(temp, live);
+            else if (replacedGoesTo != null && live == FilePath)
+                File.Replace(temp, live, replacedGoesTo, ignoreMetadataErrors: true);
             else
-                File.Move(TempPath, FilePath, overwrite: true);
+            {
+                // through a link the previous file is copied to where it goes (it may be on
+                // another disk), then replaced
+                if (replacedGoesTo != null)
+                    File.Copy(live, replacedGoesTo, overwrite: true);
+                File.Move(temp, live, overwrite: true);
+            }
         }
         catch
         {
             try
             {
-                if (File.Exists(TempPath))
-                    File.Delete(TempPath);
+                if (File.Exists(temp))
+                    File.Delete(temp);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // a temporary file left behind is harmless: it is never read
             }
             throw;
+        }
+    }
+
+    // The file the save file links to, when it is a link; null for an ordinary file.
+    private string? LinkedFile()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.LinkTarget == null)
+                return null;
+            string target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName
+                ?? Path.GetFullPath(info.LinkTarget, Directory);
+            // never through a link to a device or a folder: the link itself is replaced then
+            return FileProbe.Of(target, out _) switch
+            {
+                FileProbe.Kind.file => target,
+                FileProbe.Kind.missing when System.IO.Directory.Exists(Path.GetDirectoryName(target)) => target,
+                _ => null,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
