@@ -109,17 +109,59 @@ public static class FileProbe
         public uint Uid;
         public uint Gid;
         public long Size;
-        // the rest of the record (times, device, inode, flags), room to spare
+        // the rest of the record (times, device, inode, flags), with room to spare
         public FileStatusTail Tail;
     }
 
-    [StructLayout(LayoutKind.Sequential, Size = 256)]
+    [StructLayout(LayoutKind.Sequential)]
     private struct FileStatusTail
+    {
+        public long ATime, ATimeNsec, MTime, MTimeNsec, CTime, CTimeNsec, BirthTime, BirthTimeNsec;
+        public long Number0, Number1, Number2, Number3;
+        public FileStatusSpare Spare;
+
+        // past the access time: the times that change only with the file, then its device and
+        // inode numbers (however the runtime lays them out, they are among these four)
+        public readonly bool Identity(ref FileStatusTail other) =>
+            MTime == other.MTime && MTimeNsec == other.MTimeNsec && CTime == other.CTime && CTimeNsec == other.CTimeNsec &&
+            BirthTime == other.BirthTime && BirthTimeNsec == other.BirthTimeNsec &&
+            Number0 == other.Number0 && Number1 == other.Number1 && Number2 == other.Number2 && Number3 == other.Number3;
+    }
+
+    [StructLayout(LayoutKind.Sequential, Size = 128)]
+    private struct FileStatusSpare
     {
     }
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
+    private static extern int FStat(Microsoft.Win32.SafeHandles.SafeFileHandle handle, out FileStatus status);
+
+    /// <summary>
+    /// Whether the file open as <paramref name="handle"/> is still the one at <paramref name="path"/>
+    /// (not removed, nor replaced by another of the same name). True when it cannot be told.
+    /// </summary>
+    public static bool IsStillAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
+    {
+        if (!File.Exists(path))
+            return false;
+        if (OperatingSystem.IsWindows() || statMissing)
+            return true;
+        try
+        {
+            if (FStat(handle, out var open) != 0 || Stat(path, out var there) != 0)
+                return true;
+            // the same file has the same change times and the same device and inode numbers
+            return open.Mode == there.Mode && open.Tail.Identity(ref there.Tail);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            statMissing = true;
+            return true;
+        }
+    }
 
     private static bool statMissing;
 

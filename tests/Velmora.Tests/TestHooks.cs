@@ -13,6 +13,7 @@ public static class TestHooks
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
+        SaveFolderLock.held = null;
         FrontendSetup.ResetForTests();
         DisplaySettings.Reset();
         Application.Reset();

@@ -225,6 +225,8 @@ public class GameDataManager : Singleton<GameDataManager>
         }
 
         var store = Store();
+        if (!KeepFolderLock(store))
+            return false;
         string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now)
             : rotateIntoBackup && !backupHoldsUnkept ? store.BackupPath
             : null;
@@ -263,6 +265,27 @@ public class GameDataManager : Singleton<GameDataManager>
             saveNoticePending = true;
         }
         return true;
+    }
+
+    // A data folder removed while the game runs takes its lock with it: the lock is taken again
+    // before the folder is made anew, or, when another copy of the game has taken it meanwhile,
+    // nothing is written and the player is told.
+    private bool KeepFolderLock(SaveFile store)
+    {
+        if (SaveFolderLock.held is not { } held || held.StillHeld())
+            return true;
+        if (held.Retake(out string problem))
+        {
+            Debug.LogWarning($"the data folder {store.Directory} was removed while the game ran; it was made again and locked");
+            return true;
+        }
+        Debug.LogError($"the data folder {store.Directory} was removed while the game ran and cannot be locked again ({problem}); nothing is saved there");
+        if (saveFailure != SaveFailureKind.lockLost)
+        {
+            saveFailure = SaveFailureKind.lockLost;
+            saveNoticePending = true;
+        }
+        return false;
     }
 
     /// <summary>What a refused write means for the player, judged by what stands on disk first.</summary>

@@ -27,6 +27,7 @@ public static class SaveNoticeText
     public const int MissingRestoredText = 5023;
     public const int LastSlotGoneText = 5024;
     public const int SettingsDamagedText = 5025;
+    public const int LockLostText = 5026;
 
     /// <summary>
     /// The start-up notice for the title screen, taken once: null when the save file was read
@@ -114,6 +115,7 @@ public static class SaveNoticeText
             SaveFailureKind.diskFull => DiskFullText,
             SaveFailureKind.folderInFilePlace => FolderInFilePlaceText,
             SaveFailureKind.fileInFolderPlace => FileInFolderPlaceText,
+            SaveFailureKind.lockLost => LockLostText,
             _ => RefusedText,
         };
         return texts.GetText(reason, "저장 실패") + "\n" + texts.GetText(PlayOnText, "계속 진행");

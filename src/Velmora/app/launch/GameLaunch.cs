@@ -53,6 +53,7 @@ public static class GameLaunch
         using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
         if (refused)
             return 1;
+        SaveFolderLock.held = folderLock;
         Debug.ResetErrorCount();
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
