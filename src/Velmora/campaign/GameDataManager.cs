@@ -52,6 +52,9 @@ public class GameDataManager : Singleton<GameDataManager>
     private (string path, long length, DateTime written)? keptFor;
     private bool lastSlotGoneNoticePending;
 
+    // the bytes of a save that could not be read, for reading what is sound in them
+    private byte[]? damagedBytes;
+
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
 
@@ -81,6 +84,9 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>Where the file was kept as it stood before it was mended; null when it was not (or could not be) kept.</summary>
     public string? mendedCopyPath { get; private set; }
+
+    /// <summary>Slots (0..11) taken from a damaged save because they were newer than the backup's (or there was none).</summary>
+    public IReadOnlyList<int> recoveredSlots { get; private set; } = Array.Empty<int>();
 
     /// <summary>Why the last save was refused by the disk; none after a save that worked.</summary>
     public SaveFailureKind saveFailure { get; private set; }
@@ -347,9 +353,10 @@ public class GameDataManager : Singleton<GameDataManager>
         }
 
         var stamp = Stamp(store.FilePath);
-        var read = SaveFile.ReadFile(store.FilePath);
+        var read = SaveFile.ReadFile(store.FilePath, out damagedBytes);
         if (read.data != null)
         {
+            damagedBytes = null;
             bool keptAlready = stamp != null && stamp == keptFor;
             Use(read, store, isBackup: false, keptAlready);
             keptFor = stamp;
@@ -369,6 +376,14 @@ public class GameDataManager : Singleton<GameDataManager>
         if (keepLiveAside)
             Debug.LogWarning($"the damaged save stays in place as {store.FilePath}; nothing is written over it");
 
+        // most of a damaged file may still be sound: what can be read of it is kept for the
+        // slots it holds newer than the backup's
+        var salvaged = damagedBytes != null ? SaveSalvage.Read(damagedBytes) : null;
+        damagedBytes = null;
+        if (salvaged != null)
+            foreach (string line in salvaged.repairs)
+                Debug.LogWarning($"damaged save read in part: {line}");
+
         if (File.Exists(store.BackupPath))
         {
             var backup = SaveFile.ReadFile(store.BackupPath);
@@ -378,6 +393,8 @@ public class GameDataManager : Singleton<GameDataManager>
                 Use(backup, store, isBackup: true);
                 rotateIntoBackup = false;
                 isRestoredFromBackup = true;
+                if (salvaged != null)
+                    TakeNewerSlots(salvaged);
                 // put a sound save back in place at once, so the next start reads it directly;
                 // the slots keep the dates they were really saved on
                 WriteFile();
@@ -385,6 +402,16 @@ public class GameDataManager : Singleton<GameDataManager>
             }
             Debug.LogWarning($"the backup {store.BackupPath} is damaged too: {backup.problem}");
             KeepDamagedBackupAside(store);
+        }
+
+        if (salvaged != null)
+        {
+            Debug.LogWarning("the readable part of the damaged save is used");
+            gameData = FreshGame();
+            TakeNewerSlots(salvaged);
+            gameData.selectSlotIndex = salvaged.data!.selectSlotIndex;
+            WriteFile();
+            return;
         }
 
         Debug.LogWarning("starting with twelve empty slots");
@@ -443,6 +470,30 @@ public class GameDataManager : Singleton<GameDataManager>
                     keepLiveAside = true;
             }
         }
+    }
+
+    // The slots of a damaged file read in part that are newer than the ones in use (saved on a
+    // later day, or further on the same day) replace them, and the player is told which.
+    private void TakeNewerSlots(SaveReadResult salvaged)
+    {
+        var recovered = new List<int>();
+        var unreadable = new HashSet<int>();
+        foreach (var bad in salvaged.badSlots)
+            unreadable.Add(bad.slot);
+        for (int i = 0; i < CampaignConstants.SlotCount; i++)
+        {
+            if (unreadable.Contains(i) || salvaged.data!.GetSlotData(i) is not { isEmpty: false } found)
+                continue;
+            var current = gameData.GetSlotData(i);
+            bool newer = current == null || current.isEmpty || found.lastSaveDate > current.lastSaveDate
+                || (found.lastSaveDate == current.lastSaveDate && found.daysCount > current.daysCount);
+            if (!newer)
+                continue;
+            gameData.SetSlotData(i, found);
+            recovered.Add(i);
+            Debug.LogWarning($"save slot {i + 1} is taken from the damaged save, where it is newer (day {found.daysCount})");
+        }
+        recoveredSlots = recovered;
     }
 
     // What identifies a file as the same one read before: its length and when it was written.

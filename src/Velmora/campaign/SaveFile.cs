@@ -500,11 +500,15 @@ internal sealed class SaveFile
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; the result says why it is unusable, if it is.</summary>
-    public static SaveReadResult ReadFile(string path)
+    public static SaveReadResult ReadFile(string path) => ReadFile(path, out _);
+
+    /// <summary><see cref="ReadFile(string)"/>, handing back the bytes read (null when none could be).</summary>
+    public static SaveReadResult ReadFile(string path, out byte[]? bytes)
     {
         // a pipe or a device in the file's place is never opened, and nothing larger than any
         // save the game writes is read
-        if (FileProbe.ReadBounded(path, MaxFileBytes, out string problem) is not { } bytes)
+        bytes = FileProbe.ReadBounded(path, MaxFileBytes, out string problem);
+        if (bytes == null)
             return new SaveReadResult { problem = $"the file cannot be read: {problem}" };
         return Read(bytes);
     }

@@ -28,6 +28,7 @@ public static class SaveNoticeText
     public const int LastSlotGoneText = 5024;
     public const int SettingsDamagedText = 5025;
     public const int LockLostText = 5026;
+    public const int SlotsRecoveredText = 5027;
 
     /// <summary>
     /// The start-up notice for the title screen, taken once: null when the save file was read
@@ -46,6 +47,8 @@ public static class SaveNoticeText
             message = texts.GetText(text, "세이브 손상");
             if (manager.damagedSaveCopyPath != null)
                 message += "\n" + manager.damagedSaveCopyPath;
+            if (manager.recoveredSlots.Count > 0)
+                message += "\n" + string.Format(texts.GetText(SlotsRecoveredText, "슬롯 복구"), SlotNumbers(manager.recoveredSlots));
         }
         if (manager.TakeSlotsSetAsideNotice() && manager.setAsideSlots.Count > 0)
         {
@@ -53,10 +56,7 @@ public static class SaveNoticeText
             bool one = slots.Count == 1;
             bool kept = manager.setAsideSlotsPath != null;
             int text = kept ? (one ? SlotKeptText : SlotsKeptText) : (one ? SlotLeftInFileText : SlotsLeftInFileText);
-            var numbers = new string[slots.Count];
-            for (int i = 0; i < slots.Count; i++)
-                numbers[i] = (slots[i] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string line = string.Format(texts.GetText(text, "슬롯 손상"), string.Join(", ", numbers));
+            string line = string.Format(texts.GetText(text, "슬롯 손상"), SlotNumbers(slots));
             if (kept)
                 line += "\n" + manager.setAsideSlotsPath;
             message = message == null ? line : message + "\n" + line;
@@ -86,6 +86,15 @@ public static class SaveNoticeText
             message = message == null ? line : message + "\n" + line;
         }
         return message;
+    }
+
+    // Slots as the slot list numbers them: "2, 5".
+    private static string SlotNumbers(IReadOnlyList<int> slots)
+    {
+        var numbers = new string[slots.Count];
+        for (int i = 0; i < slots.Count; i++)
+            numbers[i] = (slots[i] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return string.Join(", ", numbers);
     }
 
     // A slot with more mended fields than this names the first ones and counts the rest.
