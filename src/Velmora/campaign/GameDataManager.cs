@@ -429,9 +429,13 @@ public class GameDataManager : Singleton<GameDataManager>
         if (read.repairs.Count > MaxLoggedRepairs)
             Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
 
-        if (read.repairs.Count > 0 && !keptAlready)
+        // a slot set aside is told as such, not as mended
+        var mended = read.MendedFields();
+        foreach (var bad in read.badSlots)
+            mended.Remove(bad.slot);
+        if (mended.Count > 0 && !keptAlready)
         {
-            mendedFields = read.MendedFields();
+            mendedFields = mended;
             mendedNoticePending = true;
             // the file as it stood is kept, so that nothing mended away is lost; a backup in use
             // is never written over anyway
