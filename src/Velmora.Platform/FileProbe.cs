@@ -32,14 +32,19 @@ public static class FileProbe
         size = 0;
         if (Directory.Exists(path))
             return Kind.folder;
-        if (!File.Exists(path))
+        var info = new FileInfo(path);
+        if (!info.Exists)
             return Kind.missing;
-        if (!OperatingSystem.IsWindows() && TryStat(path, out int mode, out long statSize))
+        // pipes, devices and sockets have no length: anything with one is an ordinary file, and
+        // only an empty entry needs the closer look
+        size = info.Length;
+        if (size > 0 || OperatingSystem.IsWindows())
+            return Kind.file;
+        if (TryStat(path, out int mode, out long statSize))
         {
             size = statSize;
             return (mode & TypeMask) == RegularType ? Kind.file : Kind.special;
         }
-        size = new FileInfo(path).Length;
         return Kind.file;
     }
 
@@ -70,7 +75,7 @@ public static class FileProbe
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var buffer = new byte[Math.Min(size, maxBytes) + 1];
             int total = 0;
             while (true)
@@ -84,7 +89,7 @@ public static class FileProbe
                     }
                     Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, maxBytes + 1));
                 }
-                int n = stream.Read(buffer, total, buffer.Length - total);
+                int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
                 if (n == 0)
                     break;
                 total += n;
@@ -133,10 +138,18 @@ public static class FileProbe
     {
     }
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+    // the path as NUL-terminated UTF-8: a plain byte array keeps the call cheap to set up
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", ExactSpelling = true)]
+    private static extern int Stat(byte[] path, out FileStatus status);
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
+    private static int Stat(string path, out FileStatus status)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetMaxByteCount(path.Length) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return Stat(bytes, out status);
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat", ExactSpelling = true)]
     private static extern int FStat(Microsoft.Win32.SafeHandles.SafeFileHandle handle, out FileStatus status);
 
     /// <summary>

@@ -430,10 +430,10 @@ public class GameDataManager : Singleton<GameDataManager>
             Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
 
         // a slot set aside is told as such, not as mended
-        var mended = read.MendedFields();
+        var mended = read.repairs.Count > 0 ? read.MendedFields() : null;
         foreach (var bad in read.badSlots)
-            mended.Remove(bad.slot);
-        if (mended.Count > 0 && !keptAlready)
+            mended?.Remove(bad.slot);
+        if (mended is { Count: > 0 } && !keptAlready)
         {
             mendedFields = mended;
             mendedNoticePending = true;
