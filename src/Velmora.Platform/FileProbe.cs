@@ -36,15 +36,16 @@ public static class FileProbe
         if (!info.Exists)
             return Kind.missing;
         // pipes, devices and sockets have no length: anything with one is an ordinary file, and
-        // only an empty entry needs the closer look
+        // only an empty entry (or a link, whose length is its own) needs the closer look
         size = info.Length;
-        if (size > 0 || OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || (size > 0 && (info.Attributes & FileAttributes.ReparsePoint) == 0))
             return Kind.file;
         if (TryStat(path, out int mode, out long statSize))
         {
             size = statSize;
             return (mode & TypeMask) == RegularType ? Kind.file : Kind.special;
         }
+        size = 0;
         return Kind.file;
     }
 
