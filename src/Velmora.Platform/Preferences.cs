@@ -7,7 +7,10 @@ namespace Velmora.Platform;
 /// <summary>
 /// The preferences store: a few named integers, reals and strings kept in
 /// "preferences.json" in the settings folder. Every change is written at once (atomically), so
-/// a value survives a restart; a damaged file is logged, set aside and replaced by defaults.
+/// a value survives a restart. A damaged file (not JSON, not an ordinary file, larger than any
+/// settings file) is logged, kept aside under a name of its own and replaced by defaults, and
+/// the player is told once (<see cref="TakeDamagedNotice"/>); a key written twice keeps its
+/// first value, and the file is kept aside the same way.
 ///
 /// The file may have been edited by hand or damaged: a stored value that is not of the kind
 /// asked for (text where a number belongs, a number too large for a whole number, a list) is
@@ -119,6 +122,7 @@ public static class Preferences
     public static void Reload()
     {
         values = null;
+        damagedCopyPending = null;
         reported.Clear();
     }
 
@@ -177,26 +181,64 @@ public static class Preferences
         return text.Length <= 40 ? text : text[..37] + "...";
     }
 
+    // A settings file holds a few short values; anything much larger is not one.
+    internal const long MaxFileBytes = 1 << 20;
+
+    private static readonly JsonDocumentOptions readOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // where the damaged settings file was kept, until the player has been told
+    private static string? damagedCopyPending;
+
+    /// <summary>
+    /// Where the damaged settings file found when the settings were read was kept, once (the
+    /// next call gives null); null too when the file was sound.
+    /// </summary>
+    public static string? TakeDamagedNotice()
+    {
+        _ = Values;
+        string? copy = damagedCopyPending;
+        damagedCopyPending = null;
+        return copy;
+    }
+
     private static Dictionary<string, JsonNode?> Read()
     {
         var result = new Dictionary<string, JsonNode?>();
         string path = FilePath;
-        if (!File.Exists(path))
+        if (FileProbe.Of(path, out _) == FileProbe.Kind.missing)
             return result;
+        byte[]? bytes = FileProbe.ReadBounded(path, MaxFileBytes, out string problem);
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+            if (bytes == null)
+                throw new IOException(problem);
+            // a hand-edited file may have a comment or a trailing comma: that is no damage
+            using var document = JsonDocument.Parse(bytes, readOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the file is not a JSON object");
+            bool repeated = false;
+            foreach (var pair in document.RootElement.EnumerateObject())
             {
-                foreach (var pair in obj)
-                    result[pair.Key] = pair.Value?.DeepClone();
-                return result;
+                // a key written twice keeps its first value; the file is kept aside all the same
+                if (!result.TryAdd(pair.Name, JsonNode.Parse(pair.Value.GetRawText())))
+                    repeated = true;
             }
-            throw new JsonException("the file is not a JSON object");
+            if (repeated)
+            {
+                Debug.LogWarning($"preferences file {path} has a key written twice; the first value of each is used");
+                damagedCopyPending = TryCopyAside(path, move: false);
+            }
+            return result;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Debug.LogWarning($"preferences file {path} is damaged ({e.Message}); using defaults");
-            TrySetAside(path);
+            damagedCopyPending = TryCopyAside(path, move: true);
+            result.Clear();
             return result;
         }
     }
@@ -220,9 +262,26 @@ public static class Preferences
         }
     }
 
-    private static void TrySetAside(string path)
+    // Keeps the damaged file as "preferences.json.damaged" (numbered when that is taken, so an
+    // earlier copy is never written over); a pipe or device is only moved out of the way.
+    private static string? TryCopyAside(string path, bool move)
     {
-        try { File.Move(path, path + ".damaged", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        string target = path + ".damaged";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = $"{path}.damaged-{n}";
+        try
+        {
+            if (move || FileProbe.Of(path, out _) != FileProbe.Kind.file)
+                File.Move(path, target);
+            else
+                File.Copy(path, target);
+            Debug.LogWarning($"the damaged preferences file was kept as {target}");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"the damaged preferences file could not be kept as {target}: {e.Message}");
+            return null;
+        }
     }
 }

@@ -13,6 +13,7 @@ public static class TestHooks
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
         Velmora.GameDataManager.ResetInstance();
+        SaveFolderLock.held = null;
         // tests of other parts expect the stand-in title where a front-end test registered the real one
         if (FrontendSetup.ResetForTests())
             SceneLoader.Register(SceneManager.SceneName(SceneType.BrandScene), () => StandInScene.Build(SceneType.BrandScene));

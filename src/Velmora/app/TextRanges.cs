@@ -88,6 +88,7 @@ public static class TextRanges
             yield return ("save-slot figure tooltips", 5110, 5118);
             yield return ("difficulty and trait layout tooltips", 5120, 5124);
             yield return ("save messages", 5000, 5011);
+            yield return ("save mending notices", 5020, 5027);
             yield return ("world map notices and labels", 5300, 5303);
             yield return ("world map tooltips: castles", 5310, 5317);
             yield return ("world map tooltips: bars, panels and buttons", 5320, 5328);
@@ -189,6 +190,10 @@ public static class TextRanges
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number
             [5003] = 1, // slot numbers
+            [5020] = 2, // slot number, the fields mended
+            [5021] = 1, // the file's own fields mended
+            [5024] = 1, // slot number
+            [5027] = 1, // slot numbers
             [6040] = 2, // the world map's file, what is wrong with it
         };
         for (int project = 1; project <= 12; project++)

@@ -109,7 +109,7 @@ public class GameData
     {
         if (Slot is not { } slot)
             return;
-        slot.curActivePoint += point;
+        slot.curActivePoint = (int)Math.Clamp((long)slot.curActivePoint + point, -SaveLimits.MaxActivePoint, SaveLimits.MaxActivePoint);
         if (slot.curActivePoint > slot.maxActivePoint)
             slot.curActivePoint = slot.maxActivePoint;
     }
@@ -126,7 +126,7 @@ public class GameData
     public void SetNextDaysCount()
     {
         if (Slot is { } slot)
-            slot.daysCount++;
+            slot.daysCount = SaveLimits.Add(slot.daysCount, 1, SaveLimits.MaxDays);
     }
 
     /// <summary>Raises the day, then runs the slot's day processing.</summary>

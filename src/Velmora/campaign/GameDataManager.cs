@@ -32,6 +32,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public readonly GameTempData gameTempData = new();
 
     private bool damagedNoticePending;
+    private bool mendedNoticePending;
     private bool slotsNoticePending;
     private bool saveNoticePending;
 
@@ -43,6 +44,16 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // The backup in use holds slots kept nowhere else: no save of this run rotates over it.
     private bool backupHoldsUnkept;
+    private bool backupBlockedLogged;
+
+    // The file whose mends and unreadable slots were kept aside and told already: the launch
+    // may read the save before start-up reads it again, and the same file read twice must not
+    // be kept (or told) twice.
+    private (string path, long length, DateTime written)? keptFor;
+    private bool lastSlotGoneNoticePending;
+
+    // the bytes of a save that could not be read, for reading what is sound in them
+    private byte[]? damagedBytes;
 
     /// <summary>The saved game; replaced by the one read from the file in <see cref="LoadGameData"/>.</summary>
     public GameData gameData { get; internal set; } = new();
@@ -53,6 +64,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>Where the damaged save was kept aside; null when the save was fine (or could not be kept).</summary>
     public string? damagedSaveCopyPath { get; private set; }
 
+    /// <summary>There was no save file, only its backup, which the game was read from.</summary>
+    public bool isSaveMissing { get; private set; }
+
     /// <summary>The game was read from the backup of the previous save, not from the save itself.</summary>
     public bool isRestoredFromBackup { get; private set; }
 
@@ -61,6 +75,18 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>Where the text of the emptied slots was kept; null when it could not be written (the save file still holds them).</summary>
     public string? setAsideSlotsPath { get; private set; }
+
+    /// <summary>
+    /// The fields that did not read as they were saved and were mended, by slot (0..11; −1 for
+    /// the file's own fields); empty after a clean read.
+    /// </summary>
+    public IReadOnlyDictionary<int, List<string>> mendedFields { get; private set; } = new Dictionary<int, List<string>>();
+
+    /// <summary>Where the file was kept as it stood before it was mended; null when it was not (or could not be) kept.</summary>
+    public string? mendedCopyPath { get; private set; }
+
+    /// <summary>Slots (0..11) taken from a damaged save because they were newer than the backup's (or there was none).</summary>
+    public IReadOnlyList<int> recoveredSlots { get; private set; } = Array.Empty<int>();
 
     /// <summary>Why the last save was refused by the disk; none after a save that worked.</summary>
     public SaveFailureKind saveFailure { get; private set; }
@@ -72,13 +98,53 @@ public class GameDataManager : Singleton<GameDataManager>
     internal Action? afterTempWritten;
 
     /// <summary>
-    /// True exactly once after a start-up that found the save damaged, so the title screen shows
+    /// True exactly once after a start-up that found the save damaged (or missing beside its
+    /// backup), so the title screen shows
     /// its message a single time; <see cref="damagedSaveCopyPath"/> says where the copy went.
     /// </summary>
     public bool TakeDamagedSaveNotice()
     {
         bool pending = damagedNoticePending;
         damagedNoticePending = false;
+        return pending;
+    }
+
+    /// <summary>
+    /// The slot (0..11) of the campaign last played, when it could not be read and the launch
+    /// asked to continue it; −1 otherwise. The title opens instead, with the notice.
+    /// </summary>
+    public int lastSlotGone { get; private set; } = -1;
+
+    /// <summary>
+    /// Whether the campaign last played was set aside at start-up: then it is <paramref name="slot"/>,
+    /// and the start-up notice says so once.
+    /// </summary>
+    public bool IsLastPlayedSlotGone(out int slot)
+    {
+        slot = gameData.selectSlotIndex;
+        if (!setAsideSlots.Contains(slot))
+            return false;
+        if (lastSlotGone != slot)
+        {
+            lastSlotGone = slot;
+            lastSlotGoneNoticePending = true;
+        }
+        return true;
+    }
+
+    /// <summary>True exactly once after <see cref="IsLastPlayedSlotGone"/> found the slot gone.</summary>
+    public bool TakeLastSlotGoneNotice()
+    {
+        bool pending = lastSlotGoneNoticePending;
+        lastSlotGoneNoticePending = false;
+        return pending;
+    }
+
+    /// <summary>True exactly once after a start-up that mended fields of the save (<see cref="mendedFields"/>).</summary>
+    public bool TakeMendedNotice()
+    {
+        bool pending = mendedNoticePending;
+        mendedNoticePending = false;
         return pending;
     }
 
@@ -108,7 +174,7 @@ public class GameDataManager : Singleton<GameDataManager>
         try
         {
             string file = Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName);
-            byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : "{}"u8.ToArray();
+            byte[] bytes = FileProbe.ReadBounded(file, SaveFile.MaxFileBytes, out _) ?? "{}"u8.ToArray();
             SaveFile.Read(bytes);
             SaveFile.Serialize(new GameData());
         }
@@ -183,9 +249,19 @@ public class GameDataManager : Singleton<GameDataManager>
         }
 
         var store = Store();
+        if (!KeepFolderLock(store))
+            return false;
         string? replacedGoesTo = keepLiveAside ? store.AsideName(Device.now)
             : rotateIntoBackup && !backupHoldsUnkept ? store.BackupPath
             : null;
+        if (replacedGoesTo == store.BackupPath && Directory.Exists(store.BackupPath))
+        {
+            // a folder where the backup belongs must not stop the save itself
+            if (!backupBlockedLogged)
+                Debug.LogWarning($"a folder stands where the backup {store.BackupPath} belongs; saves go on without a backup");
+            backupBlockedLogged = true;
+            replacedGoesTo = null;
+        }
         try
         {
             store.WriteBytes(SaveFile.Serialize(gameData), replacedGoesTo);
@@ -213,6 +289,27 @@ public class GameDataManager : Singleton<GameDataManager>
             saveNoticePending = true;
         }
         return true;
+    }
+
+    // A data folder removed while the game runs takes its lock with it: the lock is taken again
+    // before the folder is made anew, or, when another copy of the game has taken it meanwhile,
+    // nothing is written and the player is told.
+    private bool KeepFolderLock(SaveFile store)
+    {
+        if (SaveFolderLock.held is not { } held || held.StillHeld())
+            return true;
+        if (held.Retake(out string problem))
+        {
+            Debug.LogWarning($"the data folder {store.Directory} was removed while the game ran; it was made again and locked");
+            return true;
+        }
+        Debug.LogError($"the data folder {store.Directory} was removed while the game ran and cannot be locked again ({problem}); nothing is saved there");
+        if (saveFailure != SaveFailureKind.lockLost)
+        {
+            saveFailure = SaveFailureKind.lockLost;
+            saveNoticePending = true;
+        }
+        return false;
     }
 
     /// <summary>What a refused write means for the player, judged by what stands on disk first.</summary>
@@ -260,6 +357,8 @@ public class GameDataManager : Singleton<GameDataManager>
                     Debug.LogWarning($"no save file in {store.Directory}; the backup {store.BackupPath} is used");
                     Use(fromBackup, store, isBackup: true);
                     isRestoredFromBackup = true;
+                    isSaveMissing = true;
+                    damagedNoticePending = true;
                     WriteFile();
                     return;
                 }
@@ -271,10 +370,14 @@ public class GameDataManager : Singleton<GameDataManager>
             return;
         }
 
-        var read = SaveFile.ReadFile(store.FilePath);
+        var stamp = Stamp(store.FilePath);
+        var read = SaveFile.ReadFile(store.FilePath, out damagedBytes);
         if (read.data != null)
         {
-            Use(read, store, isBackup: false);
+            damagedBytes = null;
+            bool keptAlready = stamp != null && stamp == keptFor;
+            Use(read, store, isBackup: false, keptAlready);
+            keptFor = stamp;
             return;
         }
 
@@ -291,6 +394,14 @@ public class GameDataManager : Singleton<GameDataManager>
         if (keepLiveAside)
             Debug.LogWarning($"the damaged save stays in place as {store.FilePath}; nothing is written over it");
 
+        // most of a damaged file may still be sound: what can be read of it is kept for the
+        // slots it holds newer than the backup's
+        var salvaged = damagedBytes != null ? SaveSalvage.Read(damagedBytes) : null;
+        damagedBytes = null;
+        if (salvaged != null)
+            foreach (string line in salvaged.repairs)
+                Debug.LogWarning($"damaged save read in part: {line}");
+
         if (File.Exists(store.BackupPath))
         {
             var backup = SaveFile.ReadFile(store.BackupPath);
@@ -300,6 +411,8 @@ public class GameDataManager : Singleton<GameDataManager>
                 Use(backup, store, isBackup: true);
                 rotateIntoBackup = false;
                 isRestoredFromBackup = true;
+                if (salvaged != null)
+                    TakeNewerSlots(salvaged);
                 // put a sound save back in place at once, so the next start reads it directly;
                 // the slots keep the dates they were really saved on
                 WriteFile();
@@ -309,6 +422,16 @@ public class GameDataManager : Singleton<GameDataManager>
             KeepDamagedBackupAside(store);
         }
 
+        if (salvaged != null)
+        {
+            Debug.LogWarning("the readable part of the damaged save is used");
+            gameData = FreshGame();
+            TakeNewerSlots(salvaged);
+            gameData.selectSlotIndex = salvaged.data!.selectSlotIndex;
+            WriteFile();
+            return;
+        }
+
         Debug.LogWarning("starting with twelve empty slots");
         gameData = FreshGame();
         SaveGameData();
@@ -316,7 +439,7 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // Takes a game that was read (perhaps mended) from a file; logs the mends and keeps
     // unreadable slots aside.
-    private void Use(SaveReadResult read, SaveFile store, bool isBackup)
+    private void Use(SaveReadResult read, SaveFile store, bool isBackup, bool keptAlready = false)
     {
         gameData = read.data!;
         for (int i = 0; i < read.repairs.Count && i < MaxLoggedRepairs; i++)
@@ -324,7 +447,25 @@ public class GameDataManager : Singleton<GameDataManager>
         if (read.repairs.Count > MaxLoggedRepairs)
             Debug.LogWarning($"save file mended: {read.repairs.Count - MaxLoggedRepairs} more values");
 
-        if (read.badSlots.Count > 0)
+        // a slot set aside is told as such, not as mended
+        var mended = read.repairs.Count > 0 ? read.MendedFields() : null;
+        foreach (var bad in read.badSlots)
+            mended?.Remove(bad.slot);
+        if (mended is { Count: > 0 } && !keptAlready)
+        {
+            mendedFields = mended;
+            mendedNoticePending = true;
+            // the file as it stood is kept, so that nothing mended away is lost; a backup in use
+            // is never written over anyway
+            if (!isBackup)
+            {
+                mendedCopyPath = store.CopyAside(store.FilePath, Device.now, "mended");
+                if (mendedCopyPath != null)
+                    Debug.LogWarning($"the save file as it stood before mending was kept as {mendedCopyPath}");
+            }
+        }
+
+        if (read.badSlots.Count > 0 && !keptAlready)
         {
             foreach (var (slot, _, reason) in read.badSlots)
                 Debug.LogWarning($"save slot {slot + 1} cannot be read ({reason}); it is shown empty");
@@ -350,6 +491,44 @@ public class GameDataManager : Singleton<GameDataManager>
                 else
                     keepLiveAside = true;
             }
+        }
+    }
+
+    // The slots of a damaged file read in part that are newer than the ones in use (saved on a
+    // later day, or further on the same day) replace them, and the player is told which.
+    private void TakeNewerSlots(SaveReadResult salvaged)
+    {
+        var recovered = new List<int>();
+        var unreadable = new HashSet<int>();
+        foreach (var bad in salvaged.badSlots)
+            unreadable.Add(bad.slot);
+        for (int i = 0; i < CampaignConstants.SlotCount; i++)
+        {
+            if (unreadable.Contains(i) || salvaged.data!.GetSlotData(i) is not { isEmpty: false } found)
+                continue;
+            var current = gameData.GetSlotData(i);
+            bool newer = current == null || current.isEmpty || found.lastSaveDate > current.lastSaveDate
+                || (found.lastSaveDate == current.lastSaveDate && found.daysCount > current.daysCount);
+            if (!newer)
+                continue;
+            gameData.SetSlotData(i, found);
+            recovered.Add(i);
+            Debug.LogWarning($"save slot {i + 1} is taken from the damaged save, where it is newer (day {found.daysCount})");
+        }
+        recoveredSlots = recovered;
+    }
+
+    // What identifies a file as the same one read before: its length and when it was written.
+    private static (string, long, DateTime)? Stamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (path, info.Length, info.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -9,9 +9,9 @@ namespace Velmora;
 ///
 /// It is strict: at anything the game would not have written (a field it does not know, a null,
 /// a value of another kind, a name of an enumeration spelt otherwise, a slot without one of the
-/// fields a slot cannot do without) it gives up and the serializer reads the file instead. What
-/// it does accept it reads as the serializer would: fields by name (a repeated one counts last),
-/// missing ones left at their starting values, enumerations by name or number, positions and
+/// fields a slot cannot do without, a name written twice, a campaign with any field missing) it
+/// gives up and the careful read takes the file instead. What it does accept it reads as the
+/// serializer would: fields by name, missing ones of an empty slot left at their starting values, enumerations by name or number, positions and
 /// number rows through the same rules as their converters.
 /// </summary>
 internal static class GameDataReader
@@ -48,10 +48,13 @@ internal static class GameDataReader
     private static bool ReadGame(ref Utf8JsonReader reader, GameData data)
     {
         bool slotsRead = false;
+        int seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
+            if (!Once(ref seen, gameFieldBit(name)))
+                return false;
             bool ok = name switch
             {
                 "selectSlotIndex" => Int(ref reader, out data.selectSlotIndex),
@@ -88,10 +91,16 @@ internal static class GameDataReader
     private static bool ReadSlot(ref Utf8JsonReader reader, SlotData slot)
     {
         int required = 0;
+        long seen = 0;
+        bool recordsWhole = true;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
+            int bit = Array.IndexOf(SaveFieldCheck.slotFields, name);
+            if (bit < 0 || (seen & (1L << bit)) != 0)
+                return false;
+            seen |= 1L << bit;
             bool ok;
             switch (name)
             {
@@ -106,11 +115,11 @@ internal static class GameDataReader
                 case "daysCount": ok = Int(ref reader, out slot.daysCount); break;
                 case "curActivePoint": ok = Int(ref reader, out slot.curActivePoint); break;
                 case "maxActivePoint": ok = Int(ref reader, out slot.maxActivePoint); break;
-                case "allCountyData": ok = Records<CountryData>(ref reader, CountryField, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
-                case "allCastleData": ok = Records<CastleData>(ref reader, CastleField, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
+                case "allCountyData": ok = Records<CountryData>(ref reader, CountryField, SaveFieldCheck.countryFields.Length, ref recordsWhole, out var countries); slot.allCountyData = countries; required |= HasCountries; break;
+                case "allCastleData": ok = Records<CastleData>(ref reader, CastleField, SaveFieldCheck.castleFields.Length, ref recordsWhole, out var castles); slot.allCastleData = castles; required |= HasCastles; break;
                 case "formationList": ok = Enums(ref reader, out slot.formationList); break;
-                case "transportList": ok = Records<TransportData>(ref reader, TransportField, out var transports); slot.transportList = new List<TransportData>(transports!); break;
-                case "invasionList": ok = Records<InvasionData>(ref reader, InvasionField, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
+                case "transportList": ok = Records<TransportData>(ref reader, TransportField, SaveFieldCheck.transportFields.Length, ref recordsWhole, out var transports); slot.transportList = new List<TransportData>(transports!); break;
+                case "invasionList": ok = Records<InvasionData>(ref reader, InvasionField, SaveFieldCheck.invasionFields.Length, ref recordsWhole, out var invasions); slot.invasionList = new List<InvasionData>(invasions!); break;
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
@@ -119,86 +128,116 @@ internal static class GameDataReader
             if (!ok)
                 return false;
         }
-        return reader.TokenType == JsonTokenType.EndObject && required == HasAllRequired;
+        if (reader.TokenType != JsonTokenType.EndObject || required != HasAllRequired)
+            return false;
+        // a campaign with a field missing anywhere is told about by the careful read
+        return slot.isEmpty || (seen == AllSlotFields && recordsWhole);
     }
 
-    private static bool CountryField(ref Utf8JsonReader reader, string name, CountryData country) => name switch
+    private static readonly long AllSlotFields = (1L << SaveFieldCheck.slotFields.Length) - 1;
+
+    private static int gameFieldBit(string name) => name switch
     {
-        "classLv" => Ints(ref reader, out country.classLv),
-        "projectLv" => Ints(ref reader, out country.projectLv),
-        "ingProjectType" => Enum(ref reader, out country.ingProjectType),
-        "ingProjectLeftDays" => Int(ref reader, out country.ingProjectLeftDays),
-        "isDestroyed" => Bool(ref reader, out country.isDestroyed),
-        "policy_melee_Lv" => Int(ref reader, out country.policy_melee_Lv),
-        "policy_magic_Lv" => Int(ref reader, out country.policy_magic_Lv),
-        "policy_range_Lv" => Int(ref reader, out country.policy_range_Lv),
-        "policy_food_Lv" => Int(ref reader, out country.policy_food_Lv),
-        "policy_market_Lv" => Int(ref reader, out country.policy_market_Lv),
-        "policy_orbs_Lv" => Int(ref reader, out country.policy_orbs_Lv),
-        "policy_melee_Exp" => Int(ref reader, out country.policy_melee_Exp),
-        "policy_magic_Exp" => Int(ref reader, out country.policy_magic_Exp),
-        "policy_range_Exp" => Int(ref reader, out country.policy_range_Exp),
-        "policy_food_Exp" => Int(ref reader, out country.policy_food_Exp),
-        "policy_market_Exp" => Int(ref reader, out country.policy_market_Exp),
-        "policy_orbs_Exp" => Int(ref reader, out country.policy_orbs_Exp),
-        _ => false,
+        "selectSlotIndex" => 0,
+        "isTutorial_world" => 1,
+        "isTutorial_battle" => 2,
+        "slotDataList" => 3,
+        "isFortuneTicket" => 4,
+        "battleSpeed" => 5,
+        _ => -1,
     };
 
-    private static bool CastleField(ref Utf8JsonReader reader, string name, CastleData castle) => name switch
+    // Marks a field as read; false for an unknown one or one read before.
+    private static bool Once(ref int seen, int bit)
     {
-        "index" => Int(ref reader, out castle.index),
-        "teamID" => Enum(ref reader, out castle.teamID),
-        "armyCount" => Int(ref reader, out castle.armyCount),
-        "durPoint" => Int(ref reader, out castle.durPoint),
-        "durPointMax" => Int(ref reader, out castle.durPointMax),
-        "isRepairWall" => Bool(ref reader, out castle.isRepairWall),
-        "isStopUpdate" => Bool(ref reader, out castle.isStopUpdate),
-        "isChangeNation" => Bool(ref reader, out castle.isChangeNation),
-        "isChangePolicy" => Bool(ref reader, out castle.isChangePolicy),
-        "isRecruitArmy" => Bool(ref reader, out castle.isRecruitArmy),
-        "isAfterWar" => Bool(ref reader, out castle.isAfterWar),
-        "currentPolicyType" => Enum(ref reader, out castle.currentPolicyType),
-        "currentSpecialEff" => Enum(ref reader, out castle.currentSpecialEff),
-        "currentEventType" => Enum(ref reader, out castle.currentEventType),
-        "currentEventPassDays" => Int(ref reader, out castle.currentEventPassDays),
-        "policyLevel" => Ints(ref reader, out castle.policyLevel),
-        "policyExp" => Ints(ref reader, out castle.policyExp),
-        _ => false,
+        if (bit < 0 || (seen & (1 << bit)) != 0)
+            return false;
+        seen |= 1 << bit;
+        return true;
+    }
+
+    private static int CountryField(ref Utf8JsonReader reader, string name, CountryData country) => name switch
+    {
+        "classLv" => Ints(ref reader, out country.classLv) ? 0 : -1,
+        "projectLv" => Ints(ref reader, out country.projectLv) ? 1 : -1,
+        "ingProjectType" => Enum(ref reader, out country.ingProjectType) ? 2 : -1,
+        "ingProjectLeftDays" => Int(ref reader, out country.ingProjectLeftDays) ? 3 : -1,
+        "isDestroyed" => Bool(ref reader, out country.isDestroyed) ? 4 : -1,
+        "policy_melee_Lv" => Int(ref reader, out country.policy_melee_Lv) ? 5 : -1,
+        "policy_magic_Lv" => Int(ref reader, out country.policy_magic_Lv) ? 6 : -1,
+        "policy_range_Lv" => Int(ref reader, out country.policy_range_Lv) ? 7 : -1,
+        "policy_food_Lv" => Int(ref reader, out country.policy_food_Lv) ? 8 : -1,
+        "policy_market_Lv" => Int(ref reader, out country.policy_market_Lv) ? 9 : -1,
+        "policy_orbs_Lv" => Int(ref reader, out country.policy_orbs_Lv) ? 10 : -1,
+        "policy_melee_Exp" => Int(ref reader, out country.policy_melee_Exp) ? 11 : -1,
+        "policy_magic_Exp" => Int(ref reader, out country.policy_magic_Exp) ? 12 : -1,
+        "policy_range_Exp" => Int(ref reader, out country.policy_range_Exp) ? 13 : -1,
+        "policy_food_Exp" => Int(ref reader, out country.policy_food_Exp) ? 14 : -1,
+        "policy_market_Exp" => Int(ref reader, out country.policy_market_Exp) ? 15 : -1,
+        "policy_orbs_Exp" => Int(ref reader, out country.policy_orbs_Exp) ? 16 : -1,
+        _ => -1,
     };
 
-    private static bool TransportField(ref Utf8JsonReader reader, string name, TransportData t) => name switch
+    private static int CastleField(ref Utf8JsonReader reader, string name, CastleData castle) => name switch
     {
-        "startCastleIndex" => Int(ref reader, out t.startCastleIndex),
-        "endCastleIndex" => Int(ref reader, out t.endCastleIndex),
-        "trans_army" => Int(ref reader, out t.trans_army),
-        "trans_days" => Int(ref reader, out t.trans_days),
-        _ => false,
+        "index" => Int(ref reader, out castle.index) ? 0 : -1,
+        "teamID" => Enum(ref reader, out castle.teamID) ? 1 : -1,
+        "armyCount" => Int(ref reader, out castle.armyCount) ? 2 : -1,
+        "durPoint" => Int(ref reader, out castle.durPoint) ? 3 : -1,
+        "durPointMax" => Int(ref reader, out castle.durPointMax) ? 4 : -1,
+        "isRepairWall" => Bool(ref reader, out castle.isRepairWall) ? 5 : -1,
+        "isStopUpdate" => Bool(ref reader, out castle.isStopUpdate) ? 6 : -1,
+        "isChangeNation" => Bool(ref reader, out castle.isChangeNation) ? 7 : -1,
+        "isChangePolicy" => Bool(ref reader, out castle.isChangePolicy) ? 8 : -1,
+        "isRecruitArmy" => Bool(ref reader, out castle.isRecruitArmy) ? 9 : -1,
+        "isAfterWar" => Bool(ref reader, out castle.isAfterWar) ? 10 : -1,
+        "currentPolicyType" => Enum(ref reader, out castle.currentPolicyType) ? 11 : -1,
+        "currentSpecialEff" => Enum(ref reader, out castle.currentSpecialEff) ? 12 : -1,
+        "currentEventType" => Enum(ref reader, out castle.currentEventType) ? 13 : -1,
+        "currentEventPassDays" => Int(ref reader, out castle.currentEventPassDays) ? 14 : -1,
+        "policyLevel" => Ints(ref reader, out castle.policyLevel) ? 15 : -1,
+        "policyExp" => Ints(ref reader, out castle.policyExp) ? 16 : -1,
+        _ => -1,
     };
 
-    private static bool InvasionField(ref Utf8JsonReader reader, string name, InvasionData i) => name switch
+    private static int TransportField(ref Utf8JsonReader reader, string name, TransportData t) => name switch
     {
-        "attackCastleIndex" => Int(ref reader, out i.attackCastleIndex),
-        "defenseCastleIndex" => Int(ref reader, out i.defenseCastleIndex),
-        _ => false,
+        "startCastleIndex" => Int(ref reader, out t.startCastleIndex) ? 0 : -1,
+        "endCastleIndex" => Int(ref reader, out t.endCastleIndex) ? 1 : -1,
+        "trans_army" => Int(ref reader, out t.trans_army) ? 2 : -1,
+        "trans_days" => Int(ref reader, out t.trans_days) ? 3 : -1,
+        _ => -1,
     };
 
-    private delegate bool FieldReader<T>(ref Utf8JsonReader reader, string name, T record);
-
-    // A record's fields, each read by its name; an unknown or malformed one fails the record.
-    private static bool Fields<T>(ref Utf8JsonReader reader, T record, FieldReader<T> field)
+    private static int InvasionField(ref Utf8JsonReader reader, string name, InvasionData i) => name switch
     {
+        "attackCastleIndex" => Int(ref reader, out i.attackCastleIndex) ? 0 : -1,
+        "defenseCastleIndex" => Int(ref reader, out i.defenseCastleIndex) ? 1 : -1,
+        _ => -1,
+    };
+
+    // Reads one field by its name; its number in the record (0, 1, …), or −1 when it is unknown or malformed.
+    private delegate int FieldReader<T>(ref Utf8JsonReader reader, string name, T record);
+
+    // A record's fields, each read by its name; an unknown, repeated or malformed one fails the
+    // record. Whether every field was there goes to whole.
+    private static bool Fields<T>(ref Utf8JsonReader reader, T record, FieldReader<T> field, int fieldCount, ref bool whole)
+    {
+        int seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             reader.Read();
-            if (!field(ref reader, name, record))
+            if (!Once(ref seen, field(ref reader, name, record)))
                 return false;
         }
+        if (seen != (1 << fieldCount) - 1)
+            whole = false;
         return reader.TokenType == JsonTokenType.EndObject;
     }
 
     // An array of records, none of them null.
-    private static bool Records<T>(ref Utf8JsonReader reader, FieldReader<T> field, out T?[] records) where T : class, new()
+    private static bool Records<T>(ref Utf8JsonReader reader, FieldReader<T> field, int fieldCount, ref bool whole, out T?[] records) where T : class, new()
     {
         records = Array.Empty<T?>();
         if (reader.TokenType != JsonTokenType.StartArray)
@@ -207,7 +246,7 @@ internal static class GameDataReader
         while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
         {
             var record = new T();
-            if (!Fields(ref reader, record, field))
+            if (!Fields(ref reader, record, field, fieldCount, ref whole))
                 return false;
             list.Add(record);
         }

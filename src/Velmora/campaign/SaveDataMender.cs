@@ -2,7 +2,8 @@ namespace Velmora;
 
 /// <summary>
 /// Mends a game read from the save file into the shape the campaign relies on, instead of
-/// rejecting it: a value outside its range is brought into it, an array of the wrong length is
+/// rejecting it: a value outside its range is brought into it (from above too, to what play can
+/// reach: <see cref="SaveLimits"/>), an array of the wrong length is
 /// cut or filled with starting values, an unknown enumeration value becomes its "none" (or the
 /// nearest known value), and a transport or invasion that names a castle that does not exist is
 /// dropped. Every change adds one line naming the field.
@@ -71,12 +72,14 @@ internal static class SaveDataMender
             m.Note("gameDifficulty", (int)slot.gameDifficulty, nearest);
             slot.gameDifficulty = nearest;
         }
-        slot.daysCount = m.AtLeast("daysCount", slot.daysCount, 1);
-        slot.goldStore = m.AtLeast("gold", slot.goldStore, 0);
-        slot.orbStore = m.AtLeast("orb", slot.orbStore, 0);
-        slot.foodStore = m.AtLeast("food", slot.foodStore, 0);
-        slot.starStore = m.AtLeast("star", slot.starStore, 0);
-        slot.maxActivePoint = m.AtLeast("maxActivePoint", slot.maxActivePoint, 0);
+        slot.daysCount = m.Within("daysCount", slot.daysCount, 1, SaveLimits.MaxDays);
+        slot.goldStore = m.Within("gold", slot.goldStore, 0, SaveLimits.MaxResource);
+        slot.orbStore = m.Within("orb", slot.orbStore, 0, SaveLimits.MaxResource);
+        slot.foodStore = m.Within("food", slot.foodStore, 0, SaveLimits.MaxResource);
+        slot.starStore = m.Within("star", slot.starStore, 0, SaveLimits.MaxResource);
+        slot.maxActivePoint = m.Within("maxActivePoint", slot.maxActivePoint, 0, SaveLimits.MaxActivePoint);
+        // spending may take the points below zero; never further than a day's worth the other way
+        slot.curActivePoint = m.Within("curActivePoint", slot.curActivePoint, -SaveLimits.MaxActivePoint, SaveLimits.MaxActivePoint);
         var camera = slot.lastCameraPos;
         if (!float.IsFinite(camera.X) || !float.IsFinite(camera.Y) || !float.IsFinite(camera.Z))
         {
@@ -134,7 +137,7 @@ internal static class SaveDataMender
             m.Note("ingProjectType", (int)country.ingProjectType, ProjectProType.none);
             country.ingProjectType = ProjectProType.none;
         }
-        country.ingProjectLeftDays = m.AtLeast("ingProjectLeftDays", country.ingProjectLeftDays, 0);
+        country.ingProjectLeftDays = m.Within("ingProjectLeftDays", country.ingProjectLeftDays, 0, SaveLimits.MaxCountdownDays);
 
         int max = CampaignConstants.MaxCountryPolicyLevel;
         country.policy_melee_Lv = m.Within("policy_melee_Lv", country.policy_melee_Lv, 1, max);
@@ -143,12 +146,12 @@ internal static class SaveDataMender
         country.policy_food_Lv = m.Within("policy_food_Lv", country.policy_food_Lv, 1, max);
         country.policy_market_Lv = m.Within("policy_market_Lv", country.policy_market_Lv, 1, max);
         country.policy_orbs_Lv = m.Within("policy_orbs_Lv", country.policy_orbs_Lv, 1, max);
-        country.policy_melee_Exp = m.AtLeast("policy_melee_Exp", country.policy_melee_Exp, 0);
-        country.policy_magic_Exp = m.AtLeast("policy_magic_Exp", country.policy_magic_Exp, 0);
-        country.policy_range_Exp = m.AtLeast("policy_range_Exp", country.policy_range_Exp, 0);
-        country.policy_food_Exp = m.AtLeast("policy_food_Exp", country.policy_food_Exp, 0);
-        country.policy_market_Exp = m.AtLeast("policy_market_Exp", country.policy_market_Exp, 0);
-        country.policy_orbs_Exp = m.AtLeast("policy_orbs_Exp", country.policy_orbs_Exp, 0);
+        country.policy_melee_Exp = m.Within("policy_melee_Exp", country.policy_melee_Exp, 0, SaveLimits.MaxExp);
+        country.policy_magic_Exp = m.Within("policy_magic_Exp", country.policy_magic_Exp, 0, SaveLimits.MaxExp);
+        country.policy_range_Exp = m.Within("policy_range_Exp", country.policy_range_Exp, 0, SaveLimits.MaxExp);
+        country.policy_food_Exp = m.Within("policy_food_Exp", country.policy_food_Exp, 0, SaveLimits.MaxExp);
+        country.policy_market_Exp = m.Within("policy_market_Exp", country.policy_market_Exp, 0, SaveLimits.MaxExp);
+        country.policy_orbs_Exp = m.Within("policy_orbs_Exp", country.policy_orbs_Exp, 0, SaveLimits.MaxExp);
     }
 
     private static void MendCastle(CastleData castle, int index, SlotData slot, Mender m)
@@ -164,7 +167,7 @@ internal static class SaveDataMender
             m.Note("teamID", (int)castle.teamID, CountryID.monsters);
             castle.teamID = CountryID.monsters;
         }
-        castle.armyCount = m.AtLeast("armyCount", castle.armyCount, 0);
+        castle.armyCount = m.Within("armyCount", castle.armyCount, 0, SaveLimits.MaxArmy);
         if (!Enum.IsDefined(castle.currentPolicyType))
         {
             m.Note("currentPolicyType", (int)castle.currentPolicyType, PolicyType.none);
@@ -180,23 +183,23 @@ internal static class SaveDataMender
             m.Note("currentEventType", castle.currentEventType, EventType.none);
             castle.currentEventType = EventType.none;
         }
-        castle.currentEventPassDays = m.AtLeast("currentEventPassDays", castle.currentEventPassDays, 0);
+        castle.currentEventPassDays = m.Within("currentEventPassDays", castle.currentEventPassDays, 0, SaveLimits.MaxCountdownDays);
 
         castle.policyLevel = m.Sized("policyLevel", castle.policyLevel, CampaignConstants.CastlePolicyCount, 1);
         for (int i = 0; i < castle.policyLevel.Length; i++)
             castle.policyLevel[i] = m.Within($"policyLevel[{i}]", castle.policyLevel[i], 1, CampaignConstants.MaxCastlePolicyLevel);
         castle.policyExp = m.Sized("policyExp", castle.policyExp, CampaignConstants.CastlePolicyCount, 0);
         for (int i = 0; i < castle.policyExp.Length; i++)
-            castle.policyExp[i] = m.AtLeast($"policyExp[{i}]", castle.policyExp[i], 0);
+            castle.policyExp[i] = m.Within($"policyExp[{i}]", castle.policyExp[i], 0, SaveLimits.MaxExp);
 
         // the wall after the policy levels, since its maximum follows the repair level
-        if (castle.durPointMax < 1)
+        if (castle.durPointMax < 1 || castle.durPointMax > SaveLimits.MaxWall)
         {
             int before = castle.durPointMax;
             castle.SetWallDurMax(slot);
             m.Note("durPointMax", before, castle.durPointMax);
         }
-        castle.durPoint = m.AtLeast("durPoint", castle.durPoint, 0);
+        castle.durPoint = m.Within("durPoint", castle.durPoint, 0, SaveLimits.MaxWall);
     }
 
     private static void MendTransports(SlotData slot, Mender m)
@@ -222,8 +225,8 @@ internal static class SaveDataMender
                 slot.transportList.RemoveAt(i);
                 continue;
             }
-            t.trans_army = m.AtLeast($"transportList[{i}].trans_army", t.trans_army, 0);
-            t.trans_days = m.AtLeast($"transportList[{i}].trans_days", t.trans_days, 0);
+            t.trans_army = m.Within($"transportList[{i}].trans_army", t.trans_army, 0, SaveLimits.MaxArmy);
+            t.trans_days = m.Within($"transportList[{i}].trans_days", t.trans_days, 0, SaveLimits.MaxCountdownDays);
         }
     }
 
@@ -251,6 +254,18 @@ internal static class SaveDataMender
         }
     }
 
+    /// <summary>Whether a field of a country or castle is a row of numbers.</summary>
+    public static bool IsNumberRow(string field) => field is "classLv" or "projectLv" or "policyLevel" or "policyExp";
+
+    /// <summary>The value place <paramref name="index"/> of a number row starts a campaign with.</summary>
+    public static int StartingEntry(string field, int index) => field switch
+    {
+        // soldiers and archers are unlocked from the start
+        "classLv" => index < 2 ? 1 : 0,
+        "policyLevel" => 1,
+        _ => 0,
+    };
+
     private static bool IsCastleIndex(int index) => index >= 1 && index <= CampaignConstants.CastleCount;
 
     private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
@@ -273,7 +288,6 @@ internal static class SaveDataMender
 
         public void Note(string field, object before, object after) => Add($"{field} {before} set to {after}");
 
-        public int AtLeast(string field, int value, int min) => Within(field, value, min, int.MaxValue);
 
         public int Within(string field, int value, int min, int max)
         {

@@ -17,6 +17,9 @@ public enum SaveFailureKind
     /// <summary>The data folder, or a folder above it, is a file.</summary>
     fileInFolderPlace,
 
+    /// <summary>The data folder was removed while the game ran, and another copy of the game holds it now.</summary>
+    lockLost,
+
     /// <summary>Any other refusal.</summary>
     other,
 }

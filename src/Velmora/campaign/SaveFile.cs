@@ -31,16 +31,20 @@ internal sealed class SaveFile
 
     private static readonly byte[] utf8Bom = { 0xEF, 0xBB, 0xBF };
 
+    /// <summary>
+    /// No save the game writes comes near this: twelve slots of 41 castles, four countries and
+    /// the armies on the road are well under a megabyte. A larger file is damaged.
+    /// </summary>
+    public const long MaxFileBytes = 16 << 20;
+
     // Fields a slot cannot do without: taking their starting value could turn a campaign into
     // an empty slot or hand it to another country.
     private static readonly string[] requiredSlotFields = { "isEmpty", "myTeamID", "allCountyData", "allCastleData" };
-    private const int AllRequiredSlotFields = (1 << 4) - 1;
 
     /// <summary>
     /// The options of the save file's contract (see <see cref="GameDataJsonContext"/>): its
     /// serializers are generated at build time, so the first load of a run learns nothing by
-    /// reflection. The slot contract also notes which of the fields a slot cannot do without
-    /// were in the file, for the quick read.
+    /// reflection.
     /// </summary>
     public static JsonSerializerOptions Options => Contract.options;
 
@@ -50,18 +54,11 @@ internal sealed class SaveFile
     // Made on first use: a start-up whose file is read straight from the bytes never pays for it.
     private static class Contract
     {
-        public static readonly JsonSerializerOptions options = new(GameDataJsonContext.Default.Options)
-        {
-            TypeInfoResolver = GameDataJsonContext.Default.WithAddedModifier(NoteRequiredSlotFields),
-        };
+        public static readonly JsonSerializerOptions options = new(GameDataJsonContext.Default.Options);
 
         public static readonly JsonTypeInfo<GameData> game = (JsonTypeInfo<GameData>)options.GetTypeInfo(typeof(GameData));
         public static readonly JsonTypeInfo<SlotData> slot = (JsonTypeInfo<SlotData>)options.GetTypeInfo(typeof(SlotData));
     }
-
-    // While the quick read runs on this thread: every slot it made, with a bit for each of the
-    // required fields the file gave it.
-    [ThreadStatic] private static Dictionary<SlotData, int>? requiredFieldsSeen;
 
     public SaveFile(string directory)
     {
@@ -142,76 +139,43 @@ internal sealed class SaveFile
             result.problem = "not JSON: " + e.Message;
             return;
         }
+        // names the reader would take quietly (unknown, missing, twice, not UTF-8) are told first
+        if (SaveFieldCheck.Check(document.RootElement, result.repairs) is { } rewritten)
+        {
+            document.Dispose();
+            document = JsonDocument.Parse(rewritten, documentOptions);
+        }
         using (document)
             ReadDocument(document.RootElement, result);
     }
 
     /// <summary>
-    /// The usual case, a file this game wrote: the whole game read in one pass (straight from the
-    /// bytes by <see cref="GameDataReader"/> when the file has the exact shape this game writes,
-    /// else by the generated serializer) and mended as the careful read would. False, with nothing kept, at the first thing the careful read would
+    /// The usual case, a file this game wrote: the whole game read in one pass straight from the
+    /// bytes by <see cref="GameDataReader"/> and mended as the careful read would. False, with nothing kept, at the first thing the careful read would
     /// treat on its own (a field that cannot be read, a missing slot or required field, a slot
     /// the mending cannot keep); the careful read then starts over.
     /// </summary>
     private static bool TryReadQuickly(ReadOnlySpan<byte> json, SaveReadResult result)
     {
-        var seen = requiredFieldsSeen = new Dictionary<SlotData, int>(ReferenceEqualityComparer.Instance);
-        try
+        // the file's own shape read straight; anything else (an unknown, missing or repeated
+        // field among them) is for the careful read, which tells the player
+        var data = GameDataReader.TryRead(json);
+        if (data?.slotPlaces is not { Length: CampaignConstants.SlotCount } slots)
+            return false;
+        var repairs = new List<string>();
+        for (int i = 0; i < slots.Length; i++)
         {
-            // the file's own shape read straight; else the generated serializer, noting the required fields
-            var data = GameDataReader.TryRead(json);
-            bool direct = data != null;
-            if (data == null)
-            {
-                try
-                {
-                    data = JsonSerializer.Deserialize(json, gameContract);
-                }
-                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
-                {
-                    return false;
-                }
-            }
-            if (data?.slotPlaces is not { Length: CampaignConstants.SlotCount } slots)
+            if (slots[i] is not { } slot)
                 return false;
-            var repairs = new List<string>();
-            for (int i = 0; i < slots.Length; i++)
-            {
-                if (slots[i] is not { } slot || (!direct && seen.GetValueOrDefault(slot) != AllRequiredSlotFields))
-                    return false;
-                var slotRepairs = new List<string>();
-                if (!SaveDataMender.MendSlot(slot, i, slotRepairs, out _))
-                    return false;
-                repairs.AddRange(slotRepairs);
-            }
-            SaveDataMender.MendFile(data, repairs);
-            result.repairs.AddRange(repairs);
-            result.data = data;
-            return true;
+            var slotRepairs = new List<string>();
+            if (!SaveDataMender.MendSlot(slot, i, slotRepairs, out _))
+                return false;
+            repairs.AddRange(slotRepairs);
         }
-        finally
-        {
-            requiredFieldsSeen = null;
-        }
-    }
-
-    // Wraps the setters of the required slot fields so that the quick read learns which ones the file had.
-    private static void NoteRequiredSlotFields(JsonTypeInfo info)
-    {
-        if (info.Type != typeof(SlotData))
-            return;
-        foreach (var property in info.Properties)
-        {
-            int bit = Array.IndexOf(requiredSlotFields, property.Name);
-            if (bit < 0 || property.Set is not { } set)
-                continue;
-            property.Set = (record, value) =>
-            {
-                set(record, value);
-                if (requiredFieldsSeen is { } seen)
-                    seen[(SlotData)record] = seen.GetValueOrDefault((SlotData)record) | (1 << bit);
-            };
-        }
+        SaveDataMender.MendFile(data, repairs);
+        result.repairs.AddRange(repairs);
+        result.data = data;
+        return true;
     }
 
     private static void ReadDocument(JsonElement root, SaveReadResult result)
@@ -396,6 +360,8 @@ internal sealed class SaveFile
                 line = $"{field} {Shorten(value)} does not fit; read as {mended}";
                 return true;
             }
+            if (!escalate && value is JsonArray row && SaveDataMender.IsNumberRow(last.name) && MendRow(row, last.name, field, out line))
+                return true;
             record.Remove(last.name);
             line = $"{field} {Shorten(value)} cannot be read; it takes its starting value";
             return true;
@@ -416,6 +382,32 @@ internal sealed class SaveFile
         array[last.index] = null;
         line = $"{field} {Shorten(element)} cannot be read; left empty";
         return true;
+    }
+
+    // A number row with entries that cannot be read: only those entries are mended (a number
+    // that does not fit is clamped, anything else takes that place's starting value), so one bad
+    // class level does not cost the others. False when every entry reads already.
+    private static bool MendRow(JsonArray row, string name, string field, out string line)
+    {
+        var mended = new List<string>();
+        for (int i = 0; i < row.Count; i++)
+        {
+            var entry = row[i];
+            if (entry is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
+            {
+                if (WholeNumber(v) is { } whole)
+                {
+                    row[i] = whole;
+                    mended.Add($"[{i}] {Shorten(entry)} read as {whole}");
+                }
+                continue;
+            }
+            int start = SaveDataMender.StartingEntry(name, i);
+            row[i] = start;
+            mended.Add($"[{i}] {Shorten(entry)} cannot be read; set to {start}");
+        }
+        line = mended.Count == 0 ? "" : $"{field}{string.Join(", ", mended)}";
+        return mended.Count > 0;
     }
 
     private static JsonNode? ElementAt(JsonArray? array, int index) =>
@@ -508,17 +500,16 @@ internal sealed class SaveFile
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; the result says why it is unusable, if it is.</summary>
-    public static SaveReadResult ReadFile(string path)
+    public static SaveReadResult ReadFile(string path) => ReadFile(path, out _);
+
+    /// <summary><see cref="ReadFile(string)"/>, handing back the bytes read (null when none could be).</summary>
+    public static SaveReadResult ReadFile(string path, out byte[]? bytes)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e)
-        {
-            return new SaveReadResult { problem = $"the file cannot be read ({e.GetType().Name}: {e.Message})" };
-        }
+        // a pipe or a device in the file's place is never opened, and nothing larger than any
+        // save the game writes is read
+        bytes = FileProbe.ReadBounded(path, MaxFileBytes, out string problem);
+        if (bytes == null)
+            return new SaveReadResult { problem = $"the file cannot be read: {problem}" };
         return Read(bytes);
     }
 
@@ -541,9 +532,12 @@ internal sealed class SaveFile
     public void WriteBytes(byte[] bytes, string? replacedGoesTo)
     {
         System.IO.Directory.CreateDirectory(Directory);
+        // a save file that is a link to one kept elsewhere is written there, through the link
+        string live = LinkedFile() ?? FilePath;
+        string temp = live == FilePath ? TempPath : live + ".tmp";
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -551,25 +545,55 @@ internal sealed class SaveFile
 
             AfterTempWritten?.Invoke();
 
-            if (!File.Exists(FilePath))
-                File.Move(TempPath, FilePath);
-            else if (replacedGoesTo != null)
-                File.Replace(TempPath, FilePath, replacedGoesTo, ignoreMetadataErrors: true);
+            if (!File.Exists(live))
+                File.Move(temp, live);
+            else if (replacedGoesTo != null && live == FilePath)
+                File.Replace(temp, live, replacedGoesTo, ignoreMetadataErrors: true);
             else
-                File.Move(TempPath, FilePath, overwrite: true);
+            {
+                // through a link the previous file is copied to where it goes (it may be on
+                // another disk), then replaced
+                if (replacedGoesTo != null)
+                    File.Copy(live, replacedGoesTo, overwrite: true);
+                File.Move(temp, live, overwrite: true);
+            }
         }
         catch
         {
             try
             {
-                if (File.Exists(TempPath))
-                    File.Delete(TempPath);
+                if (File.Exists(temp))
+                    File.Delete(temp);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // a temporary file left behind is harmless: it is never read
             }
             throw;
+        }
+    }
+
+    // The file the save file links to, when it is a link; null for an ordinary file.
+    private string? LinkedFile()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.LinkTarget == null)
+                return null;
+            string target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName
+                ?? Path.GetFullPath(info.LinkTarget, Directory);
+            // never through a link to a device or a folder: the link itself is replaced then
+            return FileProbe.Of(target, out _) switch
+            {
+                FileProbe.Kind.file => target,
+                FileProbe.Kind.missing when System.IO.Directory.Exists(Path.GetDirectoryName(target)) => target,
+                _ => null,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -615,6 +639,25 @@ internal sealed class SaveFile
     }
 
     /// <summary>
+    /// Copies a file as it stands to "SaveData.&lt;kind&gt;-&lt;timestamp&gt;.json" and returns where
+    /// it went, or null when it could not be copied (logged).
+    /// </summary>
+    public string? CopyAside(string path, DateTime now, string kind)
+    {
+        string target = AsideName(now, kind);
+        try
+        {
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{path} could not be kept as {target}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Moves a damaged file aside as "SaveData.damaged-&lt;timestamp&gt;.json" (copies it when it
     /// cannot be moved) and returns where it went, or null when neither worked.
     /// </summary>
@@ -630,6 +673,11 @@ internal sealed class SaveFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"damaged save could not be moved to {target} ({e.Message}); copying it instead");
+        }
+        if (FileProbe.Of(damagedPath, out long size) != FileProbe.Kind.file || size > MaxFileBytes)
+        {
+            Debug.LogError($"damaged save {damagedPath} is no ordinary file of a save's size and could not be moved aside");
+            return null;
         }
         try
         {

@@ -21,6 +21,31 @@ public sealed class SaveFolderLock : IDisposable
     /// <summary>The lock file held.</summary>
     public string path { get; }
 
+    /// <summary>The lock this copy of the game holds on its save folder, for the saves to check; null when it runs unlocked.</summary>
+    public static SaveFolderLock? held { get; set; }
+
+    /// <summary>
+    /// Whether the lock file in the folder is still this copy's: false when the folder (or the
+    /// file) was removed while the game ran, since the lock went with it.
+    /// </summary>
+    public bool StillHeld() => stream != null && FileProbe.IsStillAt(stream.SafeFileHandle, path);
+
+    /// <summary>
+    /// Takes the lock of the folder anew after it was lost (the folder removed and made again).
+    /// False, with the reason, when another copy of the game holds it now or it cannot be taken.
+    /// </summary>
+    public bool Retake(out string problem)
+    {
+        stream?.Dispose();
+        stream = null;
+        var again = TryTake(Path.GetDirectoryName(path)!, out _, out problem);
+        if (again == null)
+            return false;
+        stream = again.stream;
+        again.stream = null;
+        return true;
+    }
+
     /// <summary>
     /// Takes the lock of <paramref name="directory"/>. <paramref name="heldElsewhere"/> is true
     /// when another copy of the game holds it. When the folder cannot hold a lock file at all
@@ -99,5 +124,7 @@ public sealed class SaveFolderLock : IDisposable
     {
         stream?.Dispose();
         stream = null;
+        if (held == this)
+            held = null;
     }
 }

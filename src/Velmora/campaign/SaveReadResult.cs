@@ -18,6 +18,40 @@ internal sealed class SaveReadResult
     /// <summary>Slots (0..11) that were emptied, with the text they had in the file.</summary>
     public readonly List<(int slot, string json, string reason)> badSlots = new();
 
+    /// <summary>
+    /// The fields mended, by slot (0..11; −1 for the file's own fields), each named once in the
+    /// order first mended, as the player is told them.
+    /// </summary>
+    public SortedDictionary<int, List<string>> MendedFields()
+    {
+        var bySlot = new SortedDictionary<int, List<string>>();
+        foreach (string line in repairs)
+        {
+            // "slot 3 castle 5: teamID 9 set to monsters" or "file: battleSpeed 0 ..."
+            int colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (colon < 0)
+                continue;
+            int slot = -1;
+            if (line.StartsWith("slot ", StringComparison.Ordinal))
+            {
+                int end = 5;
+                while (end < colon && char.IsAsciiDigit(line[end]))
+                    end++;
+                if (!int.TryParse(line.AsSpan(5, end - 5), out slot))
+                    continue;
+                slot--;
+            }
+            string rest = line[(colon + 2)..];
+            int space = rest.IndexOf(' ');
+            string field = space < 0 ? rest : rest[..space];
+            if (!bySlot.TryGetValue(slot, out var fields))
+                bySlot[slot] = fields = new List<string>();
+            if (!fields.Contains(field))
+                fields.Add(field);
+        }
+        return bySlot;
+    }
+
     /// <summary>The file was used exactly as it stood.</summary>
     public bool isClean => data != null && repairs.Count == 0 && badSlots.Count == 0;
 }

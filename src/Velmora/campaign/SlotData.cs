@@ -164,9 +164,9 @@ public class SlotData
     public int GetStarValue() => star;
     public void AddStarValue(int addStar) => star = AddClamped(star, addStar);
 
-    // A store never goes below 0; a sum past the largest amount stays at the largest amount
-    // instead of wrapping round to nothing.
-    private static int AddClamped(int value, int add) => (int)Math.Clamp((long)value + add, 0L, int.MaxValue);
+    // A store never goes below 0; a sum past the largest amount stays there instead of wrapping
+    // round to nothing.
+    private static int AddClamped(int value, int add) => SaveLimits.Add(value, add, SaveLimits.MaxResource);
 
     // ---------------------------------------------------------------- formation
 
@@ -507,6 +507,10 @@ public class SlotData
     /// </summary>
     public void NextDayProcess()
     {
+        // the day was raised just before, by whichever turn end runs it: it stops at the last day
+        // a campaign can have rather than wrapping round
+        if (daysCount > SaveLimits.MaxDays || daysCount == int.MinValue)
+            daysCount = SaveLimits.MaxDays;
         AdvanceTransports();
         ResolveInvasions();
 
@@ -532,7 +536,7 @@ public class SlotData
         {
             // The army joins whoever holds the castle now.
             if (GetCastleData(transport.endCastleIndex) is { } castle)
-                castle.armyCount += transport.trans_army;
+                castle.armyCount = SaveLimits.Add(castle.armyCount, transport.trans_army, SaveLimits.MaxArmy);
             else
                 Debug.LogWarning($"transport to castle {transport.endCastleIndex}, which does not exist: {transport.trans_army} soldiers dropped");
             transportList.Remove(transport);

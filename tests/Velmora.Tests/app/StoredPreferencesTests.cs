@@ -79,7 +79,6 @@ public sealed class StoredPreferencesTests : EngineFixture
     [InlineData("null")]
     [InlineData("[0.5, 0.2]")]
     [InlineData("\"bgmVol\"")]
-    [InlineData("{ \"bgmVol\": 0.9, \"bgmVol\": 0.1 }")]
     [InlineData("\u0000\u00ff\u00fe garbage")]
     [InlineData("{ \"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] }")]
     public void A_damaged_file_is_set_aside_the_defaults_are_used_and_the_next_change_writes_a_sound_file(string file)
@@ -95,6 +94,77 @@ public sealed class StoredPreferencesTests : EngineFixture
         SoundManager.instance.SetBGMVolume(0.3f);
         Preferences.Reload();
         Assert.Equal(0.3f, Preferences.GetFloat(SoundManager.BgmVolumeKey), 5);
+    }
+
+    [Theory]
+    [InlineData("{ \"bgmVol\": 0.9, }", "0.9", false)]
+    [InlineData("// set by hand\n{ \"bgmVol\": 0.9 }", "0.9", false)]
+    [InlineData("{ \"bgmVol\": 0.9, \"bgmVol\": 0.1 }", "0.9", true)]
+    public void A_comma_a_comment_or_a_repeated_key_costs_no_setting(string file, string music, bool keptAside)
+    {
+        StoreFile(file);
+
+        Assert.Equal(music, Read("music"));
+        Assert.Equal(keptAside, File.Exists(FilePath + ".damaged"));
+        Assert.Equal(keptAside, Preferences.TakeDamagedNotice() != null);
+        Assert.Null(Preferences.TakeDamagedNotice());   // told once
+        Assert.Equal(file, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Every_damaged_settings_file_is_kept_and_the_player_told_where()
+    {
+        StoreFile("{ broken");
+        Assert.Equal("0.5", Read("music"));
+        Assert.Equal(FilePath + ".damaged", Preferences.TakeDamagedNotice());
+
+        StoreFile("{ broken again");
+        Assert.Equal("0.5", Read("music"));
+        string? second = Preferences.TakeDamagedNotice();
+
+        Assert.Equal("{ broken", File.ReadAllText(FilePath + ".damaged"));
+        Assert.NotNull(second);
+        Assert.Equal("{ broken again", File.ReadAllText(second));
+    }
+
+    [Fact]
+    public void A_settings_file_larger_than_any_is_damaged_without_being_read_whole()
+    {
+        Directory.CreateDirectory(AppPaths.configPath);
+        using (var stream = File.Create(FilePath))
+            stream.SetLength(Preferences.MaxFileBytes * 4);
+        Preferences.Reload();
+
+        Assert.Equal("0.5", Read("music"));
+        Assert.Contains(Logged, l => l.Contains("preferences file") && l.Contains("more than"));
+        Assert.NotNull(Preferences.TakeDamagedNotice());
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_pipe_where_the_settings_file_belongs_is_moved_aside_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(AppPaths.configPath);
+        MakeFifo(FilePath);
+        Preferences.Reload();
+
+        // a read that opened the pipe would wait for a writer for ever
+        string? music = null;
+        var reader = new Thread(() => music = Read("music")) { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(TimeSpan.FromSeconds(20)), "the pipe was opened");
+        Assert.Equal("0.5", music);
+        Assert.False(File.Exists(FilePath));
+        Assert.NotNull(Preferences.TakeDamagedNotice());
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var make = System.Diagnostics.Process.Start("mkfifo", path);
+        make.WaitForExit();
+        Assert.Equal(0, make.ExitCode);
     }
 
     [Fact]

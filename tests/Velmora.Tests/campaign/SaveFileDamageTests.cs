@@ -50,7 +50,7 @@ public class SaveFileDamageTests : EngineFixture
     public static TheoryData<string> WholeFileDamage => new()
     {
         "empty", "truncated", "not json", "zeros", "array at the top", "null", "an empty record",
-        "no slot list", "a slot list that is null", "a slot list that is a number", "five slots", "thirteen slots",
+        "no slot list", "a slot list that is null", "a slot list that is a number", "five slots",
         "twelve missing slots", "twelve slots that are numbers", "duplicate fields",
     };
 
@@ -70,7 +70,6 @@ public class SaveFileDamageTests : EngineFixture
             "a slot list that is null" => Text("{\"slotDataList\": null}"),
             "a slot list that is a number" => Edited(r => r["slotDataList"] = 12),
             "five slots" => Edited(r => { var a = r["slotDataList"]!.AsArray(); while (a.Count > 5) a.RemoveAt(a.Count - 1); }),
-            "thirteen slots" => Edited(r => r["slotDataList"]!.AsArray().Add(r["slotDataList"]![0]!.DeepClone())),
             "twelve missing slots" => EverySlot(null),
             "twelve slots that are numbers" => EverySlot(JsonValue.Create(7)),
             "duplicate fields" => Text("{\"selectSlotIndex\": 1, \"selectSlotIndex\": 2, \"slotDataList\": []}"),
@@ -211,7 +210,7 @@ public class SaveFileDamageTests : EngineFixture
 
         var data = Manager.gameData;
         Assert.Equal(0, data.GetSlotData(4)!.GetGoldValue());
-        Assert.Equal(int.MaxValue, data.GetSlotData(0)!.GetFoodValue());
+        Assert.Equal(SaveLimits.MaxResource, data.GetSlotData(0)!.GetFoodValue());
         Assert.Equal(12, data.GetSlotData(0)!.allCastleData[2]!.armyCount);
         Assert.Equal(100, data.GetSlotData(0)!.allCountyData[0]!.classLv[3]);
         Assert.Equal(49, data.GetSlotData(0)!.allCountyData[2]!.policy_range_Lv);

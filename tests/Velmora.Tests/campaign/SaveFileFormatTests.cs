@@ -58,6 +58,28 @@ public class SaveFileFormatTests : EngineFixture
     }
 
     [Theory]
+    [InlineData("SaveData.before-generated.json")]
+    [InlineData("SaveData.two-campaigns.json")]   // two campaigns played headless, with invasions pending
+    public void A_file_an_earlier_version_wrote_loads_clean_and_untold(string fixture)
+    {
+        byte[] old = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "campaign", "fixtures", fixture));
+
+        var read = SaveFile.Read(old);
+
+        Assert.True(read.isClean, string.Join("; ", read.repairs));
+        Assert.NotNull(GameDataReader.TryRead(old));   // the quick read takes it
+        Assert.Equal(old, SaveFile.Serialize(read.data!));
+
+        Directory.CreateDirectory(AppPaths.persistentDataPath);
+        File.WriteAllBytes(Path.Combine(AppPaths.persistentDataPath, SaveFile.FileName), old);
+        var manager = GameDataManager.instance;
+        manager.LoadGameData();
+        Assert.Null(SaveNoticeText.TakeStartupNotice(manager));
+        Assert.Null(manager.mendedCopyPath);
+        Assert.Empty(FieldComparer.Differences(read.data, manager.gameData));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(77)]
     [InlineData(2026)]
@@ -108,7 +130,7 @@ public class SaveFileFormatTests : EngineFixture
     [InlineData("\"transportList\": [", "\"transportList\": [null, ")]
     [InlineData("\"isEmpty\": false,", "")]                                          // a required field missing
     [InlineData("\"battleSpeed\": 2", "\"battleSpeed\": \"NaN\"")]
-    public void A_file_in_another_shape_is_left_to_the_serializer(string written, string edited)
+    public void A_file_in_another_shape_is_left_to_the_careful_read(string written, string edited)
     {
         Random.InitState(9);
         string text = System.Text.Encoding.UTF8.GetString(SaveFile.Serialize(BusyGame.Make()));

@@ -60,4 +60,57 @@ public class SaveFolderLockTests : EngineFixture
         Assert.Contains($"Velmora is already running with the save folder {folder}", error.ToString());
         Assert.False(File.Exists(Path.Combine(folder, SaveFile.FileName)));   // it touched nothing
     }
+
+    private static GameDataManager StartedOn(string folder, out SaveFolderLock held)
+    {
+        Device.Pin(battery: 1f, status: BatteryStatus.Full);
+        held = SaveFolderLock.TryTake(folder, out _, out _)!;
+        SaveFolderLock.held = held;
+        AppPaths.SetDataDirectory(folder);
+        var manager = GameDataManager.instance;
+        manager.LoadGameData();
+        return manager;
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_with_its_lock()
+    {
+        string folder = Path.Combine(TempDir, "removed");
+        var manager = StartedOn(folder, out var held);
+        using (held)
+        {
+            Directory.Delete(folder, recursive: true);
+
+            Assert.True(manager.SaveGameData());
+
+            Assert.True(File.Exists(Path.Combine(folder, SaveFile.FileName)));
+            Assert.True(held.StillHeld());
+            // a second copy started now is refused, as it would have been before
+            Assert.Null(SaveFolderLock.TryTake(folder, out bool refused, out _));
+            Assert.True(refused);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_another_copy_took_after_it_was_removed_is_not_written_and_the_player_is_told()
+    {
+        string folder = Path.Combine(TempDir, "taken");
+        var manager = StartedOn(folder, out var held);
+        using (held)
+        {
+            Directory.Delete(folder, recursive: true);
+            using var other = SaveFolderLock.TryTake(folder, out _, out _);
+            Assert.NotNull(other);
+            File.WriteAllText(Path.Combine(folder, SaveFile.FileName), "the other copy's save");
+
+            Assert.False(manager.SaveGameData());
+
+            Assert.Equal("the other copy's save", File.ReadAllText(Path.Combine(folder, SaveFile.FileName)));
+            Assert.True(manager.TakeSaveNotice(out var kind));
+            Assert.Equal(SaveFailureKind.lockLost, kind);
+            Assert.False(manager.SaveGameData());
+            Assert.False(manager.TakeSaveNotice(out _));   // told once
+        }
+    }
 }
+

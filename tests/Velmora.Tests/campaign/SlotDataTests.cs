@@ -179,7 +179,8 @@ public class SlotDataTests
     [InlineData(1200, -1200, 0)]
     [InlineData(1200, 300, 1500)]
     [InlineData(0, -1, 0)]
-    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]   // a huge sum stays huge instead of wrapping to nothing
+    [InlineData(SaveLimits.MaxResource - 5, 100, SaveLimits.MaxResource)]   // a huge sum stops at the bound instead of wrapping to nothing
+    [InlineData(SaveLimits.MaxResource, int.MaxValue, SaveLimits.MaxResource)]
     public void A_resource_never_goes_below_zero(int start, int add, int expected)
     {
         var slot = NewSlot();

@@ -49,6 +49,19 @@ public static class CommandLine
           --art-sheet DIR        write every picture sheet as a PNG file into DIR and exit
         """;
 
+    // Something other than a folder stands at the path (a file, a device), or above it.
+    private static bool NotAFolder(string path)
+    {
+        for (var dir = new DirectoryInfo(Path.GetFullPath(path)); dir != null; dir = dir.Parent)
+        {
+            if (dir.Exists)
+                return false;
+            if (File.Exists(dir.FullName))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The options, or an error message.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
@@ -141,6 +154,8 @@ public static class CommandLine
                 {
                     string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return (null, "--screenshot needs a file path");
+                    if (Directory.Exists(v)) return (null, $"--screenshot needs a file path; {v} is a folder");
+                    if (NotAFolder(Path.GetDirectoryName(Path.GetFullPath(v))!)) return (null, $"--screenshot: the folder of {v} is not a folder");
                     o = o with { ScreenshotPath = Path.GetFullPath(v) };
                     break;
                 }
@@ -148,6 +163,7 @@ public static class CommandLine
                 {
                     string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return (null, "--sound-sheet needs a folder");
+                    if (NotAFolder(v)) return (null, $"--sound-sheet needs a folder; {v} is not one");
                     o = o with { SoundSheetDir = Path.GetFullPath(v) };
                     break;
                 }
@@ -155,6 +171,7 @@ public static class CommandLine
                 {
                     string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return (null, "--art-sheet needs a folder");
+                    if (NotAFolder(v)) return (null, $"--art-sheet needs a folder; {v} is not one");
                     o = o with { ArtSheetDir = Path.GetFullPath(v) };
                     break;
                 }
@@ -211,7 +228,7 @@ public static class CommandLine
                 }
                 case "--battle-seconds":
                 {
-                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t) || t <= 0 || t > 3600)
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t) || t <= 0 || t > 3600)
                         return (null, "--battle-seconds needs a number of seconds (up to 3600)");
                     o = o with { BattleSeconds = t };
                     break;
@@ -237,6 +254,8 @@ public static class CommandLine
             return (null, "--autoplay needs --days N");
         if (o.Autoplay && (o.OpensMap || o.EndDays > 0 || o.Sandbox != null || o.Smoke || o.Battle != null))
             return (null, "--autoplay starts its own new game; leave out --new-game, --continue, --end-days, --sandbox, --smoke and --battle");
+        if (o.ScreenshotPath != null && o.Headless)
+            return (null, "--screenshot needs the window; leave out --headless");
         if (o.ScreenshotPath != null && o.Frames == 0)
             o = o with { Frames = 120 };
         return (o, null);

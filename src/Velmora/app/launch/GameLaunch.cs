@@ -53,6 +53,7 @@ public static class GameLaunch
         using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
         if (refused)
             return 1;
+        SaveFolderLock.held = folderLock;
         Debug.ResetErrorCount();
         Debug.OpenLogFile(AppPaths.logPath);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
@@ -103,23 +104,26 @@ public static class GameLaunch
         // a run that opens the window starts its worker first: it needs none of the registrations
         var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
-        if (options.SoundSheetDir != null)
-        {
-            var rows = SoundSheet.Write(options.SoundSheetDir, Console.Out);
-            Console.WriteLine($"{rows.Count} sounds written to {options.SoundSheetDir}");
-            return 0;
-        }
-        if (options.ArtSheetDir != null)
-        {
-            var written = ArtSheet.Write(options.ArtSheetDir);
-            Console.WriteLine($"{written.Count} picture sheets written to {options.ArtSheetDir}");
-            return 0;
-        }
+        if (options.SoundSheetDir is { } soundDir)
+            return SheetOutput.Write(soundDir, "sound sheet", dir => SoundSheet.Write(dir, Console.Out).Count,
+                n => Console.WriteLine($"{n} sounds written to {soundDir}"), Console.Error);
+        if (options.ArtSheetDir is { } artDir)
+            return SheetOutput.Write(artDir, "art sheet", dir => ArtSheet.Write(dir).Count,
+                n => Console.WriteLine($"{n} picture sheets written to {artDir}"), Console.Error);
         if (options.Battle != null)
         {
             if (options.Headless && options.BattleSeconds is float seconds)
                 return BattleLaunch.RunHeadless(options, seconds, Console.Out);
             BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+        }
+        // --continue never opens another campaign in place of the last one played
+        if (options.Continue && LoadsLastSlot(GameDataManager.instance) is int gone)
+        {
+            Console.Error.WriteLine($"save slot {gone + 1}, the campaign last played, cannot be read (it was kept aside); " +
+                (options.Headless ? "nothing to continue" : "the title opens instead"));
+            if (options.Headless)
+                return 2;
+            options = options with { Continue = false };
         }
         if (options.EndDays > 0)
             return EndDaysRunner.RunCampaign(options, Console.Out);
@@ -159,8 +163,23 @@ public static class GameLaunch
             SmokeDriver.Begin(windowed: true);
         else if (options.Autoplay)
             AutoplayWindowDriver.Begin(options, Console.Out);
+        var started = DateTime.UtcNow.AddSeconds(-1);
         window.Run();
+        // a screenshot asked for and not written fails the run
+        if (options.ScreenshotPath is { } shot && !(File.Exists(shot) && File.GetLastWriteTimeUtc(shot) >= started))
+        {
+            Console.Error.WriteLine($"the screenshot could not be saved to {shot}");
+            return 1;
+        }
         return options.Autoplay ? AutoplayWindowDriver.exitCode : SmokeResult(options);
+    }
+
+    // Reads the save (start-up keeps what this read found) and answers the slot of the campaign
+    // last played when that one was set aside; null when it can be continued.
+    private static int? LoadsLastSlot(GameDataManager saves)
+    {
+        saves.LoadGameData();
+        return saves.IsLastPlayedSlotGone(out int slot) ? slot : null;
     }
 
     // The game proper (windowed or headless) reads and writes the save; the sheets and the

@@ -51,4 +51,21 @@ public sealed class CommandLineTests
         var (o, _) = CommandLine.Parse(["--size", "640x360"]);
         Assert.Equal((640, 360), (o!.Width, o.Height));
     }
+
+    [Theory]
+    [InlineData("--headless --battle plain --battle-seconds NaN", "--battle-seconds needs a number")]
+    [InlineData("--headless --battle plain --battle-seconds Infinity", "--battle-seconds needs a number")]
+    [InlineData("--sound-sheet /dev/null", "/dev/null is not one")]
+    [InlineData("--art-sheet /dev/null/sheets", "is not one")]
+    [InlineData("--headless --screenshot shot.png", "leave out --headless")]
+    [InlineData("--screenshot /tmp", "/tmp is a folder")]
+    [InlineData("--screenshot /dev/null/shot.png", "is not a folder")]
+    public void A_value_that_cannot_work_is_refused_with_its_reason_on_one_line(string line, string reason)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(o);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error!);
+    }
 }
+
