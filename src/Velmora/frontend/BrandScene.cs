@@ -195,7 +195,11 @@ public sealed class BrandScene : SceneBase
     {
         SoundManager.instance.PlayButtonSound();
         var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(DeleteQuestionText, "데이터 삭제"));
-        popUp?.okBtn?.onClick.AddListener(DeleteSelectGame);
+        if (popUp == null)
+            return;
+        // a deleted campaign cannot come back: Enter keeps it
+        popUp.defaultsToCancel = true;
+        popUp.okBtn?.onClick.AddListener(DeleteSelectGame);
     }
 
     /// <summary>Empties the chosen slot and writes the save file at once.</summary>

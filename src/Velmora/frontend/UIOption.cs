@@ -256,6 +256,18 @@ public sealed class UIOption : Behaviour, IPopUpEscape
 
     public void CloseEvent() => uiPopUpManager?.ShowOptionPop(false);
 
+    /// <summary>Closes whichever drop-down list of this screen is open; true when one was.</summary>
+    public bool CloseOpenList()
+    {
+        foreach (var box in (ReadOnlySpan<Dropdown?>)[langBox, windowSizeBox, uiScaleBox])
+            if (box is { destroyed: false, isExpanded: true })
+            {
+                box.Hide();
+                return true;
+            }
+        return false;
+    }
+
     // language names are written in their own language, window sizes and scales in figures
     private void FillChoiceNames()
     {

@@ -98,6 +98,8 @@ public sealed class UIPopUpManager : Behaviour
         bg.rectTransform?.Stretch();
         bg.transform.localScale = Vector3.One;
         bg.transform.SetAsLastSibling();
+        // the click that opened it must not press what appears under the pointer
+        (bg.GetComponent<UIPopUpPressGuard>() ?? bg.AddComponent<UIPopUpPressGuard>()).MarkOpened();
         Prune();
         popUpObjList.Add(bg);
         return bg;
@@ -265,6 +267,7 @@ public sealed class UIPopUpManager : Behaviour
         {
             SoundManager.instance.PlayOpenSound();
             uiOption.ResetParam();
+            (uiOption.GetComponent<UIPopUpPressGuard>() ?? uiOption.sceneObject.AddComponent<UIPopUpPressGuard>()).MarkOpened();
             uiOption.transform.SetAsLastSibling();
             uiOption.sceneObject.SetActive(true);
         }
@@ -309,6 +312,9 @@ public sealed class UIPopUpManager : Behaviour
         if (uiOption != null && !uiOption.destroyed && uiOption.sceneObject.activeSelf)
         {
             keyHandledFrame = Time.frameCount;
+            // an open list closes by itself first; the screen stays
+            if (uiOption.CloseOpenList())
+                return true;
             if (uiOption.escapeButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
                 close.onClick.Invoke();
             else

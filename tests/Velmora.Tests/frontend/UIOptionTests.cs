@@ -41,6 +41,22 @@ public sealed class UIOptionTests : FrontendFixture
     private UIPopUpBaseObject TopPopUp() => manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
 
     [Fact]
+    public void Escape_with_a_list_open_closes_only_the_list()
+    {
+        Boot();
+        Show();
+        UITest.Tap(Option.langBox!);
+        Assert.True(Option.langBox!.isExpanded);
+
+        PressEscape();
+        Assert.False(Option.langBox.isExpanded);
+        Assert.True(Option.sceneObject.activeSelf);
+
+        PressEscape();
+        Assert.False(Option.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Opening_the_options_never_changes_a_volume_however_the_sliders_were_left()
     {
         Boot();
