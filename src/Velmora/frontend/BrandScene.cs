@@ -73,6 +73,12 @@ public sealed class BrandScene : SceneBase
 
     private static GameData Data => GameDataManager.instance.gameData;
 
+    /// <summary>The studio intro has played (or was skipped) in this run: a return to the title goes straight to it.</summary>
+    public static bool introPlayedThisRun { get; private set; }
+
+    /// <summary>A fresh run, as far as the intro knows (tests).</summary>
+    internal static void ResetIntro() => introPlayedThisRun = false;
+
     private bool musicStarted;
 
     protected override void Start()
@@ -101,7 +107,11 @@ public sealed class BrandScene : SceneBase
         // save notices wait for the title to show
         if (uiPopUpManager != null)
             uiPopUpManager.holdSaveNotices = true;
-        StartRoutine(IntroRoutine());
+        // the studio intro plays once a run; coming back from a campaign shows the title at once
+        if (introPlayedThisRun)
+            EndIntro();
+        else
+            StartRoutine(IntroRoutine());
     }
 
     /// <summary>Fills the fixed texts of the title, slot and country panels.</summary>
@@ -346,6 +356,7 @@ public sealed class BrandScene : SceneBase
         btn_start?.sceneObject.SetActive(true);
         panel_white?.SetActive(false);
         isIntroDone = true;
+        introPlayedThisRun = true;
         ShowFontNotice();
         ShowDamagedSaveNotice();
         RefuseBrokenMap();

@@ -22,6 +22,7 @@ public static class FrontendSetup
     /// <summary>Puts the stand-in title back where the real one was registered (tests of other parts expect it).</summary>
     internal static void ResetForTests()
     {
+        BrandScene.ResetIntro();
         if (!titleRegistered)
             return;
         titleRegistered = false;

@@ -318,7 +318,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         return list;
     }
 
-    /// <summary>The text of the day label: {0} is the day's number, {1} its English ordinal.</summary>
+    /// <summary>The text of the day label: {0} is the day (written as an ordinal in English).</summary>
     public const int DayLabelText = 7300;
 
     /// <summary>
@@ -328,10 +328,11 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     public static string GetStringByDay(int day)
     {
         var texts = TemplateManager.instance;
-        string ordinal = EnglishOrdinal(day);
         if (texts.FindLocalStringTemplate(DayLabelText) == null)
-            return ordinal + " Day";
-        return string.Format(texts.GetText(DayLabelText, "{0}일째"), day, ordinal);
+            return EnglishOrdinal(day) + " Day";
+        // only English counts its days with ordinals; the others write the number into their own form
+        string number = texts.localIndex == LocalIndex.en ? EnglishOrdinal(day) : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return string.Format(texts.GetText(DayLabelText, "{0}일째"), number);
     }
 
     /// <summary>1st, 2nd, 3rd, 4th … 11th, 12th, 13th … 21st, 22nd, 23rd … 111th, 112th, 113th.</summary>

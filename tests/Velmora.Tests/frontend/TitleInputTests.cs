@@ -43,6 +43,19 @@ public sealed class TitleInputTests : FrontendFixture
         }
     }
 
+    [Fact]
+    public void The_studio_intro_plays_once_a_run_and_a_return_to_the_title_shows_the_title_at_once()
+    {
+        Boot();
+        Host.RunSeconds(scene.musicDelay + scene.coverDelay + 0.5f);
+        Assert.True(scene.isIntroDone);
+
+        Boot();
+        Assert.True(scene.isIntroDone);
+        Assert.False(scene.panel_white!.activeSelf);
+        Assert.True(scene.btn_start!.sceneObject.activeSelf);
+    }
+
     public static TheoryData<string> Skips => new() { "click", "Escape", "Return", "Space" };
 
     [Theory]
