@@ -12,8 +12,8 @@ namespace Velmora;
 /// and changes the scene only once.
 ///
 /// Keys: a click or any key skips the intro; Enter on the title opens the slot list and on the
-/// slot list starts the highlighted slot; Escape on the title or the slot list asks whether to
-/// quit, and on the country list steps back. Pop-ups take Enter and Escape first.
+/// slot list starts the highlighted slot; Escape on the title asks whether to quit, and on the
+/// slot list and the country list steps back. Pop-ups and the options take Enter and Escape first.
 /// </summary>
 public sealed class BrandScene : SceneBase
 {
@@ -23,7 +23,8 @@ public sealed class BrandScene : SceneBase
     public const int BackText = 405;
     public const int DeleteText = 402;
     public const int StartText = 403;
-    public const int CloudText = 404;
+    public const int OptionText = 447;
+    public const int QuitText = 7301;
     public const int DeleteQuestionText = 406;
     public const int DamagedSaveRestoredText = 496;
     public const int DamagedSaveLostText = 497;
@@ -50,8 +51,13 @@ public sealed class BrandScene : SceneBase
     public Text? backBtnText;
     public Text? delBtnText;
     public Text? startBtnText;
-    public Text? cloudBtnText;
     public Text? verText;
+    public Button? optionButton;
+    public Button? quitButton;
+    public Text? optionBtnText;
+    public Text? quitBtnText;
+    /// <summary>The caption of the slot list's way back to the title.</summary>
+    public Text? slotBackBtnText;
 
     /// <summary>The caption of the start ribbon on the title.</summary>
     public Text? titleStartText;
@@ -80,6 +86,8 @@ public sealed class BrandScene : SceneBase
     internal static void ResetIntro() => introPlayedThisRun = false;
 
     private bool musicStarted;
+
+    protected override void Awake() => UILanguageListener.Listen(sceneObject, ChangeLocalString);
 
     protected override void Start()
     {
@@ -128,7 +136,12 @@ public sealed class BrandScene : SceneBase
         Set(delBtnText, texts.GetText(DeleteText, "데이터삭제"));
         Set(startBtnText, texts.GetText(StartText, "게임시작"));
         Set(titleStartText, texts.GetText(StartText, "게임시작"));
-        Set(cloudBtnText, texts.GetText(CloudText, "클라우드"));
+        Set(slotBackBtnText, texts.GetText(BackText, "돌아가기"));
+        Set(optionBtnText, texts.GetText(OptionText, "옵션"));
+        Set(quitBtnText, texts.GetText(QuitText, "게임 종료"));
+        // the slot cards write their difficulty and blank caption in the language too
+        for (int i = 0; i < allDataSlotList.Count; i++)
+            allDataSlotList[i]?.RefreshTexts();
         Set(verText, string.Format("ver. {0}", Device.version));
     }
 
@@ -199,7 +212,19 @@ public sealed class BrandScene : SceneBase
             Debug.LogWarning("[BrandScene] no scene manager; the world map cannot open");
     }
 
-    public void ShowCloudData() => SoundManager.instance.PlayButtonSound();
+    /// <summary>The slot list's Back (and Escape there): the title again, nothing highlighted.</summary>
+    public void ReturnToTitle()
+    {
+        SoundManager.instance.PlayButtonSound();
+        panel_selectData?.SetActive(false);
+        panel_title?.SetActive(true);
+        foreach (var slot in allDataSlotList)
+            slot?.SetSelectSlot(false);
+        SetSlotButtonsInteractable(false);
+    }
+
+    /// <summary>The title's Options button.</summary>
+    public void ShowOptions() => uiPopUpManager?.ShowOptionPop(true);
 
     public void DeleteDataSlot()
     {
@@ -300,6 +325,8 @@ public sealed class BrandScene : SceneBase
         {
             if (panel_newGame is { activeSelf: true })
                 ReturnSelectData();
+            else if (panel_selectData is { activeSelf: true })
+                ReturnToTitle();
             else
                 AskToQuit();
         }
@@ -354,6 +381,8 @@ public sealed class BrandScene : SceneBase
         StartMusic();
         img_start?.SetActive(true);
         btn_start?.sceneObject.SetActive(true);
+        optionButton?.sceneObject.SetActive(true);
+        quitButton?.sceneObject.SetActive(true);
         panel_white?.SetActive(false);
         isIntroDone = true;
         introPlayedThisRun = true;

@@ -53,6 +53,9 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     /// <summary>0 display, 1 full screen, 2 window size, 3 interface scale.</summary>
     public Text?[] displayStringList = new Text?[4];
 
+    /// <summary>Whether the screen offers the way back to the title (not on the title itself).</summary>
+    public bool offersTitle = true;
+
     /// <summary>The battle's give-up processing; set by the battle scene, null elsewhere (no give-up button).</summary>
     public Action? giveUpBattle;
 
@@ -124,6 +127,8 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         uiScaleBox?.SetValueWithoutNotify(NearestScaleStep(DisplaySettings.uiScalePercent));
         if (giveUpButton != null && !giveUpButton.destroyed)
             giveUpButton.sceneObject.SetActive(giveUpBattle != null);
+        if (titleButton != null && !titleButton.destroyed)
+            titleButton.sceneObject.SetActive(offersTitle);
         isUpdateIgnore = false;
     }
 

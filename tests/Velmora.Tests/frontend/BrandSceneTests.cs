@@ -95,7 +95,7 @@ public sealed class BrandSceneTests : FrontendFixture
         Assert.False(scene.startButton!.interactable);
         Assert.Equal(Texts.GetText(402, ""), scene.delBtnText!.text);
         Assert.Equal(Texts.GetText(403, ""), scene.startBtnText!.text);
-        Assert.Equal(Texts.GetText(404, ""), scene.cloudBtnText!.text);
+        Assert.Equal(Texts.GetText(405, ""), scene.slotBackBtnText!.text);
         Assert.Equal($"ver. {Device.version}", scene.verText!.text);
     }
 
