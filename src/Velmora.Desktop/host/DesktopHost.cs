@@ -101,10 +101,14 @@ internal sealed class DesktopHost : IDisposable
             if (InputMapper.TakeHostKey(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
             windowWishes.Apply(ToggleFullscreen);
+            windowWishes.Watch();
             if (InputMapper.TakeHostKey(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
+            {
                 Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
+                windowWishes.NoteOwnChange();
+            }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             double stepStart = watch.Elapsed.TotalSeconds;
@@ -210,6 +214,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
     private void ToggleFullscreen()
     {
+        windowWishes.NoteOwnChange();
         if (!Raylib.IsWindowFullscreen())
         {
             windowedWidth = Raylib.GetScreenWidth();

@@ -32,8 +32,12 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     /// <summary>The four language names, each written in its own language.</summary>
     public const int FirstLanguageNameText = 5710;
 
-    /// <summary>The interface scales the options offer, in percent.</summary>
-    public static readonly int[] UIScaleSteps = [100, 125, 150, 175, 200];
+    /// <summary>The window sizes and interface scales the lists show now (what the monitor takes).</summary>
+    public readonly List<(int width, int height)> shownSizes = new();
+    public readonly List<int> shownScales = new();
+
+    // the settings' change count the display controls were last filled at
+    private int shownDisplayChange = -1;
 
     public UIPopUpManager? uiPopUpManager;
     public Text? verString;
@@ -117,19 +121,62 @@ public sealed class UIOption : Behaviour, IPopUpEscape
                 FillChoiceNames();
             langBox.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
         }
-        fullscreenToggle?.SetIsOnWithoutNotify(DisplaySettings.fullscreen);
-        if (windowSizeBox != null)
-        {
-            int size = DisplaySettings.WindowSizeIndex();
-            // a size from the command line that the list lacks shows the nearest smaller entry
-            windowSizeBox.SetValueWithoutNotify(size >= 0 ? size : NearestWindowSize());
-        }
-        uiScaleBox?.SetValueWithoutNotify(NearestScaleStep(DisplaySettings.uiScalePercent));
+        FillDisplay();
         if (giveUpButton != null && !giveUpButton.destroyed)
             giveUpButton.sceneObject.SetActive(giveUpBattle != null);
         if (titleButton != null && !titleButton.destroyed)
             titleButton.sceneObject.SetActive(offersTitle);
         isUpdateIgnore = false;
+    }
+
+    /// <summary>
+    /// Fills the full-screen box, the size list and the scale list from the window as it is: the
+    /// lists offer only what the monitor takes, and the size in use is always among them.
+    /// </summary>
+    public void FillDisplay()
+    {
+        bool ignore = isUpdateIgnore;
+        isUpdateIgnore = true;
+        shownDisplayChange = DisplaySettings.shownChangeCount;
+        fullscreenToggle?.SetIsOnWithoutNotify(DisplaySettings.fullscreen);
+        int mw = DisplaySettings.monitorWidth, mh = DisplaySettings.monitorHeight;
+        if (windowSizeBox != null)
+        {
+            shownSizes.Clear();
+            shownSizes.AddRange(DisplaySettings.OfferedSizes(mw, mh));
+            var names = new string[shownSizes.Count];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = $"{shownSizes[i].width} × {shownSizes[i].height}";
+            if (windowSizeBox.isExpanded)
+                windowSizeBox.Hide();
+            windowSizeBox.ClearOptions();
+            windowSizeBox.AddOptions(names);
+            windowSizeBox.SetValueWithoutNotify(shownSizes.IndexOf((DisplaySettings.windowWidth, DisplaySettings.windowHeight)));
+            // the size is the window's own business in full screen
+            windowSizeBox.interactable = !DisplaySettings.fullscreen;
+        }
+        if (uiScaleBox != null)
+        {
+            shownScales.Clear();
+            shownScales.AddRange(DisplaySettings.OfferedScales(mw, mh));
+            var names = new string[shownScales.Count];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = $"{shownScales[i]} %";
+            if (uiScaleBox.isExpanded)
+                uiScaleBox.Hide();
+            uiScaleBox.ClearOptions();
+            uiScaleBox.AddOptions(names);
+            uiScaleBox.SetValueWithoutNotify(Math.Max(0, shownScales.IndexOf(DisplaySettings.uiScalePercent)));
+            uiScaleBox.interactable = !DisplaySettings.fullscreen;
+        }
+        isUpdateIgnore = ignore;
+    }
+
+    // F11, a window resized by hand or a choice made here: the display controls follow the window
+    protected override void Update()
+    {
+        if (shownDisplayChange != DisplaySettings.shownChangeCount)
+            FillDisplay();
     }
 
     /// <summary>The music slider moved.</summary>
@@ -166,17 +213,17 @@ public sealed class UIOption : Behaviour, IPopUpEscape
 
     public void ChangeWindowSize(int index)
     {
-        if (isUpdateIgnore || index < 0 || index >= DisplaySettings.WindowSizes.Count)
+        if (isUpdateIgnore || index < 0 || index >= shownSizes.Count)
             return;
-        var (w, h) = DisplaySettings.WindowSizes[index];
+        var (w, h) = shownSizes[index];
         DisplaySettings.RequestSize(w, h);
     }
 
     public void ChangeUIScale(int index)
     {
-        if (isUpdateIgnore || index < 0 || index >= UIScaleSteps.Length)
+        if (isUpdateIgnore || index < 0 || index >= shownScales.Count)
             return;
-        DisplaySettings.RequestUIScale(UIScaleSteps[index]);
+        DisplaySettings.RequestUIScale(shownScales[index]);
     }
 
     /// <summary>Refills the labels in the current language.</summary>
@@ -283,41 +330,10 @@ public sealed class UIOption : Behaviour, IPopUpEscape
                 names[i] = TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름");
             langBox.AddOptions(names);
         }
-        if (windowSizeBox != null && windowSizeBox.options.Count == 0)
-        {
-            var sizes = new string[DisplaySettings.WindowSizes.Count];
-            for (int i = 0; i < sizes.Length; i++)
-                sizes[i] = $"{DisplaySettings.WindowSizes[i].width} × {DisplaySettings.WindowSizes[i].height}";
-            windowSizeBox.AddOptions(sizes);
-        }
-        if (uiScaleBox != null && uiScaleBox.options.Count == 0)
-        {
-            var scales = new string[UIScaleSteps.Length];
-            for (int i = 0; i < scales.Length; i++)
-                scales[i] = $"{UIScaleSteps[i]} %";
-            uiScaleBox.AddOptions(scales);
-        }
+        FillDisplay();
         isUpdateIgnore = true;
         langBox?.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
         isUpdateIgnore = false;
-    }
-
-    private static int NearestWindowSize()
-    {
-        int best = 0;
-        for (int i = 0; i < DisplaySettings.WindowSizes.Count; i++)
-            if (DisplaySettings.WindowSizes[i].width <= DisplaySettings.windowWidth)
-                best = i;
-        return best;
-    }
-
-    private static int NearestScaleStep(int percent)
-    {
-        int best = 0;
-        for (int i = 1; i < UIScaleSteps.Length; i++)
-            if (Math.Abs(UIScaleSteps[i] - percent) < Math.Abs(UIScaleSteps[best] - percent))
-                best = i;
-        return best;
     }
 
     private static void SetLabel(Text?[] labels, int index, int textIndex, string desc)
