@@ -29,6 +29,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     public const int FullscreenText = 5701;
     public const int WindowSizeText = 5702;
     public const int UIScaleText = 5703;
+    public const int TutorialsText = 7305;
     /// <summary>The four language names, each written in its own language.</summary>
     public const int FirstLanguageNameText = 5710;
 
@@ -52,6 +53,9 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     public Button? giveUpButton;
 
     public Toggle? fullscreenToggle;
+    /// <summary>Tutorials on or off (<see cref="TutorialSettings"/>).</summary>
+    public Toggle? tutorialToggle;
+    public Text? tutorialText;
     public Dropdown? windowSizeBox;
     public Dropdown? uiScaleBox;
     /// <summary>0 display, 1 full screen, 2 window size, 3 interface scale.</summary>
@@ -86,6 +90,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         seVolSlider?.onValueChanged.AddListener(ChangeSEVolume);
         langBox?.onValueChanged.AddListener(ChangeLanguage);
         fullscreenToggle?.onValueChanged.AddListener(ChangeFullscreen);
+        tutorialToggle?.onValueChanged.AddListener(ChangeTutorials);
         windowSizeBox?.onValueChanged.AddListener(ChangeWindowSize);
         uiScaleBox?.onValueChanged.AddListener(ChangeUIScale);
         closeButton?.onClick.AddListener(CloseEvent);
@@ -122,6 +127,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
             langBox.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
         }
         FillDisplay();
+        tutorialToggle?.SetIsOnWithoutNotify(TutorialSettings.enabled);
         if (giveUpButton != null && !giveUpButton.destroyed)
             giveUpButton.sceneObject.SetActive(giveUpBattle != null);
         if (titleButton != null && !titleButton.destroyed)
@@ -211,6 +217,13 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         DisplaySettings.RequestFullscreen(isOn);
     }
 
+    public void ChangeTutorials(bool isOn)
+    {
+        if (isUpdateIgnore)
+            return;
+        TutorialSettings.SetEnabled(isOn);
+    }
+
     public void ChangeWindowSize(int index)
     {
         if (isUpdateIgnore || index < 0 || index >= shownSizes.Count)
@@ -242,6 +255,8 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         SetLabel(displayStringList, 1, FullscreenText, "전체 화면");
         SetLabel(displayStringList, 2, WindowSizeText, "창 크기");
         SetLabel(displayStringList, 3, UIScaleText, "UI 크기");
+        if (tutorialText != null && !tutorialText.destroyed)
+            tutorialText.text = TemplateManager.instance.GetText(TutorialsText, "튜토리얼");
     }
 
     /// <summary>The title button: asks first (nothing of the day since the last save is kept).</summary>
