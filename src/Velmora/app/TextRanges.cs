@@ -95,7 +95,7 @@ public static class TextRanges
             yield return ("turn end and game over", 5400, 5403);
             yield return ("battle results ribbon", 5850, 5851);
             yield return ("world map refusal", 6040, 6040);
-            yield return ("day label, title buttons and tutorial skip", 7300, 7306);
+            yield return ("day label, title buttons, tutorial and ending skip", 7300, 7308);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -178,6 +178,7 @@ public static class TextRanges
             [5003] = 1, // slot numbers
             [6040] = 2, // the world map's file, what is wrong with it
             [7300] = 1, // the day (an ordinal in English)
+            [7307] = 1, // seconds until the ending can be skipped
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value
