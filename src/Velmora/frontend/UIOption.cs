@@ -124,7 +124,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         {
             if (langBox.options.Count == 0)
                 FillChoiceNames();
-            langBox.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+            langBox.SetValueWithoutNotify(ShownChoice());
         }
         FillDisplay();
         tutorialToggle?.SetIsOnWithoutNotify(TutorialSettings.enabled);
@@ -206,7 +206,9 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     {
         if (isUpdateIgnore || index < 0 || index >= (int)LocalIndex.max)
             return;
-        TemplateManager.instance.SetLocalIndex(index);
+        // a language no installed font shows is kept for later but not shown: English and a notice instead
+        if (LanguageFallback.Choose((LocalIndex)index) is { } notice)
+            uiPopUpManager?.ShowSystemMessage(notice, LanguageFallback.NoticeSeconds);
         ChangeLocalString();
     }
 
@@ -342,14 +344,17 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         {
             var names = new string[(int)LocalIndex.max];
             for (int i = 0; i < names.Length; i++)
-                names[i] = TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름");
+                names[i] = LanguageFallback.ChoiceName((LocalIndex)i, TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름"));
             langBox.AddOptions(names);
         }
         FillDisplay();
         isUpdateIgnore = true;
-        langBox?.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+        langBox?.SetValueWithoutNotify(ShownChoice());
         isUpdateIgnore = false;
     }
+
+    // the player's choice, also when it could not be shown for want of a font
+    private static int ShownChoice() => (int)(LanguageFallback.fellBackFrom ?? TemplateManager.instance.localIndex);
 
     private static void SetLabel(Text?[] labels, int index, int textIndex, string desc)
     {

@@ -101,7 +101,7 @@ public sealed class UIOptionTests : FrontendFixture
         Assert.Equal(LocalIndex.en, Texts.localIndex);
         Show();
         Assert.Equal((int)LocalIndex.en, Option.langBox!.value);
-        Assert.Equal(["한국어", "English", "日本語", "中文"], Option.langBox.options.Select(o => o.text));
+        Assert.Equal(["한국어 (Korean)", "English", "日本語 (Japanese)", "中文 (Chinese)"], Option.langBox.options.Select(o => o.text));
         Assert.Equal("Options", Option.localStringList[0]!.text);
 
         UITest.Choose(Option.langBox, 3);
@@ -116,6 +116,32 @@ public sealed class UIOptionTests : FrontendFixture
         TemplateManager.instance.LoadTemplates();
         Assert.Equal(LocalIndex.ch, TemplateManager.instance.localIndex);
         Assert.Equal("选项", TemplateManager.instance.GetText(447, "옵션"));
+    }
+
+    [Fact]
+    public void Without_a_CJK_font_the_languages_are_named_in_English_and_choosing_one_keeps_English_and_says_why()
+    {
+        FontCoverage.covers = language => language is not (SystemLanguage.Korean or SystemLanguage.Japanese or SystemLanguage.Chinese);
+        FontCoverage.missingFontHint = "fonts-noto-cjk";
+        Boot();
+        Show();
+        Assert.Equal(["Korean", "English", "Japanese", "Chinese"], Option.langBox!.options.Select(o => o.text));
+
+        UITest.Choose(Option.langBox, (int)LocalIndex.jp);
+        Assert.Equal(LocalIndex.en, Texts.localIndex);
+        Assert.Equal("Options", Option.localStringList[0]!.text);
+        Assert.Equal((int)LocalIndex.jp, Option.langBox.value);
+        // the choice is kept for a run that has the font, as at start-up
+        Assert.Equal((int)LocalIndex.jp, Preferences.GetInt(TemplateManager.LocalIndexKey, -1));
+        var notice = manager.uiSystemMsg!;
+        Assert.True(notice.sceneObject.activeSelf);
+        Assert.Contains("fonts-noto-cjk", notice.messageText!.text);
+        Assert.Contains("Japanese", notice.messageText.text);
+
+        // English again: shown and stored, no notice pending
+        UITest.Choose(Option.langBox, (int)LocalIndex.en);
+        Assert.Equal((int)LocalIndex.en, Preferences.GetInt(TemplateManager.LocalIndexKey, -1));
+        Assert.Null(LanguageFallback.fellBackFrom);
     }
 
     [Fact]
