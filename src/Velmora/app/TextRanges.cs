@@ -95,7 +95,7 @@ public static class TextRanges
             yield return ("turn end and game over", 5400, 5403);
             yield return ("battle results ribbon", 5850, 5851);
             yield return ("world map refusal", 6040, 6040);
-            yield return ("day label, title buttons, tutorial and ending skip", 7300, 7308);
+            yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));

@@ -29,6 +29,9 @@ public sealed class BrandScene : SceneBase
     public const int DamagedSaveRestoredText = 496;
     public const int DamagedSaveLostText = 497;
     public const int QuitQuestionText = 5101;
+    public const int QuitUnsavedQuestionText = 7309;
+    public const int ReadOnlyFolderText = 5005;
+    public const int PlayOnText = 5010;
     public const string TitleMusic = "BGM_Title";
     public const string ScrollSound = "se_type4";
     public const string DeleteSound = "se_smoke";
@@ -82,8 +85,11 @@ public sealed class BrandScene : SceneBase
     /// <summary>The studio intro has played (or was skipped) in this run: a return to the title goes straight to it.</summary>
     public static bool introPlayedThisRun { get; private set; }
 
+    // the title has said this run that the save folder takes no file
+    private static bool readOnlyNoticeShown;
+
     /// <summary>A fresh run, as far as the intro knows (tests).</summary>
-    internal static void ResetIntro() => introPlayedThisRun = false;
+    internal static void ResetIntro() => introPlayedThisRun = readOnlyNoticeShown = false;
 
     private bool musicStarted;
 
@@ -339,7 +345,11 @@ public sealed class BrandScene : SceneBase
     /// <summary>Asks whether to leave the game; OK ends the run.</summary>
     public UIPopUpBaseObject? AskToQuit()
     {
-        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(QuitQuestionText, "게임 종료"));
+        // a folder that takes no file: the player learns before leaving that nothing was kept
+        var question = SaveFolderCheck.NothingSaved()
+            ? TemplateManager.instance.GetText(QuitUnsavedQuestionText, "게임 종료 (저장 안 됨)")
+            : TemplateManager.instance.GetText(QuitQuestionText, "게임 종료");
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, question);
         popUp?.okBtn?.onClick.AddListener(Quit);
         return popUp;
     }
@@ -419,6 +429,14 @@ public sealed class BrandScene : SceneBase
             uiPopUpManager.holdSaveNotices = false;
         var manager = GameDataManager.instance;
         string? message = SaveNoticeText.TakeStartupNotice(manager);
+        // a save folder that takes no file is said at once, not after the first day's save
+        if (!readOnlyNoticeShown && SaveFolderCheck.Problem() != null)
+        {
+            readOnlyNoticeShown = true;
+            var texts = TemplateManager.instance;
+            string line = texts.GetText(ReadOnlyFolderText, "읽기 전용") + "\n" + AppPaths.persistentDataPath + "\n" + texts.GetText(PlayOnText, "계속 진행");
+            message = message == null ? line : message + "\n" + line;
+        }
         if (message == null)
             return;
         if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)

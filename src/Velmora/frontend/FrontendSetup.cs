@@ -23,6 +23,7 @@ public static class FrontendSetup
     internal static void ResetForTests()
     {
         BrandScene.ResetIntro();
+        SaveFolderCheck.Reset();
         if (!titleRegistered)
             return;
         titleRegistered = false;

@@ -56,6 +56,38 @@ public sealed class TitleInputTests : FrontendFixture
         Assert.True(scene.btn_start!.sceneObject.activeSelf);
     }
 
+    [Fact]
+    public void A_save_folder_that_takes_no_file_is_said_on_the_title_at_once_and_the_quit_question_says_nothing_was_saved()
+    {
+        // a file where the save folder should be: nothing can be written there
+        string blocked = Path.Combine(TempDir, "blocked");
+        File.WriteAllText(blocked, "");
+        string folder = Path.Combine(blocked, "velmora");
+        AppPaths.Override(folder, Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
+        Boot();
+        Key(KeyCode.Space);
+
+        var notice = Manager.uiSystemMsg!;
+        Assert.True(notice.sceneObject.activeSelf);
+        Assert.Contains(Texts.GetText(BrandScene.ReadOnlyFolderText, ""), notice.messageText!.text);
+        Assert.Contains(folder, notice.messageText.text);
+
+        Key(KeyCode.Escape);
+        var question = Manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(BrandScene.QuitUnsavedQuestionText, ""), question.mainMessage!.text);
+    }
+
+    [Fact]
+    public void A_save_folder_that_takes_files_is_left_as_it_was_and_the_quit_question_is_the_plain_one()
+    {
+        Boot();
+        Key(KeyCode.Space);
+        Key(KeyCode.Escape);
+        var question = Manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(BrandScene.QuitQuestionText, ""), question.mainMessage!.text);
+        Assert.False(File.Exists(Path.Combine(AppPaths.persistentDataPath, SaveFolderCheck.ProbeName)));
+    }
+
     public static TheoryData<string> Skips => new() { "click", "Escape", "Return", "Space" };
 
     [Theory]
