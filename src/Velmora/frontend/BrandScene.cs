@@ -430,17 +430,22 @@ public sealed class BrandScene : SceneBase
         var manager = GameDataManager.instance;
         string? message = SaveNoticeText.TakeStartupNotice(manager);
         // a save folder that takes no file is said at once, not after the first day's save
-        if (!readOnlyNoticeShown && SaveFolderCheck.Problem() != null)
+        bool folderProblem = !readOnlyNoticeShown && SaveFolderCheck.Problem() != null;
+        if (message == null && !folderProblem)
+            return;
+        var texts = TemplateManager.instance;
+        string? refused = SaveNoticeText.TakeSaveNotice(manager);
+        if (folderProblem)
         {
             readOnlyNoticeShown = true;
-            var texts = TemplateManager.instance;
-            string line = texts.GetText(ReadOnlyFolderText, "읽기 전용") + "\n" + AppPaths.persistentDataPath + "\n" + texts.GetText(PlayOnText, "계속 진행");
-            message = message == null ? line : message + "\n" + line;
+            // a save refused at start-up says why in its own words; else the folder is named here
+            refused = (refused ?? texts.GetText(ReadOnlyFolderText, "읽기 전용") + "\n" + texts.GetText(PlayOnText, "계속 진행"))
+                + "\n" + AppPaths.persistentDataPath;
         }
+        if (refused != null)
+            message = message == null ? refused : message + "\n" + refused;
         if (message == null)
             return;
-        if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)
-            message += "\n" + refused;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
         uiPopUpManager?.ShowSaveMessage(message, DamagedNoticeSeconds);
     }

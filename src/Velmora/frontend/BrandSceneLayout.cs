@@ -39,6 +39,9 @@ public static class BrandSceneLayout
         // the title is where the player already is
         if (scene.uiPopUpManager.uiOption is { } option)
             option.offersTitle = false;
+        // the lists' header (the game's name) is at the top left: save messages stand beside it
+        scene.uiPopUpManager.saveMessageWidth = Canvas.ReferenceWidth - 500f;
+        scene.uiPopUpManager.saveMessageAtRight = true;
         if (scene.panel_selectData?.GetComponent<UIScrollPager>() is { } pager)
             pager.popUps = scene.uiPopUpManager;
         UITooltip.Build(canvas);

@@ -69,7 +69,7 @@ public sealed class TitleInputTests : FrontendFixture
 
         var notice = Manager.uiSystemMsg!;
         Assert.True(notice.sceneObject.activeSelf);
-        Assert.Contains(Texts.GetText(BrandScene.ReadOnlyFolderText, ""), notice.messageText!.text);
+        Assert.Contains(Texts.GetText(BrandScene.PlayOnText, ""), notice.messageText!.text);
         Assert.Contains(folder, notice.messageText.text);
 
         Key(KeyCode.Escape);
