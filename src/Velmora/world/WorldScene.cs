@@ -728,6 +728,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (messageLabel != null && selectCastleType != SelectCastleType.none)
             messageLabel.text = TemplateManager.instance.GetText(selectCastleType == SelectCastleType.transport ? 51 : 52, "");
         uiDaysEvent?.SetDayCount(uiDaysEvent.currentDayCount);
+        // the day label is written in each language's own form
+        UpdateDaysCount();
     }
 
     /// <summary>
