@@ -27,9 +27,16 @@ public static class DisplaySettings
     public const int MinWidth = 640;
     public const int MinHeight = 360;
 
-    /// <summary>The window sizes the options offer, smallest first.</summary>
+    /// <summary>The window sizes the options may offer, smallest first (each only where the monitor takes it).</summary>
     public static IReadOnlyList<(int width, int height)> WindowSizes { get; } =
-        [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+        [(640, 360), (960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    /// <summary>The interface scales the options may offer, in percent (each only where the window then fits the monitor).</summary>
+    public static IReadOnlyList<int> UIScaleSteps { get; } = [100, 125, 150, 175, 200];
+
+    /// <summary>The monitor's size in pixels as the windowed host last saw it; 0 × 0 when unknown (headless).</summary>
+    public static int monitorWidth { get; private set; }
+    public static int monitorHeight { get; private set; }
 
     /// <summary>Whether the window should cover the whole monitor.</summary>
     public static bool fullscreen { get; private set; }
@@ -51,10 +58,13 @@ public static class DisplaySettings
 
     /// <summary>
     /// Reads the stored wishes (a stored value out of range is logged and left at its default).
-    /// A full-screen request or a size other than 1280×720 from the command line wins for this
-    /// run without being stored.
+    /// The command line wins for this run without being stored: <c>--fullscreen</c> means full
+    /// screen, <c>--windowed</c> means a window, and a size (<c>--size</c>, or a size other than
+    /// 1280×720) means a window of that size at 100 %, even over a stored full screen. With none
+    /// of them the stored choice holds.
     /// </summary>
-    public static void Start(bool commandLineFullscreen = false, int commandLineWidth = DefaultWidth, int commandLineHeight = DefaultHeight)
+    public static void Start(bool commandLineFullscreen = false, int commandLineWidth = DefaultWidth, int commandLineHeight = DefaultHeight,
+        bool commandLineWindowed = false, bool commandLineSize = false)
     {
         Reset();
         if (Preferences.HasKey(FullscreenKey))
@@ -75,9 +85,13 @@ public static class DisplaySettings
             else
                 Debug.LogWarning($"[DisplaySettings] ignoring stored interface scale {s} %");
         }
+        bool sized = (commandLineSize || (commandLineWidth, commandLineHeight) != (DefaultWidth, DefaultHeight))
+            && IsValidSize(commandLineWidth, commandLineHeight);
         if (commandLineFullscreen)
             fullscreen = true;
-        if ((commandLineWidth, commandLineHeight) != (DefaultWidth, DefaultHeight) && IsValidSize(commandLineWidth, commandLineHeight))
+        else if (commandLineWindowed || sized)
+            fullscreen = false;
+        if (sized)
         {
             (windowWidth, windowHeight) = (commandLineWidth, commandLineHeight);
             uiScalePercent = MinUIScalePercent;
@@ -104,6 +118,71 @@ public static class DisplaySettings
         changeCount++;
         return true;
     }
+
+    /// <summary>
+    /// The player resized the window by hand to these pixels: the size (in interface units at the
+    /// current scale) is kept as the wish and remembered, without asking the host to apply it
+    /// again. Ignored in full screen and for a size out of range.
+    /// </summary>
+    public static bool NoteWindowResized(int pixelWidth, int pixelHeight)
+    {
+        if (fullscreen)
+            return false;
+        int w = (int)MathF.Round(pixelWidth / uiScale), h = (int)MathF.Round(pixelHeight / uiScale);
+        if (!IsValidSize(w, h) || (w, h) == (windowWidth, windowHeight))
+            return false;
+        (windowWidth, windowHeight) = (w, h);
+        Preferences.SetInt(WindowWidthKey, w);
+        Preferences.SetInt(WindowHeightKey, h);
+        shownCount++;
+        return true;
+    }
+
+    /// <summary>Grows with every change of a wish, asked for or noted from the window: a screen that shows the wishes refreshes when it moved.</summary>
+    public static int shownChangeCount => changeCount + shownCount;
+
+    private static int shownCount;
+
+    /// <summary>The windowed host tells the monitor's size (pixels), which bounds what the options offer.</summary>
+    public static void SetMonitorSize(int width, int height) => (monitorWidth, monitorHeight) = (Math.Max(0, width), Math.Max(0, height));
+
+    /// <summary>
+    /// The window sizes worth offering on a monitor of the given size at the current scale: those
+    /// whose window fits it (all of them when the monitor is unknown), and the wished size itself
+    /// when the list lacks it (a size from the command line or a window resized by hand), in order.
+    /// </summary>
+    public static List<(int width, int height)> OfferedSizes(int monitorW, int monitorH)
+    {
+        var sizes = new List<(int width, int height)>();
+        foreach (var size in WindowSizes)
+            if (size == WindowSizes[0] || Fits(size.width * uiScale, size.height * uiScale, monitorW, monitorH))
+                sizes.Add(size);
+        if (!sizes.Contains((windowWidth, windowHeight)))
+        {
+            int at = 0;
+            while (at < sizes.Count && (long)sizes[at].width * sizes[at].height < (long)windowWidth * windowHeight)
+                at++;
+            sizes.Insert(at, (windowWidth, windowHeight));
+        }
+        return sizes;
+    }
+
+    /// <summary>
+    /// The interface scales worth offering on a monitor of the given size for the wished window:
+    /// those at which the window fits it (all when the monitor is unknown); 100 % always, and the
+    /// scale in use too.
+    /// </summary>
+    public static List<int> OfferedScales(int monitorW, int monitorH)
+    {
+        var scales = new List<int>();
+        foreach (int s in UIScaleSteps)
+            if (s == MinUIScalePercent || s == uiScalePercent || Fits(windowWidth * s / 100f, windowHeight * s / 100f, monitorW, monitorH))
+                scales.Add(s);
+        return scales;
+    }
+
+    private static bool Fits(float w, float h, int monitorW, int monitorH) =>
+        monitorW <= 0 || monitorH <= 0 || (w <= monitorW + 0.5f && h <= monitorH + 0.5f);
 
     /// <summary>Asks for an interface scale, clamped to 100–200 %, and remembers it.</summary>
     public static void RequestUIScale(int percent)
@@ -141,6 +220,7 @@ public static class DisplaySettings
     /// <summary>Back to the defaults, nothing read or stored (a fresh start, in tests).</summary>
     public static void Reset()
     {
+        monitorWidth = monitorHeight = 0;
         fullscreen = false;
         (windowWidth, windowHeight) = (DefaultWidth, DefaultHeight);
         uiScalePercent = MinUIScalePercent;

@@ -21,6 +21,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly DebugOverlay debugOverlay = new();
     private SceneRenderer? sceneRenderer;
     private LabelDrawer? labels;
+    private TextRenderer? textRenderer;
+    private LocalIndex shownLanguage = LocalIndex.max;
     private readonly List<IFrameLayer> layers = new();
     private readonly WindowWishes windowWishes = new();
 
@@ -72,6 +74,7 @@ internal sealed class DesktopHost : IDisposable
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
         sceneRenderer = new SceneRenderer();
         var text = TextRenderer.Create(options.Language);
+        textRenderer = text;
         FontCoverage.covers = text.Fonts.Discovery is { } found ? language => FontFallbackRule.Covers(found, language) : null;
         FontCoverage.missingFontHint = FontLocator.CjkPackage;
         labels = new LabelDrawer(text);
@@ -101,10 +104,15 @@ internal sealed class DesktopHost : IDisposable
             if (InputMapper.TakeHostKey(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
             windowWishes.Apply(ToggleFullscreen);
+            windowWishes.Watch();
+            FollowLanguage();
             if (InputMapper.TakeHostKey(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
+            {
                 Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
+                windowWishes.NoteOwnChange();
+            }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             double stepStart = watch.Elapsed.TotalSeconds;
@@ -174,6 +182,18 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    // Japanese and Chinese take the CJK face of their own regional form, Korean its own
+    private void FollowLanguage()
+    {
+        if (textRenderer == null)
+            return;
+        var language = TemplateManager.instance.localIndex;
+        if (language == shownLanguage)
+            return;
+        shownLanguage = language;
+        textRenderer.Fonts.UseLanguage(language.ToString());
+    }
+
     private static void DrawScreenOverlay()
     {
         if (!ScreenOverlay.visible)
@@ -210,6 +230,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
     private void ToggleFullscreen()
     {
+        windowWishes.NoteOwnChange();
         if (!Raylib.IsWindowFullscreen())
         {
             windowedWidth = Raylib.GetScreenWidth();

@@ -31,6 +31,8 @@ internal sealed class DesktopWindow : IWindowHost
             RenderBench.Report(host.FrameTimes, host.FrameParts);
     }
 
+    public void ShowMessage(string title, IReadOnlyList<string> lines) => MessageWindow.Show(title, lines);
+
     public void Dispose()
     {
         (audio as IDisposable)?.Dispose();

@@ -16,7 +16,7 @@ internal sealed class WindowWishes
     /// <summary>Reads the stored wishes (the command line winning for this run) and gives the size to open the window at.</summary>
     public static (int width, int height) Begin(LaunchOptions options)
     {
-        DisplaySettings.Start(options.Fullscreen, options.Width, options.Height);
+        DisplaySettings.Start(options.Fullscreen, options.Width, options.Height, options.Windowed, options.SizeGiven);
         return DisplaySettings.WindowPixels(0, 0);
     }
 
@@ -37,5 +37,36 @@ internal sealed class WindowWishes
             return;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
+        ownResizeFrames = 3;
     }
+
+    // frames after a size change of our own, in which the window's resize events are ours too
+    private int ownResizeFrames;
+
+    /// <summary>
+    /// Called every frame after <see cref="Apply"/>: tells the settings the monitor's size, and
+    /// remembers a window the player resized by hand (not in full screen, not a change of our own).
+    /// </summary>
+    public void Watch()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        DisplaySettings.SetMonitorSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool changed = size != lastSize && lastSize != (-1, -1);
+        lastSize = size;
+        if (ownResizeFrames > 0)
+        {
+            ownResizeFrames--;
+            return;
+        }
+        if (!changed || Raylib.IsWindowFullscreen() || DisplaySettings.fullscreen || Raylib.IsWindowMinimized())
+            return;
+        if (DisplaySettings.NoteWindowResized(size.Item1, size.Item2))
+            Debug.Log($"[WindowWishes] the window was resized to {size.Item1}x{size.Item2}; kept for the next start");
+    }
+
+    private (int, int) lastSize = (-1, -1);
+
+    /// <summary>The host changed the window itself (full screen on or off): its resize events are not the player's.</summary>
+    public void NoteOwnChange() => ownResizeFrames = 3;
 }

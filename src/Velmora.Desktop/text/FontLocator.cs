@@ -107,6 +107,17 @@ public sealed class FontLocator
     }
 
     /// <summary>
+    /// The face that should draw Korean, Japanese and Chinese text in <paramref name="language"/>:
+    /// of the faces with all three scripts, the one in that language's regional form (Noto Sans
+    /// CJK JP for Japanese, SC for Chinese, KR for Korean); null when none is installed.
+    /// </summary>
+    public FontCandidate? FindCjkFace(string? language)
+    {
+        string? output = run("fc-list", new[] { "-f", Format, CjkCharset });
+        return output == null ? null : PickBest(Parse(output), RegionFor(language));
+    }
+
+    /// <summary>
     /// The best installed face that has <paramref name="codepoint"/>, for a character none of the
     /// chain's faces has; null when there is none or fontconfig is missing.
     /// </summary>

@@ -17,7 +17,11 @@ public sealed class FontStack : ITextMetrics, IDisposable
     private const int LookupBudget = 48;
 
     private readonly List<FontFace> faces = new();
-    private readonly HashSet<string> loaded = new();
+    private readonly Dictionary<string, int> loaded = new();
+    // per regional form ("KR", "JP", "SC", "TC"): the face that draws CJK text, or −1 for none
+    private readonly Dictionary<string, int> regionalFaces = new();
+    private string? region;
+    private int preferredCjkFace = -1;
     private readonly Dictionary<int, ResolvedGlyph> resolved = new();
     private readonly Dictionary<long, int> advanceUnits = new();
     private readonly Dictionary<(int face, int left, int right), int> kerningUnits = new();
@@ -75,6 +79,37 @@ public sealed class FontStack : ITextMetrics, IDisposable
 
     /// <summary>Raylib's built-in font, the last link.</summary>
     public BuiltInFont BuiltIn { get; } = new();
+
+    /// <summary>
+    /// The language being shown ("ko", "jp", "ch", "en"): Korean, Japanese and Chinese characters
+    /// are drawn with the installed CJK face in that language's regional form, so a Japanese
+    /// text does not come out in Korean letter shapes. The face is looked up once per form and
+    /// joins the chain; nothing changes when there is no CJK face or no fontconfig.
+    /// </summary>
+    public void UseLanguage(string? language)
+    {
+        string r = FontLocator.RegionFor(language);
+        if (r == region || locator == null || cjkReported)
+            return;
+        region = r;
+        if (!regionalFaces.TryGetValue(r, out int face))
+        {
+            face = -1;
+            if (locator.FindCjkFace(language) is { } c)
+            {
+                TryAdd(c);
+                face = loaded.GetValueOrDefault(Key(c), -1);
+            }
+            regionalFaces[r] = face;
+            if (face >= 0)
+                Debug.Log($"fonts: {r} texts are drawn with {faces[face]}");
+        }
+        if (face == preferredCjkFace)
+            return;
+        preferredCjkFace = face;
+        resolved.Clear();
+        Generation++;
+    }
 
     /// <summary>Which face draws a character.</summary>
     public ResolvedGlyph Resolve(int codepoint)
@@ -214,6 +249,12 @@ public sealed class FontStack : ITextMetrics, IDisposable
     private int FindInFaces(int cp)
     {
         bool space = LineBreaking.IsSpace(cp) || cp == 0xA0 || cp == 0x2007 || cp == 0x202F;
+        if (preferredCjkFace >= 0 && LineBreaking.IsCjk(cp))
+        {
+            int g = faces[preferredCjkFace].GlyphIndex(cp);
+            if (g != 0 && faces[preferredCjkFace].HasShape(g))
+                return preferredCjkFace;
+        }
         for (int i = 0; i < faces.Count; i++)
         {
             int g = faces[i].GlyphIndex(cp);
@@ -224,13 +265,16 @@ public sealed class FontStack : ITextMetrics, IDisposable
         return -1;
     }
 
+    private static string Key(FontCandidate c) => c.File + "#" + c.Index.ToString(CultureInfo.InvariantCulture);
+
     private bool TryAdd(FontCandidate c)
     {
-        if (!loaded.Add(c.File + "#" + c.Index.ToString(CultureInfo.InvariantCulture)))
+        if (!loaded.TryAdd(Key(c), -1))
             return false;
         FontFace? face = FontFace.Load(c.File, c.Index, c.ToString());
         if (face == null)
             return false;
+        loaded[Key(c)] = faces.Count;
         faces.Add(face);
         resolved.Clear();
         Generation++;

@@ -11,7 +11,8 @@ namespace Velmora.Platform;
 ///   and, within a canvas, the last drawn (later sibling, or child over parent).
 /// - Every event goes to the nearest object, from the topmost hit upwards, with a live component
 ///   implementing the event's interface (a finger on a button's label presses the button).
-/// - Down: pointer-down goes to the nearest down handler, which also gets the pointer-up later.
+/// - Down: a press that an <see cref="IPressGate"/> on the hit object or above refuses reaches
+///   nothing. Otherwise pointer-down goes to the nearest down handler, which also gets the pointer-up later.
 ///   The nearest drag handler is noted and told a drag may follow.
 /// - Move: once the pointer is farther than <see cref="DragThreshold"/> reference pixels (scaled
 ///   like the canvases) from where it went down, the press can no longer click, and the drag
@@ -134,6 +135,20 @@ public static class EventSystem
         return null;
     }
 
+    /// <summary>Whether a gate on the object or one of its ancestors refuses a press beginning now.</summary>
+    public static bool IsGated(SceneObject? obj)
+    {
+        for (var t = obj?.transform; t != null; t = t.parent)
+        {
+            if (!t.sceneObject.activeInHierarchy)
+                continue;
+            foreach (var c in t.sceneObject.ComponentList)
+                if (c is IPressGate gate && IsLive(c) && !gate.AcceptsPress())
+                    return true;
+        }
+        return false;
+    }
+
     /// <summary>One frame of routing (registered with the frame loop).</summary>
     internal static void Step()
     {
@@ -230,7 +245,7 @@ public static class EventSystem
         var hit = RaycastTop(pos)?.sceneObject;
         data.pointerCurrentRaycast = hit;
         data.rawPointerPress = hit;
-        if (hit == null)
+        if (hit == null || IsGated(hit))
             return;
         data.pointerPress = Execute<IPointerDownHandler>(GetEventHandler<IPointerDownHandler>(hit), "OnPointerDown", h => h.OnPointerDown(data));
         data.clickTarget = GetEventHandler<IPointerClickHandler>(hit);

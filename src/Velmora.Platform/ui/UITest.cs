@@ -21,6 +21,7 @@ public static class UITest
     /// <summary>Taps a screen point: down in one frame, up in the next (whatever is there).</summary>
     public static void TapAt(Vector2 screenPoint)
     {
+        WaitForGate(screenPoint);
         Feed(screenPoint, true);
         Feed(screenPoint, false);
         Quiet(screenPoint);
@@ -33,6 +34,7 @@ public static class UITest
     public static void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
         frames = Math.Max(1, frames);
+        WaitForGate(from);
         Feed(from, true);
         for (int i = 1; i <= frames; i++)
             Feed(Vector2.Lerp(from, to, i / (float)frames), true);
@@ -57,6 +59,7 @@ public static class UITest
         var target = slider.ScreenPointForValue(value);
         var grab = slider.handleRect is { } h ? UIGeometry.ScreenCenter(h) : target;
         Require<IPointerDownHandler>(slider, grab, "grab");
+        WaitForGate(grab);
         Feed(grab, true);
         Feed(target, true);
         Feed(target, false);
@@ -116,6 +119,24 @@ public static class UITest
             throw new InvalidOperationException(
                 $"cannot {action} {who}: at {point} the topmost widget is '{Path(top.sceneObject)}'" +
                 (handler == null ? ", which handles nothing" : $", which goes to '{Path(handler)}'"));
+    }
+
+    /// <summary>
+    /// Steps frames until a press at the point would get through every <see cref="IPressGate"/>
+    /// (a pop-up that has just opened takes presses only once it has settled), as a player looks
+    /// at a new pop-up before pressing it; at most ten seconds.
+    /// </summary>
+    private static void WaitForGate(Vector2 point)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            Canvas.ForceUpdateCanvases();
+            if (!EventSystem.IsGated(EventSystem.RaycastTop(point)?.sceneObject))
+                return;
+            Quiet(point);
+            Frame();
+        }
+        throw new InvalidOperationException($"a press at {point} stayed refused for ten seconds");
     }
 
     private static void Feed(Vector2 point, bool down)

@@ -96,6 +96,7 @@ public static class TextRanges
             yield return ("turn end and game over", 5400, 5403);
             yield return ("battle results ribbon", 5850, 5851);
             yield return ("world map refusal", 6040, 6040);
+            yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -195,6 +196,8 @@ public static class TextRanges
             [5024] = 1, // slot number
             [5027] = 1, // slot numbers
             [6040] = 2, // the world map's file, what is wrong with it
+            [7300] = 1, // the day (an ordinal in English)
+            [7307] = 1, // seconds until the ending can be skipped
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value

@@ -64,17 +64,23 @@ public sealed class CommandMenus : Behaviour
     /// </summary>
     public bool HandleEscape()
     {
-        if (uiPopUpManager != null && (uiPopUpManager.IsPopUpObject() || uiPopUpManager.keyHandledFrame == Time.frameCount))
-            return false;
-        UICommandMenu? top = null;
-        foreach (var menu in Menus())
-            if (menu != null && !menu.destroyed && menu.isOpen &&
-                (top == null || menu.transform.GetSiblingIndex() > top.transform.GetSiblingIndex()))
-                top = menu;
-        if (top == null)
+        if (TopMenu() is not { } top)
             return false;
         top.CloseMenu();
         uiPopUpManager?.MarkKeysHandled();
+        return true;
+    }
+
+    /// <summary>
+    /// Enter presses the order button of the menu on top when it can be used (recruit, repair,
+    /// trade, transport), as Enter presses a pop-up's OK; a pop-up takes Enter first.
+    /// </summary>
+    public bool HandleEnter()
+    {
+        if (TopMenu()?.confirmButton is not { } button || !button.isActiveAndEnabled || !button.IsInteractable())
+            return false;
+        uiPopUpManager?.MarkKeysHandled();
+        button.onClick.Invoke();
         return true;
     }
 
@@ -82,6 +88,21 @@ public sealed class CommandMenus : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Escape))
             HandleEscape();
+        else if (Input.GetKeyDown(KeyCode.Return))
+            HandleEnter();
+    }
+
+    // the open menu drawn on top, or null (also while a pop-up has the keys)
+    private UICommandMenu? TopMenu()
+    {
+        if (uiPopUpManager != null && (uiPopUpManager.IsPopUpObject() || uiPopUpManager.keyHandledFrame == Time.frameCount))
+            return null;
+        UICommandMenu? top = null;
+        foreach (var menu in Menus())
+            if (menu != null && !menu.destroyed && menu.isOpen &&
+                (top == null || menu.transform.GetSiblingIndex() > top.transform.GetSiblingIndex()))
+                top = menu;
+        return top;
     }
 
     /// <summary>Whether any command menu is open.</summary>

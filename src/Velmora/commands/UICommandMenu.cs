@@ -28,6 +28,9 @@ public abstract class UICommandMenu : Behaviour
     /// <summary>Closes the menu as its Close button does (Escape on the desktop).</summary>
     public abstract void CloseMenu();
 
+    /// <summary>The button Enter presses while this menu is on top (its order), or null.</summary>
+    public virtual Button? confirmButton => null;
+
     protected static string Text(int index, string desc) => TemplateManager.instance.GetText(index, desc);
 
     protected static string CastleName(int castleIndex) => Text(TextRanges.CastleName(castleIndex), "castleName");

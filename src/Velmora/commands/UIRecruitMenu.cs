@@ -82,6 +82,8 @@ public sealed class UIRecruitMenu : UICommandMenu
 
     public override void CloseMenu() => CloseRecruitMenu();
 
+    public override Button? confirmButton => recruitBtn;
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 24, "모집할 병력");

@@ -74,6 +74,8 @@ public sealed class UIRepairMenu : UICommandMenu
 
     public override void CloseMenu() => CloseRepairMenu();
 
+    public override Button? confirmButton => repairBtn;
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 420, "부서진 성벽을 긴급하게 수리를 진행합니다.");

@@ -160,6 +160,8 @@ public sealed class UITradeMenu : UICommandMenu
 
     public override void CloseMenu() => CloseTradePopMenu();
 
+    public override Button? confirmButton => tradeBtn;
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 41, "거래량");

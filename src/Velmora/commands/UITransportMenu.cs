@@ -97,6 +97,8 @@ public sealed class UITransportMenu : UICommandMenu
 
     public override void CloseMenu() => CloseTransportMenu();
 
+    public override Button? confirmButton => transportBtn;
+
     public override void ChangeLocalString()
     {
         SetLabel(0, 18, "수송할 병력");

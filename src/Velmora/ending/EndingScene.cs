@@ -4,7 +4,8 @@ namespace Velmora;
 /// The ending, shown once the last castle has fallen to the player: the player's flag waves to
 /// the ending music (played once) over a congratulation, and the title follows after 94 seconds.
 /// For the first 20 seconds a tap does nothing; from then on a tap asks whether to skip, and
-/// skipping stops the music at once and goes to the title. The ending counts real seconds, so a
+/// skipping stops the music at once and goes to the title. A line under the congratulation says
+/// when a tap (or Escape) can skip, and then that it can. The ending counts real seconds, so a
 /// battle speed left behind cannot shorten it.
 /// </summary>
 public sealed class EndingScene : Behaviour
@@ -12,6 +13,8 @@ public sealed class EndingScene : Behaviour
     public const string Music = "BGM_ending";
     public const int MessageText = 446;
     public const int SkipQuestionText = 495;
+    public const int SkipSoonText = 7307;
+    public const int SkipNowText = 7308;
     public const float SkipAbleSeconds = 20f;
     public const float EndSeconds = 94f;
 
@@ -24,6 +27,15 @@ public sealed class EndingScene : Behaviour
     public UIPopUpManager? uiPopUpManager;
     /// <summary>Whether a tap may ask to skip (from the 20th second on).</summary>
     public bool isSkipAble;
+
+    /// <summary>The line that says when the ending can be skipped.</summary>
+    public Text? skipHint;
+
+    private float startedAt;
+    private int hintShown = -1;
+
+    /// <summary>Whole seconds until a tap may skip, after <paramref name="elapsed"/> real seconds (0 once it may).</summary>
+    public static int SecondsUntilSkippable(float elapsed) => Math.Max(0, (int)MathF.Ceiling(SkipAbleSeconds - elapsed - 1e-4f));
 
     private Routine? endingRoutine;
 
@@ -50,7 +62,34 @@ public sealed class EndingScene : Behaviour
             msg.text = TemplateManager.instance.GetText(MessageText, "축하합니다.");
         if (countryName != null)
             countryName.text = TemplateManager.instance.GetText(TextRanges.CountryName((int)myTeamID), "국가이름");
+        startedAt = Time.unscaledTime;
+        ShowSkipHint();
         endingRoutine = StartRoutine(EndingRoutine());
+    }
+
+    protected override void Update()
+    {
+        ShowSkipHint();
+        // Escape asks as a tap does (the pop-up manager answers it while the question is up)
+        if (Input.GetKeyDown(KeyCode.Escape) && isSkipAble && uiPopUpManager is { destroyed: false } popUps
+            && popUps.keyHandledFrame != Time.frameCount && !popUps.IsPopUpObject())
+        {
+            popUps.MarkKeysHandled();
+            CheckSkipAction();
+        }
+    }
+
+    // written again only when the count changes
+    private void ShowSkipHint()
+    {
+        if (skipHint == null)
+            return;
+        int left = isSkipAble ? 0 : Math.Max(1, SecondsUntilSkippable(Time.unscaledTime - startedAt));
+        if (left == hintShown)
+            return;
+        hintShown = left;
+        var texts = TemplateManager.instance;
+        skipHint.text = left == 0 ? texts.GetText(SkipNowText, "탭하면 건너뜁니다") : string.Format(texts.GetText(SkipSoonText, "{0}초 후 건너뛸 수 있습니다"), left);
     }
 
     /// <summary>A tap on the screen: from the 20th second, asks whether to skip.</summary>

@@ -50,6 +50,10 @@ public static class EndingSceneLayout
         var panel = FrontendKit.WoodenPanel(screen, "MsgPanel", new Rect(220, 40, 840, 180));
         panel.raycastTarget = false;
         scene.msg = FrontendKit.Label(panel.transform, "msg", new Rect(40, 24, 760, 132), "", 34, FrontendKit.Ink);
+        // when a tap may skip, under the congratulation
+        scene.skipHint = FrontendKit.Label(screen, "SkipHint", new Rect(240, 6, 800, 30), "", 20, FrontendKit.Cream,
+            TextAnchor.MiddleCenter, outline: true);
+        scene.skipHint.raycastTarget = false;
 
         // the whole screen takes the tap that asks to skip
         var catcher = UIFactory.CreateImage(canvas.transform, "TapCatcher");

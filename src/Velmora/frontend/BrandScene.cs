@@ -12,8 +12,8 @@ namespace Velmora;
 /// and changes the scene only once.
 ///
 /// Keys: a click or any key skips the intro; Enter on the title opens the slot list and on the
-/// slot list starts the highlighted slot; Escape on the title or the slot list asks whether to
-/// quit, and on the country list steps back. Pop-ups take Enter and Escape first.
+/// slot list starts the highlighted slot; Escape on the title asks whether to quit, and on the
+/// slot list and the country list steps back. Pop-ups and the options take Enter and Escape first.
 /// </summary>
 public sealed class BrandScene : SceneBase
 {
@@ -23,11 +23,15 @@ public sealed class BrandScene : SceneBase
     public const int BackText = 405;
     public const int DeleteText = 402;
     public const int StartText = 403;
-    public const int CloudText = 404;
+    public const int OptionText = 447;
+    public const int QuitText = 7301;
     public const int DeleteQuestionText = 406;
     public const int DamagedSaveRestoredText = 496;
     public const int DamagedSaveLostText = 497;
     public const int QuitQuestionText = 5101;
+    public const int QuitUnsavedQuestionText = 7309;
+    public const int ReadOnlyFolderText = 5005;
+    public const int PlayOnText = 5010;
     public const string TitleMusic = "BGM_Title";
     public const string ScrollSound = "se_type4";
     public const string DeleteSound = "se_smoke";
@@ -50,8 +54,13 @@ public sealed class BrandScene : SceneBase
     public Text? backBtnText;
     public Text? delBtnText;
     public Text? startBtnText;
-    public Text? cloudBtnText;
     public Text? verText;
+    public Button? optionButton;
+    public Button? quitButton;
+    public Text? optionBtnText;
+    public Text? quitBtnText;
+    /// <summary>The caption of the slot list's way back to the title.</summary>
+    public Text? slotBackBtnText;
 
     /// <summary>The caption of the start ribbon on the title.</summary>
     public Text? titleStartText;
@@ -73,7 +82,18 @@ public sealed class BrandScene : SceneBase
 
     private static GameData Data => GameDataManager.instance.gameData;
 
+    /// <summary>The studio intro has played (or was skipped) in this run: a return to the title goes straight to it.</summary>
+    public static bool introPlayedThisRun { get; private set; }
+
+    // the title has said this run that the save folder takes no file
+    private static bool readOnlyNoticeShown;
+
+    /// <summary>A fresh run, as far as the intro knows (tests).</summary>
+    internal static void ResetIntro() => introPlayedThisRun = readOnlyNoticeShown = false;
+
     private bool musicStarted;
+
+    protected override void Awake() => UILanguageListener.Listen(sceneObject, ChangeLocalString);
 
     protected override void Start()
     {
@@ -101,7 +121,11 @@ public sealed class BrandScene : SceneBase
         // save notices wait for the title to show
         if (uiPopUpManager != null)
             uiPopUpManager.holdSaveNotices = true;
-        StartRoutine(IntroRoutine());
+        // the studio intro plays once a run; coming back from a campaign shows the title at once
+        if (introPlayedThisRun)
+            EndIntro();
+        else
+            StartRoutine(IntroRoutine());
     }
 
     /// <summary>Fills the fixed texts of the title, slot and country panels.</summary>
@@ -118,7 +142,12 @@ public sealed class BrandScene : SceneBase
         Set(delBtnText, texts.GetText(DeleteText, "데이터삭제"));
         Set(startBtnText, texts.GetText(StartText, "게임시작"));
         Set(titleStartText, texts.GetText(StartText, "게임시작"));
-        Set(cloudBtnText, texts.GetText(CloudText, "클라우드"));
+        Set(slotBackBtnText, texts.GetText(BackText, "돌아가기"));
+        Set(optionBtnText, texts.GetText(OptionText, "옵션"));
+        Set(quitBtnText, texts.GetText(QuitText, "게임 종료"));
+        // the slot cards write their difficulty and blank caption in the language too
+        for (int i = 0; i < allDataSlotList.Count; i++)
+            allDataSlotList[i]?.RefreshTexts();
         Set(verText, string.Format("ver. {0}", Device.version));
     }
 
@@ -189,13 +218,29 @@ public sealed class BrandScene : SceneBase
             Debug.LogWarning("[BrandScene] no scene manager; the world map cannot open");
     }
 
-    public void ShowCloudData() => SoundManager.instance.PlayButtonSound();
+    /// <summary>The slot list's Back (and Escape there): the title again, nothing highlighted.</summary>
+    public void ReturnToTitle()
+    {
+        SoundManager.instance.PlayButtonSound();
+        panel_selectData?.SetActive(false);
+        panel_title?.SetActive(true);
+        foreach (var slot in allDataSlotList)
+            slot?.SetSelectSlot(false);
+        SetSlotButtonsInteractable(false);
+    }
+
+    /// <summary>The title's Options button.</summary>
+    public void ShowOptions() => uiPopUpManager?.ShowOptionPop(true);
 
     public void DeleteDataSlot()
     {
         SoundManager.instance.PlayButtonSound();
         var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(DeleteQuestionText, "데이터 삭제"));
-        popUp?.okBtn?.onClick.AddListener(DeleteSelectGame);
+        if (popUp == null)
+            return;
+        // a deleted campaign cannot come back: Enter keeps it
+        popUp.defaultsToCancel = true;
+        popUp.okBtn?.onClick.AddListener(DeleteSelectGame);
     }
 
     /// <summary>Empties the chosen slot and writes the save file at once.</summary>
@@ -288,6 +333,8 @@ public sealed class BrandScene : SceneBase
         {
             if (panel_newGame is { activeSelf: true })
                 ReturnSelectData();
+            else if (panel_selectData is { activeSelf: true })
+                ReturnToTitle();
             else
                 AskToQuit();
         }
@@ -300,7 +347,11 @@ public sealed class BrandScene : SceneBase
     /// <summary>Asks whether to leave the game; OK ends the run.</summary>
     public UIPopUpBaseObject? AskToQuit()
     {
-        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, TemplateManager.instance.GetText(QuitQuestionText, "게임 종료"));
+        // a folder that takes no file: the player learns before leaving that nothing was kept
+        var question = SaveFolderCheck.NothingSaved()
+            ? TemplateManager.instance.GetText(QuitUnsavedQuestionText, "게임 종료 (저장 안 됨)")
+            : TemplateManager.instance.GetText(QuitQuestionText, "게임 종료");
+        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, question);
         popUp?.okBtn?.onClick.AddListener(Quit);
         return popUp;
     }
@@ -342,8 +393,11 @@ public sealed class BrandScene : SceneBase
         StartMusic();
         img_start?.SetActive(true);
         btn_start?.sceneObject.SetActive(true);
+        optionButton?.sceneObject.SetActive(true);
+        quitButton?.sceneObject.SetActive(true);
         panel_white?.SetActive(false);
         isIntroDone = true;
+        introPlayedThisRun = true;
         ShowFontNotice();
         ShowDamagedSaveNotice();
         RefuseBrokenMap();
@@ -377,10 +431,23 @@ public sealed class BrandScene : SceneBase
             uiPopUpManager.holdSaveNotices = false;
         var manager = GameDataManager.instance;
         string? message = SaveNoticeText.TakeStartupNotice(manager);
+        // a save folder that takes no file is said at once, not after the first day's save
+        bool folderProblem = !readOnlyNoticeShown && SaveFolderCheck.Problem() != null;
+        if (message == null && !folderProblem)
+            return;
+        var texts = TemplateManager.instance;
+        string? refused = SaveNoticeText.TakeSaveNotice(manager);
+        if (folderProblem)
+        {
+            readOnlyNoticeShown = true;
+            // a save refused at start-up says why in its own words; else the folder is named here
+            refused = (refused ?? texts.GetText(ReadOnlyFolderText, "읽기 전용") + "\n" + texts.GetText(PlayOnText, "계속 진행"))
+                + "\n" + AppPaths.persistentDataPath;
+        }
+        if (refused != null)
+            message = message == null ? refused : message + "\n" + refused;
         if (message == null)
             return;
-        if (SaveNoticeText.TakeSaveNotice(manager) is { } refused)
-            message += "\n" + refused;
         Debug.LogWarning($"[BrandScene] damaged save notice shown: {message.Replace('\n', ' ')}");
         uiPopUpManager?.ShowSaveMessage(message, DamagedNoticeSeconds);
     }

@@ -3,8 +3,8 @@ namespace Velmora;
 /// <summary>
 /// The layout of the title scene ("BrandScene"), as a designer would lay it out: the application
 /// object, the camera, and one canvas holding, bottom to top, the dusk backdrop, the title
-/// (logo, the three emblems, the start ribbon, the version), the slot list (twelve cards in a
-/// sideways list with page arrows, Cloud, Delete and Start), the country list (three cards and
+/// (logo, the three emblems, the start ribbon, Options, Quit, the version), the slot list (twelve
+/// cards in a sideways list with page arrows, Back, Delete and Start), the country list (three cards and
 /// Back), the white intro cover, and the pop-up manager with its notices. Each screen is laid
 /// out on the 1280 × 720 reference and kept at the centre of wider screens.
 /// </summary>
@@ -35,7 +35,13 @@ public static class BrandSceneLayout
         BuildSlotList(canvas.transform, scene);
         BuildCountryList(canvas.transform, scene);
         BuildWhiteCover(canvas.transform, scene);
-        scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
+        scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: true);
+        // the title is where the player already is
+        if (scene.uiPopUpManager.uiOption is { } option)
+            option.offersTitle = false;
+        // the lists' header (the game's name) is at the top left: save messages stand beside it
+        scene.uiPopUpManager.saveMessageWidth = Canvas.ReferenceWidth - 500f;
+        scene.uiPopUpManager.saveMessageAtRight = true;
         if (scene.panel_selectData?.GetComponent<UIScrollPager>() is { } pager)
             pager.popUps = scene.uiPopUpManager;
         UITooltip.Build(canvas);
@@ -84,6 +90,19 @@ public static class BrandSceneLayout
 
         var ver = FrontendKit.Label(screen, "verText", new Rect(980, 12, 284, 30), "", 18, FrontendKit.Cream, TextAnchor.MiddleRight, outline: true);
         scene.verText = ver;
+
+        // over the whole-screen start button: the options and the way out
+        var front = ReferenceScreen(panel, "Buttons");
+        scene.optionButton = FrontendKit.Button(front, "OptionButton", new Rect(150, 50, 220, 64), FrontendKit.WoodButton, FrontendKit.WoodFace,
+            out var optionText, 26);
+        scene.optionButton.onClick.AddListener(scene.ShowOptions);
+        scene.optionBtnText = optionText;
+        scene.quitButton = FrontendKit.Button(front, "QuitButton", new Rect(910, 50, 220, 64), FrontendKit.RedButton, FrontendKit.RedFace,
+            out var quitText, 26);
+        scene.quitButton.onClick.AddListener(() => scene.AskToQuit());
+        scene.quitBtnText = quitText;
+        scene.optionButton.sceneObject.SetActive(false);
+        scene.quitButton.sceneObject.SetActive(false);
     }
 
     private static void BuildSlotList(Transform canvas, BrandScene scene)
@@ -118,9 +137,10 @@ public static class BrandSceneLayout
         pager.previous.onClick.AddListener(() => pager.Page(-1));
         pager.next.onClick.AddListener(() => pager.Page(1));
 
-        var cloud = FrontendKit.Button(screen, "CloudButton", new Rect(60, 30, 230, 70), FrontendKit.WoodButton, FrontendKit.WoodFace, out var cloudText, 26);
-        cloud.onClick.AddListener(scene.ShowCloudData);
-        scene.cloudBtnText = cloudText;
+        // back to the title where Cloud once stood (the desktop keeps its saves in the save folder)
+        var back = FrontendKit.Button(screen, "BackButton", new Rect(60, 30, 230, 70), FrontendKit.WoodButton, FrontendKit.WoodFace, out var backText, 26);
+        back.onClick.AddListener(scene.ReturnToTitle);
+        scene.slotBackBtnText = backText;
         scene.delButton = FrontendKit.Button(screen, "DeleteButton", new Rect(730, 30, 230, 70), FrontendKit.RedButton, FrontendKit.RedFace, out var delText, 26);
         scene.delButton.onClick.AddListener(scene.DeleteDataSlot);
         scene.delBtnText = delText;

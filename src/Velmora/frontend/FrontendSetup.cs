@@ -22,6 +22,8 @@ public static class FrontendSetup
     /// <summary>Forgets that the real title was registered; true when it was, so a test can put its stand-in back.</summary>
     internal static bool ResetForTests()
     {
+        BrandScene.ResetIntro();
+        SaveFolderCheck.Reset();
         bool was = titleRegistered;
         titleRegistered = false;
         return was;

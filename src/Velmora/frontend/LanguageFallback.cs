@@ -56,6 +56,41 @@ public static class LanguageFallback
             + $"; system locale {Device.systemLanguage}");
     }
 
+    /// <summary>
+    /// A language chosen in the options. When the fonts cover it, it is shown and stored. When
+    /// not, it is stored all the same (as at start-up, the next run with the font shows it) but
+    /// the texts stay in English and the notice naming the font package is returned, to be shown
+    /// at once; null otherwise.
+    /// </summary>
+    public static string? Choose(LocalIndex chosen)
+    {
+        var texts = TemplateManager.instance;
+        var shown = Choose(chosen, FontCoverage.Covers);
+        if (shown == chosen)
+        {
+            fellBackFrom = null;
+            noticePending = false;
+            texts.SetLocalIndex((int)chosen);
+            return null;
+        }
+        texts.SetLocalIndex((int)shown);
+        Preferences.SetInt(TemplateManager.LocalIndexKey, (int)chosen);
+        fellBackFrom = chosen;
+        noticePending = true;
+        Debug.LogWarning($"no installed font shows {LanguageName(chosen)}; the texts stay in English (install {FontCoverage.missingFontHint})");
+        return TakeNotice();
+    }
+
+    /// <summary>
+    /// How a language is named in the options' list: in its own script and in English
+    /// ("日本語 (Japanese)") when a font shows that script, in English alone when none does, so
+    /// the list never turns into boxes.
+    /// </summary>
+    public static string ChoiceName(LocalIndex language, string ownName) =>
+        language == LocalIndex.en ? ownName
+        : FontCoverage.Covers(SystemLanguageOf(language)) ? $"{ownName} ({LanguageName(language)})"
+        : LanguageName(language);
+
     /// <summary>The notice to show once, or null when there is none (or it was shown already).</summary>
     public static string? TakeNotice()
     {

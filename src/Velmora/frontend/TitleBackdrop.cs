@@ -4,7 +4,8 @@ namespace Velmora;
 /// The picture behind the title screens, built from plain blocks in the manner of pixel art: a
 /// dusk sky in bands from deep night to a warm horizon, a scatter of stars, stepped hills, and a
 /// castle silhouette with crenellated walls, towers and lit windows on dark ground. Nothing in
-/// it takes a touch.
+/// it takes a touch. The sky, the hills and the ground run on past the reference screen to the
+/// edges of any window (a 4:3 or a very wide one), so no flat band of another colour shows.
 /// </summary>
 public static class TitleBackdrop
 {
@@ -22,19 +23,34 @@ public static class TitleBackdrop
 
     public static RectTransform Build(Transform parent)
     {
-        // composed for the reference screen and kept at the centre of wider ones
-        var root = UIFactory.CreateRect(parent, "Backdrop");
-        root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var height = Canvas.ReferenceHeight;
         var width = Canvas.ReferenceWidth;
+        // the night above and the ground below the reference screen, as far as the window goes
+        var fill = UIFactory.CreateImage(parent, "BackdropSky");
+        fill.rectTransform.Stretch();
+        fill.color = SkyTop;
+        fill.raycastTarget = false;
+        var ground = UIFactory.CreateImage(parent, "BackdropGround");
+        var g = ground.rectTransform;
+        g.anchorMin = Vector2.Zero;
+        g.anchorMax = new Vector2(1f, 0.5f);
+        g.pivot = new Vector2(0.5f, 0f);
+        g.sizeDelta = new Vector2(0, -(height / 2f - Horizon));
+        g.anchoredPosition = Vector2.Zero;
+        ground.color = Ground;
+        ground.raycastTarget = false;
 
         float band = (height - Horizon) / SkyBands;
         for (int i = 0; i < SkyBands; i++)
         {
             float t = i / (float)(SkyBands - 1);   // 0 at the top
             var c = t < 0.55f ? Color.Lerp(SkyTop, SkyMiddle, t / 0.55f) : Color.Lerp(SkyMiddle, SkyLow, (t - 0.55f) / 0.45f);
-            Block(root, "Sky" + i, 0, height - (i + 1) * band, width, band + 1, c);
+            WideBand(parent, "Sky" + i, height - (i + 1) * band - height / 2f, band + 1, c);
         }
+
+        // composed for the reference screen and kept at the centre of wider ones
+        var root = UIFactory.CreateRect(parent, "Backdrop");
+        root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         Stars(root, width, height);
 
         // two ranges of stepped hills
@@ -42,7 +58,7 @@ public static class TitleBackdrop
         float[] near = [214, 206, 198, 204, 214, 222, 216, 204, 196, 190, 198, 210, 220, 226, 218, 206];
         Hills(root, "HillFar", far, HillFar);
         Hills(root, "HillNear", near, HillNear);
-        Block(root, "Ground", 0, 0, width, Horizon, Ground);
+        Block(root, "Ground", -width, 0, width * 3, Horizon, Ground);
 
         Castle(root, width);
         return root;
@@ -89,11 +105,27 @@ public static class TitleBackdrop
         Part("GateGlow", -26, 0, 52, 70, new Color(0.55f, 0.3f, 0.12f));
     }
 
+    // the range repeats once to each side, for windows wider than the reference
     private static void Hills(RectTransform root, string name, float[] tops, Color color)
     {
         float step = Canvas.ReferenceWidth / tops.Length;
-        for (int i = 0; i < tops.Length; i++)
-            Block(root, name + i, i * step, Horizon - 10, step + 1, tops[i] - Horizon + 10, color);
+        for (int repeat = -1; repeat <= 1; repeat++)
+            for (int i = 0; i < tops.Length; i++)
+                Block(root, name + repeat + "_" + i, repeat * Canvas.ReferenceWidth + i * step, Horizon - 10, step + 1, tops[i] - Horizon + 10, color);
+    }
+
+    // a band across the whole window at a height measured from the middle of the screen
+    private static void WideBand(Transform parent, string name, float fromMiddle, float h, Color color)
+    {
+        var image = UIFactory.CreateImage(parent, name);
+        var rt = image.rectTransform;
+        rt.anchorMin = new Vector2(0f, 0.5f);
+        rt.anchorMax = new Vector2(1f, 0.5f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = new Vector2(0, h);
+        rt.anchoredPosition = new Vector2(0, fromMiddle);
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static void Crenels(RectTransform root, string name, float x, float y, float width, float height, float tooth)
@@ -107,13 +139,14 @@ public static class TitleBackdrop
     // stars at fixed places (a small hash), brighter ones larger
     private static void Stars(RectTransform root, float width, float height)
     {
+        // spread over three screens' width and up past the top, for wide and tall windows
         uint h = 2166136261;
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 210; i++)
         {
             h = (h ^ (uint)i) * 16777619;
-            float x = h % (uint)width;
+            float x = h % (uint)(width * 3) - width;
             h = (h ^ 0x9E37u) * 16777619;
-            float y = 380 + h % (uint)(height - 390);
+            float y = 380 + h % (uint)(height + 240 - 390);
             h = (h ^ 0x51u) * 16777619;
             float size = h % 5 == 0 ? 3 : 2;
             float a = 0.45f + (h % 50) / 100f;

@@ -45,6 +45,15 @@ public sealed class UIDataSlot : Behaviour
             selectObj?.SetActive(false);
     }
 
+    /// <summary>Writes the card's texts again in the current language.</summary>
+    public void RefreshTexts()
+    {
+        if (blankText != null)
+            blankText.text = TemplateManager.instance.GetText(NewGameText, "새로운 게임");
+        if (currentSlot is { isEmpty: false } slot && difficultyText != null)
+            difficultyText.text = TemplateManager.instance.GetText(TextRanges.DifficultyName((int)slot.gameDifficulty), "게임 난이도");
+    }
+
     /// <summary>Shows a slot of the save file (null shows nothing new).</summary>
     public void SetSlotData(SlotData? slot)
     {

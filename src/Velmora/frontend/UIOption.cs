@@ -29,11 +29,16 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     public const int FullscreenText = 5701;
     public const int WindowSizeText = 5702;
     public const int UIScaleText = 5703;
+    public const int TutorialsText = 7305;
     /// <summary>The four language names, each written in its own language.</summary>
     public const int FirstLanguageNameText = 5710;
 
-    /// <summary>The interface scales the options offer, in percent.</summary>
-    public static readonly int[] UIScaleSteps = [100, 125, 150, 175, 200];
+    /// <summary>The window sizes and interface scales the lists show now (what the monitor takes).</summary>
+    public readonly List<(int width, int height)> shownSizes = new();
+    public readonly List<int> shownScales = new();
+
+    // the settings' change count the display controls were last filled at
+    private int shownDisplayChange = -1;
 
     public UIPopUpManager? uiPopUpManager;
     public Text? verString;
@@ -48,10 +53,16 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     public Button? giveUpButton;
 
     public Toggle? fullscreenToggle;
+    /// <summary>Tutorials on or off (<see cref="TutorialSettings"/>).</summary>
+    public Toggle? tutorialToggle;
+    public Text? tutorialText;
     public Dropdown? windowSizeBox;
     public Dropdown? uiScaleBox;
     /// <summary>0 display, 1 full screen, 2 window size, 3 interface scale.</summary>
     public Text?[] displayStringList = new Text?[4];
+
+    /// <summary>Whether the screen offers the way back to the title (not on the title itself).</summary>
+    public bool offersTitle = true;
 
     /// <summary>The battle's give-up processing; set by the battle scene, null elsewhere (no give-up button).</summary>
     public Action? giveUpBattle;
@@ -79,6 +90,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         seVolSlider?.onValueChanged.AddListener(ChangeSEVolume);
         langBox?.onValueChanged.AddListener(ChangeLanguage);
         fullscreenToggle?.onValueChanged.AddListener(ChangeFullscreen);
+        tutorialToggle?.onValueChanged.AddListener(ChangeTutorials);
         windowSizeBox?.onValueChanged.AddListener(ChangeWindowSize);
         uiScaleBox?.onValueChanged.AddListener(ChangeUIScale);
         closeButton?.onClick.AddListener(CloseEvent);
@@ -112,19 +124,65 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         {
             if (langBox.options.Count == 0)
                 FillChoiceNames();
-            langBox.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+            langBox.SetValueWithoutNotify(ShownChoice());
         }
-        fullscreenToggle?.SetIsOnWithoutNotify(DisplaySettings.fullscreen);
-        if (windowSizeBox != null)
-        {
-            int size = DisplaySettings.WindowSizeIndex();
-            // a size from the command line that the list lacks shows the nearest smaller entry
-            windowSizeBox.SetValueWithoutNotify(size >= 0 ? size : NearestWindowSize());
-        }
-        uiScaleBox?.SetValueWithoutNotify(NearestScaleStep(DisplaySettings.uiScalePercent));
+        FillDisplay();
+        tutorialToggle?.SetIsOnWithoutNotify(TutorialSettings.enabled);
         if (giveUpButton != null && !giveUpButton.destroyed)
             giveUpButton.sceneObject.SetActive(giveUpBattle != null);
+        if (titleButton != null && !titleButton.destroyed)
+            titleButton.sceneObject.SetActive(offersTitle);
         isUpdateIgnore = false;
+    }
+
+    /// <summary>
+    /// Fills the full-screen box, the size list and the scale list from the window as it is: the
+    /// lists offer only what the monitor takes, and the size in use is always among them.
+    /// </summary>
+    public void FillDisplay()
+    {
+        bool ignore = isUpdateIgnore;
+        isUpdateIgnore = true;
+        shownDisplayChange = DisplaySettings.shownChangeCount;
+        fullscreenToggle?.SetIsOnWithoutNotify(DisplaySettings.fullscreen);
+        int mw = DisplaySettings.monitorWidth, mh = DisplaySettings.monitorHeight;
+        if (windowSizeBox != null)
+        {
+            shownSizes.Clear();
+            shownSizes.AddRange(DisplaySettings.OfferedSizes(mw, mh));
+            var names = new string[shownSizes.Count];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = $"{shownSizes[i].width} × {shownSizes[i].height}";
+            if (windowSizeBox.isExpanded)
+                windowSizeBox.Hide();
+            windowSizeBox.ClearOptions();
+            windowSizeBox.AddOptions(names);
+            windowSizeBox.SetValueWithoutNotify(shownSizes.IndexOf((DisplaySettings.windowWidth, DisplaySettings.windowHeight)));
+            // the size is the window's own business in full screen
+            windowSizeBox.interactable = !DisplaySettings.fullscreen;
+        }
+        if (uiScaleBox != null)
+        {
+            shownScales.Clear();
+            shownScales.AddRange(DisplaySettings.OfferedScales(mw, mh));
+            var names = new string[shownScales.Count];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = $"{shownScales[i]} %";
+            if (uiScaleBox.isExpanded)
+                uiScaleBox.Hide();
+            uiScaleBox.ClearOptions();
+            uiScaleBox.AddOptions(names);
+            uiScaleBox.SetValueWithoutNotify(Math.Max(0, shownScales.IndexOf(DisplaySettings.uiScalePercent)));
+            uiScaleBox.interactable = !DisplaySettings.fullscreen;
+        }
+        isUpdateIgnore = ignore;
+    }
+
+    // F11, a window resized by hand or a choice made here: the display controls follow the window
+    protected override void Update()
+    {
+        if (shownDisplayChange != DisplaySettings.shownChangeCount)
+            FillDisplay();
     }
 
     /// <summary>The music slider moved.</summary>
@@ -148,7 +206,9 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     {
         if (isUpdateIgnore || index < 0 || index >= (int)LocalIndex.max)
             return;
-        TemplateManager.instance.SetLocalIndex(index);
+        // a language no installed font shows is kept for later but not shown: English and a notice instead
+        if (LanguageFallback.Choose((LocalIndex)index) is { } notice)
+            uiPopUpManager?.ShowSystemMessage(notice, LanguageFallback.NoticeSeconds);
         ChangeLocalString();
     }
 
@@ -159,19 +219,26 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         DisplaySettings.RequestFullscreen(isOn);
     }
 
+    public void ChangeTutorials(bool isOn)
+    {
+        if (isUpdateIgnore)
+            return;
+        TutorialSettings.SetEnabled(isOn);
+    }
+
     public void ChangeWindowSize(int index)
     {
-        if (isUpdateIgnore || index < 0 || index >= DisplaySettings.WindowSizes.Count)
+        if (isUpdateIgnore || index < 0 || index >= shownSizes.Count)
             return;
-        var (w, h) = DisplaySettings.WindowSizes[index];
+        var (w, h) = shownSizes[index];
         DisplaySettings.RequestSize(w, h);
     }
 
     public void ChangeUIScale(int index)
     {
-        if (isUpdateIgnore || index < 0 || index >= UIScaleSteps.Length)
+        if (isUpdateIgnore || index < 0 || index >= shownScales.Count)
             return;
-        DisplaySettings.RequestUIScale(UIScaleSteps[index]);
+        DisplaySettings.RequestUIScale(shownScales[index]);
     }
 
     /// <summary>Refills the labels in the current language.</summary>
@@ -190,6 +257,8 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         SetLabel(displayStringList, 1, FullscreenText, "전체 화면");
         SetLabel(displayStringList, 2, WindowSizeText, "창 크기");
         SetLabel(displayStringList, 3, UIScaleText, "UI 크기");
+        if (tutorialText != null && !tutorialText.destroyed)
+            tutorialText.text = TemplateManager.instance.GetText(TutorialsText, "튜토리얼");
     }
 
     /// <summary>The title button: asks first (nothing of the day since the last save is kept).</summary>
@@ -256,6 +325,18 @@ public sealed class UIOption : Behaviour, IPopUpEscape
 
     public void CloseEvent() => uiPopUpManager?.ShowOptionPop(false);
 
+    /// <summary>Closes whichever drop-down list of this screen is open; true when one was.</summary>
+    public bool CloseOpenList()
+    {
+        foreach (var box in (ReadOnlySpan<Dropdown?>)[langBox, windowSizeBox, uiScaleBox])
+            if (box is { destroyed: false, isExpanded: true })
+            {
+                box.Hide();
+                return true;
+            }
+        return false;
+    }
+
     // language names are written in their own language, window sizes and scales in figures
     private void FillChoiceNames()
     {
@@ -263,45 +344,17 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         {
             var names = new string[(int)LocalIndex.max];
             for (int i = 0; i < names.Length; i++)
-                names[i] = TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름");
+                names[i] = LanguageFallback.ChoiceName((LocalIndex)i, TemplateManager.instance.GetText(FirstLanguageNameText + i, "언어이름"));
             langBox.AddOptions(names);
         }
-        if (windowSizeBox != null && windowSizeBox.options.Count == 0)
-        {
-            var sizes = new string[DisplaySettings.WindowSizes.Count];
-            for (int i = 0; i < sizes.Length; i++)
-                sizes[i] = $"{DisplaySettings.WindowSizes[i].width} × {DisplaySettings.WindowSizes[i].height}";
-            windowSizeBox.AddOptions(sizes);
-        }
-        if (uiScaleBox != null && uiScaleBox.options.Count == 0)
-        {
-            var scales = new string[UIScaleSteps.Length];
-            for (int i = 0; i < scales.Length; i++)
-                scales[i] = $"{UIScaleSteps[i]} %";
-            uiScaleBox.AddOptions(scales);
-        }
+        FillDisplay();
         isUpdateIgnore = true;
-        langBox?.SetValueWithoutNotify(TemplateManager.instance.GetLocalIndex());
+        langBox?.SetValueWithoutNotify(ShownChoice());
         isUpdateIgnore = false;
     }
 
-    private static int NearestWindowSize()
-    {
-        int best = 0;
-        for (int i = 0; i < DisplaySettings.WindowSizes.Count; i++)
-            if (DisplaySettings.WindowSizes[i].width <= DisplaySettings.windowWidth)
-                best = i;
-        return best;
-    }
-
-    private static int NearestScaleStep(int percent)
-    {
-        int best = 0;
-        for (int i = 1; i < UIScaleSteps.Length; i++)
-            if (Math.Abs(UIScaleSteps[i] - percent) < Math.Abs(UIScaleSteps[best] - percent))
-                best = i;
-        return best;
-    }
+    // the player's choice, also when it could not be shown for want of a font
+    private static int ShownChoice() => (int)(LanguageFallback.fellBackFrom ?? TemplateManager.instance.localIndex);
 
     private static void SetLabel(Text?[] labels, int index, int textIndex, string desc)
     {

@@ -43,6 +43,9 @@ public static class UIOptionLayout
             FrontendKit.Ink.WithAlpha(0.75f), TextAnchor.MiddleLeft);
         option.displayStringList[1] = RowLabel(p, "FullscreenText", 222);
         option.fullscreenToggle = CheckBox(p, "FullscreenToggle", new Rect(ControlX, 222, 44, 44));
+        // the tutorials share the row: a short label and its box at the right
+        option.tutorialText = FrontendKit.Label(p, "TutorialText", new Rect(420, 222, 220, 44), "", 24, FrontendKit.Ink, TextAnchor.MiddleRight);
+        option.tutorialToggle = CheckBox(p, "TutorialToggle", new Rect(656, 222, 44, 44));
         option.displayStringList[2] = RowLabel(p, "WindowSizeText", 160);
         option.windowSizeBox = Choice(p, "WindowSizeBox", new Rect(ControlX, 156, ControlWidth, 52));
         option.displayStringList[3] = RowLabel(p, "UIScaleText", 100);

@@ -26,8 +26,11 @@ public sealed class UIPopUpBaseObject : Behaviour, IPopUpEscape, IPopUpDefault
     /// <summary>Escape presses Cancel, or the only button of a message pop-up (so a chained caller still goes on).</summary>
     public Button? escapeButton => closeBtn ?? (ok2Btn == null ? okBtn : null);
 
-    /// <summary>Enter presses OK.</summary>
-    public Button? defaultButton => okBtn;
+    /// <summary>A question whose OK cannot be undone (deleting a campaign) sets this: Enter then presses Cancel.</summary>
+    public bool defaultsToCancel;
+
+    /// <summary>Enter presses OK, or Cancel for a question that <see cref="defaultsToCancel"/>.</summary>
+    public Button? defaultButton => defaultsToCancel && closeBtn != null ? closeBtn : okBtn;
 
     protected override void Start() => ChangeLocalString();
 

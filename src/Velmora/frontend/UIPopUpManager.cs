@@ -101,6 +101,8 @@ public sealed class UIPopUpManager : Behaviour
         bg.rectTransform?.Stretch();
         bg.transform.localScale = Vector3.One;
         bg.transform.SetAsLastSibling();
+        // the click that opened it must not press what appears under the pointer
+        (bg.GetComponent<UIPopUpPressGuard>() ?? bg.AddComponent<UIPopUpPressGuard>()).MarkOpened();
         Prune();
         popUpObjList.Add(bg);
         return bg;
@@ -226,6 +228,7 @@ public sealed class UIPopUpManager : Behaviour
         }
         if (uiSystemMsg.messageText != null)
             uiSystemMsg.messageText.text = msg ?? "";
+        saveMessageShown = false;
         uiSystemMsg.transform.SetAsLastSibling();
         uiSystemMsg.sceneObject.SetActive(true);
         NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
@@ -268,6 +271,7 @@ public sealed class UIPopUpManager : Behaviour
         {
             SoundManager.instance.PlayOpenSound();
             uiOption.ResetParam();
+            (uiOption.GetComponent<UIPopUpPressGuard>() ?? uiOption.sceneObject.AddComponent<UIPopUpPressGuard>()).MarkOpened();
             uiOption.transform.SetAsLastSibling();
             uiOption.sceneObject.SetActive(true);
         }
@@ -312,6 +316,9 @@ public sealed class UIPopUpManager : Behaviour
         if (uiOption != null && !uiOption.destroyed && uiOption.sceneObject.activeSelf)
         {
             keyHandledFrame = Time.frameCount;
+            // an open list closes by itself first; the screen stays
+            if (uiOption.CloseOpenList())
+                return true;
             if (uiOption.escapeButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
                 close.onClick.Invoke();
             else
@@ -365,7 +372,7 @@ public sealed class UIPopUpManager : Behaviour
             ShowOptionPop(true);
         }
         // a notice moves out of the way when the screen under it changes (looked at a few times a second)
-        if (Time.frameCount % 6 == 0 && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
+        if (Time.frameCount % 6 == 0 && !saveMessageShown && uiSystemMsg != null && !uiSystemMsg.destroyed && uiSystemMsg.sceneObject.activeSelf)
             NoticePlacement.KeepClear(uiSystemMsg.sceneObject.rectTransform, canvas);
     }
 
@@ -374,6 +381,16 @@ public sealed class UIPopUpManager : Behaviour
 
     /// <summary>While true (the title's intro) a refused save waits to be told.</summary>
     public bool holdSaveNotices;
+
+    /// <summary>
+    /// How wide a save message stands at the top, and whether in the top right corner rather than
+    /// the middle: the title's lists keep their header at the top left, so there it stands beside it.
+    /// </summary>
+    public float saveMessageWidth = 1180f;
+    public bool saveMessageAtRight;
+
+    // a save message has its own place: the notice's check for a clear place leaves it there
+    private bool saveMessageShown;
 
     // once for every new reason the disk gives for refusing a save, and once when it works again
     private void ShowSaveNotice()
@@ -404,8 +421,12 @@ public sealed class UIPopUpManager : Behaviour
         foreach (char c in msg)
             if (c == '\n')
                 lines++;
-        var size = new Vector2(1180, 30 * lines + 30);
-        rt.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), size);
+        var size = new Vector2(saveMessageWidth, 30 * lines + 30);
+        if (saveMessageAtRight)
+            rt.Place(new Vector2(1f, 1f), new Vector2(-NoticePlacement.Margin, -8), size);
+        else
+            rt.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), size);
+        saveMessageShown = true;
         text.sizeDelta = new Vector2(size.X - 60, size.Y - 24);   // the text sits 30 in from the sides, 12 from top and bottom
     }
 

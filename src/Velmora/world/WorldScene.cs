@@ -324,14 +324,30 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         return list;
     }
 
-    /// <summary>"1st Day", "2nd Day", "3rd Day", then "{0}th Day" (so 21th Day, 22th Day).</summary>
-    public static string GetStringByDay(int day) => day switch
+    /// <summary>The text of the day label: {0} is the day (written as an ordinal in English).</summary>
+    public const int DayLabelText = 7300;
+
+    /// <summary>
+    /// The day label in the current language: "1st Day", "2nd Day", "21st Day", "111th Day" in
+    /// English, the text table's own form in the others ("3일째", "3日目", "第3天").
+    /// </summary>
+    public static string GetStringByDay(int day)
     {
-        1 => "1st Day",
-        2 => "2nd Day",
-        3 => "3rd Day",
-        _ => $"{day}th Day",
-    };
+        var texts = TemplateManager.instance;
+        if (texts.FindLocalStringTemplate(DayLabelText) == null)
+            return EnglishOrdinal(day) + " Day";
+        // only English counts its days with ordinals; the others write the number into their own form
+        string number = texts.localIndex == LocalIndex.en ? EnglishOrdinal(day) : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return string.Format(texts.GetText(DayLabelText, "{0}일째"), number);
+    }
+
+    /// <summary>1st, 2nd, 3rd, 4th … 11th, 12th, 13th … 21st, 22nd, 23rd … 111th, 112th, 113th.</summary>
+    public static string EnglishOrdinal(int n)
+    {
+        int tens = Math.Abs(n) % 100, ones = Math.Abs(n) % 10;
+        string suffix = tens is >= 11 and <= 13 ? "th" : ones switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+        return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+    }
 
     /// <summary>Collects into <see cref="closeList"/> every castle joined to <paramref name="aObj"/> through its owner's land.</summary>
     public void FindConnectLink(CastleObject aObj)
@@ -754,6 +770,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (messageLabel != null && selectCastleType != SelectCastleType.none)
             messageLabel.text = TemplateManager.instance.GetText(selectCastleType == SelectCastleType.transport ? 51 : 52, "");
         uiDaysEvent?.SetDayCount(uiDaysEvent.currentDayCount);
+        // the day label is written in each language's own form
+        UpdateDaysCount();
     }
 
     /// <summary>

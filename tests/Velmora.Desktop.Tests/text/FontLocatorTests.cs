@@ -48,6 +48,24 @@ public class FontLocatorTests : IDisposable
 
     private static IEnumerable<string> Warnings => Debug.CapturedLines.Where(l => l.StartsWith("warning:"));
 
+    [Theory]
+    [InlineData("jp", "Noto Sans CJK JP")]
+    [InlineData("ch", "Noto Sans CJK SC")]
+    [InlineData("ko", "Noto Sans CJK KR")]
+    [InlineData("en", "Noto Sans CJK KR")]
+    public void Each_language_gets_the_CJK_face_of_its_own_regional_form(string language, string family)
+    {
+        var locator = Fake(DejaVu, new() { [":charset=ac00 ae00 d55c 4e00 3042"] = NotoFaces });
+        Assert.Equal(family, locator.FindCjkFace(language)!.Family);
+    }
+
+    [Fact]
+    public void Without_a_CJK_face_no_language_gets_one()
+    {
+        Assert.Null(Fake(DejaVu).FindCjkFace("jp"));
+        Assert.Null(Fake(null).FindCjkFace("jp"));
+    }
+
     [Fact]
     public void Without_fontconfig_the_chain_is_empty_and_one_line_says_so()
     {

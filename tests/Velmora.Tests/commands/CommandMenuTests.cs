@@ -103,4 +103,32 @@ public sealed class CommandMenuTests : CommandsFixture
         CommandSlot.AssertSame(before, slot);
         Assert.False(trade.isOpen);
     }
+    [Fact]
+    public void Enter_orders_the_recruitment_and_Enter_again_answers_its_cost_question()
+    {
+        var recruit = UIRecruitMenu.Open(CommandSlot.Home)!;
+        Host.Step();
+        // nothing chosen yet: Enter orders nothing
+        PressEnter();
+        Assert.False(popUps.IsPopUpObject());
+
+        UITest.SetSlider(recruit.changeSlider!, 0.5f);
+        int army = slot.GetCastleData(CommandSlot.Home)!.armyCount;
+        PressEnter();
+        Assert.Equal(PopUpActionType.consume2, TopPopUp()!.popUpType);
+        Assert.Equal(army, slot.GetCastleData(CommandSlot.Home)!.armyCount);
+
+        Host.RunSeconds(PopUpClickGate.SettleSeconds);
+        PressEnter();
+        Assert.Equal(army + 40, slot.GetCastleData(CommandSlot.Home)!.armyCount);
+        Assert.False(recruit.isOpen);
+    }
+
+    private void PressEnter()
+    {
+        Input.FeedKeys([KeyCode.Return]);
+        Host.Step();
+        Input.FeedKeys([]);
+        Host.Step();
+    }
 }

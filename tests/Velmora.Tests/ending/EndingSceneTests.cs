@@ -49,6 +49,35 @@ public sealed class EndingSceneTests : FrontendFixture
     }
 
     [Fact]
+    public void The_ending_says_when_it_can_be_skipped_and_then_that_it_can()
+    {
+        Boot();
+        Assert.Equal(string.Format(Texts.GetText(EndingScene.SkipSoonText, ""), 20), scene.skipHint!.text);
+        Host.RunSeconds(5.5f);
+        Assert.Equal(string.Format(Texts.GetText(EndingScene.SkipSoonText, ""), 15), scene.skipHint.text);
+        Host.RunSeconds(15f);
+        Assert.True(scene.isSkipAble);
+        Assert.Equal(Texts.GetText(EndingScene.SkipNowText, ""), scene.skipHint.text);
+
+        // Escape asks as a tap does
+        Input.FeedKeys([KeyCode.Escape]);
+        Host.Step();
+        Input.FeedKeys([]);
+        Host.Step();
+        Assert.True(scene.uiPopUpManager!.IsPopUpObject());
+    }
+
+    [Theory]
+    [InlineData(0f, 20)]
+    [InlineData(0.2f, 20)]
+    [InlineData(1f, 19)]
+    [InlineData(19.5f, 1)]
+    [InlineData(20f, 0)]
+    [InlineData(60f, 0)]
+    public void The_seconds_left_before_a_skip_count_down_in_whole_seconds(float elapsed, int left) =>
+        Assert.Equal(left, EndingScene.SecondsUntilSkippable(elapsed));
+
+    [Fact]
     public void A_tap_in_the_first_20_seconds_shows_nothing_and_one_after_asks_to_skip()
     {
         Boot();

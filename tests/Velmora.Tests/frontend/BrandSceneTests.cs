@@ -95,7 +95,7 @@ public sealed class BrandSceneTests : FrontendFixture
         Assert.False(scene.startButton!.interactable);
         Assert.Equal(Texts.GetText(402, ""), scene.delBtnText!.text);
         Assert.Equal(Texts.GetText(403, ""), scene.startBtnText!.text);
-        Assert.Equal(Texts.GetText(404, ""), scene.cloudBtnText!.text);
+        Assert.Equal(Texts.GetText(405, ""), scene.slotBackBtnText!.text);
         Assert.Equal($"ver. {Device.version}", scene.verText!.text);
     }
 
@@ -338,14 +338,26 @@ public sealed class BrandSceneTests : FrontendFixture
         Assert.True(scene.panel_newGame!.activeSelf);
     }
 
-    [Fact]
-    public void Cancelling_the_delete_question_keeps_the_slot()
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("Enter")]
+    public void Cancelling_the_delete_question_keeps_the_slot(string how)
     {
         Boot(data => Used(data, 0));
         UITest.Tap(Slot(0).slotButton!);
         UITest.Tap(scene.delButton!);
         var question = scene.uiPopUpManager!.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
-        UITest.Tap(question.closeBtn!);
+        if (how == "tap")
+            UITest.Tap(question.closeBtn!);
+        else
+        {
+            // Enter in a delete question means Cancel
+            Input.FeedKeys([KeyCode.Return]);
+            Host.Step();
+            Input.FeedKeys([]);
+            Host.Step();
+        }
+        Assert.True(question.sceneObject.destroyed);
         Assert.False(Slot(0).isEmpty);
         Assert.False(Data.GetSlotData(0)!.isEmpty);
         Assert.True(scene.delButton!.interactable);

@@ -43,6 +43,51 @@ public sealed class TitleInputTests : FrontendFixture
         }
     }
 
+    [Fact]
+    public void The_studio_intro_plays_once_a_run_and_a_return_to_the_title_shows_the_title_at_once()
+    {
+        Boot();
+        Host.RunSeconds(scene.musicDelay + scene.coverDelay + 0.5f);
+        Assert.True(scene.isIntroDone);
+
+        Boot();
+        Assert.True(scene.isIntroDone);
+        Assert.False(scene.panel_white!.activeSelf);
+        Assert.True(scene.btn_start!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_save_folder_that_takes_no_file_is_said_on_the_title_at_once_and_the_quit_question_says_nothing_was_saved()
+    {
+        // a file where the save folder should be: nothing can be written there
+        string blocked = Path.Combine(TempDir, "blocked");
+        File.WriteAllText(blocked, "");
+        string folder = Path.Combine(blocked, "velmora");
+        AppPaths.Override(folder, Path.Combine(TempDir, "config"), Path.Combine(TempDir, "logs"));
+        Boot();
+        Key(KeyCode.Space);
+
+        var notice = Manager.uiSystemMsg!;
+        Assert.True(notice.sceneObject.activeSelf);
+        Assert.Contains(Texts.GetText(BrandScene.PlayOnText, ""), notice.messageText!.text);
+        Assert.Contains(folder, notice.messageText.text);
+
+        Key(KeyCode.Escape);
+        var question = Manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(BrandScene.QuitUnsavedQuestionText, ""), question.mainMessage!.text);
+    }
+
+    [Fact]
+    public void A_save_folder_that_takes_files_is_left_as_it_was_and_the_quit_question_is_the_plain_one()
+    {
+        Boot();
+        Key(KeyCode.Space);
+        Key(KeyCode.Escape);
+        var question = Manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(BrandScene.QuitQuestionText, ""), question.mainMessage!.text);
+        Assert.False(File.Exists(Path.Combine(AppPaths.persistentDataPath, SaveFolderCheck.ProbeName)));
+    }
+
     public static TheoryData<string> Skips => new() { "click", "Escape", "Return", "Space" };
 
     [Theory]
@@ -82,12 +127,60 @@ public sealed class TitleInputTests : FrontendFixture
         Assert.False(Manager.IsPopUpObject());
         Assert.False(Application.isQuitting);
 
+        // on the slot list Escape steps back to the title; there it asks
         UITest.Tap(scene.btn_start!);
+        Key(KeyCode.Escape);
+        Assert.False(Manager.IsPopUpObject());
+        Assert.True(scene.panel_title!.activeSelf);
+        Assert.False(scene.panel_selectData!.activeSelf);
         Key(KeyCode.Escape);
         Assert.True(Manager.IsPopUpObject());
         Key(KeyCode.Return);
         Assert.True(Application.isQuitting);
         Assert.False(Manager.IsPopUpObject());
+    }
+
+    [Fact]
+    public void The_title_offers_Options_and_Quit_and_the_slot_list_a_way_back()
+    {
+        Boot();
+        Key(KeyCode.Space);
+        Assert.Equal(Texts.GetText(447, ""), scene.optionBtnText!.text);
+        Assert.Equal(Texts.GetText(BrandScene.QuitText, ""), scene.quitBtnText!.text);
+
+        UITest.Tap(scene.optionButton!);
+        var option = Manager.uiOption!;
+        Assert.True(option.sceneObject.activeSelf);
+        Assert.False(option.titleButton!.sceneObject.activeSelf);   // the title is where we are
+        Assert.True(scene.panel_title!.activeSelf);                  // the tap did not also press Start
+        Key(KeyCode.Escape);
+        Assert.False(option.sceneObject.activeSelf);
+        Assert.False(Manager.IsPopUpObject());
+
+        UITest.Tap(scene.quitButton!);
+        var question = Manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
+        Assert.Equal(Texts.GetText(BrandScene.QuitQuestionText, ""), question.mainMessage!.text);
+        UITest.Tap(question.closeBtn!);
+        Assert.False(Application.isQuitting);
+
+        UITest.Tap(scene.btn_start!);
+        Assert.True(scene.panel_selectData!.activeSelf);
+        var back = scene.slotBackBtnText!.sceneObject.GetComponentInParent<Button>()!;
+        UITest.Tap(back);
+        Assert.True(scene.panel_title.activeSelf);
+        Assert.False(scene.panel_selectData.activeSelf);
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_title_options_rewrites_the_title_at_once()
+    {
+        Boot();
+        Key(KeyCode.Space);
+        UITest.Tap(scene.optionButton!);
+        UITest.Choose(Manager.uiOption!.langBox!, (int)LocalIndex.jp);
+        Assert.Equal(Texts.GetText(BrandScene.QuitText, ""), scene.quitBtnText!.text);
+        Assert.Equal("ゲーム終了", scene.quitBtnText.text);
+        Assert.Equal(Texts.GetText(BrandScene.StartText, ""), scene.titleStartText!.text);
     }
 
     [Fact]
@@ -119,7 +212,8 @@ public sealed class TitleInputTests : FrontendFixture
         Key(KeyCode.RightArrow);
         float paged = pager.scroll!.horizontalNormalizedPosition;
         Assert.True(paged > 0.1f);
-        Key(KeyCode.Escape); // the quit question covers the list
+        scene.AskToQuit();   // a question covers the list
+        Host.Step();
         Key(KeyCode.RightArrow);
         Assert.Equal(paged, pager.scroll.horizontalNormalizedPosition);
         Key(KeyCode.Escape);

@@ -41,6 +41,22 @@ public sealed class UIOptionTests : FrontendFixture
     private UIPopUpBaseObject TopPopUp() => manager.topPopUpObject!.GetComponentInChildren<UIPopUpBaseObject>()!;
 
     [Fact]
+    public void Escape_with_a_list_open_closes_only_the_list()
+    {
+        Boot();
+        Show();
+        UITest.Tap(Option.langBox!);
+        Assert.True(Option.langBox!.isExpanded);
+
+        PressEscape();
+        Assert.False(Option.langBox.isExpanded);
+        Assert.True(Option.sceneObject.activeSelf);
+
+        PressEscape();
+        Assert.False(Option.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Opening_the_options_never_changes_a_volume_however_the_sliders_were_left()
     {
         Boot();
@@ -85,7 +101,7 @@ public sealed class UIOptionTests : FrontendFixture
         Assert.Equal(LocalIndex.en, Texts.localIndex);
         Show();
         Assert.Equal((int)LocalIndex.en, Option.langBox!.value);
-        Assert.Equal(["한국어", "English", "日本語", "中文"], Option.langBox.options.Select(o => o.text));
+        Assert.Equal(["한국어 (Korean)", "English", "日本語 (Japanese)", "中文 (Chinese)"], Option.langBox.options.Select(o => o.text));
         Assert.Equal("Options", Option.localStringList[0]!.text);
 
         UITest.Choose(Option.langBox, 3);
@@ -100,6 +116,32 @@ public sealed class UIOptionTests : FrontendFixture
         TemplateManager.instance.LoadTemplates();
         Assert.Equal(LocalIndex.ch, TemplateManager.instance.localIndex);
         Assert.Equal("选项", TemplateManager.instance.GetText(447, "옵션"));
+    }
+
+    [Fact]
+    public void Without_a_CJK_font_the_languages_are_named_in_English_and_choosing_one_keeps_English_and_says_why()
+    {
+        FontCoverage.covers = language => language is not (SystemLanguage.Korean or SystemLanguage.Japanese or SystemLanguage.Chinese);
+        FontCoverage.missingFontHint = "fonts-noto-cjk";
+        Boot();
+        Show();
+        Assert.Equal(["Korean", "English", "Japanese", "Chinese"], Option.langBox!.options.Select(o => o.text));
+
+        UITest.Choose(Option.langBox, (int)LocalIndex.jp);
+        Assert.Equal(LocalIndex.en, Texts.localIndex);
+        Assert.Equal("Options", Option.localStringList[0]!.text);
+        Assert.Equal((int)LocalIndex.jp, Option.langBox.value);
+        // the choice is kept for a run that has the font, as at start-up
+        Assert.Equal((int)LocalIndex.jp, Preferences.GetInt(TemplateManager.LocalIndexKey, -1));
+        var notice = manager.uiSystemMsg!;
+        Assert.True(notice.sceneObject.activeSelf);
+        Assert.Contains("fonts-noto-cjk", notice.messageText!.text);
+        Assert.Contains("Japanese", notice.messageText.text);
+
+        // English again: shown and stored, no notice pending
+        UITest.Choose(Option.langBox, (int)LocalIndex.en);
+        Assert.Equal((int)LocalIndex.en, Preferences.GetInt(TemplateManager.LocalIndexKey, -1));
+        Assert.Null(LanguageFallback.fellBackFrom);
     }
 
     [Fact]
@@ -257,9 +299,9 @@ public sealed class UIOptionTests : FrontendFixture
         Boot();
         Show();
         int before = DisplaySettings.changeCount;
+        UITest.Choose(Option.windowSizeBox!, Option.shownSizes.IndexOf((1920, 1080)));
+        UITest.Choose(Option.uiScaleBox!, Option.shownScales.IndexOf(150));
         Assert.True(UITest.SetToggle(Option.fullscreenToggle!, true));
-        UITest.Choose(Option.windowSizeBox!, 2);
-        UITest.Choose(Option.uiScaleBox!, 2);
         Assert.Equal(before + 3, DisplaySettings.changeCount);
         Assert.True(DisplaySettings.fullscreen);
         Assert.Equal((1920, 1080), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
@@ -270,8 +312,50 @@ public sealed class UIOptionTests : FrontendFixture
         manager.ShowOptionPop(false);
         Show();
         Assert.True(Option.fullscreenToggle!.isOn);
-        Assert.Equal(2, Option.windowSizeBox!.value);
-        Assert.Equal(2, Option.uiScaleBox!.value);
+        Assert.Equal("1920 × 1080", Option.windowSizeBox!.captionText!.text);
+        Assert.Equal("150 %", Option.uiScaleBox!.captionText!.text);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "640 × 360,960 × 540,1280 × 720", "100 %")]
+    [InlineData(1920, 1080, "640 × 360,960 × 540,1280 × 720,1600 × 900,1920 × 1080", "100 %,125 %,150 %")]
+    [InlineData(2560, 1440, "640 × 360,960 × 540,1280 × 720,1600 × 900,1920 × 1080,2560 × 1440", "100 %,125 %,150 %,175 %,200 %")]
+    public void The_window_lists_offer_only_what_the_monitor_takes(int monitorW, int monitorH, string sizes, string scales)
+    {
+        Boot();
+        DisplaySettings.SetMonitorSize(monitorW, monitorH);
+        Show();
+        Assert.Equal(sizes, string.Join(",", Option.windowSizeBox!.options.Select(o => o.text)));
+        Assert.Equal(scales, string.Join(",", Option.uiScaleBox!.options.Select(o => o.text)));
+        Assert.Equal("1280 × 720", Option.windowSizeBox.captionText!.text);
+    }
+
+    [Fact]
+    public void The_window_options_show_the_window_as_it_is_a_size_from_the_command_line_F11_and_a_resize_by_hand()
+    {
+        Boot();
+        DisplaySettings.SetMonitorSize(1920, 1080);
+        DisplaySettings.Start(commandLineWidth: 640, commandLineHeight: 360, commandLineSize: true);
+        Show();
+        Assert.Equal("640 × 360", Option.windowSizeBox!.captionText!.text);
+
+        // F11 while the screen is open
+        DisplaySettings.RequestFullscreen(true);
+        Host.Step();
+        Assert.True(Option.fullscreenToggle!.isOn);
+        Assert.False(Option.windowSizeBox.IsInteractable());
+        DisplaySettings.RequestFullscreen(false);
+        Host.Step();
+        Assert.False(Option.fullscreenToggle.isOn);
+
+        // the window dragged to 1000 × 600 by hand: shown, in its place in the list, and kept
+        Assert.True(DisplaySettings.NoteWindowResized(1000, 600));
+        Host.Step();
+        Assert.Equal("1000 × 600", Option.windowSizeBox.captionText!.text);
+        Assert.Equal("960 × 540,1000 × 600,1280 × 720", string.Join(",", Option.windowSizeBox.options.Skip(1).Take(3).Select(o => o.text)));
+        Preferences.Reload();
+        DisplaySettings.Start();
+        Assert.Equal((1000, 600), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
     }
 
     private sealed class EscapeUser : Behaviour

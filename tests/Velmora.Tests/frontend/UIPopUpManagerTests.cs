@@ -269,6 +269,67 @@ public sealed class UIPopUpManagerTests : FrontendFixture
         Assert.False(manager.IsPopUpObject());
     }
 
+    [Fact]
+    public void The_second_click_of_a_double_click_that_opened_a_question_does_not_answer_it()
+    {
+        int answered = 0;
+        UIPopUpBaseObject? question = null;
+        behind.onClick.AddListener(() =>
+        {
+            question = manager.ShowPopUpEvent(PopUpActionType.Btn2, "spend the gold?");
+            question!.okBtn!.onClick.AddListener(() => answered++);
+        });
+        UITest.Tap(behind);
+        Assert.NotNull(question);
+        var ok = UITest.CenterOf(question!.okBtn!);
+
+        // the second click lands a few frames later, where OK has appeared under the pointer
+        Press(ok, true);
+        Press(ok, false);
+        Assert.Equal(0, answered);
+        Assert.False(question.sceneObject.destroyed);
+
+        // once it has stood a moment it answers as usual
+        Host.RunSeconds(PopUpClickGate.SettleSeconds);
+        Press(ok, true);
+        Press(ok, false);
+        Assert.Equal(1, answered);
+    }
+
+    [Fact]
+    public void A_press_that_began_before_a_pop_up_opened_is_not_a_click_on_it()
+    {
+        int answered = 0;
+        var question = Open(PopUpActionType.Btn1);
+        var ok = UITest.CenterOf(question.okBtn!);
+        manager.ClosePopUpEvent();
+        Host.Step();
+        Press(ok, true);
+        Input.FeedPointer(ok, true, 0f);   // held, no new press
+        question = Open(PopUpActionType.Btn1);
+        question.okBtn!.onClick.AddListener(() => answered++);
+        Host.RunSeconds(1f);
+        Press(ok, false);
+        Assert.Equal(0, answered);
+        Assert.False(question.sceneObject.destroyed);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, false)]
+    [InlineData(10f, 10.1f, false)]
+    [InlineData(10f, 10.29f, false)]
+    [InlineData(10f, 10.3f, true)]
+    [InlineData(10f, 12f, true)]
+    [InlineData(10f, 9f, false)]
+    public void A_pop_up_takes_presses_once_it_has_stood_a_double_clicks_time(float opened, float pressed, bool accepted) =>
+        Assert.Equal(accepted, PopUpClickGate.Accepts(opened, pressed));
+
+    private void Press(Vector2 point, bool down)
+    {
+        Input.FeedPointer(point, down, 0f);
+        Host.Step();
+    }
+
     private void PressEscape()
     {
         Input.FeedKeys([KeyCode.Escape]);

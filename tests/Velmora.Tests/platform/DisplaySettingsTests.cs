@@ -16,7 +16,6 @@ public sealed class DisplaySettingsTests : EngineFixture
         Assert.True(DisplaySettings.fullscreen);
         Assert.Equal((1600, 900), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
         Assert.Equal(175, DisplaySettings.uiScalePercent);
-        Assert.Equal(1, DisplaySettings.WindowSizeIndex());
     }
 
     [Fact]
@@ -40,11 +39,47 @@ public sealed class DisplaySettingsTests : EngineFixture
         Assert.True(DisplaySettings.fullscreen);
         Assert.Equal((1000, 600), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
         Assert.Equal(100, DisplaySettings.uiScalePercent);
-        Assert.Equal(-1, DisplaySettings.WindowSizeIndex());
 
         Preferences.Reload();
         Assert.False(Preferences.HasKey(DisplaySettings.FullscreenKey));
         Assert.Equal(1920, Preferences.GetInt(DisplaySettings.WindowWidthKey));
+    }
+
+    [Theory]
+    // stored full screen, then the command line: fullscreen, windowed, size given
+    [InlineData(true, false, false, false, true)]
+    [InlineData(true, false, true, false, false)]
+    [InlineData(true, false, false, true, false)]
+    [InlineData(true, true, false, true, true)]
+    [InlineData(false, true, false, false, true)]
+    [InlineData(false, false, false, false, false)]
+    public void Windowed_and_a_size_hold_for_the_run_over_a_stored_full_screen_and_nothing_is_stored(
+        bool stored, bool fullscreen, bool windowed, bool size, bool expected)
+    {
+        DisplaySettings.RequestFullscreen(stored);
+        DisplaySettings.Start(fullscreen, size ? 640 : 1280, size ? 360 : 720, windowed, size);
+        Assert.Equal(expected, DisplaySettings.fullscreen);
+        if (size)
+            Assert.Equal((640, 360), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
+        Preferences.Reload();
+        Assert.Equal(stored ? 1 : 0, Preferences.GetInt(DisplaySettings.FullscreenKey));
+    }
+
+    [Fact]
+    public void A_window_resized_by_hand_is_kept_in_interface_units_but_not_in_full_screen()
+    {
+        DisplaySettings.RequestUIScale(125);
+        int applied = DisplaySettings.changeCount;
+        Assert.True(DisplaySettings.NoteWindowResized(1500, 875));
+        Assert.Equal((1200, 700), (DisplaySettings.windowWidth, DisplaySettings.windowHeight));
+        Assert.Equal(applied, DisplaySettings.changeCount);   // the host has nothing to apply
+        Assert.False(DisplaySettings.NoteWindowResized(1500, 875));
+        Assert.False(DisplaySettings.NoteWindowResized(300, 200));
+
+        DisplaySettings.RequestFullscreen(true);
+        Assert.False(DisplaySettings.NoteWindowResized(1920, 1080));
+        Preferences.Reload();
+        Assert.Equal(1200, Preferences.GetInt(DisplaySettings.WindowWidthKey));
     }
 
     [Theory]

@@ -11,9 +11,32 @@ public sealed class WorldPresentationTests : EngineFixture
     [InlineData(4, "4th Day")]
     [InlineData(11, "11th Day")]
     [InlineData(12, "12th Day")]
-    [InlineData(21, "21th Day")]
-    [InlineData(22, "22th Day")]
-    public void Day_labels_read_as_the_map_writes_them(int day, string label) => Assert.Equal(label, WorldScene.GetStringByDay(day));
+    [InlineData(13, "13th Day")]
+    [InlineData(21, "21st Day")]
+    [InlineData(22, "22nd Day")]
+    [InlineData(23, "23rd Day")]
+    [InlineData(101, "101st Day")]
+    [InlineData(111, "111th Day")]
+    [InlineData(112, "112th Day")]
+    [InlineData(1000, "1000th Day")]
+    public void English_day_labels_carry_the_right_ordinal(int day, string label)
+    {
+        TemplateManager.instance.LoadTemplates();
+        TemplateManager.instance.SetLocalIndex((int)LocalIndex.en);
+        Assert.Equal(label, WorldScene.GetStringByDay(day));
+    }
+
+    [Theory]
+    [InlineData(LocalIndex.ko, 21, "21일째")]
+    [InlineData(LocalIndex.jp, 21, "21日目")]
+    [InlineData(LocalIndex.ch, 21, "第21天")]
+    [InlineData(LocalIndex.ch, 3, "第3天")]
+    public void Every_language_writes_the_day_in_its_own_form(LocalIndex language, int day, string label)
+    {
+        TemplateManager.instance.LoadTemplates();
+        TemplateManager.instance.SetLocalIndex((int)language);
+        Assert.Equal(label, WorldScene.GetStringByDay(day));
+    }
 
     [Theory]
     [InlineData(0, 0, 0)]

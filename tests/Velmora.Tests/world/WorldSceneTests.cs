@@ -424,6 +424,8 @@ public sealed class WorldSceneTests : WorldFixture
         Assert.Equal(TemplateManager.instance.GetText(9, ""), scene.localStringList[2]!.text);
         Assert.Equal(TemplateManager.instance.GetText(217, ""), Widget(scene, 17).castleName!.text);
         Assert.Equal(TemplateManager.instance.GetText(504, ""), scene.uiDailyInfo!.localStringList[0]!.text);
+        Assert.Equal(WorldScene.GetStringByDay(GameDataManager.instance.gameData.GetCurrentDaysCount()), scene.daysLabel!.text);
+        Assert.EndsWith("일째", scene.daysLabel.text);
     }
 
     [Fact]

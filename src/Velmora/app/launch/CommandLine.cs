@@ -11,8 +11,8 @@ public static class CommandLine
 
           --help                 show this text and exit
           --version              print the version and exit
-          --windowed             play in a window (the default)
-          --fullscreen           play full screen (F11 toggles)
+          --windowed             play in a window for this run (without it, the stored choice)
+          --fullscreen           play full screen for this run (F11 toggles)
           --size WxH             window size in pixels (default 1280x720, at least 640x360)
           --lang ko|en|jp|ch     language of the texts for this run
           --nosound              no audio output
@@ -74,8 +74,8 @@ public static class CommandLine
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
-                case "--windowed": o = o with { Fullscreen = false }; break;
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--windowed": o = o with { Fullscreen = false, Windowed = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true, Windowed = false }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--nosound": o = o with { NoSound = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
@@ -120,7 +120,7 @@ public static class CommandLine
                     var parts = v?.Split('x', 'X');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < MinWindowWidth || h < MinWindowHeight || w > 16384 || h > 16384)
                         return (null, $"--size needs WxH, at least {MinWindowWidth}x{MinWindowHeight} (the smallest window the game is laid out for)");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 case "--lang":

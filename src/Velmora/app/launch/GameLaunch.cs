@@ -52,7 +52,12 @@ public static class GameLaunch
         bool refused = false;
         using var folderLock = UsesSave(options) ? TakeFolderLock(out refused) : null;
         if (refused)
+        {
+            // a player who started the game from a menu sees no terminal: say it in a window too
+            if (!options.Headless && options.Frames == 0)
+                TellInWindow(openWindow, options, AlreadyRunningLines(AppPaths.persistentDataPath));
             return 1;
+        }
         SaveFolderLock.held = folderLock;
         Debug.ResetErrorCount();
         Debug.OpenLogFile(AppPaths.logPath);
@@ -187,14 +192,37 @@ public static class GameLaunch
     private static bool UsesSave(LaunchOptions options) =>
         options.Sandbox == null && options.SoundSheetDir == null && options.ArtSheetDir == null;
 
+    /// <summary>What a second copy on the same save folder says, on the terminal and in its window.</summary>
+    public static string[] AlreadyRunningLines(string folder) =>
+    [
+        "Velmora is already running with the save folder",
+        folder,
+        "Close that copy first, or start this one",
+        "with --data-dir and another folder.",
+    ];
+
+    private static void TellInWindow(Func<LaunchOptions, IWindowHost> openWindow, LaunchOptions options, IReadOnlyList<string> lines)
+    {
+        try
+        {
+            using var window = openWindow(options);
+            window.ShowMessage("Velmora", lines);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning($"the message could not be shown in a window: {e.Message}");
+        }
+    }
+
     private static SaveFolderLock? TakeFolderLock(out bool refused)
     {
         string folder = AppPaths.persistentDataPath;
         var folderLock = SaveFolderLock.TryTake(folder, out refused, out string problem);
         if (refused)
         {
-            Console.Error.WriteLine($"Velmora is already running with the save folder {folder}.");
-            Console.Error.WriteLine("Close that copy first, or start this one with --data-dir and another folder.");
+            var lines = AlreadyRunningLines(folder);
+            Console.Error.WriteLine($"{lines[0]} {lines[1]}.");
+            Console.Error.WriteLine($"{lines[2]} {lines[3]}");
         }
         else if (folderLock == null)
         {

@@ -11,4 +11,10 @@ public interface IWindowHost : IDisposable
 
     /// <summary>Steps and draws the game until the window closes or the asked frames are done.</summary>
     void Run();
+
+    /// <summary>
+    /// Shows a short message in a small window of its own until the player closes it (a click
+    /// or a key), for a run that ends before the game opens; hosts without a window show nothing.
+    /// </summary>
+    void ShowMessage(string title, IReadOnlyList<string> lines) { }
 }

@@ -7,6 +7,10 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
     public bool Headless { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>--windowed: a window for this run, whatever the options stored.</summary>
+    public bool Windowed { get; init; }
+    /// <summary>--size was given: a window of that size for this run.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Language { get; init; }

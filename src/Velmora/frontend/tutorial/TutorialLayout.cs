@@ -128,9 +128,35 @@ public static class TutorialLayout
             var pulse = sign.sceneObject.AddComponent<CanvasGroup>();
             sign.sceneObject.AddComponent<UIPulse>().group = pulse;
             tm.nextSign[i] = sign.sceneObject;
+            // the way out, said where the player reads
+            var hint = FrontendKit.Label(box.transform, "SkipHint", new Rect(r.width - 260, r.height - 34, 224, 26), "", 16,
+                FrontendKit.Ink.WithAlpha(0.7f), TextAnchor.MiddleRight);
+            hint.raycastTarget = false;
+            tm.skipHintText[i] = hint;
             box.sceneObject.SetActive(false);
         }
+        BuildSkipQuestion(t, tm);
         return tm;
+    }
+
+    // the question Escape opens: on the tutorial's own canvas, above its boxes, so nothing covers it
+    private static void BuildSkipQuestion(Transform parent, TutorialManager tm)
+    {
+        var shade = UIFactory.CreateImage(parent, "SkipQuestion");
+        shade.rectTransform.Stretch();
+        shade.color = new Color(0.02f, 0.02f, 0.05f, 0.55f);
+        var panel = FrontendKit.WoodenPanel(shade.transform, "Panel", null);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 240));
+        tm.skipQuestionText = FrontendKit.Label(panel.transform, "Message", new Rect(40, 110, 480, 100), "", 26,
+            FrontendKit.Ink, TextAnchor.MiddleCenter);
+        tm.skipButton = FrontendKit.Button(panel.transform, "SkipBtn", new Rect(300, 26, 220, 64), FrontendKit.RedButton,
+            FrontendKit.RedFace, out tm.skipButtonText);
+        tm.skipButton.onClick.AddListener(tm.SkipTutorial);
+        tm.continueButton = FrontendKit.Button(panel.transform, "ContinueBtn", new Rect(40, 26, 220, 64), FrontendKit.WoodButton,
+            FrontendKit.WoodFace, out tm.continueButtonText);
+        tm.continueButton.onClick.AddListener(() => tm.ShowSkipQuestion(false));
+        tm.skipQuestion = shade.sceneObject;
+        shade.sceneObject.SetActive(false);
     }
 
     private static UITutorialMarker Marker(Transform parent, int index)

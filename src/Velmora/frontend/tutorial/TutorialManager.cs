@@ -11,6 +11,10 @@ namespace Velmora;
 public sealed class TutorialManager : Behaviour
 {
     public const string TypeSound = "se_type2";
+    public const int SkipQuestionText = 7302;
+    public const int SkipText = 7303;
+    public const int ContinueText = 7304;
+    public const int SkipHintText = 7306;
 
     public WorldScene? worldScene;
     public BattleManager? battleManager;
@@ -26,6 +30,16 @@ public sealed class TutorialManager : Behaviour
     public SceneObject?[] nextSign = new SceneObject?[TutorialSteps.Boxes];
 
     public List<UITutorialMarker> highlightObjects = new();
+
+    /// <summary>"Esc: skip" in the corner of each box.</summary>
+    public Text?[] skipHintText = new Text?[TutorialSteps.Boxes];
+
+    /// <summary>The question Escape opens: skip the rest of the tutorial, or go on.</summary>
+    public SceneObject? skipQuestion;
+    public Text? skipQuestionText, skipButtonText, continueButtonText;
+    public Button? skipButton, continueButton;
+
+    public bool isSkipQuestionShown => skipQuestion is { activeSelf: true };
 
     /// <summary>The castle step 3 shows, one per playable country (by <see cref="CountryID"/>).</summary>
     public UICastleInfo?[] openCastleList = new UICastleInfo?[3];
@@ -50,7 +64,17 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The tutorial of this scene from its first step.</summary>
     public void ShowTutorial()
     {
+        if (!TutorialSettings.enabled)
+        {
+            // turned off in the options: passed over as if played through
+            Debug.Log(isWorldMap ? "[Tutorial] tutorials are off; the world tutorial is passed over" : "[Tutorial] tutorials are off; the battle tutorial is passed over");
+            sceneObject.SetActive(true);
+            Finish();
+            return;
+        }
         AllHiddenHightlightObjects();
+        ShowSkipQuestion(false);
+        ChangeLocalString();
         // a castle menu the player opened before the tutorial came up would stand under step 3's own
         if (worldScene?.castleMenu is { isOpen: true } open)
             open.CloseMenuPop();
@@ -147,16 +171,75 @@ public sealed class TutorialManager : Behaviour
                 SoundManager.instance.PlayEffect(TypeSound, false);
             ShowText();
         }
-        // the desktop: Space or Enter stands for a tap on the dialog
-        if (flow.isRunning && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
+        if (!flow.isRunning)
+            return;
+        if (isSkipQuestionShown)
+        {
+            // the question's own keys: Enter skips, Escape goes on with the tutorial
+            if (Input.GetKeyDown(KeyCode.Return))
+                SkipTutorial();
+            else if (Input.GetKeyDown(KeyCode.Escape))
+                ShowSkipQuestion(false);
+            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape))
+                uiPopUpManager?.MarkKeysHandled();
+            return;
+        }
+        // the desktop: Space or Enter stands for a tap on the dialog, Escape offers to skip
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return))
             NextStep();
-        if (flow.isRunning && Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
             uiPopUpManager?.MarkKeysHandled();
+            ShowSkipQuestion(true);
+        }
+    }
+
+    /// <summary>Shows or hides the question whether to skip the rest of the tutorial.</summary>
+    public void ShowSkipQuestion(bool show)
+    {
+        if (skipQuestion == null || skipQuestion.activeSelf == show)
+            return;
+        if (show)
+        {
+            SoundManager.instance.PlayOpenSound();
+            skipQuestion.transform.SetAsLastSibling();
+            (skipQuestion.GetComponent<UIPopUpPressGuard>() ?? skipQuestion.AddComponent<UIPopUpPressGuard>()).MarkOpened();
+        }
+        skipQuestion.SetActive(show);
+    }
+
+    /// <summary>Ends the tutorial now, as if played through (it is not shown again).</summary>
+    public void SkipTutorial()
+    {
+        if (!flow.isRunning)
+            return;
+        SoundManager.instance.PlayButtonSound();
+        ShowSkipQuestion(false);
+        Debug.Log(isWorldMap ? "[Tutorial] the player skipped the world tutorial" : "[Tutorial] the player skipped the battle tutorial");
+        // the step's menus are the tutorial's own: none stays open behind it
+        var menus = worldScene?.commandMenus;
+        Close(menus?.policyMenu);
+        Close(menus?.manageMenu);
+        Close(menus?.formationMenu);
+        Close(menus?.projectMenu);
+        if (menus?.castleMenu is { isOpen: true } castleMenu)
+            castleMenu.CloseMenuPop();
+        Finish();
     }
 
     /// <summary>A new language: the step's text in it at once.</summary>
     public void ChangeLocalString()
     {
+        var texts = TemplateManager.instance;
+        foreach (var hint in skipHintText)
+            if (hint != null)
+                hint.text = texts.GetText(SkipHintText, "Esc: 건너뛰기");
+        if (skipQuestionText != null)
+            skipQuestionText.text = texts.GetText(SkipQuestionText, "튜토리얼을 건너뛸까요?");
+        if (skipButtonText != null)
+            skipButtonText.text = texts.GetText(SkipText, "건너뛰기");
+        if (continueButtonText != null)
+            continueButtonText.text = texts.GetText(ContinueText, "계속");
         flow.ReloadText();
         ShowText();
     }

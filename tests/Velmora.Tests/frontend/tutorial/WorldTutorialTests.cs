@@ -58,6 +58,64 @@ public sealed class WorldTutorialTests : WorldFixture
         Host.RunFrames(1);
         Assert.False(scene.uiPopUpManager!.uiOption!.sceneObject.activeSelf);
         Assert.Equal(1, tm.tutorialIndex);
+        // it offers to skip instead
+        Assert.True(tm.isSkipQuestionShown);
+    }
+
+    [Fact]
+    public void Escape_offers_to_skip_Escape_again_goes_on_and_Enter_skips_for_good()
+    {
+        var scene = OpenMap();
+        var tm = Tutorial(scene);
+        tm.ShowTutorial();
+        Host.RunFrames(3);
+        Assert.Equal(Text(TutorialManager.SkipHintText), tm.skipHintText[0]!.text);
+        Key(KeyCode.Escape);
+        Assert.True(tm.isSkipQuestionShown);
+        Assert.Equal(Text(TutorialManager.SkipQuestionText), tm.skipQuestionText!.text);
+        // the question covers the dialog: a tap there does not go on
+        Key(KeyCode.Space);
+        Assert.Equal(1, tm.tutorialIndex);
+        Key(KeyCode.Escape);
+        Assert.False(tm.isSkipQuestionShown);
+        Assert.True(scene.tutorialObj!.activeSelf);
+
+        // skipped while a step has the policy menu open: the menu goes with it
+        while (tm.tutorialIndex < 6)
+        {
+            if (tm.tutorialIndex == TutorialSteps.CastleStep)
+                tm.OpenCastleMenu();
+            else
+                Advance(tm);
+            Host.RunFrames(1);
+        }
+        Assert.True(scene.commandMenus!.policyMenu!.isOpen);
+        Key(KeyCode.Escape);
+        Key(KeyCode.Return);
+        Assert.False(scene.tutorialObj.activeSelf);
+        Assert.False(scene.IsAnyMenuOpen());
+        GameDataManager.ResetInstance();
+        GameDataManager.instance.LoadGameData();
+        Assert.True(GameDataManager.instance.gameData.GetTutorialWorld());
+    }
+
+    [Fact]
+    public void With_tutorials_off_in_the_options_the_first_day_shows_none_and_marks_it_seen()
+    {
+        TutorialSettings.SetEnabled(false);
+        var scene = OpenMap();
+        Host.RunSeconds(6f);
+        Assert.False(scene.tutorialObj!.activeSelf);
+        Assert.False(scene.IsAnyMenuOpen());
+        Assert.True(GameDataManager.instance.gameData.GetTutorialWorld());
+    }
+
+    private void Key(KeyCode key)
+    {
+        Input.FeedKeys([key]);
+        Host.RunFrames(1);
+        Input.FeedKeys([]);
+        Host.RunFrames(1);
     }
 
     [Fact]
