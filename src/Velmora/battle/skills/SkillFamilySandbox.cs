@@ -60,10 +60,13 @@ public static class SkillFamilySandbox
 
     private static void Build(string classes)
     {
+        // monsters never serve the player: they attack, and the player holds the castle against them
+        bool monsters = classes.Split(',').All(c => Enum.TryParse<ClassID>(c.Split(':')[0], out var id) && !BattleLaunch.IsPlayerClass(id));
+        const string company = "soldier:50,warrior:50,knight:50,archer:50,templeKnight:50";
         var options = new LaunchOptions
         {
             Battle = "plain", BattleReserve = 6000, BattleDay = 30, Seed = 20,
-            BattleAttack = classes, BattleDefend = "soldier:50,warrior:50,knight:50,archer:50,templeKnight:50",
+            BattleAttack = classes, BattleDefend = company, BattleAsDefender = monsters,
         };
         var setup = BattleLaunch.SetupFrom(options);
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 50000;
