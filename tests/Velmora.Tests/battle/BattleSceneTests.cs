@@ -23,7 +23,9 @@ public sealed class BattleSceneTests : EngineFixture
         Assert.True(SceneObject.Find("Terrain_city")!.activeSelf);
         Assert.Null(SceneObject.Find("Terrain_plain"));
         var cam = Camera.main!;
-        Assert.Equal(BattleLayout.AttackCameraPos, cam.transform.position);
+        // the view starts over the attackers' spawn (the player's side)
+        var centre = cam.transform.position + cam.transform.forward * (cam.transform.position.Y / -cam.transform.forward.Y);
+        Assert.InRange(centre.X, BattleLayout.WalkMinX, 65f);
         Assert.Equal((3, 3, 3), (bm.attackPosList.Count, bm.defensePosList.Count, bm.cannonPosList.Count));
         Assert.Same(SceneObject.Find("CastleGate")!.GetComponent<CastleUnit>(), bm.castleUnit);
         Assert.NotNull(bm.view);
@@ -66,6 +68,37 @@ public sealed class BattleSceneTests : EngineFixture
         Assert.True(end.Z < start.Z);
         Assert.InRange(end.X, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
         Assert.InRange(end.Z, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
+    }
+
+    [Fact]
+    public void The_view_follows_the_fight_keeps_it_between_the_top_plates_and_the_cards_and_the_wheel_zooms()
+    {
+        var bm = Open(FieldType.plain);
+        var cam = Camera.main!;
+        Host.RunSeconds(20f);
+        var rig = SceneObject.Find("BattleManager")!.GetComponent<BattleSceneController>()!.cameraRig!;
+        Assert.True(rig.following);
+        // most of the units near the front are drawn in the free band of the screen
+        int near = 0, seen = 0;
+        var front = rig.FrontTarget(bm.attUnitList, bm.defUnitList, Vector2.Zero);
+        foreach (var u in bm.attUnitList.Concat(bm.defUnitList))
+        {
+            if (!u.isAlive || MathF.Abs(u.position.X - front.X) > 6f)
+                continue;
+            near++;
+            var p = cam.WorldToScreenPoint(u.position);
+            if (p.Z > 0 && p.X is > 0 and < 1280 && p.Y is > 130 and < 600)
+                seen++;
+        }
+        Assert.True(near > 5);
+        Assert.True(seen >= near * 0.8, $"{seen} of {near} in view");
+
+        float before = rig.distance;
+        Input.FeedPointer(new Vector2(640, 360), false, 1f);
+        Host.Step();
+        Input.FeedPointer(new Vector2(640, 360), false, 0);
+        Host.Step();
+        Assert.True(rig.distance < before);
     }
 
     [Fact]

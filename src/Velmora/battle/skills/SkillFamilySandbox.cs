@@ -51,9 +51,12 @@ public static class SkillFamilySandbox
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 50000;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        var cam = SceneObject.Find("Main Camera");
-        if (cam != null)
-            cam.transform.position = new Vector3(63.5f, 6f, 197.5f);
+        // close on the caster, held there (Space follows the fight instead)
+        if (SceneObject.Find("BattleManager")?.GetComponent<BattleSceneController>() is { cameraRig: { } rig } c)
+        {
+            rig.distance = 12f;
+            c.LookAtGround(new Vector2(70.8f, 204.8f));
+        }
         var driver = new SceneObject("SkillShow");
         driver.AddComponent(new SkillShowDriver { casterClass = caster });
     }
@@ -72,6 +75,5 @@ public static class SkillFamilySandbox
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 50000;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        SceneObject.Find("Main Camera")?.AddComponent<FightFollowCamera>();
     }
 }
