@@ -85,7 +85,7 @@ public sealed class BattleSceneController : Behaviour
     public void Recentre()
     {
         if (bm != null && cameraRig != null)
-            cameraRig.Recentre(cameraRig.FrontTarget(bm.attUnitList, bm.defUnitList, Fallback(bm)));
+            cameraRig.Recentre(cameraRig.FrontTarget(bm.attUnitList, bm.defUnitList, Fallback(bm), bm.isAttackSituation));
     }
 
     protected override void Start()
@@ -381,7 +381,7 @@ public sealed class BattleSceneController : Behaviour
             return;
         if (cameraRig != null)
         {
-            cameraRig.Follow(cameraRig.FrontTarget(m.attUnitList, m.defUnitList, Fallback(m)), Time.unscaledDeltaTime);
+            cameraRig.Follow(cameraRig.FrontTarget(m.attUnitList, m.defUnitList, Fallback(m), m.isAttackSituation), Time.unscaledDeltaTime);
             PlaceCamera();
         }
         Sync(m.attUnitList);

@@ -34,7 +34,20 @@ public sealed class BattleCameraRig
 
     public Vector2 focus;
     public Vector2 goal;
+
+    /// <summary>The player's zoom.</summary>
     public float distance = DefaultDistance;
+
+    /// <summary>While following, how far back the view must stand to hold both sides' edges (eased); 0 when they meet.</summary>
+    public float fitDistance;
+    private float fitGoal;
+    private bool zoomChosen;
+
+    /// <summary>How far the front's two edges stand apart (0 with one side or none on the field).</summary>
+    public float lastGap { get; private set; }
+
+    /// <summary>The distance the camera stands at now: the player's zoom, or further back while following two sides still apart.</summary>
+    public float viewDistance => following ? Math.Max(distance, fitDistance) : distance;
     public bool following = true;
     public float fieldOfView = BattleLayout.CameraFov;
 
@@ -46,7 +59,7 @@ public sealed class BattleCameraRig
     }
 
     /// <summary>The camera's position for the current focus and distance.</summary>
-    public Vector3 Position => new Vector3(focus.X, LookHeight, focus.Y) - Forward * distance;
+    public Vector3 Position => new Vector3(focus.X, LookHeight, focus.Y) - Forward * viewDistance;
 
     public static Vector2 ClampFocus(Vector2 p) =>
         new(Math.Clamp(p.X, FocusMinX, FocusMaxX), Math.Clamp(p.Y, FocusMinZ, FocusMaxZ));
@@ -57,13 +70,23 @@ public sealed class BattleCameraRig
     /// at the depth of the units near it; with one side alone on the field, its leading edge (in
     /// a siege with no defender left, the attackers at the gate); with nobody, <paramref name="fallback"/>.
     /// </summary>
-    public Vector2 FrontTarget(List<Unit> attackers, List<Unit> defenders, Vector2 fallback)
+    public Vector2 FrontTarget(List<Unit> attackers, List<Unit> defenders, Vector2 fallback, bool playerAttacks = true)
     {
         int na = Edge(attackers, true, out float ax);
         int nd = Edge(defenders, false, out float dx);
         float x;
+        lastGap = 0f;
         if (na > 0 && nd > 0)
+        {
             x = (ax + dx) / 2f;
+            lastGap = Math.Max(0f, dx - ax);
+            // far apart: the player's own advance, with the ground the enemy comes over ahead of it
+            if (lastGap > 2f * Reach)
+            {
+                x = playerAttacks ? ax + Reach : dx - Reach;
+                lastGap = 2f * Reach;
+            }
+        }
         else if (na > 0)
             x = ax;
         else if (nd > 0)
@@ -132,14 +155,33 @@ public sealed class BattleCameraRig
             return;
         if (Vector2.Distance(front, goal) > DeadBand)
             goal = ClampFocus(front);
+        // two sides still apart: stand back far enough to hold both edges
+        float fit = lastGap > 0f && !zoomChosen ? Math.Clamp(lastGap * FitPerGap + FitMargin, MinDistance, MaxDistance) : 0f;
+        if (MathF.Abs(fit - fitGoal) > DeadBand)
+            fitGoal = fit;
         float k = 1f - MathF.Exp(-EaseRate * Math.Max(0f, realDeltaTime));
         focus += (goal - focus) * k;
+        fitDistance += (fitGoal - fitDistance) * k;
+    }
+
+    /// <summary>Before the sides meet, how far ahead of the player's leading edge the view looks.</summary>
+    public const float Reach = 9f;
+
+    /// <summary>How far back the view stands for each unit of gap between the sides, and beyond that.</summary>
+    public const float FitPerGap = 0.8f, FitMargin = 6f;
+
+    /// <summary>The player takes the view: it keeps the distance it stood at.</summary>
+    private void Hold()
+    {
+        distance = viewDistance;
+        following = false;
     }
 
     /// <summary>Back to following the front, from where the view stands now.</summary>
     public void Recentre(Vector2 front)
     {
         following = true;
+        zoomChosen = false;
         goal = ClampFocus(front);
     }
 
@@ -163,7 +205,7 @@ public sealed class BattleCameraRig
     /// <summary>A drag from one screen point to the next: the ground under the first ends under the second; following stops.</summary>
     public void Pan(Vector2 fromScreen, Vector2 toScreen, float aspect)
     {
-        following = false;
+        Hold();
         var a = GroundUnder(fromScreen, aspect);
         var b = GroundUnder(toScreen, aspect);
         if (a is not { } g0 || b is not { } g1)
@@ -174,11 +216,15 @@ public sealed class BattleCameraRig
     /// <summary>Zooms by <paramref name="steps"/> wheel notches (positive closer) about the ground under the pointer.</summary>
     public void Zoom(float steps, Vector2 atScreen, float aspect)
     {
-        float next = Math.Clamp(distance * MathF.Pow(0.85f, steps), MinDistance, MaxDistance);
-        if (next == distance)
+        float now = viewDistance;
+        float next = Math.Clamp(now * MathF.Pow(0.85f, steps), MinDistance, MaxDistance);
+        if (next == now)
             return;
         var before = GroundUnder(atScreen, aspect);
+        // a zoom is the player's choice of distance: the fit to the gap gives way to it
         distance = next;
+        fitDistance = fitGoal = 0f;
+        zoomChosen = true;
         var after = GroundUnder(atScreen, aspect);
         if (before is { } g0 && after is { } g1)
         {
@@ -193,7 +239,7 @@ public sealed class BattleCameraRig
     /// <summary>Moves the view to look at a ground point (a click on the minimap); following stops.</summary>
     public void LookAt(Vector2 ground)
     {
-        following = false;
+        Hold();
         focus = goal = ClampFocus(ground);
     }
 

@@ -18,13 +18,23 @@ public sealed class BattleCameraRigTests : EngineFixture
     {
         var rig = new BattleCameraRig(new Vector2(60, 206));
         var att = Side((50, 204), (52, 206), (60, 206), (60, 208), (60, 204), (60, 206), (60, 206));
-        var def = Side((80, 206), (80, 206), (80, 206), (80, 206), (80, 206), (95, 206));
+        var def = Side((76, 206), (76, 206), (76, 206), (76, 206), (76, 206), (95, 206));
         // a fallen attacker far ahead does not pull the view
         var dead = new Unit { position = new Vector3(100, 0, 215), isActiveUnit = true, isAlive = false };
         att.Add(dead);
         var front = rig.FrontTarget(att, def, new Vector2(55, 206));
-        Assert.Equal(70f, front.X, 3);
+        Assert.Equal(68f, front.X, 3);
         Assert.InRange(front.Y, 204f, 208f);
+    }
+
+    [Theory]
+    [InlineData(true, 50f + BattleCameraRig.Reach)]
+    [InlineData(false, 100f - BattleCameraRig.Reach)]
+    public void Before_two_distant_sides_meet_the_view_looks_ahead_of_the_players_own_edge(bool playerAttacks, float x)
+    {
+        var rig = new BattleCameraRig(new Vector2(60, 206));
+        var front = rig.FrontTarget(Side((50, 206), (50, 206)), Side((100, 206), (100, 206)), Vector2.Zero, playerAttacks);
+        Assert.Equal(x, front.X, 3);
     }
 
     [Fact]
