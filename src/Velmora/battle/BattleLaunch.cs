@@ -134,15 +134,16 @@ public static class BattleLaunch
         TemplateManager.instance.LoadUnitParamTemplate();
         var setup = SetupFrom(o);
         setup.seed ??= 1;
-        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond));
+        // the player's side deploys paced over the battle, as it does on the screen
+        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond), paced: true);
         output.WriteLine(Line(bm));
         return 0;
     }
 
-    /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own.</summary>
-    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null)
+    /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own (the player's side quickly, or paced over the battle).</summary>
+    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null, bool paced = false)
     {
-        var bm = new BattleManager { view = view, autoDeployPlayer = true };
+        var bm = new BattleManager { view = view, autoDeployPlayer = true, autoPacing = paced ? new BattleDeployPacing() : null };
         bm.Setup(setup);
         for (int i = 0; i < steps; i++)
             bm.SimStep();

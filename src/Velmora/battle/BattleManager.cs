@@ -44,6 +44,9 @@ public sealed class BattleManager : SceneBase
 
     /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
     public bool autoDeployPlayer;
+
+    /// <summary>When set, the player's automatic deployment is paced over the battle (the scene's switch).</summary>
+    public BattleDeployPacing? autoPacing;
     public bool isDoubleSpeed;
 
     /// <summary>The player's five deploy buttons.</summary>
@@ -93,6 +96,9 @@ public sealed class BattleManager : SceneBase
     private ArrowObject[] arrowBuffer = new ArrowObject[256];
 
     private readonly BattleDeployment deployment;
+
+    /// <summary>Why the player's deploy button <paramref name="k"/> would order nothing now (none when it would).</summary>
+    public DeployRefusal DeployRefusalOf(int k) => deployment.Refusal(k);
     private int clockNextStep;
     private int commanderNextStep;
     private int startRoutineStep = -1;

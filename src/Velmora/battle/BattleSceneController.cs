@@ -29,6 +29,24 @@ public sealed class BattleSceneController : Behaviour
     private Text? pauseLabel;
     private float bannerLeft, noticeLeft, attChangeLeft, defChangeLeft;
     private bool autoPlay;
+
+    /// <summary>
+    /// The player's side deploying on its own, paced over the battle: on for a battle opened from
+    /// the command line until the player presses a card, off in a campaign battle; the HUD's switch sets it.
+    /// </summary>
+    public bool autoDeploy
+    {
+        get => autoPlay;
+        set
+        {
+            autoPlay = value;
+            if (bm != null)
+            {
+                bm.autoPacing ??= new BattleDeployPacing();
+                bm.autoDeployPlayer = value;
+            }
+        }
+    }
     /// <summary>The battle camera's rules: following the front, the player's pan and zoom (null before the scene is built).</summary>
     public BattleCameraRig? cameraRig;
     private bool ended;
@@ -93,8 +111,7 @@ public sealed class BattleSceneController : Behaviour
         if (pending is not { } p || bm == null || mainCamera == null || eventCamera == null)
             return;
         pending = null;
-        autoPlay = p.auto;
-        bm.autoDeployPlayer = autoPlay;
+        autoDeploy = p.auto;
         LayOut(bm, p.setup, mainCamera, eventCamera, p.terrains, p.markers);
     }
 

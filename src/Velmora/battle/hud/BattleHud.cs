@@ -148,6 +148,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (bannerTexts[2] != null) bannerTexts[2]!.text = T(TextDefeat, "패배");
         if (fallenTitle != null) fallenTitle.text = T(TextFallen, "왕국 멸망");
         if (fallenLine != null) fallenLine.text = T(TextFallenLine, "타이틀로");
+        if (autoCaption != null) autoCaption.text = T(TextAutoDeploy, "자동 출격");
+        if (followCaption != null) followCaption.text = T(TextFollow, "전투 따라가기");
         if (attMeSpr?.GetComponentInChildren<Text>() is { } am) am.text = T(TextMe, "나");
         if (defMeSpr?.GetComponentInChildren<Text>() is { } dm) dm.text = T(TextMe, "나");
         if (bm != null)
@@ -159,6 +161,28 @@ public sealed class BattleHud : Behaviour, IBattleHud
         for (int k = 0; k < 5; k++)
             if (releaseUnitBtns[k] is { } b && b.state is { } s)
                 b.SetUnitInfo(s.classID, s.teamID);
+    }
+
+    private Toggle? autoToggle;
+    private Text? autoCaption, followCaption;
+    private SceneObject? followButton;
+    private int shownAuto = -1, shownFollow = -1;
+
+    public const int TextAutoDeploy = 5643, TextFollow = 5644, TextPauseLater = 5642;
+
+    internal void SetDeployParts(Toggle auto, Text autoText, SceneObject follow, Text followText)
+    {
+        autoToggle = auto;
+        autoCaption = autoText;
+        followButton = follow;
+        followCaption = followText;
+    }
+
+    /// <summary>The automatic deployment's switch (the player's press of a card also turns it off).</summary>
+    public void SetAutoDeploy(bool on)
+    {
+        if (controller != null)
+            controller.autoDeploy = on;
     }
 
     // wiring the layout gives us
@@ -178,7 +202,20 @@ public sealed class BattleHud : Behaviour, IBattleHud
     // ================================================================ the player's controls
 
     /// <summary>The pause toggle: into the battle's queue (the battle decides whether it can pause now).</summary>
-    public void GamePauseToggle(bool on) => bm?.GamePauseToggle(on);
+    public void GamePauseToggle(bool on)
+    {
+        var m = bm;
+        if (m == null)
+            return;
+        if (on && m.battleProState < BattleProState.battleIng)
+        {
+            // the pause waits for the fight to begin: say so, and leave the toggle as the battle is
+            ShowNotice(T(TextPauseLater, "전투가 시작된 뒤에 일시정지할 수 있습니다."));
+            pauseBtn?.SetIsOnWithoutNotify(m.isPause);
+            return;
+        }
+        m.GamePauseToggle(on);
+    }
 
     public void ChangeBattleSpeed(bool doubleSpeed) => bm?.ChangeBattleSpeed(doubleSpeed);
 
@@ -247,7 +284,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (noticeText == null)
             return;
         noticeText.text = text;
-        noticeText.sceneObject.SetActive(true);
+        noticeText.sceneObject.transform.parent!.sceneObject.SetActive(true);
         noticeLeft = 2.5f;
     }
 
@@ -328,7 +365,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         Refresh(m);
         float dt = Time.unscaledDeltaTime;
         if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)
-            noticeText?.sceneObject.SetActive(false);
+            noticeText?.sceneObject.transform.parent!.sceneObject.SetActive(false);
         for (int i = 0; i < 2; i++)
         {
             if (spentLeft[i] <= 0f || subRemainCountObjs[i] is not { } label)
@@ -417,6 +454,21 @@ public sealed class BattleHud : Behaviour, IBattleHud
         {
             shownSpeed = speed;
             speedBtn?.SetIsOnWithoutNotify(m.isDoubleSpeed);
+        }
+        if (controller != null)
+        {
+            int auto = controller.autoDeploy ? 1 : 0;
+            if (auto != shownAuto)
+            {
+                shownAuto = auto;
+                autoToggle?.SetIsOnWithoutNotify(auto == 1);
+            }
+            int follow = controller.cameraRig is { following: false } ? 1 : 0;
+            if (follow != shownFollow)
+            {
+                shownFollow = follow;
+                followButton?.SetActive(follow == 1);
+            }
         }
         if (m.releaseUnitCount_me != shownCount)
         {

@@ -62,8 +62,22 @@ public static class BattleHudLayout
         noticeObj.sceneObject.SetActive(false);
         hud.uiBattleNotice = notice;
 
-        var noticeLine = FrontendKit.Label(root, "SystemNotice", new Rect(290, 520, 700, 36), "", 20, Cream, TextAnchor.MiddleCenter, outline: true);
-        noticeLine.sceneObject.SetActive(false);
+        // the HUD's one notice line, bottom left beside the cards, never over the fight
+        var noticePlate = FrontendKit.Panel(root, "NoticePlate", new Rect(14, 10, 306, 70), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        noticePlate.raycastTarget = false;
+        var noticeLine = FrontendKit.Label(noticePlate.transform, "SystemNotice", new Rect(8, 4, 290, 62), "", 16, Cream, TextAnchor.MiddleCenter, outline: true);
+        noticePlate.sceneObject.SetActive(false);
+
+        // the automatic deployment's switch, over the notice line
+        var auto = ToggleButton(root, "AutoDeploy", new Rect(14, 88, 306, 46), "", out var autoCaption);
+        auto.onValueChanged.AddListener(on => hud.SetAutoDeploy(on));
+        // shown while the player holds the view: press it (or Space) to follow the fight again
+        var follow = FrontendKit.Button(root, "FollowFight", new Rect(14, 314, 230, 34), "ui_button", FrontendKit.WoodFace, out var followCaption, 15);
+        followCaption.rectTransform.Stretch(8, 4, 40, 4);
+        KeyCap(follow.transform, new Rect(176, 7, 48, 20), "Space");
+        follow.onClick.AddListener(controller.Recentre);
+        follow.sceneObject.SetActive(false);
+        hud.SetDeployParts(auto, autoCaption, follow.sceneObject, followCaption);
 
         // bombardment: the event camera's view between two dark bars, with its line
         var cannon = UIFactory.CreateRect(root, "FirstCannon", new Rect(0, 0, 1280, 720));
@@ -187,7 +201,8 @@ public static class BattleHudLayout
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         caption = FrontendKit.Label(bg.transform, "Caption", new Rect(36, 4, r.width - 66, r.height - 8), "", 17, Cream, TextAnchor.MiddleCenter, outline: true);
-        KeyCap(bg.transform, new Rect(r.width - 30, (r.height - 20) / 2, 24, 20), key);
+        if (key.Length > 0)
+            KeyCap(bg.transform, new Rect(r.width - 30, (r.height - 20) / 2, 24, 20), key);
         return toggle;
     }
 
