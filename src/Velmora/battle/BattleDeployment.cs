@@ -163,6 +163,8 @@ public sealed class BattleDeployment
             u.DrawEffect(EffectType.gen);
             u.SetDefaultDir(true);
             (att ? bm.attUnitList : bm.defUnitList).Add(u);
+            bm.deployedUnits[att ? 0 : 1]++;
+            bm.deployedSoldiers[att ? 0 : 1] += o.cost;
             if (o.isMe)
                 bm.tempReleaseCount = Math.Max(0, bm.tempReleaseCount - 1);
             u.isPlayerUnit = country == bm.myTeamID;

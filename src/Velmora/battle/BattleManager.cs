@@ -45,6 +45,9 @@ public sealed class BattleManager : SceneBase
     /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
     public bool autoDeployPlayer;
 
+    /// <summary>Units and soldiers each side (0 attacking, 1 defending) put on the field, for the results.</summary>
+    public readonly int[] deployedUnits = new int[2], deployedSoldiers = new int[2];
+
     /// <summary>When set, the player's automatic deployment is paced over the battle (the scene's switch).</summary>
     public BattleDeployPacing? autoPacing;
     public bool isDoubleSpeed;

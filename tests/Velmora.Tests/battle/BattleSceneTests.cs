@@ -102,6 +102,36 @@ public sealed class BattleSceneTests : EngineFixture
     }
 
     [Fact]
+    public void The_options_pause_the_fight_and_closing_them_resumes_it_at_its_speed()
+    {
+        var bm = Open();
+        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        Assert.True(Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10));
+        bm.ChangeBattleSpeed(true);
+        Host.RunFrames(3);
+        var popUps = hud.endProcess!.uiPopUpManager!;
+        popUps.ShowOptionPop(true);
+        Host.RunFrames(3);
+        Assert.True(bm.isPause);
+        int step = bm.step, clock = bm.battleTime;
+        Host.RunSeconds(3f);
+        Assert.Equal((step, clock), (bm.step, bm.battleTime));
+        popUps.ShowOptionPop(false);
+        Host.RunFrames(3);
+        Assert.False(bm.isPause);
+        Assert.True(bm.isDoubleSpeed);
+
+        // a pause of the player's own outlasts the options
+        bm.GamePauseToggle(true);
+        Host.RunFrames(2);
+        popUps.ShowOptionPop(true);
+        Host.RunFrames(2);
+        popUps.ShowOptionPop(false);
+        Host.RunFrames(2);
+        Assert.True(bm.isPause);
+    }
+
+    [Fact]
     public void Leaving_the_battle_puts_time_back_to_its_normal_pace()
     {
         var bm = Open();

@@ -345,13 +345,48 @@ public sealed class BattleHud : Behaviour, IBattleHud
 
     public bool RunEnd(BattleManager m)
     {
-        if (m.setup?.slot == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
+        if (m.setup == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
             return false;
         tacticsMenuObj?.SetActive(false);
-        var result = endProcess.Run(BattleEndHandOff.From(m, m.outcome));
+        var input = BattleEndHandOff.From(m, m.outcome);
+        var army = BattleArmyReport.Of(m, input);
+        if (m.setup.slot == null)
+        {
+            // a battle outside a campaign: its results, and nothing written into any slot
+            var setup = m.setup;
+            endProcess.RunLone(input, army, m.myTeamID, () => FightAgain(setup), ToTitle);
+            return true;
+        }
+        var result = endProcess.Run(input, army);
         if (result?.endKind == BattleEndKind.gameOver)
             m.battleProState = BattleProState.gameOver;
         return result != null;
+    }
+
+    /// <summary>The same battle again: the command line's battle from its set-up, a fixture by building it anew.</summary>
+    public static void FightAgain(BattleSetup setup)
+    {
+        string scene = SceneLoader.activeSceneName;
+        if (scene == BattleScene.SceneName || !SceneLoader.IsRegistered(scene))
+        {
+            BattleScene.pendingSetup = setup;
+            if (Global.sceneManager != null)
+                Global.sceneManager.ChangeScene(SceneType.BattleScene);
+            else
+                SceneLoader.LoadScene(BattleScene.SceneName);
+        }
+        else
+            SceneLoader.LoadScene(scene);
+    }
+
+    /// <summary>Leaves a battle outside a campaign for the title (never a campaign's map).</summary>
+    public static void ToTitle()
+    {
+        Time.timeScale = 1f;
+        if (Global.sceneManager != null)
+            Global.sceneManager.ChangeScene(SceneType.BrandScene);
+        else
+            SceneLoader.LoadScene(SceneManager.SceneName(SceneType.BrandScene));
     }
 
     // ================================================================ the frame
@@ -362,6 +397,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (m == null || m.setup == null)
             return;
         OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
+        HoldForPopUps(m);
         Refresh(m);
         float dt = Time.unscaledDeltaTime;
         if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)
@@ -375,6 +411,32 @@ public sealed class BattleHud : Behaviour, IBattleHud
                 label.sceneObject.SetActive(false);
             else if (spentLeft[i] < 0.5f)
                 label.color = label.color.WithAlpha(spentLeft[i] / 0.5f);
+        }
+    }
+
+    private bool pausedForPopUp;
+
+    /// <summary>Whether the options or any pop-up lies over the battle.</summary>
+    public bool popUpOpen => endProcess?.uiPopUpManager is { destroyed: false } pm
+        && (pm.popUpCount > 0 || pm.uiOption is { destroyed: false } o && o.sceneObject.activeSelf);
+
+    /// <summary>
+    /// The options or a pop-up pause the fight while they are open; closing them resumes it at
+    /// the speed it had. A pause the player made himself stays when they close.
+    /// </summary>
+    private void HoldForPopUps(BattleManager m)
+    {
+        bool open = popUpOpen;
+        if (open && !pausedForPopUp && !m.isPause && m.battleProState == BattleProState.battleIng)
+        {
+            pausedForPopUp = true;
+            m.Enqueue(BattleInputKind.pause, 1);
+        }
+        else if (!open && pausedForPopUp)
+        {
+            pausedForPopUp = false;
+            if (m.battleProState == BattleProState.battleIng)
+                m.Enqueue(BattleInputKind.pause, 0);
         }
     }
 
