@@ -317,8 +317,11 @@ public sealed class BattleHud : Behaviour, IBattleHud
             return;
         obj.transform.localScale = Vector3.One;
         bar.SetMainUnitInfo(unit);
-        if (bar.hpGauge != null && bm != null)
-            bar.hpGauge.color = unit.teamID == bm.myTeamID ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar;
+        if (bm != null)
+        {
+            bool own = unit.teamID == bm.myTeamID;
+            bar.SetSide(own, own ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar);
+        }
     }
 
     private T? Take<T>(string path) where T : Behaviour
@@ -327,11 +330,34 @@ public sealed class BattleHud : Behaviour, IBattleHud
         return obj?.GetComponent<T>();
     }
 
-    public void ShowDamageNum(Unit unit, int value) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowDamage(value, unit);
+    /// <summary>At most this many damage numbers start in a tenth of a second, so they never bury the field.</summary>
+    public const int NumbersPerTenth = 5;
+    private int numberWindow = -1, numbersInWindow;
+
+    public void ShowDamageNum(Unit unit, int value)
+    {
+        int window = Time.frameCount / 6;
+        if (window != numberWindow)
+        {
+            numberWindow = window;
+            numbersInWindow = 0;
+        }
+        if (++numbersInWindow > NumbersPerTenth)
+            return;
+        Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowDamage(value, unit);
+    }
 
     public void ShowMessage(Unit unit, string msg, Color color) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowMessage(msg, color, unit);
 
-    public void ShowSkillName(Unit unit, string name) => Take<UISkillName>(BattleHudPrefabs.SkillNamePath)?.ShowSkillName(name, unit);
+    public void ShowSkillName(Unit unit, string name)
+    {
+        // over the bars and numbers, so the name stays readable in a crowd
+        var box = Take<UISkillName>(BattleHudPrefabs.SkillNamePath);
+        if (box == null)
+            return;
+        box.transform.SetAsLastSibling();
+        box.ShowSkillName(name, unit);
+    }
 
     public void ShowStealCoin(Unit unit, int coin) => Take<UIShowText>(BattleHudPrefabs.StealCoinPath)?.ShowName(BattleHudRules.StealCoinText(coin), unit);
 
