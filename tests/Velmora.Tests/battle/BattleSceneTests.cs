@@ -102,6 +102,31 @@ public sealed class BattleSceneTests : EngineFixture
     }
 
     [Fact]
+    public void A_press_on_the_minimap_moves_the_view_there_and_its_frame_follows_the_view()
+    {
+        Open(FieldType.snow);
+        var view = SceneObject.Find("Minimap")!.GetComponent<UIBattleMinimapView>()!;
+        var rig = view.controller!.cameraRig!;
+        Assert.Equal(UIBattleMinimapView.GroundColor(FieldType.snow), view.ground!.color);
+        var ground = new Vector2(90f, 209f);
+        var local = UIBattleMinimapView.ToLocal(ground, view.originX, view.originY, view.scale);
+        Assert.Equal(ground, UIBattleMinimapView.ToGround(local, view.originX, view.originY, view.scale));
+        var pixel = (local + new Vector2(view.frame.x, view.frame.y)) * Canvas.ScreenScaleFactor;
+        Input.FeedPointer(pixel, true, 0);
+        Host.Step();
+        Input.FeedPointer(pixel, false, 0);
+        Host.Step();
+        Assert.False(rig.following);
+        Assert.Equal(ground.X, rig.focus.X, 1);
+        Assert.Equal(ground.Y, rig.focus.Y, 1);
+        // the view's frame on the minimap stands around the point looked at
+        var edge = view.edges[0]!.rectTransform!.anchoredPosition;
+        var top = view.edges[1]!.rectTransform!.anchoredPosition;
+        Assert.InRange(local.X, edge.X, edge.X + view.edges[0]!.rectTransform!.sizeDelta.X);
+        Assert.InRange(local.Y, edge.Y, top.Y + 2);
+    }
+
+    [Fact]
     public void The_options_pause_the_fight_and_closing_them_resumes_it_at_its_speed()
     {
         var bm = Open();

@@ -39,6 +39,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
     public SceneObject? gameOverPanelObj;
     public readonly Text?[] localStringList = new Text?[9];
     public UIMinimapManager? minimap;
+    public UIBattleMinimapView? minimapView;
 
     public SceneObject? gameOverPanel => gameOverPanelObj;
 
@@ -126,6 +127,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         gameOverPanelObj?.SetActive(false);
         if (minimap != null)
             minimap.battleManager = new BattleMinimapUnits(m);
+        if (minimapView?.ground is { } g && m.setup != null)
+            g.color = UIBattleMinimapView.GroundColor(m.setup.field);
         ChangeLocalString();
         Refresh(m);
     }

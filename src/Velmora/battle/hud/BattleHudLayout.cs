@@ -41,7 +41,7 @@ public static class BattleHudLayout
         PossessionBar(hud, root);
         Tactics(hud, root);
         PauseAndSpeed(hud, root);
-        Minimap(hud, root);
+        Minimap(hud, root, controller);
         Deploy(hud, root, bm);
         var (countTitle, lineTitle, counts) = Orders(hud, root);
 
@@ -262,11 +262,12 @@ public static class BattleHudLayout
         menu.sceneObject.SetActive(false);
     }
 
-    private static void Minimap(BattleHud hud, Transform root)
+    private static void Minimap(BattleHud hud, Transform root, BattleSceneController controller)
     {
         var r = HudLayout.MinimapFrame;
         var frame = FrontendKit.Panel(root, "Minimap", r, FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
-        frame.raycastTarget = false;
+        // a press or drag on the minimap moves the view there
+        frame.raycastTarget = true;
         float s = HudLayout.MinimapScale * UIMinimapManager.rate;
         // the walkable field, the lines and the wall, drawn at the minimap's own scale
         float ox = r.width / 2f - ((BattleLayout.WalkMinX + BattleLayout.WalkMaxX) / 2f + UIMinimapManager.convertX) * s;
@@ -297,6 +298,17 @@ public static class BattleHudLayout
         var mm = frame.sceneObject.AddComponent<UIMinimapManager>();
         mm.dotParent = dots;
         hud.minimap = mm;
+
+        // the ground the view covers, over the dots
+        var view = frame.sceneObject.AddComponent(new UIBattleMinimapView { controller = controller, frame = r, originX = ox, originY = oy, scale = s, ground = ground });
+        for (int i = 0; i < 4; i++)
+        {
+            var e = UIFactory.CreateImage(frame.transform, "ViewEdge" + i, new Rect(0, 0, 2, 2), white);
+            e.color = new Color(1f, 0.95f, 0.7f, 0.9f);
+            e.raycastTarget = false;
+            view.edges[i] = e;
+        }
+        hud.minimapView = view;
     }
 
     private static void Deploy(BattleHud hud, Transform root, BattleManager bm)
