@@ -165,7 +165,7 @@ public sealed class BattleCameraRig
     }
 
     /// <summary>Before the sides meet, how far ahead of the player's leading edge the view looks.</summary>
-    public const float Reach = 9f;
+    public const float Reach = 6f;
 
     /// <summary>How far back the view stands for each unit of gap between the sides, and beyond that.</summary>
     public const float FitPerGap = 0.8f, FitMargin = 6f;
