@@ -111,7 +111,15 @@ public sealed class BattleSceneController : Behaviour
         if (pending is not { } p || bm == null || mainCamera == null || eventCamera == null)
             return;
         pending = null;
-        autoDeploy = p.auto;
+        if (p.auto && p.setup?.slot != null)
+        {
+            // a campaign battle handed over to be fought by itself (the autoplay in the window):
+            // the quick rule its headless twin uses, so both fight the same battle
+            autoPlay = true;
+            bm.autoDeployPlayer = true;
+        }
+        else
+            autoDeploy = p.auto;
         LayOut(bm, p.setup, mainCamera, eventCamera, p.terrains, p.markers);
     }
 

@@ -18,12 +18,12 @@ public sealed class BattleCameraRigTests : EngineFixture
     {
         var rig = new BattleCameraRig(new Vector2(60, 206));
         var att = Side((50, 204), (52, 206), (60, 206), (60, 208), (60, 204), (60, 206), (60, 206));
-        var def = Side((76, 206), (76, 206), (76, 206), (76, 206), (76, 206), (95, 206));
+        var def = Side((70, 206), (70, 206), (70, 206), (70, 206), (70, 206), (95, 206));
         // a fallen attacker far ahead does not pull the view
         var dead = new Unit { position = new Vector3(100, 0, 215), isActiveUnit = true, isAlive = false };
         att.Add(dead);
         var front = rig.FrontTarget(att, def, new Vector2(55, 206));
-        Assert.Equal(68f, front.X, 3);
+        Assert.Equal(65f, front.X, 3);
         Assert.InRange(front.Y, 204f, 208f);
     }
 
