@@ -5,8 +5,8 @@ namespace Velmora;
 /// once the battle is on (after the banner), orders only while its field is not ahead of the
 /// enemy's by ten (or holds fewer than ten), and spends no bigger share of its reserve than the
 /// larger of a line that reaches the whole reserve halfway through the battle and the share the
-/// enemy has already sent: soldiers are kept for as long as the battle lasts, and an enemy that
-/// throws everything in at once is answered with everything.
+/// enemy has already sent : soldiers are kept for as long
+/// as the battle lasts, and an enemy that throws everything in at once is answered with everything.
 /// It presses the ready buttons in turn, every tenth of a second at most, through the battle's
 /// input queue like a player's press.
 /// </summary>
@@ -28,9 +28,18 @@ public sealed class BattleDeployPacing
         return (int)(startReserve * Math.Min(1f, share));
     }
 
-    /// <summary>The same share of <paramref name="startReserve"/> as the enemy has sent of his.</summary>
-    public static int Mirror(int startReserve, int enemyStart, int enemyReserve) =>
-        enemyStart > 0 ? (int)((long)startReserve * Math.Max(0, enemyStart - enemyReserve) / enemyStart) : 0;
+    /// <summary>
+    /// The same share of <paramref name="startReserve"/> as the enemy has sent of his; all of it
+    /// once he has less than a twentieth left.
+    /// </summary>
+    public static int Mirror(int startReserve, int enemyStart, int enemyReserve)
+    {
+        if (enemyStart <= 0)
+            return 0;
+        if (enemyReserve * 20L < enemyStart)
+            return startReserve;
+        return (int)((long)startReserve * Math.Max(0, enemyStart - enemyReserve) / enemyStart);
+    }
 
     /// <summary>Whether the player's side may order now by the pressure test the enemy commander uses, seen from the player's side.</summary>
     public static bool MayOrder(int ownField, int enemyField) => ownField < enemyField + 10 || ownField < 10;
@@ -59,7 +68,10 @@ public sealed class BattleDeployPacing
         {
             int k = (nextSlot + i) % bm.releaseButtons.Length;
             var b = bm.releaseButtons[k];
-            if (!b.isReady)
+            // a button that would be refused (recharging, a reserve that can no longer pay for
+            // the class, the field full) is passed over; the class whose turn it is waits for
+            // the allowance, so the dear classes are sent as well as the cheap ones
+            if (bm.DeployRefusalOf(k) != DeployRefusal.none)
                 continue;
             if (spent + b.costValue * bm.releaseUnitCount_me > allowed)
                 return;

@@ -161,7 +161,7 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
         if (isLone)
             return;
         if (s.nowIn.Count == 0)
-            lines[4].text = texts.GetText(NoCastleText, "남은 성이 없습니다");
+            lines[4].text = texts.GetText(NoCastleText, "이 성을 잃었습니다");
         for (int i = 0; i < s.nowIn.Count && 4 + i < lines.Length; i++)
             lines[4 + i].text = string.Format(CultureInfo.InvariantCulture, texts.GetText(NowInText, "병력"),
                 texts.GetText(TextRanges.CastleName(s.nowIn[i].castleIndex), "castleName"), s.nowIn[i].soldiers);

@@ -19,9 +19,10 @@ public sealed class BattleDeployPacingTests : EngineFixture
     [Theory]
     [InlineData(600, 1000, 1000, 0)]
     [InlineData(600, 1000, 250, 450)]
+    [InlineData(600, 1000, 49, 600)]
     [InlineData(600, 1000, 0, 600)]
     [InlineData(600, 0, 0, 0)]
-    public void The_mirror_allows_the_share_the_enemy_has_sent(int reserve, int enemyStart, int enemyNow, int allowed)
+    public void The_mirror_allows_the_share_the_enemy_has_sent_and_everything_once_he_is_nearly_spent(int reserve, int enemyStart, int enemyNow, int allowed)
     {
         Assert.Equal(allowed, BattleDeployPacing.Mirror(reserve, enemyStart, enemyNow));
     }
@@ -55,7 +56,7 @@ public sealed class BattleDeployPacingTests : EngineFixture
         var paced = BattleLaunch.Run(IssueBattle(enemyReserve: 20000), 30 * 60, paced: true);
         var quick = BattleLaunch.Run(IssueBattle(enemyReserve: 20000), 30 * 60);
         Assert.NotEmpty(paced.attUnitList);
-        Assert.InRange(paced.remainUnitCnt_att, 300, 599);
+        Assert.True(paced.remainUnitCnt_att is >= 300 and < 600, $"paced kept {paced.remainUnitCnt_att} with {paced.attUnitList.Count} against {paced.defUnitList.Count}");
         Assert.True(quick.remainUnitCnt_att < 100, $"quick rule left {quick.remainUnitCnt_att}");
     }
 
@@ -68,6 +69,19 @@ public sealed class BattleDeployPacingTests : EngineFixture
         Assert.Equal(5, classes);
         // two and a half minutes in, a good part is spent but not all of it
         Assert.InRange(bm.remainUnitCnt_att, 1, 450);
+    }
+
+    [Fact]
+    public void A_class_the_reserve_can_no_longer_pay_for_is_passed_over_for_one_it_can()
+    {
+        BattleKit.LoadTables();
+        // the monsters send everything at once; the player's side follows until what is left
+        // pays for no wizard (88), and then the cheaper classes go on while the enemy stands
+        var bm = BattleLaunch.Run(IssueBattle(), 60 * 60, paced: true);
+        var wizard = Array.FindIndex(bm.releaseButtons, b => b.classID == ClassID.wizard);
+        Assert.True(bm.remainUnitCnt_att < bm.releaseButtons[wizard].costValue);
+        Assert.True(bm.remainUnitCnt_att < 12 || bm.attUnitList.Count >= bm.defUnitList.Count + 10,
+            $"kept {bm.remainUnitCnt_att} with {bm.attUnitList.Count} against {bm.defUnitList.Count}");
     }
 
     [Theory]

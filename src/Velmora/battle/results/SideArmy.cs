@@ -14,6 +14,6 @@ public sealed class SideArmy
     public int survivors;
     public int reserveLeft;
 
-    /// <summary>Where the soldiers are after the battle: castle index and its army (none when the side kept no castle, or nothing was written).</summary>
+    /// <summary>Where the soldiers are after the battle: castle index and its army (none when the side lost the castle, or nothing was written).</summary>
     public readonly List<(int castleIndex, int soldiers)> nowIn = new();
 }
