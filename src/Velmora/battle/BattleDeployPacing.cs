@@ -5,8 +5,8 @@ namespace Velmora;
 /// once the battle is on (after the banner), orders only while its field is not ahead of the
 /// enemy's by ten (or holds fewer than ten), and spends no bigger share of its reserve than the
 /// larger of a line that reaches the whole reserve halfway through the battle and the share the
-/// enemy has already sent : soldiers are kept for as long
-/// as the battle lasts, and an enemy that throws everything in at once is answered with everything.
+/// enemy has already sent: soldiers are kept for as long as the battle lasts, and an enemy that
+/// throws everything in at once is answered with everything.
 /// It presses the ready buttons in turn, every tenth of a second at most, through the battle's
 /// input queue like a player's press.
 /// </summary>
