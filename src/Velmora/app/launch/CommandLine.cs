@@ -10,6 +10,7 @@ public static class CommandLine
 
     private static string ClassesText => $"""
 
+
           classes your side may field with --attack/--defend (the side --as names):
         {Wrap(BattleLaunch.PlayerClassNames)}
           the enemy's side may field those, or the monsters:

@@ -36,6 +36,8 @@ public sealed class BattleHudEndTests : FrontendFixture
         var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
         var hud = bm.sceneObject.GetComponent<BattleHud>()!;
         Assert.Same(slot, bm.setup!.slot);
+        // in a campaign the player deploys himself unless he turns the switch on
+        Assert.False(bm.autoDeployPlayer);
         while (bm.battleProState != BattleProState.battleIng)
             Host.Step();
         bm.GiveUpBattleProcess();
