@@ -4,7 +4,9 @@ namespace Velmora;
 /// The battle scene's frame around the battle: it lays the battle out from its set-up, keeps the
 /// time scale at the battle's speed, builds a plain HUD (clock, both sides' reserves and ether,
 /// the gate, the deploy buttons with keys 1–5, the units-per-order buttons, the attack line, speed
-/// and pause), pans the camera by drag, and at the end shows the banner and returns to the map.
+/// and pause), runs the battle camera (<see cref="BattleCameraRig"/>: it follows the front, and a
+/// drag, the wheel, the minimap, Space, Home and a double click steer it), and at the end hands
+/// over to the HUD's results (without a HUD: the banner, then the map).
 /// </summary>
 public sealed class BattleSceneController : Behaviour
 {
