@@ -99,6 +99,27 @@ public sealed class BattleSceneTests : EngineFixture
         Input.FeedPointer(new Vector2(640, 360), false, 0);
         Host.Step();
         Assert.True(rig.distance < before);
+
+        // a drag holds the view; a double click on the field follows the fight again
+        var p0 = new Vector2(700, 400);
+        Input.FeedPointer(p0, true, 0);
+        Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.FeedPointer(p0 + new Vector2(-12 * i, 0), true, 0);
+            Host.Step();
+        }
+        Input.FeedPointer(p0 + new Vector2(-120, 0), false, 0);
+        Host.Step();
+        Assert.False(rig.following);
+        for (int click = 0; click < 2; click++)
+        {
+            Input.FeedPointer(p0, true, 0);
+            Host.Step();
+            Input.FeedPointer(p0, false, 0);
+            Host.Step();
+        }
+        Assert.True(rig.following);
     }
 
     [Fact]
