@@ -119,6 +119,7 @@ public static class TextRanges
             yield return ("trait explanations", TraitExplanation(0), TraitExplanation(8));
             yield return ("deploy shouts", DeployShout(1), DeployShout(10));
             yield return ("battle HUD labels and banners", 5600, 5609);
+            yield return ("battle HUD notices and the results' armies", 5640, 5652);
             yield return ("loading tips", LoadingTip(0), LoadingTip(LoadingTipCount - 1));
             yield return ("world tutorial", TutorialStep(1), TutorialStep(20));
             yield return ("battle tutorial", TutorialStep(21), TutorialStep(27));
@@ -157,6 +158,12 @@ public static class TextRanges
             [415] = 1,  // star coins won
             [418] = 1,  // soldiers starved
             [442] = 1,  // field limit
+            [5640] = 1, // cost of one unit
+            [5645] = 2, // units, soldiers deployed
+            [5646] = 2, // units, soldiers lost
+            [5647] = 2, // survivors, reserve
+            [5648] = 2, // castle name, soldiers
+            [5650] = 1, // battle time
             [445] = 1,  // country name
             [501] = 1,  // policy name
             [5100] = 2, // language name, font package

@@ -13,14 +13,46 @@ public sealed class BattleDeployment
     public BattleDeployment(BattleManager manager) => bm = manager;
 
 
+    /// <summary>Text shown when a press finds the reserve short: "{0}" is the cost of one unit.</summary>
+    public const int TextShortReserve = 5640;
+
+    /// <summary>Text shown when a press finds the button still recharging.</summary>
+    public const int TextRecharging = 5641;
+
+    /// <summary>
+    /// Why a press of button <paramref name="k"/> would order nothing now, or none when it would
+    /// order: read without changing anything, so the HUD can dim a card and name the reason.
+    /// </summary>
+    public DeployRefusal Refusal(int k)
+    {
+        var b = bm.releaseButtons[k];
+        if (bm.battleProState >= BattleProState.attackWin || (int)b.classID is < 1 or > 25)
+            return DeployRefusal.unavailable;
+        if (!b.interactable)
+            return DeployRefusal.recharging;
+        var list = bm.isAttackSituation ? bm.attUnitList : bm.defUnitList;
+        if (bm.releaseUnitCount_me + list.Count + bm.tempReleaseCount > BattleConstants.FieldLimit)
+            return DeployRefusal.fieldFull;
+        int reserve = bm.isAttackSituation ? bm.remainUnitCnt_att : bm.remainUnitCnt_def;
+        return reserve < b.costValue ? DeployRefusal.reserve : DeployRefusal.none;
+    }
+
     public void PressReleaseButton(int k)
     {
         var b = bm.releaseButtons[k];
-        if (bm.battleProState >= BattleProState.attackWin || !ClassIDs.IsPlayable(b.classID) || !b.interactable)
+        if (bm.battleProState >= BattleProState.attackWin || !ClassIDs.IsPlayable(b.classID))
             return;
+        if (!b.interactable)
+        {
+            bm.view?.ShowSystemMessage(TextRecharging, 0);
+            return;
+        }
         int n = ReleaseUnitOnField(b.classID, bm.isAttackSituation, b.costValue);
         if (n <= 0)
         {
+            // the field limit says so itself; a short reserve says what one unit costs
+            if (Refusal(k) == DeployRefusal.reserve)
+                bm.view?.ShowSystemMessage(TextShortReserve, b.costValue);
             bm.view?.PlaySound("se_cancel");
             return;
         }
@@ -131,6 +163,8 @@ public sealed class BattleDeployment
             u.DrawEffect(EffectType.gen);
             u.SetDefaultDir(true);
             (att ? bm.attUnitList : bm.defUnitList).Add(u);
+            bm.deployedUnits[att ? 0 : 1]++;
+            bm.deployedSoldiers[att ? 0 : 1] += o.cost;
             if (o.isMe)
                 bm.tempReleaseCount = Math.Max(0, bm.tempReleaseCount - 1);
             u.isPlayerUnit = country == bm.myTeamID;

@@ -33,7 +33,7 @@ public static class BattleLaunch
         var bits = text.Split(':');
         if (bits.Length > 2 || !Enum.TryParse(bits[0], false, out id) || !IsFieldClass(id) || int.TryParse(bits[0], out _))
         {
-            why = $"unknown class \"{bits[0]}\" (the 25 classes such as soldier or wizard, or a monster such as goblin)";
+            why = $"unknown class \"{bits[0]}\"; {SidesText}";
             return false;
         }
         if (bits.Length == 2 && (!int.TryParse(bits[1], NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1 || level > 99))
@@ -44,7 +44,39 @@ public static class BattleLaunch
         return true;
     }
 
-    private static bool IsFieldClass(ClassID id) => ClassIDs.IsPlayable(id) || ClassIDs.IsMonster(id);
+    private static bool IsFieldClass(ClassID id) => IsPlayerClass(id) || ClassIDs.IsMonster(id);
+
+    /// <summary>The classes the player can field: the 25 a country unlocks (his deploy buttons take no monster).</summary>
+    public static bool IsPlayerClass(ClassID id) => ClassIDs.IsPlayable(id);
+
+    /// <summary>The names of the classes the player's side may use, comma-separated.</summary>
+    public static string PlayerClassNames => Names((int)ClassID.soldier, (int)ClassID.wizard);
+
+    /// <summary>The monsters only the enemy's side may field, comma-separated.</summary>
+    public static string MonsterNames => Names((int)ClassID.goblin, (int)ClassID.earthDragon);
+
+    /// <summary>What each side may field, as the help and the refusals say it.</summary>
+    public static string SidesText =>
+        $"your side may field {PlayerClassNames}; the enemy's side those or the monsters {MonsterNames}";
+
+    private static string Names(int first, int last)
+    {
+        var names = new List<string>();
+        for (int c = first; c <= last; c++)
+            names.Add(((ClassID)c).ToString());
+        return string.Join(", ", names);
+    }
+
+    /// <summary>Why a class list cannot be the player's side (a monster in it), or null when it can.</summary>
+    public static string? CheckPlayerSide(string? list)
+    {
+        if (string.IsNullOrWhiteSpace(list))
+            return null;
+        foreach (var p in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            if (TryParseClass(p, out var id, out _, out _) && !IsPlayerClass(id))
+                return $"\"{id}\" is a monster and cannot be on your side (monsters fight only for the enemy; give them to the other side with --attack/--defend and --as); {SidesText}";
+        return null;
+    }
 
     private static (ClassID[] classes, List<(ClassID, int)> levels) Parse(string? list, ClassID[] fallback)
     {
@@ -102,15 +134,16 @@ public static class BattleLaunch
         TemplateManager.instance.LoadUnitParamTemplate();
         var setup = SetupFrom(o);
         setup.seed ??= 1;
-        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond));
+        // the player's side deploys paced over the battle, as it does on the screen
+        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond), paced: true);
         output.WriteLine(Line(bm));
         return 0;
     }
 
-    /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own.</summary>
-    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null)
+    /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own (the player's side quickly, or paced over the battle).</summary>
+    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null, bool paced = false)
     {
-        var bm = new BattleManager { view = view, autoDeployPlayer = true };
+        var bm = new BattleManager { view = view, autoDeployPlayer = true, autoPacing = paced ? new BattleDeployPacing() : null };
         bm.Setup(setup);
         for (int i = 0; i < steps; i++)
             bm.SimStep();

@@ -44,6 +44,12 @@ public sealed class BattleManager : SceneBase
 
     /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
     public bool autoDeployPlayer;
+
+    /// <summary>Units and soldiers each side (0 attacking, 1 defending) put on the field, for the results.</summary>
+    public readonly int[] deployedUnits = new int[2], deployedSoldiers = new int[2];
+
+    /// <summary>When set, the player's automatic deployment is paced over the battle (the scene's switch).</summary>
+    public BattleDeployPacing? autoPacing;
     public bool isDoubleSpeed;
 
     /// <summary>The player's five deploy buttons.</summary>
@@ -93,6 +99,9 @@ public sealed class BattleManager : SceneBase
     private ArrowObject[] arrowBuffer = new ArrowObject[256];
 
     private readonly BattleDeployment deployment;
+
+    /// <summary>Why the player's deploy button <paramref name="k"/> would order nothing now (none when it would).</summary>
+    public DeployRefusal DeployRefusalOf(int k) => deployment.Refusal(k);
     private int clockNextStep;
     private int commanderNextStep;
     private int startRoutineStep = -1;

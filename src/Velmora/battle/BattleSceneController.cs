@@ -4,7 +4,9 @@ namespace Velmora;
 /// The battle scene's frame around the battle: it lays the battle out from its set-up, keeps the
 /// time scale at the battle's speed, builds a plain HUD (clock, both sides' reserves and ether,
 /// the gate, the deploy buttons with keys 1–5, the units-per-order buttons, the attack line, speed
-/// and pause), pans the camera by drag, and at the end shows the banner and returns to the map.
+/// and pause), runs the battle camera (<see cref="BattleCameraRig"/>: it follows the front, and a
+/// drag, the wheel, the minimap, Space, Home and a double click steer it), and at the end hands
+/// over to the HUD's results (without a HUD: the banner, then the map).
 /// </summary>
 public sealed class BattleSceneController : Behaviour
 {
@@ -29,9 +31,26 @@ public sealed class BattleSceneController : Behaviour
     private Text? pauseLabel;
     private float bannerLeft, noticeLeft, attChangeLeft, defChangeLeft;
     private bool autoPlay;
-    private bool isFirstTouch;
-    private Vector2 lastPos;
-    public float scrollSpeed = 0.5f;
+
+    /// <summary>
+    /// The player's side deploying on its own, paced over the battle: on for a battle opened from
+    /// the command line until the player presses a card, off in a campaign battle; the HUD's switch sets it.
+    /// </summary>
+    public bool autoDeploy
+    {
+        get => autoPlay;
+        set
+        {
+            autoPlay = value;
+            if (bm != null)
+            {
+                bm.autoPacing ??= new BattleDeployPacing();
+                bm.autoDeployPlayer = value;
+            }
+        }
+    }
+    /// <summary>The battle camera's rules: following the front, the player's pan and zoom (null before the scene is built).</summary>
+    public BattleCameraRig? cameraRig;
     private bool ended;
     private float endWait = -1f;
     private int lastClock = int.MinValue, lastGate = int.MinValue, lastAttR = int.MinValue, lastDefR = int.MinValue, lastAttE = int.MinValue, lastDefE = int.MinValue;
@@ -54,6 +73,39 @@ public sealed class BattleSceneController : Behaviour
         mainCamera = cam;
         eventCamera = eventCam;
         pending = (setup, terrains, markers, BattleScene.pendingSetup == setup && setup != null);
+        // the view starts over the player's own spawn and follows the front from there
+        var p = cam.transform.position;
+        float down = -BattleCameraRig.Forward.Y;
+        var ground = p + BattleCameraRig.Forward * ((p.Y - BattleCameraRig.LookHeight) / down);
+        cameraRig = new BattleCameraRig(new Vector2(ground.X, ground.Z));
+        PlaceCamera();
+    }
+
+    /// <summary>Puts the main camera where the rig says.</summary>
+    private void PlaceCamera()
+    {
+        if (mainCamera == null || cameraRig == null)
+            return;
+        var pos = cameraRig.Position;
+        if (mainCamera.transform.position != pos)
+            mainCamera.transform.position = pos;
+        if (mainCamera.transform.rotation != BattleCameraRig.Rotation)
+            mainCamera.transform.rotation = BattleCameraRig.Rotation;
+        cameraRig.fieldOfView = mainCamera.fieldOfView;
+    }
+
+    /// <summary>Where the view goes with no unit on the field: the player's own spawn.</summary>
+    private Vector2 Fallback(BattleManager m)
+    {
+        var spawn = m.isAttackSituation ? BattleLayout.AttackPositions[1] : BattleLayout.DefensePositions[1];
+        return new Vector2(spawn.X + (m.isAttackSituation ? 8f : -8f), spawn.Z);
+    }
+
+    /// <summary>The view follows the front again (Space, Home or a double click on the field).</summary>
+    public void Recentre()
+    {
+        if (bm != null && cameraRig != null)
+            cameraRig.Recentre(cameraRig.FrontTarget(bm.attUnitList, bm.defUnitList, Fallback(bm), bm.isAttackSituation));
     }
 
     protected override void Start()
@@ -61,8 +113,15 @@ public sealed class BattleSceneController : Behaviour
         if (pending is not { } p || bm == null || mainCamera == null || eventCamera == null)
             return;
         pending = null;
-        autoPlay = p.auto;
-        bm.autoDeployPlayer = autoPlay;
+        if (p.auto && p.setup?.slot != null)
+        {
+            // a campaign battle handed over to be fought by itself (the autoplay in the window):
+            // the quick rule its headless twin uses, so both fight the same battle
+            autoPlay = true;
+            bm.autoDeployPlayer = true;
+        }
+        else
+            autoDeploy = p.auto;
         LayOut(bm, p.setup, mainCamera, eventCamera, p.terrains, p.markers);
     }
 
@@ -319,6 +378,8 @@ public sealed class BattleSceneController : Behaviour
                 buttons[k].ReleaseUnit();
             }
         m.autoDeployPlayer = autoPlay;
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Home))
+            Recentre();
         if (!ended)
             Time.timeScale = m.timeScale;
         pauseLabel?.sceneObject.SetActive(m.isPause);
@@ -345,6 +406,11 @@ public sealed class BattleSceneController : Behaviour
         var m = bm;
         if (m == null || m.setup == null)
             return;
+        if (cameraRig != null)
+        {
+            cameraRig.Follow(cameraRig.FrontTarget(m.attUnitList, m.defUnitList, Fallback(m), m.isAttackSituation), Time.unscaledDeltaTime);
+            PlaceCamera();
+        }
         Sync(m.attUnitList);
         Sync(m.defUnitList);
         Sync(m.fadingUnits);
@@ -562,29 +628,44 @@ public sealed class BattleSceneController : Behaviour
             bm.BattleEnded -= OnBattleEnded;
     }
 
-    // ================= camera drag =================
+    // ================= camera: drag, wheel, double click =================
 
-    /// <summary>Camera panning: the drag, turned by the camera's 45°, within the field's bounds.</summary>
+    private static Vector2 Normalised(Vector2 pixel) =>
+        new(pixel.X / Math.Max(1, Screen.width) * 2f - 1f, pixel.Y / Math.Max(1, Screen.height) * 2f - 1f);
+
+    private static float Aspect => Screen.width / (float)Math.Max(1, Screen.height);
+
+    /// <summary>A drag on the field pans the ground with the pointer and stops the following.</summary>
     public void Drag(PointerEventData e)
     {
-        var cam = mainCamera;
-        if (cam == null)
+        if (cameraRig == null || e.delta == Vector2.Zero)
             return;
-        if (!isFirstTouch)
-        {
-            isFirstTouch = true;
-            lastPos = e.position;
-            return;
-        }
-        var d = (e.position - lastPos) * scrollSpeed;
-        var turned = Vector3.Transform(new Vector3(d.X, 0, d.Y), Transform.FromEuler(new Vector3(0, BattleLayout.CameraYaw, 0)));
-        var p = cam.transform.position;
-        var target = p - turned;
-        target.X = Math.Clamp(target.X, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
-        target.Z = Math.Clamp(target.Z, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
-        cam.transform.position = Vector3.Lerp(p, target, Math.Clamp(Time.unscaledDeltaTime, 0f, 1f));
-        lastPos = e.position;
+        cameraRig.Pan(Normalised(e.position - e.delta), Normalised(e.position), Aspect);
+        PlaceCamera();
     }
 
-    public void DragEnd() => isFirstTouch = false;
+    public void DragEnd() { }
+
+    /// <summary>The wheel zooms about the pointer (up is closer).</summary>
+    public void Scroll(PointerEventData e)
+    {
+        if (cameraRig == null || e.scrollDelta.Y == 0f)
+            return;
+        cameraRig.Zoom(e.scrollDelta.Y, Normalised(e.position), Aspect);
+        PlaceCamera();
+    }
+
+    /// <summary>A click on the field: a double click follows the front again.</summary>
+    public void FieldClick(PointerEventData e)
+    {
+        if (e.clickCount >= 2)
+            Recentre();
+    }
+
+    /// <summary>The minimap was pressed or dragged at a ground point: the view goes there.</summary>
+    public void LookAtGround(Vector2 ground)
+    {
+        cameraRig?.LookAt(ground);
+        PlaceCamera();
+    }
 }

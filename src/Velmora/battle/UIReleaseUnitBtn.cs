@@ -22,6 +22,7 @@ public sealed class UIReleaseUnitBtn : Behaviour
     private int shoutSeen;
     private float flashLeft, shoutLeft;
     private bool lastReady = true;
+    private int lastLook = -1;
     private float lastFill = -1f;
 
     /// <summary>Raised when the player presses the button himself (the launch's auto-player steps back).</summary>
@@ -81,12 +82,18 @@ public sealed class UIReleaseUnitBtn : Behaviour
         bool ready = s.isReady;
         if (mainBtn != null)
             mainBtn.interactable = ready;
-        if (ready != lastReady)
+        // a ready card the reserve cannot pay for (or that the full field refuses) is dimmed too
+        var why = battleManager!.DeployRefusalOf(slot);
+        int look = !ready ? 1 : why is DeployRefusal.reserve or DeployRefusal.fieldFull ? 2 : 0;
+        if (ready != lastReady || look != lastLook)
         {
-            readyObj?.SetActive(ready);
+            readyObj?.SetActive(look == 0);
             if (unitSpr != null)
-                unitSpr.color = ready ? Color.white : new Color(0.55f, 0.55f, 0.55f, 1f);
+                unitSpr.color = look switch { 0 => Color.white, 1 => new Color(0.55f, 0.55f, 0.55f, 1f), _ => new Color(0.4f, 0.36f, 0.36f, 0.75f) };
+            if (costLabel != null)
+                costLabel.color = look == 2 ? new Color(1f, 0.45f, 0.4f) : FrontendKit.Gold;
             lastReady = ready;
+            lastLook = look;
         }
         float fill = s.recharging ? s.fillAmount : 0f;
         if (rechargeImg != null && fill != lastFill)

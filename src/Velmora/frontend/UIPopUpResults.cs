@@ -31,6 +31,26 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
     public SceneObject? getGoldBox;
     public Button? okBtn;
 
+    // the armies, the battle's time and the second button of a battle outside a campaign
+    public const int ArmyLines = 6;
+    public const int DeployedText = 5645, LostText = 5646, SurvivorsText = 5647, NowInText = 5648, NoCastleText = 5649,
+        TimeText = 5650, AgainText = 5651, ToTitleText = 5652;
+    public Text[]? attackLines, defenceLines;
+    public SceneObject? armyBox;
+    public Text? timeLabel;
+    public Button? againBtn;
+    public Text? againTitle;
+
+    private BattleArmyReport? army;
+    private CountryID myTeam = (CountryID)(-1);
+    private Action? again, leave;
+
+    /// <summary>The armies shown, or null.</summary>
+    public BattleArmyReport? armyShown => army;
+
+    /// <summary>The battle was fought outside a campaign: the buttons fight again or go to the title, and nothing is saved.</summary>
+    public bool isLone => leave != null;
+
     /// <summary>The ribbon over the pop-up and its word: victory or defeat.</summary>
     public Image? resultRibbon;
     public Text? resultTitle;
@@ -83,7 +103,8 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
         if (mainMassage != null)
             mainMassage.text = msg ?? "";
 
-        isPlayerWin = nationID == GameDataManager.instance.gameData.GetMyTeamID();
+        myTeam = GameDataManager.instance.gameData.GetMyTeamID();
+        isPlayerWin = nationID == myTeam;
         gold = getGold;
         if (getGoldBox != null && !getGoldBox.destroyed)
             getGoldBox.SetActive(isPlayerWin);
@@ -92,12 +113,77 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
         ChangeLocalString();
     }
 
+    /// <summary>
+    /// Fills the result of a battle fought outside a campaign: the winner and the armies, no gold,
+    /// and the two buttons (<paramref name="fightAgain"/>, <paramref name="toTitle"/>).
+    /// </summary>
+    public void ShowLoneResult(CountryID winner, CountryID player, string cName, string msg, BattleArmyReport report, Action fightAgain, Action toTitle)
+    {
+        again = fightAgain;
+        leave = toTitle;
+        ShowResultPop(winner, cName, msg, 0);
+        myTeam = player;
+        isPlayerWin = winner == player;
+        if (getGoldBox != null && !getGoldBox.destroyed)
+            getGoldBox.SetActive(false);
+        if (resultRibbon != null && !resultRibbon.destroyed)
+            resultRibbon.color = isPlayerWin ? VictoryRibbon : DefeatRibbon;
+        againBtn?.sceneObject.SetActive(true);
+        if (okBtn != null)
+        {
+            // the two buttons side by side
+            var r = okBtn.sceneObject.rectTransform!;
+            r.anchoredPosition = new Vector2(r.anchoredPosition.X + 130, r.anchoredPosition.Y);
+        }
+        ShowArmy(report);
+    }
+
+    /// <summary>Shows both armies and the battle's time.</summary>
+    public void ShowArmy(BattleArmyReport report)
+    {
+        army = report;
+        armyBox?.SetActive(true);
+        ChangeLocalString();
+    }
+
+    private void FillSide(Text[]? lines, SideArmy s, TemplateManager texts)
+    {
+        if (lines == null)
+            return;
+        string name = s.castleIndex > 0 ? texts.GetText(TextRanges.CastleName(s.castleIndex), "castleName") : "";
+        lines[0].text = s.teamID == myTeam ? "★ " + name : name;
+        lines[0].color = s.teamID == myTeam ? FrontendKit.Gold : FrontendKit.Cream;
+        lines[1].text = string.Format(CultureInfo.InvariantCulture, texts.GetText(DeployedText, "출격"), s.unitsDeployed, s.soldiersDeployed);
+        lines[2].text = string.Format(CultureInfo.InvariantCulture, texts.GetText(LostText, "손실"), s.unitsLost, s.soldiersLost);
+        lines[3].text = string.Format(CultureInfo.InvariantCulture, texts.GetText(SurvivorsText, "생존"), s.survivors, s.reserveLeft);
+        for (int i = 4; i < lines.Length; i++)
+            lines[i].text = "";
+        if (isLone)
+            return;
+        if (s.nowIn.Count == 0)
+            lines[4].text = texts.GetText(NoCastleText, "이 성을 잃었습니다");
+        for (int i = 0; i < s.nowIn.Count && 4 + i < lines.Length; i++)
+            lines[4 + i].text = string.Format(CultureInfo.InvariantCulture, texts.GetText(NowInText, "병력"),
+                texts.GetText(TextRanges.CastleName(s.nowIn[i].castleIndex), "castleName"), s.nowIn[i].soldiers);
+    }
+
     /// <summary>The fixed texts, in the language now chosen.</summary>
     public void ChangeLocalString()
     {
         var texts = TemplateManager.instance;
         if (btnTitle != null)
-            btnTitle.text = texts.GetText(CloseText, "닫기");
+            btnTitle.text = isLone ? texts.GetText(ToTitleText, "타이틀로") : texts.GetText(CloseText, "닫기");
+        if (againTitle != null)
+            againTitle.text = texts.GetText(AgainText, "다시 싸우기");
+        if (army != null)
+        {
+            FillSide(attackLines, army.attack, texts);
+            FillSide(defenceLines, army.defence, texts);
+            if (timeLabel != null)
+                timeLabel.text = string.Format(CultureInfo.InvariantCulture, texts.GetText(TimeText, "전투 시간"), BattleHudRules.ClockText(army.seconds));
+        }
+        else
+            armyBox?.SetActive(false);
         if (resultTitle != null)
             resultTitle.text = isPlayerWin ? texts.GetText(VictoryText, "승리") : texts.GetText(DefeatText, "패배");
         if (!isPlayerWin)
@@ -122,7 +208,24 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
         isLeaving = true;
         SoundManager.instance.PlayButtonSound();
         uiPopUpManager?.OKActionEvent();
+        // a battle outside a campaign has nothing to save and no map to go back to
+        if (leave != null)
+        {
+            leave();
+            return;
+        }
         ReturnToWorldMap();
+    }
+
+    /// <summary>Fight Again (a battle outside a campaign only).</summary>
+    public void AgainEvent()
+    {
+        if (isLeaving || again == null)
+            return;
+        isLeaving = true;
+        SoundManager.instance.PlayButtonSound();
+        uiPopUpManager?.OKActionEvent();
+        again();
     }
 
     /// <summary>Saves the game, marks the return from battle and loads the world map.</summary>

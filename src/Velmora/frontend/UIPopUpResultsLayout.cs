@@ -4,13 +4,15 @@ namespace Velmora;
 /// The template of the battle results ("UI/PopUp_results"): a wooden panel under a ribbon that
 /// says victory or defeat; at the left the winner's flag on a gold-framed banner in the winner's
 /// colour; at the right the castle's name over what happened; below, the gold line on a dark
-/// strip (only for the player's victories), and the close button. Reference units from the
-/// panel's bottom left.
+/// strip (only for the player's victories), the two armies side by side (deployed, lost, the
+/// survivors and where they went) with the battle's time, and the close button — or, after a
+/// battle fought outside a campaign, Fight Again and To Title. Reference units from the panel's
+/// bottom left.
 /// </summary>
 public static class UIPopUpResultsLayout
 {
     public const float Width = 720f;
-    public const float Height = 500f;
+    public const float Height = 640f;
 
     public static void Register() => Resources.RegisterPrefab(UIPopUpManager.ResultsPath, Build);
 
@@ -31,7 +33,7 @@ public static class UIPopUpResultsLayout
             FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
 
         // the winner's banner with the flag on it
-        var bannerArea = new Rect(52, 188, 156, 196);
+        var bannerArea = new Rect(52, 350, 156, 196);
         var frame = UIFactory.CreateImage(t, "BannerFrame",
             new Rect(bannerArea.x - 5, bannerArea.y - 5, bannerArea.width + 10, bannerArea.height + 10));
         frame.raycastTarget = false;
@@ -51,14 +53,14 @@ public static class UIPopUpResultsLayout
 
         // the castle and what happened there
         const float textLeft = 236f;
-        popUp.castleName = FrontendKit.Label(t, "CastleName", new Rect(textLeft, 318, Width - textLeft - 40, 60), "", 38,
+        popUp.castleName = FrontendKit.Label(t, "CastleName", new Rect(textLeft, 480, Width - textLeft - 40, 60), "", 38,
             FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
-        FrontendKit.Divider(t, "Divider", new Rect(textLeft, 308, Width - textLeft - 40, 2));
-        popUp.mainMassage = FrontendKit.Label(t, "MainMassage", new Rect(textLeft, 184, Width - textLeft - 40, 118), "", 27,
+        FrontendKit.Divider(t, "Divider", new Rect(textLeft, 470, Width - textLeft - 40, 2));
+        popUp.mainMassage = FrontendKit.Label(t, "MainMassage", new Rect(textLeft, 350, Width - textLeft - 40, 116), "", 25,
             FrontendKit.Ink, TextAnchor.MiddleLeft);
 
         // the gold line
-        var box = FrontendKit.Inset(t, "GetGoldBox", new Rect(Width / 2 - 240, 108, 480, 60));
+        var box = FrontendKit.Inset(t, "GetGoldBox", new Rect(Width / 2 - 240, 282, 480, 60));
         popUp.getGoldBox = box.sceneObject;
         FrontendKit.Icon(box.transform, "CoinIcon", new Rect(16, 10, 40, 40), PopUpPrefabs.CoinIcon, FrontendKit.Gold);
         popUp.getGoldTitle = FrontendKit.Label(box.transform, "GetGoldTitle", new Rect(68, 5, 230, 50), "", 26,
@@ -66,10 +68,32 @@ public static class UIPopUpResultsLayout
         popUp.getGoldValue = FrontendKit.Label(box.transform, "GetGoldValue", new Rect(290, 5, 172, 50), "", 32,
             FrontendKit.Gold, TextAnchor.MiddleRight, outline: true);
 
-        popUp.okBtn = FrontendKit.Button(t, "OkBtn", new Rect(Width / 2 - 110, 28, 220, 64), FrontendKit.GreenButton,
+        // the two armies, attackers at the left
+        var armies = FrontendKit.Inset(t, "Armies", new Rect(28, 110, Width - 56, 164));
+        for (int side = 0; side < 2; side++)
+        {
+            float x = 12 + side * (Width - 56) / 2f;
+            float w = (Width - 56) / 2f - 24;
+            var lines = new Text[UIPopUpResults.ArmyLines];
+            lines[0] = FrontendKit.Label(armies.transform, "Side" + side, new Rect(x, 128, w, 28), "", 20, FrontendKit.Gold, TextAnchor.MiddleLeft, outline: true);
+            for (int i = 1; i < lines.Length; i++)
+                lines[i] = FrontendKit.Label(armies.transform, $"Side{side}Line{i}", new Rect(x, 128 - i * 24, w, 24), "", 16,
+                    FrontendKit.Cream, TextAnchor.MiddleLeft, outline: true);
+            if (side == 0) popUp.attackLines = lines; else popUp.defenceLines = lines;
+        }
+        popUp.armyBox = armies.sceneObject;
+        popUp.timeLabel = FrontendKit.Label(t, "BattleTime", new Rect(40, 84, Width - 80, 24), "", 17, FrontendKit.Ink, TextAnchor.MiddleCenter);
+
+        popUp.okBtn = FrontendKit.Button(t, "OkBtn", new Rect(Width / 2 - 110, 18, 220, 62), FrontendKit.GreenButton,
             FrontendKit.GreenFace, out var caption);
         popUp.btnTitle = caption;
         popUp.okBtn.onClick.AddListener(popUp.OkEvent);
+        // after a battle outside a campaign: fight it again (the close button then reads To Title)
+        popUp.againBtn = FrontendKit.Button(t, "AgainBtn", new Rect(Width / 2 - 240, 18, 220, 62), FrontendKit.GreenButton,
+            FrontendKit.GreenFace, out var againCaption);
+        popUp.againTitle = againCaption;
+        popUp.againBtn.onClick.AddListener(popUp.AgainEvent);
+        popUp.againBtn.sceneObject.SetActive(false);
         return root;
     }
 }

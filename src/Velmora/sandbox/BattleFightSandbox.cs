@@ -37,10 +37,7 @@ public static class BattleFightSandbox
             setup.enemyFormation = [ClassID.none, ClassID.none, ClassID.none, ClassID.none, ClassID.none];
         }
         BattleScene.pendingSetup = setup;
+        // the battle camera follows the front (the gate in the siege) by itself
         BattleScene.Build();
-        var cam = SceneObject.Find("Main Camera");
-        var follow = cam?.AddComponent<FightFollowCamera>();
-        if (follow != null && siege)
-            follow.standOff = -4f;
     }
 }

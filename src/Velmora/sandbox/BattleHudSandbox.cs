@@ -33,10 +33,6 @@ public static class BattleHudSandbox
         setup.firstStrikeLevel = firstStrike;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        var cam = SceneObject.Find("Main Camera");
-        var follow = cam?.AddComponent<FightFollowCamera>();
-        if (follow != null)
-            follow.standOff = -2f;
         if (SceneObject.Find("BattleManager")?.GetComponent<BattleManager>() is { } bm)
         {
             bm.skillExecutor = new ShowingSkills();

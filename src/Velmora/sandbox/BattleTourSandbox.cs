@@ -27,7 +27,6 @@ public static class BattleTourSandbox
         setup.battleSpeed = 2f;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        SceneObject.Find("Main Camera")?.AddComponent<FightFollowCamera>();
         SceneObject.Find("BattleManager")?.AddComponent<Tour>();
     }
 

@@ -21,7 +21,8 @@ public sealed class BattleDeterminismTests : EngineFixture
     private static BattleManager Plain(int seed)
     {
         BattleKit.LoadTables();
-        return BattleLaunch.Run(SetupFor(seed), Minute);
+        // paced as the scene paces a battle opened from the command line
+        return BattleLaunch.Run(SetupFor(seed), Minute, paced: true);
     }
 
     private BattleManager Drawn(int seed, bool sound)

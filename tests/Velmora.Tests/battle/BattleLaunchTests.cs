@@ -6,10 +6,10 @@ public sealed class BattleLaunchTests : EngineFixture
     [Fact]
     public void The_battle_options_read_a_field_two_companies_a_side_a_reserve_a_day_and_a_seed()
     {
-        var (o, error) = CommandLine.Parse(["--battle", "snow", "--attack", "soldier:30,archer", "--defend", "goblin,lilith:5",
+        var (o, error) = CommandLine.Parse(["--battle", "snow", "--attack", "soldier:30,archer", "--defend", "knight,wizard:5",
             "--as", "defend", "--reserve", "350", "--day", "13", "--seed", "9", "--headless", "--battle-seconds", "2.5"]);
         Assert.Null(error);
-        Assert.Equal(("snow", "soldier:30,archer", "goblin,lilith:5", true, 350, 13, 9, 2.5f),
+        Assert.Equal(("snow", "soldier:30,archer", "knight,wizard:5", true, 350, 13, 9, 2.5f),
             (o!.Battle, o.BattleAttack, o.BattleDefend, o.BattleAsDefender, o.BattleReserve, o.BattleDay, o.Seed, o.BattleSeconds));
 
         var s = BattleLaunch.SetupFrom(o);
@@ -17,9 +17,9 @@ public sealed class BattleLaunchTests : EngineFixture
         // the enemy attacks with people, so it is a country, not the monsters
         Assert.Equal(CountryID.anderass, s.attCastle!.teamID);
         Assert.Equal(CountryID.moltony, s.defCastle!.teamID);
-        Assert.Equal([ClassID.goblin, ClassID.lilith, ClassID.none, ClassID.none, ClassID.none], s.myFormation);
+        Assert.Equal([ClassID.knight, ClassID.wizard, ClassID.none, ClassID.none, ClassID.none], s.myFormation);
         Assert.Equal(30, s.GetLevel(CountryID.anderass, ClassID.soldier));
-        Assert.Equal(5, s.GetLevel(CountryID.moltony, ClassID.lilith));
+        Assert.Equal(5, s.GetLevel(CountryID.moltony, ClassID.wizard));
         Assert.Equal(350, s.attCastle.armyCount);
     }
 
@@ -37,6 +37,35 @@ public sealed class BattleLaunchTests : EngineFixture
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("--defend", "--attack", "goblin:20", "attack")]
+    [InlineData("--attack", "--defend", "soldier,lilith", "defend")]
+    public void Monsters_on_the_players_side_are_refused_naming_the_classes_he_may_field(string other, string mine, string classes, string side)
+    {
+        var (o, error) = CommandLine.Parse(["--battle", "plain", mine, classes, other, "soldier", "--as", side]);
+        Assert.Null(o);
+        Assert.StartsWith(mine + ":", error);
+        Assert.Contains("monster", error);
+        Assert.Contains("royalGuard", error);
+    }
+
+    [Fact]
+    public void Monsters_may_fight_for_the_enemy_and_become_the_monster_country()
+    {
+        var (o, error) = CommandLine.Parse(["--battle", "plain", "--attack", "knight", "--defend", "goblin:30,bowSkeleton"]);
+        Assert.Null(error);
+        Assert.Equal(CountryID.monsters, BattleLaunch.SetupFrom(o!).defCastle!.teamID);
+    }
+
+    [Fact]
+    public void The_help_and_an_unknown_class_list_the_names_each_side_may_use()
+    {
+        var (_, error) = CommandLine.Parse(["--battle", "plain", "--attack", "dragonrider"]);
+        foreach (var text in new[] { CommandLine.Usage, error! })
+            foreach (var name in new[] { "soldier", "wizard", "royalGuard", "goblin", "earthDragon" })
+                Assert.Contains(name, text);
     }
 
     [Fact]

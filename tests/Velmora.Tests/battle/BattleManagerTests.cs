@@ -180,7 +180,7 @@ public sealed class BattleManagerTests : EngineFixture
         bm.remainUnitCnt_att = 5000;
         bm.releaseUnitCount_me = 201;
         Assert.Equal(0, bm.ReleaseUnitOnField(ClassID.soldier, true, 10));
-        Assert.Equal([442], view.systemMessages);
+        Assert.Equal([BattleDeployment.TextShortReserve, 442], view.systemMessages);
     }
 
     [Theory]

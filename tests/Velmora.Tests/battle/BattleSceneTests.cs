@@ -23,7 +23,9 @@ public sealed class BattleSceneTests : EngineFixture
         Assert.True(SceneObject.Find("Terrain_city")!.activeSelf);
         Assert.Null(SceneObject.Find("Terrain_plain"));
         var cam = Camera.main!;
-        Assert.Equal(BattleLayout.AttackCameraPos, cam.transform.position);
+        // the view starts over the attackers' spawn (the player's side)
+        var centre = cam.transform.position + cam.transform.forward * (cam.transform.position.Y / -cam.transform.forward.Y);
+        Assert.InRange(centre.X, BattleLayout.WalkMinX, 65f);
         Assert.Equal((3, 3, 3), (bm.attackPosList.Count, bm.defensePosList.Count, bm.cannonPosList.Count));
         Assert.Same(SceneObject.Find("CastleGate")!.GetComponent<CastleUnit>(), bm.castleUnit);
         Assert.NotNull(bm.view);
@@ -66,6 +68,113 @@ public sealed class BattleSceneTests : EngineFixture
         Assert.True(end.Z < start.Z);
         Assert.InRange(end.X, BattleLayout.CameraMinX, BattleLayout.CameraMaxX);
         Assert.InRange(end.Z, BattleLayout.CameraMinZ, BattleLayout.CameraMaxZ);
+    }
+
+    [Fact]
+    public void The_view_follows_the_fight_keeps_it_between_the_top_plates_and_the_cards_and_the_wheel_zooms()
+    {
+        var bm = Open(FieldType.plain);
+        var cam = Camera.main!;
+        Host.RunSeconds(20f);
+        var rig = SceneObject.Find("BattleManager")!.GetComponent<BattleSceneController>()!.cameraRig!;
+        Assert.True(rig.following);
+        // most of the units near the front are drawn in the free band of the screen
+        int near = 0, seen = 0;
+        var front = rig.FrontTarget(bm.attUnitList, bm.defUnitList, Vector2.Zero);
+        foreach (var u in bm.attUnitList.Concat(bm.defUnitList))
+        {
+            if (!u.isAlive || MathF.Abs(u.position.X - front.X) > 6f)
+                continue;
+            near++;
+            var p = cam.WorldToScreenPoint(u.position);
+            if (p.Z > 0 && p.X is > 0 and < 1280 && p.Y is > 130 and < 600)
+                seen++;
+        }
+        Assert.True(near > 5);
+        Assert.True(seen >= near * 0.8, $"{seen} of {near} in view");
+
+        float before = rig.distance;
+        Input.FeedPointer(new Vector2(640, 360), false, 1f);
+        Host.Step();
+        Input.FeedPointer(new Vector2(640, 360), false, 0);
+        Host.Step();
+        Assert.True(rig.distance < before);
+
+        // a drag holds the view; a double click on the field follows the fight again
+        var p0 = new Vector2(700, 400);
+        Input.FeedPointer(p0, true, 0);
+        Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.FeedPointer(p0 + new Vector2(-12 * i, 0), true, 0);
+            Host.Step();
+        }
+        Input.FeedPointer(p0 + new Vector2(-120, 0), false, 0);
+        Host.Step();
+        Assert.False(rig.following);
+        for (int click = 0; click < 2; click++)
+        {
+            Input.FeedPointer(p0, true, 0);
+            Host.Step();
+            Input.FeedPointer(p0, false, 0);
+            Host.Step();
+        }
+        Assert.True(rig.following);
+    }
+
+    [Fact]
+    public void A_press_on_the_minimap_moves_the_view_there_and_its_frame_follows_the_view()
+    {
+        Open(FieldType.snow);
+        var view = SceneObject.Find("Minimap")!.GetComponent<UIBattleMinimapView>()!;
+        var rig = view.controller!.cameraRig!;
+        Assert.Equal(UIBattleMinimapView.GroundColor(FieldType.snow), view.ground!.color);
+        var ground = new Vector2(90f, 209f);
+        var local = UIBattleMinimapView.ToLocal(ground, view.originX, view.originY, view.scale);
+        Assert.Equal(ground, UIBattleMinimapView.ToGround(local, view.originX, view.originY, view.scale));
+        var pixel = (local + new Vector2(view.frame.x, view.frame.y)) * Canvas.ScreenScaleFactor;
+        Input.FeedPointer(pixel, true, 0);
+        Host.Step();
+        Input.FeedPointer(pixel, false, 0);
+        Host.Step();
+        Assert.False(rig.following);
+        Assert.Equal(ground.X, rig.focus.X, 1);
+        Assert.Equal(ground.Y, rig.focus.Y, 1);
+        // the view's frame on the minimap stands around the point looked at
+        var edge = view.edges[0]!.rectTransform!.anchoredPosition;
+        var top = view.edges[1]!.rectTransform!.anchoredPosition;
+        Assert.InRange(local.X, edge.X, edge.X + view.edges[0]!.rectTransform!.sizeDelta.X);
+        Assert.InRange(local.Y, edge.Y, top.Y + 2);
+    }
+
+    [Fact]
+    public void The_options_pause_the_fight_and_closing_them_resumes_it_at_its_speed()
+    {
+        var bm = Open();
+        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        Assert.True(Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10));
+        bm.ChangeBattleSpeed(true);
+        Host.RunFrames(3);
+        var popUps = hud.endProcess!.uiPopUpManager!;
+        popUps.ShowOptionPop(true);
+        Host.RunFrames(3);
+        Assert.True(bm.isPause);
+        int step = bm.step, clock = bm.battleTime;
+        Host.RunSeconds(3f);
+        Assert.Equal((step, clock), (bm.step, bm.battleTime));
+        popUps.ShowOptionPop(false);
+        Host.RunFrames(3);
+        Assert.False(bm.isPause);
+        Assert.True(bm.isDoubleSpeed);
+
+        // a pause of the player's own outlasts the options
+        bm.GamePauseToggle(true);
+        Host.RunFrames(2);
+        popUps.ShowOptionPop(true);
+        Host.RunFrames(2);
+        popUps.ShowOptionPop(false);
+        Host.RunFrames(2);
+        Assert.True(bm.isPause);
     }
 
     [Fact]

@@ -6,7 +6,46 @@ public static class CommandLine
     /// <summary>The smallest window the interface is laid out for.</summary>
     public const int MinWindowWidth = 640, MinWindowHeight = 360;
 
-    public const string Usage = """
+    public static readonly string Usage = UsageText + ClassesText;
+
+    private static string ClassesText => $"""
+
+
+          classes your side may field with --attack/--defend (the side --as names):
+        {Wrap(BattleLaunch.PlayerClassNames)}
+          the enemy's side may field those, or the monsters:
+        {Wrap(BattleLaunch.MonsterNames)}
+
+        """;
+
+    private static string Wrap(string names)
+    {
+        var sb = new System.Text.StringBuilder();
+        int col = 0;
+        foreach (var word in names.Split(' '))
+        {
+            if (col > 0 && col + word.Length > 84)
+            {
+                sb.Append('\n');
+                col = 0;
+            }
+            if (col == 0)
+            {
+                sb.Append("    ");
+                col = 4;
+            }
+            else
+            {
+                sb.Append(' ');
+                col++;
+            }
+            sb.Append(word);
+            col += word.Length;
+        }
+        return sb.ToString();
+    }
+
+    private const string UsageText = """
         usage: velmora [options]
 
           --help                 show this text and exit
@@ -245,6 +284,8 @@ public static class CommandLine
             return (null, "--end-days needs --headless and a campaign: --new-game COUNTRY[:DIFFICULTY] or --continue");
         if (o.Battle == null && (o.BattleAttack != null || o.BattleDefend != null || o.BattleSeconds != null))
             return (null, "--attack, --defend and --battle-seconds need --battle FIELD");
+        if (o.Battle != null && BattleLaunch.CheckPlayerSide(o.BattleAsDefender ? o.BattleDefend : o.BattleAttack) is { } notMine)
+            return (null, $"{(o.BattleAsDefender ? "--defend" : "--attack")}: {notMine}");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
         bool autoplayWords = args.Contains("--days") || args.Contains("--difficulty") || args.Contains("--country");

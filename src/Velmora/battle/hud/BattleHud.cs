@@ -39,6 +39,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
     public SceneObject? gameOverPanelObj;
     public readonly Text?[] localStringList = new Text?[9];
     public UIMinimapManager? minimap;
+    public UIBattleMinimapView? minimapView;
 
     public SceneObject? gameOverPanel => gameOverPanelObj;
 
@@ -127,6 +128,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         gameOverPanelObj?.SetActive(false);
         if (minimap != null)
             minimap.battleManager = new BattleMinimapUnits(m);
+        if (minimapView?.ground is { } g && m.setup != null)
+            g.color = UIBattleMinimapView.GroundColor(m.setup.field);
         ChangeLocalString();
         Refresh(m);
     }
@@ -149,6 +152,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (bannerTexts[2] != null) bannerTexts[2]!.text = T(TextDefeat, "패배");
         if (fallenTitle != null) fallenTitle.text = T(TextFallen, "왕국 멸망");
         if (fallenLine != null) fallenLine.text = T(TextFallenLine, "타이틀로");
+        if (autoCaption != null) autoCaption.text = T(TextAutoDeploy, "자동 출격");
+        if (followCaption != null) followCaption.text = T(TextFollow, "전투 따라가기");
         if (attMeSpr?.GetComponentInChildren<Text>() is { } am) am.text = T(TextMe, "나");
         if (defMeSpr?.GetComponentInChildren<Text>() is { } dm) dm.text = T(TextMe, "나");
         if (bm != null)
@@ -160,6 +165,28 @@ public sealed class BattleHud : Behaviour, IBattleHud
         for (int k = 0; k < 5; k++)
             if (releaseUnitBtns[k] is { } b && b.state is { } s)
                 b.SetUnitInfo(s.classID, s.teamID);
+    }
+
+    private Toggle? autoToggle;
+    private Text? autoCaption, followCaption;
+    private SceneObject? followButton;
+    private int shownAuto = -1, shownFollow = -1;
+
+    public const int TextAutoDeploy = 5643, TextFollow = 5644, TextPauseLater = 5642;
+
+    internal void SetDeployParts(Toggle auto, Text autoText, SceneObject follow, Text followText)
+    {
+        autoToggle = auto;
+        autoCaption = autoText;
+        followButton = follow;
+        followCaption = followText;
+    }
+
+    /// <summary>The automatic deployment's switch (the player's press of a card also turns it off).</summary>
+    public void SetAutoDeploy(bool on)
+    {
+        if (controller != null)
+            controller.autoDeploy = on;
     }
 
     // wiring the layout gives us
@@ -179,7 +206,20 @@ public sealed class BattleHud : Behaviour, IBattleHud
     // ================================================================ the player's controls
 
     /// <summary>The pause toggle: into the battle's queue (the battle decides whether it can pause now).</summary>
-    public void GamePauseToggle(bool on) => bm?.GamePauseToggle(on);
+    public void GamePauseToggle(bool on)
+    {
+        var m = bm;
+        if (m == null)
+            return;
+        if (on && m.battleProState < BattleProState.battleIng)
+        {
+            // the pause waits for the fight to begin: say so, and leave the toggle as the battle is
+            ShowNotice(T(TextPauseLater, "전투가 시작된 뒤에 일시정지할 수 있습니다."));
+            pauseBtn?.SetIsOnWithoutNotify(m.isPause);
+            return;
+        }
+        m.GamePauseToggle(on);
+    }
 
     public void ChangeBattleSpeed(bool doubleSpeed) => bm?.ChangeBattleSpeed(doubleSpeed);
 
@@ -248,7 +288,7 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (noticeText == null)
             return;
         noticeText.text = text;
-        noticeText.sceneObject.SetActive(true);
+        noticeText.sceneObject.transform.parent!.sceneObject.SetActive(true);
         noticeLeft = 2.5f;
     }
 
@@ -281,8 +321,11 @@ public sealed class BattleHud : Behaviour, IBattleHud
             return;
         obj.transform.localScale = Vector3.One;
         bar.SetMainUnitInfo(unit);
-        if (bar.hpGauge != null && bm != null)
-            bar.hpGauge.color = unit.teamID == bm.myTeamID ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar;
+        if (bm != null)
+        {
+            bool own = unit.teamID == bm.myTeamID;
+            bar.SetSide(own, own ? BattleHudPrefabs.OwnBar : BattleHudPrefabs.EnemyBar);
+        }
     }
 
     private T? Take<T>(string path) where T : Behaviour
@@ -291,11 +334,34 @@ public sealed class BattleHud : Behaviour, IBattleHud
         return obj?.GetComponent<T>();
     }
 
-    public void ShowDamageNum(Unit unit, int value) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowDamage(value, unit);
+    /// <summary>At most this many damage numbers start in a tenth of a second, so they never bury the field.</summary>
+    public const int NumbersPerTenth = 5;
+    private int numberWindow = -1, numbersInWindow;
+
+    public void ShowDamageNum(Unit unit, int value)
+    {
+        int window = Time.frameCount / 6;
+        if (window != numberWindow)
+        {
+            numberWindow = window;
+            numbersInWindow = 0;
+        }
+        if (++numbersInWindow > NumbersPerTenth)
+            return;
+        Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowDamage(value, unit);
+    }
 
     public void ShowMessage(Unit unit, string msg, Color color) => Take<DamageNumObj>(BattleHudPrefabs.DamageNumPath)?.ShowMessage(msg, color, unit);
 
-    public void ShowSkillName(Unit unit, string name) => Take<UISkillName>(BattleHudPrefabs.SkillNamePath)?.ShowSkillName(name, unit);
+    public void ShowSkillName(Unit unit, string name)
+    {
+        // over the bars and numbers, so the name stays readable in a crowd
+        var box = Take<UISkillName>(BattleHudPrefabs.SkillNamePath);
+        if (box == null)
+            return;
+        box.transform.SetAsLastSibling();
+        box.ShowSkillName(name, unit);
+    }
 
     public void ShowStealCoin(Unit unit, int coin) => Take<UIShowText>(BattleHudPrefabs.StealCoinPath)?.ShowName(BattleHudRules.StealCoinText(coin), unit);
 
@@ -309,13 +375,48 @@ public sealed class BattleHud : Behaviour, IBattleHud
 
     public bool RunEnd(BattleManager m)
     {
-        if (m.setup?.slot == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
+        if (m.setup == null || m.attCastleData == null || m.defCastleData == null || endProcess == null)
             return false;
         tacticsMenuObj?.SetActive(false);
-        var result = endProcess.Run(BattleEndHandOff.From(m, m.outcome));
+        var input = BattleEndHandOff.From(m, m.outcome);
+        var army = BattleArmyReport.Of(m, input);
+        if (m.setup.slot == null)
+        {
+            // a battle outside a campaign: its results, and nothing written into any slot
+            var setup = m.setup;
+            endProcess.RunLone(input, army, m.myTeamID, () => FightAgain(setup), ToTitle);
+            return true;
+        }
+        var result = endProcess.Run(input, army);
         if (result?.endKind == BattleEndKind.gameOver)
             m.battleProState = BattleProState.gameOver;
         return result != null;
+    }
+
+    /// <summary>The same battle again: the command line's battle from its set-up, a fixture by building it anew.</summary>
+    public static void FightAgain(BattleSetup setup)
+    {
+        string scene = SceneLoader.activeSceneName;
+        if (scene == BattleScene.SceneName || !SceneLoader.IsRegistered(scene))
+        {
+            BattleScene.pendingSetup = setup;
+            if (Global.sceneManager != null)
+                Global.sceneManager.ChangeScene(SceneType.BattleScene);
+            else
+                SceneLoader.LoadScene(BattleScene.SceneName);
+        }
+        else
+            SceneLoader.LoadScene(scene);
+    }
+
+    /// <summary>Leaves a battle outside a campaign for the title (never a campaign's map).</summary>
+    public static void ToTitle()
+    {
+        Time.timeScale = 1f;
+        if (Global.sceneManager != null)
+            Global.sceneManager.ChangeScene(SceneType.BrandScene);
+        else
+            SceneLoader.LoadScene(SceneManager.SceneName(SceneType.BrandScene));
     }
 
     // ================================================================ the frame
@@ -326,10 +427,11 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (m == null || m.setup == null)
             return;
         OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
+        HoldForPopUps(m);
         Refresh(m);
         float dt = Time.unscaledDeltaTime;
         if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)
-            noticeText?.sceneObject.SetActive(false);
+            noticeText?.sceneObject.transform.parent!.sceneObject.SetActive(false);
         for (int i = 0; i < 2; i++)
         {
             if (spentLeft[i] <= 0f || subRemainCountObjs[i] is not { } label)
@@ -339,6 +441,32 @@ public sealed class BattleHud : Behaviour, IBattleHud
                 label.sceneObject.SetActive(false);
             else if (spentLeft[i] < 0.5f)
                 label.color = label.color.WithAlpha(spentLeft[i] / 0.5f);
+        }
+    }
+
+    private bool pausedForPopUp;
+
+    /// <summary>Whether the options or any pop-up lies over the battle.</summary>
+    public bool popUpOpen => endProcess?.uiPopUpManager is { destroyed: false } pm
+        && (pm.popUpCount > 0 || pm.uiOption is { destroyed: false } o && o.sceneObject.activeSelf);
+
+    /// <summary>
+    /// The options or a pop-up pause the fight while they are open; closing them resumes it at
+    /// the speed it had. A pause the player made himself stays when they close.
+    /// </summary>
+    private void HoldForPopUps(BattleManager m)
+    {
+        bool open = popUpOpen;
+        if (open && !pausedForPopUp && !m.isPause && m.battleProState == BattleProState.battleIng)
+        {
+            pausedForPopUp = true;
+            m.Enqueue(BattleInputKind.pause, 1);
+        }
+        else if (!open && pausedForPopUp)
+        {
+            pausedForPopUp = false;
+            if (m.battleProState == BattleProState.battleIng)
+                m.Enqueue(BattleInputKind.pause, 0);
         }
     }
 
@@ -418,6 +546,21 @@ public sealed class BattleHud : Behaviour, IBattleHud
         {
             shownSpeed = speed;
             speedBtn?.SetIsOnWithoutNotify(m.isDoubleSpeed);
+        }
+        if (controller != null)
+        {
+            int auto = controller.autoDeploy ? 1 : 0;
+            if (auto != shownAuto)
+            {
+                shownAuto = auto;
+                autoToggle?.SetIsOnWithoutNotify(auto == 1);
+            }
+            int follow = controller.cameraRig is { following: false } ? 1 : 0;
+            if (follow != shownFollow)
+            {
+                shownFollow = follow;
+                followButton?.SetActive(follow == 1);
+            }
         }
         if (m.releaseUnitCount_me != shownCount)
         {

@@ -41,7 +41,7 @@ public static class BattleHudLayout
         PossessionBar(hud, root);
         Tactics(hud, root);
         PauseAndSpeed(hud, root);
-        Minimap(hud, root);
+        Minimap(hud, root, controller);
         Deploy(hud, root, bm);
         var (countTitle, lineTitle, counts) = Orders(hud, root);
 
@@ -62,8 +62,22 @@ public static class BattleHudLayout
         noticeObj.sceneObject.SetActive(false);
         hud.uiBattleNotice = notice;
 
-        var noticeLine = FrontendKit.Label(root, "SystemNotice", new Rect(290, 520, 700, 36), "", 20, Cream, TextAnchor.MiddleCenter, outline: true);
-        noticeLine.sceneObject.SetActive(false);
+        // the HUD's one notice line, bottom left beside the cards, never over the fight
+        var noticePlate = FrontendKit.Panel(root, "NoticePlate", new Rect(14, 10, 306, 70), FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
+        noticePlate.raycastTarget = false;
+        var noticeLine = FrontendKit.Label(noticePlate.transform, "SystemNotice", new Rect(8, 4, 290, 62), "", 16, Cream, TextAnchor.MiddleCenter, outline: true);
+        noticePlate.sceneObject.SetActive(false);
+
+        // the automatic deployment's switch, over the notice line
+        var auto = ToggleButton(root, "AutoDeploy", new Rect(14, 88, 306, 46), "", out var autoCaption);
+        auto.onValueChanged.AddListener(on => hud.SetAutoDeploy(on));
+        // shown while the player holds the view: press it (or Space) to follow the fight again
+        var follow = FrontendKit.Button(root, "FollowFight", new Rect(14, 314, 230, 34), "ui_button", FrontendKit.WoodFace, out var followCaption, 15);
+        followCaption.rectTransform.Stretch(8, 4, 40, 4);
+        KeyCap(follow.transform, new Rect(176, 7, 48, 20), "Space");
+        follow.onClick.AddListener(controller.Recentre);
+        follow.sceneObject.SetActive(false);
+        hud.SetDeployParts(auto, autoCaption, follow.sceneObject, followCaption);
 
         // bombardment: the event camera's view between two dark bars, with its line
         var cannon = UIFactory.CreateRect(root, "FirstCannon", new Rect(0, 0, 1280, 720));
@@ -187,7 +201,8 @@ public static class BattleHudLayout
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         caption = FrontendKit.Label(bg.transform, "Caption", new Rect(36, 4, r.width - 66, r.height - 8), "", 17, Cream, TextAnchor.MiddleCenter, outline: true);
-        KeyCap(bg.transform, new Rect(r.width - 30, (r.height - 20) / 2, 24, 20), key);
+        if (key.Length > 0)
+            KeyCap(bg.transform, new Rect(r.width - 30, (r.height - 20) / 2, 24, 20), key);
         return toggle;
     }
 
@@ -247,11 +262,12 @@ public static class BattleHudLayout
         menu.sceneObject.SetActive(false);
     }
 
-    private static void Minimap(BattleHud hud, Transform root)
+    private static void Minimap(BattleHud hud, Transform root, BattleSceneController controller)
     {
         var r = HudLayout.MinimapFrame;
         var frame = FrontendKit.Panel(root, "Minimap", r, FrontendKit.DarkPanel, FrontendKit.StoneFace, FrontendKit.Night);
-        frame.raycastTarget = false;
+        // a press or drag on the minimap moves the view there
+        frame.raycastTarget = true;
         float s = HudLayout.MinimapScale * UIMinimapManager.rate;
         // the walkable field, the lines and the wall, drawn at the minimap's own scale
         float ox = r.width / 2f - ((BattleLayout.WalkMinX + BattleLayout.WalkMaxX) / 2f + UIMinimapManager.convertX) * s;
@@ -282,6 +298,17 @@ public static class BattleHudLayout
         var mm = frame.sceneObject.AddComponent<UIMinimapManager>();
         mm.dotParent = dots;
         hud.minimap = mm;
+
+        // the ground the view covers, over the dots
+        var view = frame.sceneObject.AddComponent(new UIBattleMinimapView { controller = controller, frame = r, originX = ox, originY = oy, scale = s, ground = ground });
+        for (int i = 0; i < 4; i++)
+        {
+            var e = UIFactory.CreateImage(frame.transform, "ViewEdge" + i, new Rect(0, 0, 2, 2), white);
+            e.color = new Color(1f, 0.95f, 0.7f, 0.9f);
+            e.raycastTarget = false;
+            view.edges[i] = e;
+        }
+        hud.minimapView = view;
     }
 
     private static void Deploy(BattleHud hud, Transform root, BattleManager bm)

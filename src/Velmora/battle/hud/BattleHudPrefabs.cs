@@ -69,12 +69,22 @@ public static class BattleHudPrefabs
         var show = UIFactory.CreateRect(root.transform, "Show", new Rect(0, 0, w + 2, h + 2 + icon + 2));
         info.showObject = show.sceneObject;
         var white = FrontendArt.Get("ui_white");
-        Plain(show, "Back", new Rect(0, 0, w + 2, h + 2), BarBack, white);
-        var trail = Plain(show, "Trail", new Rect(1, 1, w, h), TrailColor, white);
+        // the full bar, shown while the unit is hurt or under the pointer; a thin line otherwise
+        var full = UIFactory.CreateRect(show, "Full", new Rect(0, 0, w + 2, h + 2));
+        info.fullBar = full.sceneObject;
+        var thin = Plain(show, "Thin", new Rect(w / 4f, 0, w / 2f + 2, 3), OwnBar, white);
+        info.thinBar = thin;
+        thin.sceneObject.SetActive(false);
+        // our own units carry a gold pennant at the bar's left, a mark beyond the bar's colour
+        var mark = Plain(show, "OwnMark", new Rect(-7, -3, 6, h + 8), FrontendKit.Gold, white);
+        info.ownMark = mark.sceneObject;
+        mark.sceneObject.SetActive(false);
+        Plain(full, "Back", new Rect(0, 0, w + 2, h + 2), BarBack, white);
+        var trail = Plain(full, "Trail", new Rect(1, 1, w, h), TrailColor, white);
         trail.type = ImageType.Filled;
         trail.fillMethod = FillMethod.Horizontal;
         info.hpGauge_ex = trail;
-        var gauge = Plain(show, "Gauge", new Rect(1, 1, w, h), OwnBar, white);
+        var gauge = Plain(full, "Gauge", new Rect(1, 1, w, h), OwnBar, white);
         gauge.type = ImageType.Filled;
         gauge.fillMethod = FillMethod.Horizontal;
         info.hpGauge = gauge;

@@ -33,9 +33,10 @@ public interface IBattleHud
     void ShowSummonCard(Unit unit, MacroAction skill);
 
     /// <summary>
-    /// The end of a campaign battle: the outcome goes into the campaign and the results, the
-    /// ending or the title follow. False when the battle is not the campaign's (the scene goes
-    /// back to the map by itself).
+    /// The end of a battle: a campaign battle's outcome goes into the campaign and the results,
+    /// the ending or the title follow; a battle outside a campaign shows its results with Fight
+    /// Again and To Title and writes nothing. False when the battle has no castles (the scene
+    /// then leaves by itself).
     /// </summary>
     bool RunEnd(BattleManager manager);
 

@@ -17,6 +17,19 @@ public sealed class UIHpInfo : Behaviour
     public readonly List<Image> buffIcons = new();
     public Camera? mainCamera;
 
+    /// <summary>The full bar (back, trail, gauge) and the thin line shown instead while the unit is unhurt.</summary>
+    public SceneObject? fullBar;
+    public Image? thinBar;
+
+    /// <summary>The mark of the player's own units.</summary>
+    public SceneObject? ownMark;
+
+    /// <summary>How close (reference units) the pointer must be to a bar to open it.</summary>
+    public const float HoverReach = 28f;
+
+    private int shownFull = -1;
+    private bool hovered;
+
     private int boundSpawn = -1;
     private float stepClock;
     private bool shown = true;
@@ -37,6 +50,16 @@ public sealed class UIHpInfo : Behaviour
         ResetHpInfo();
     }
 
+    /// <summary>Colours the bar for its side and marks the player's own units.</summary>
+    public void SetSide(bool own, Color bar)
+    {
+        if (hpGauge != null)
+            hpGauge.color = bar;
+        if (thinBar != null)
+            thinBar.color = bar;
+        ownMark?.SetActive(own);
+    }
+
     /// <summary>Both gauges full, the bar shown.</summary>
     public void ResetHpInfo()
     {
@@ -44,6 +67,8 @@ public sealed class UIHpInfo : Behaviour
         checkT = 0;
         stepClock = 0f;
         SetFill(1f, 1f);
+        shownFull = -1;
+        hovered = false;
         sceneObject.SetActive(true);
         SetShown(true);
     }
@@ -124,6 +149,14 @@ public sealed class UIHpInfo : Behaviour
             if (steps == 20)
                 stepClock = 0f;
             SetFill(ratio, hpValue);
+            // a crowd of unhurt units draws thin lines, not a wall of full bars
+            int full = ratio < 0.999f || hpValue < 0.999f || hovered ? 1 : 0;
+            if (full != shownFull)
+            {
+                shownFull = full;
+                fullBar?.SetActive(full == 1);
+                thinBar?.sceneObject.SetActive(full == 0);
+            }
             if (BuffsChanged())
                 UpdateBuffIcon();
         }
@@ -143,6 +176,10 @@ public sealed class UIHpInfo : Behaviour
         {
             var bar = BattleHudRules.HpBarPoint(p.X, p.Y, hpBatHeight * HudLayout.FloatScale, Canvas.ReferenceHeight);
             HudFloat.Place(sceneObject, bar, Vector2.Zero);
+            float scale = Canvas.ScreenScaleFactor;
+            var pointer = scale > 0f ? Input.mousePosition / scale : Input.mousePosition;
+            // the unit under the pointer: between its feet and its bar
+            hovered = MathF.Abs(pointer.X - p.X) < HoverReach && pointer.Y > p.Y - 8f && pointer.Y < bar.Y + 8f;
         }
         else
             HudFloat.Place(sceneObject, null, Vector2.Zero);

@@ -33,7 +33,7 @@ public sealed class BattleEndProcess : Behaviour
     /// Applies the outcome and schedules what follows; a second call changes nothing and returns the
     /// first result. Null when the battle had nothing to write into (then nothing follows).
     /// </summary>
-    public BattleResult? Run(BattleResultInput input)
+    public BattleResult? Run(BattleResultInput input, BattleArmyReport? army = null)
     {
         if (hasRun)
         {
@@ -46,6 +46,9 @@ public sealed class BattleEndProcess : Behaviour
         result = BattleResultRules.Apply(input);
         if (result == null)
             return null;
+        if (army != null && input.attCastleData != null && input.defCastleData != null)
+            army.NoteDestinations(result, input.attCastleData, input.defCastleData);
+        this.army = army;
         switch (result.endKind)
         {
             case BattleEndKind.campaignWon:
@@ -100,5 +103,39 @@ public sealed class BattleEndProcess : Behaviour
         var texts = TemplateManager.instance;
         resultsPopUp.ShowResultPop(outcome.winnerTeamID, texts.GetText(outcome.castleNameText, "castleName"),
             texts.GetText(outcome.messageText, BattleResultRules.MessageDescription(outcome.messageText)), outcome.reward);
+        if (army != null)
+            resultsPopUp.ShowArmy(army);
+    }
+
+    private BattleArmyReport? army;
+
+    /// <summary>
+    /// The end of a battle fought outside a campaign (the command line's battle, a fixture):
+    /// nothing is written anywhere; after 3 s the results show the outcome, both armies and the
+    /// time, with Fight Again (<paramref name="again"/>) and To Title (<paramref name="leave"/>).
+    /// </summary>
+    public void RunLone(BattleResultInput input, BattleArmyReport report, CountryID player, Action again, Action leave)
+    {
+        if (hasRun)
+            return;
+        hasRun = true;
+        Time.timeScale = 1f;
+        StartRoutine(LoneRoutine(input, report, player, again, leave));
+    }
+
+    private IEnumerator LoneRoutine(BattleResultInput input, BattleArmyReport report, CountryID player, Action again, Action leave)
+    {
+        yield return new WaitForSeconds(ResultsDelay);
+        resultsPopUp = uiPopUpManager != null && !uiPopUpManager.destroyed ? uiPopUpManager.ShowPopUpResults() : null;
+        if (resultsPopUp == null)
+        {
+            Debug.LogWarning("[BattleEndProcess] the results pop-up could not be opened; going to the title");
+            leave();
+            yield break;
+        }
+        var texts = TemplateManager.instance;
+        int message = BattleResultRules.MessageOf(input);
+        resultsPopUp.ShowLoneResult(input.winnerTeamID, player, input.defCastleData != null ? texts.GetText(TextRanges.CastleName(input.defCastleData.index), "castleName") : "",
+            texts.GetText(message, BattleResultRules.MessageDescription(message)), report, again, leave);
     }
 }

@@ -51,6 +51,15 @@ public static class BattleResultRules
         _ => "전투에 패배해서 해당 도시는 원래 국가의 소유로 돌아갑니다.",
     };
 
+    /// <summary>The results message of an outcome: taken, failed attack, held, or lost in defence.</summary>
+    public static int MessageOf(BattleResultInput input)
+    {
+        bool attackWon = input.outcome == BattleOutcome.attackWin;
+        return input.isAttackSituation
+            ? attackWon ? TakenMessageText : FailedAttackMessageText
+            : attackWon ? LostDefenceMessageText : HeldMessageText;
+    }
+
     /// <summary>The end of a battle applied to the running game.</summary>
     public static BattleResult? Apply(BattleResultInput input) => Apply(input, GameDataManager.instance);
 
@@ -79,9 +88,9 @@ public static class BattleResultRules
         bool attackWon = input.outcome == BattleOutcome.attackWin;
         // a broken gate stands at 0, however hard its last blow was
         int gate = Math.Max(input.gateCurHP, 0);
+        result.messageText = MessageOf(input);
         if (input.isAttackSituation)
         {
-            result.messageText = attackWon ? TakenMessageText : FailedAttackMessageText;
             if (attackWon)
             {
                 int wallDamage = Math.Max(def.durPoint - gate, MinWallDamage);
@@ -91,7 +100,6 @@ public static class BattleResultRules
         }
         else
         {
-            result.messageText = attackWon ? LostDefenceMessageText : HeldMessageText;
             if (!attackWon)
                 result.baseReward = input.defenseStealCoin - input.attackStealCoin + RewardBonus;
         }

@@ -51,24 +51,29 @@ public static class SkillFamilySandbox
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 50000;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        var cam = SceneObject.Find("Main Camera");
-        if (cam != null)
-            cam.transform.position = new Vector3(63.5f, 6f, 197.5f);
+        // close on the caster, held there (Space follows the fight instead)
+        if (SceneObject.Find("BattleManager")?.GetComponent<BattleSceneController>() is { cameraRig: { } rig } c)
+        {
+            rig.distance = 12f;
+            c.LookAtGround(new Vector2(70.8f, 204.8f));
+        }
         var driver = new SceneObject("SkillShow");
         driver.AddComponent(new SkillShowDriver { casterClass = caster });
     }
 
     private static void Build(string classes)
     {
+        // monsters never serve the player: they attack, and the player holds the castle against them
+        bool monsters = classes.Split(',').All(c => Enum.TryParse<ClassID>(c.Split(':')[0], out var id) && !BattleLaunch.IsPlayerClass(id));
+        const string company = "soldier:50,warrior:50,knight:50,archer:50,templeKnight:50";
         var options = new LaunchOptions
         {
             Battle = "plain", BattleReserve = 6000, BattleDay = 30, Seed = 20,
-            BattleAttack = classes, BattleDefend = "soldier:50,warrior:50,knight:50,archer:50,templeKnight:50",
+            BattleAttack = classes, BattleDefend = company, BattleAsDefender = monsters,
         };
         var setup = BattleLaunch.SetupFrom(options);
         setup.defCastle!.durPoint = setup.defCastle.durPointMax = 50000;
         BattleScene.pendingSetup = setup;
         BattleScene.Build();
-        SceneObject.Find("Main Camera")?.AddComponent<FightFollowCamera>();
     }
 }

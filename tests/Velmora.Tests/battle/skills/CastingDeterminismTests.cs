@@ -32,7 +32,8 @@ public sealed class CastingDeterminismTests : EngineFixture
     {
         BattleKit.LoadTables();
         var ex = new Counting();
-        var bm = new BattleManager { autoDeployPlayer = true, skillExecutor = ex };
+        // paced as the scene paces a battle opened from the command line
+        var bm = new BattleManager { autoDeployPlayer = true, autoPacing = new BattleDeployPacing(), skillExecutor = ex };
         bm.Setup(SetupFor(attack, defend, seed));
         for (int i = 0; i < Seconds * 60 && !(untilDecided && bm.outcome != BattleProState.none); i++)
             bm.SimStep();
