@@ -35,25 +35,6 @@ public sealed class SimBattleRunner : IBattleRunner
         return InputOf(bm);
     }
 
-    /// <summary>What the end of a decided battle hands to the results.</summary>
-    public static BattleResultInput InputOf(BattleManager bm) => new()
-    {
-        isAttackSituation = bm.isAttackSituation,
-        outcome = bm.outcome == BattleProState.attackWin ? BattleOutcome.attackWin : BattleOutcome.defenseWin,
-        attackTeamID = bm.attackTeamID,
-        defenseTeamID = bm.defenseTeamID,
-        attCastleData = bm.attCastleData,
-        defCastleData = bm.defCastleData,
-        gateCurHP = bm.castleUnit.curHP,
-        remainUnitCnt_att = bm.remainUnitCnt_att,
-        remainUnitCnt_def = bm.remainUnitCnt_def,
-        survivorCost_att = BattleSurvivors.Cost(bm.attUnitList, bm.attackTeamID, Survivor),
-        survivorCost_def = BattleSurvivors.Cost(bm.defUnitList, bm.defenseTeamID, Survivor),
-        attackStealCoin = bm.attackStealCoin,
-        defenseStealCoin = bm.defenseStealCoin,
-        attackEtherValue = bm.attackEtherValue,
-        defenseEtherValue = bm.defenseEtherValue,
-    };
-
-    private static SurvivorEntry Survivor(Unit u) => new(u.isAlive && u.isActiveUnit, u.teamID, u.classID, u.cost);
+    /// <summary>What the end of a decided battle hands to the results, read as the battle scene reads it.</summary>
+    public static BattleResultInput InputOf(BattleManager bm) => BattleEndHandOff.From(bm, bm.outcome);
 }

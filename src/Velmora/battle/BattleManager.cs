@@ -460,7 +460,7 @@ public sealed class BattleManager : SceneBase
                 if (skillGroupLayerCool[r, c] > 0f)
                     skillGroupLayerCool[r, c] -= dec;
 
-        int sumAtt = SumCost(attUnitList), sumDef = SumCost(defUnitList);
+        int sumAtt = FieldCost(attUnitList), sumDef = FieldCost(defUnitList);
         var result = BattleRules.Outcome(battleTime, sumAtt, remainUnitCnt_att, castleUnit.isAlive, sumDef, remainUnitCnt_def,
             isAttackSituation, myCostMin, enemyCostMin);
         if (result != BattleProState.battleIng)
@@ -470,11 +470,16 @@ public sealed class BattleManager : SceneBase
     /// <summary>Share of the attacking side in the possession bar.</summary>
     public float PossessionShare()
     {
-        float a = remainUnitCnt_att + SumCost(attUnitList), d = remainUnitCnt_def + SumCost(defUnitList);
-        return a + d > 0 ? a / (a + d) : 0.5f;
+        var (a, d) = PossessionStrength();
+        return a + d > 0 ? (float)a / (a + d) : 0.5f;
     }
 
-    private static int SumCost(List<Unit> list)
+    /// <summary>Each side's strength in the possession bar: its reserve and the cost of its living units on the field.</summary>
+    public (int att, int def) PossessionStrength() =>
+        (remainUnitCnt_att + FieldCost(attUnitList), remainUnitCnt_def + FieldCost(defUnitList));
+
+    /// <summary>The cost of a side's living units on the field.</summary>
+    public static int FieldCost(List<Unit> list)
     {
         int sum = 0;
         for (int i = 0; i < list.Count; i++)

@@ -510,8 +510,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
             if (etherGauge_def != null) etherGauge_def.fillAmount = BattleHudRules.Fill(shownDefE, m.defenseEtherValue_max);
         }
 
-        int sa = m.remainUnitCnt_att + FieldCost(m.attUnitList), sd = m.remainUnitCnt_def + FieldCost(m.defUnitList);
-        float fill = sa + sd > 0 ? (float)sa / (sa + sd) : 0.5f;
+        var (sa, sd) = m.PossessionStrength();
+        float fill = m.PossessionShare();
         if (fill != shownFill && possessionSlider != null)
         {
             shownFill = fill;
@@ -568,19 +568,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
             for (int i = 0; i < Counts.Length; i++)
                 countToggles[i]?.SetIsOnWithoutNotify(Counts[i] == shownCount);
         }
-    }
-
-    /// <summary>The cost of a side's living units on the field.</summary>
-    public static int FieldCost(List<Unit> list)
-    {
-        int sum = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            if (u.isActiveUnit && u.isAlive)
-                sum += u.cost;
-        }
-        return sum;
     }
 
     internal static readonly int[] CountChoices = Counts;
