@@ -24,7 +24,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly List<IFrameLayer> layers = new();
     private readonly WindowWishes windowWishes = new();
 
-    public DesktopHost(LaunchOptions options) => this.options = options;
+    // made once: a method handed over as a delegate every frame would be garbage every frame
+    private readonly Action toggleFullscreen;
+
+    public DesktopHost(LaunchOptions options)
+    {
+        this.options = options;
+        toggleFullscreen = ToggleFullscreen;
+    }
 
     /// <summary>Frame times of the drawn frames, in seconds, kept only for the render benchmark.</summary>
     public List<double> FrameTimes { get; } = new();
@@ -77,7 +84,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = width;
         windowedHeight = height;
-        windowWishes.Apply(ToggleFullscreen);
+        windowWishes.Apply(toggleFullscreen);
         InputMapper.Start();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
@@ -130,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
             InputMapper.Poll();
             if (InputMapper.TakeHostKey(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
-            windowWishes.Apply(ToggleFullscreen);
+            windowWishes.Apply(toggleFullscreen);
             if (InputMapper.TakeHostKey(KeyboardKey.F3))
                 debugOverlay.Visible = !debugOverlay.Visible;
             if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
