@@ -51,6 +51,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The rate ambient motion alone is drawn at (see <see cref="CanvasGroup.ambient"/>).</summary>
     public const double AmbientFrameRate = 12;
 
+    // after this many frames in a row with a new picture, the picture is looked at only every few frames
+    private const int MovingFrames = 8, MovingCheckEvery = 4;
+
     private readonly PictureSignature signature = new();
 
     /// <summary>Adds something drawn after the 3-D pass (the interface, in order).</summary>
@@ -123,6 +126,7 @@ internal sealed class DesktopHost : IDisposable
         int drawn = 0, frames = 0;
         string? drawnScene = null;
         ulong shownPicture = 0, shownAmbient = 0;
+        int movingFrames = 0;
         bool pictureShown = false;
         double lastDrawn = 0;
         var watch = Stopwatch.StartNew();
@@ -173,11 +177,15 @@ internal sealed class DesktopHost : IDisposable
 
             bool minimized = Raylib.IsWindowMinimized();
             bool draw = true;
-            if (!fixedFrames)
+            // a picture that has changed in every recent frame (a battle) is not fingerprinted in
+            // each: it is drawn, and looked at again every few frames to see whether it went still
+            if (!fixedFrames && (movingFrames < MovingFrames || frames % MovingCheckEvery == 0))
             {
                 ulong picture = minimized ? 0 : signature.Compute();
                 double sinceDrawn = stepStart - lastDrawn;
-                draw = !pictureShown || picture != shownPicture || newScene || debugOverlay.Visible
+                bool changed = picture != shownPicture;
+                movingFrames = changed ? movingFrames + 1 : 0;
+                draw = !pictureShown || changed || newScene || debugOverlay.Visible
                     || Raylib.IsWindowResized() || sinceDrawn >= StillRedrawSeconds
                     || (signature.ambient != shownAmbient && sinceDrawn >= 1.0 / AmbientFrameRate - frameSeconds / 2);
                 if (draw)
