@@ -9,7 +9,8 @@ namespace Velmora.Bench;
 /// display (<c>xvfb-run -a</c>, 1280×720) on the crowd fixture ("Sandbox_BattleCrowd": 200 units a
 /// side fighting in the middle of the field) with <c>--bench-render</c>. The game times every frame
 /// after its warm-up and reports mean, 95th percentile, how a frame splits into the game step, the
-/// 3-D pass and the interface, and its own peak resident memory (VmHWM) just before it closes.
+/// 3-D pass and the interface, its own peak resident memory (VmHWM) just before it closes, and the
+/// bytes its main thread allocated in a frame (the whole frame, drawing included).
 /// <c>dotnet run -c Release --project bench/Velmora.Bench -- render [frames]</c>.
 /// </summary>
 internal static partial class RenderFrameBench
@@ -53,7 +54,7 @@ internal static partial class RenderFrameBench
                 return 1;
             }
             string units = crowd.Groups["units"].Value;
-            Console.WriteLine($"render-frame units={units} mean_ms={report.Groups["mean"].Value} p95_ms={report.Groups["p95"].Value} peak_rss_mb={report.Groups["peak"].Value}");
+            Console.WriteLine($"render-frame units={units} mean_ms={report.Groups["mean"].Value} p95_ms={report.Groups["p95"].Value} peak_rss_mb={report.Groups["peak"].Value} alloc_bytes_per_frame={report.Groups["alloc"].Value}");
             Console.WriteLine($"  {report.Groups["frames"].Value} frames timed, the crowd placed at frame {crowd.Groups["frame"].Value}; of a frame: game step {report.Groups["step"].Value} ms, "
                 + $"3-D pass {report.Groups["scene"].Value} ms, interface {report.Groups["ui"].Value} ms, the rest is the swap (where a software rasteriser draws)");
             return 0;
@@ -122,7 +123,7 @@ internal static partial class RenderFrameBench
         return null;
     }
 
-    [GeneratedRegex(@"render bench: (?<frames>\d+) frames after \d+ of warm-up, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms; game step (?<step>[\d.]+) ms, 3-D pass (?<scene>[\d.]+) ms, interface (?<ui>[\d.]+) ms; peak resident (?<peak>[\d.?]+) MB")]
+    [GeneratedRegex(@"render bench: (?<frames>\d+) frames after \d+ of warm-up, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms; game step (?<step>[\d.]+) ms, 3-D pass (?<scene>[\d.]+) ms, interface (?<ui>[\d.]+) ms; peak resident (?<peak>[\d.?]+) MB; allocated (?<alloc>\d+) B a frame")]
     private static partial Regex ReportLine();
 
     [GeneratedRegex(@"battle crowd placed: (?<units>\d+) units on the field at frame (?<frame>\d+)")]

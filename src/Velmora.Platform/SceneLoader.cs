@@ -77,10 +77,12 @@ public static class SceneLoader
 
     private static void Activate(string sceneName, Action build)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Runtime.DestroySceneObjects();
         activeSceneName = sceneName;
         Debug.Log($"scene loaded: {sceneName}");
         Runtime.Build(() => { build(); return 0; });
         SceneLoaded?.Invoke(sceneName);
+        Debug.Log($"scene {sceneName} built in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 }

@@ -26,7 +26,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly List<IFrameLayer> layers = new();
     private readonly WindowWishes windowWishes = new();
 
-    public DesktopHost(LaunchOptions options) => this.options = options;
+    // made once: a method handed over as a delegate every frame would be garbage every frame
+    private readonly Action toggleFullscreen;
+
+    public DesktopHost(LaunchOptions options)
+    {
+        this.options = options;
+        toggleFullscreen = ToggleFullscreen;
+    }
 
     /// <summary>Frame times of the drawn frames, in seconds, kept only for the render benchmark.</summary>
     public List<double> FrameTimes { get; } = new();
@@ -36,6 +43,20 @@ internal sealed class DesktopHost : IDisposable
     /// interface to the graphics library; the rest is the swap, where a software rasteriser does its work.
     /// </summary>
     public List<(double step, double scene, double ui)> FrameParts { get; } = new();
+
+    /// <summary>Of each benchmarked frame, the bytes the main thread allocated in it, drawing included.</summary>
+    public List<long> FrameAllocations { get; } = new();
+
+    /// <summary>The longest a still picture goes without being drawn again (a window uncovered meanwhile heals).</summary>
+    public const double StillRedrawSeconds = 1.0;
+
+    /// <summary>The rate ambient motion alone is drawn at (see <see cref="CanvasGroup.ambient"/>).</summary>
+    public const double AmbientFrameRate = 12;
+
+    // after this many frames in a row with a new picture, the picture is looked at only every few frames
+    private const int MovingFrames = 8, MovingCheckEvery = 4;
+
+    private readonly PictureSignature signature = new();
 
     /// <summary>Adds something drawn after the 3-D pass (the interface, in order).</summary>
     public void AddLayer(IFrameLayer layer) => layers.Add(layer);
@@ -68,7 +89,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = width;
         windowedHeight = height;
-        windowWishes.Apply(ToggleFullscreen);
+        windowWishes.Apply(toggleFullscreen);
         InputMapper.Start();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Velmora.Platform.Debug.Log($"renderer: OpenGL {Rlgl.GetVersion()}, window {Screen.width}x{Screen.height}");
@@ -82,28 +103,48 @@ internal sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs until the window closes, or for the asked number of frames.</summary>
+    /// <summary>
+    /// Runs until the window closes, or for the asked number of frames. A frame whose picture is
+    /// the same as the one on screen is not drawn again: the window keeps showing it and the loop
+    /// only waits for the next step, redrawing at <see cref="StillRedrawSeconds"/> at the least. Anything
+    /// that changes the picture (input, animation, a new state) is drawn in the frame it happens.
+    /// A run of a fixed number of frames (benchmarks, screenshots) draws every frame.
+    /// </summary>
     public void Run()
     {
         WindowIcon.Apply();
         bool fixedFrames = options.Frames > 0;
         // a run of N frames steps the game once per drawn frame, as fast as it can draw
         Raylib.SetTargetFPS(fixedFrames ? 0 : Math.Max(30, Time.targetFrameRate));
+        double frameSeconds = 1.0 / Math.Max(30, Time.targetFrameRate);
+        using var frameLog = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
+        if (options.BenchRender)
+        {
+            FrameTimes.Capacity = Math.Max(FrameTimes.Capacity, options.Frames);
+            FrameParts.Capacity = Math.Max(FrameParts.Capacity, options.Frames);
+            FrameAllocations.Capacity = Math.Max(FrameAllocations.Capacity, options.Frames);
+        }
         double accumulator = 0;
         double sceneEnd = 0;
-        int drawn = 0;
+        int drawn = 0, frames = 0;
         string? drawnScene = null;
+        ulong shownPicture = 0, shownAmbient = 0;
+        int movingFrames = 0;
+        bool pictureShown = false;
+        double lastDrawn = 0;
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
+        double lastFrameEnd = last;
         while (!Raylib.WindowShouldClose() && !Velmora.Platform.Application.isQuitting)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             double now = watch.Elapsed.TotalSeconds;
             double real = now - last;
             last = now;
             InputMapper.Poll();
             if (InputMapper.TakeHostKey(KeyboardKey.F11))
                 DisplaySettings.RequestFullscreen(!Raylib.IsWindowFullscreen());
-            windowWishes.Apply(ToggleFullscreen);
+            windowWishes.Apply(toggleFullscreen);
             windowWishes.Watch();
             FollowLanguage();
             if (InputMapper.TakeHostKey(KeyboardKey.F3))
@@ -136,33 +177,74 @@ internal sealed class DesktopHost : IDisposable
                     accumulator = 0;
             }
 
-            // a new scene's build leaves its scratch behind: hand it back before its art goes up
-            if (SceneLoader.activeSceneName != drawnScene)
-            {
+            // the graphics card's copies of a scene's pictures that nothing holds any more go soon
+            // after the change; the runtime collects the scene's scratch when it sees fit
+            bool newScene = SceneLoader.activeSceneName != drawnScene;
+            if (newScene)
                 drawnScene = SceneLoader.activeSceneName;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            }
-            double drawStart = watch.Elapsed.TotalSeconds;
-            // a minimised window shows nothing: the frame still ends (events, the frame-rate wait)
-            // but nothing is drawn into it
-            Raylib.BeginDrawing();
-            if (!Raylib.IsWindowMinimized())
+
+            bool minimized = Raylib.IsWindowMinimized();
+            bool draw = true;
+            // a picture that has changed in every recent frame (a battle) is not fingerprinted in
+            // each: it is drawn, and looked at again every few frames to see whether it went still
+            if (!fixedFrames && (movingFrames < MovingFrames || frames % MovingCheckEvery == 0))
             {
-                sceneRenderer!.Draw();
-                sceneEnd = watch.Elapsed.TotalSeconds;
-                foreach (var layer in layers)
-                    layer.Draw();
-                DrawScreenOverlay();
-                debugOverlay.Record((float)real);
-                debugOverlay.Draw(sceneRenderer.SpritesDrawn);
+                ulong picture = minimized ? 0 : signature.Compute();
+                double sinceDrawn = stepStart - lastDrawn;
+                bool changed = picture != shownPicture;
+                movingFrames = changed ? movingFrames + 1 : 0;
+                draw = !pictureShown || changed || newScene || debugOverlay.Visible
+                    || Raylib.IsWindowResized() || sinceDrawn >= StillRedrawSeconds
+                    || (signature.ambient != shownAmbient && sinceDrawn >= 1.0 / AmbientFrameRate - frameSeconds / 2);
+                if (draw)
+                {
+                    shownPicture = picture;
+                    shownAmbient = signature.ambient;
+                }
+            }
+
+            double drawStart = watch.Elapsed.TotalSeconds;
+            if (draw)
+            {
+                // a minimised window shows nothing: the frame still ends (events, the frame-rate wait)
+                // but nothing is drawn into it
+                Raylib.BeginDrawing();
+                if (!minimized)
+                {
+                    sceneRenderer!.Draw();
+                    sceneEnd = watch.Elapsed.TotalSeconds;
+                    foreach (var layer in layers)
+                        layer.Draw();
+                    DrawScreenOverlay();
+                    debugOverlay.Record((float)real);
+                    debugOverlay.Draw(sceneRenderer.SpritesDrawn);
+                }
+                pictureShown = !minimized;
+                lastDrawn = stepStart;
             }
             double drawEnd = watch.Elapsed.TotalSeconds;
-            Raylib.EndDrawing();
+            if (draw)
+                Raylib.EndDrawing();
+            else
+            {
+                // the same picture: the window keeps the one it shows; only the events and the wait
+                Raylib.PollInputEvents();
+                double rest = frameSeconds - (watch.Elapsed.TotalSeconds - now);
+                if (rest > 0)
+                    Raylib.WaitTime(rest);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-            drawn++;
+            frames++;
+            double frameEnd = watch.Elapsed.TotalSeconds;
+            frameLog?.Write(frames, frameEnd - lastFrameEnd, drawnScene);
+            lastFrameEnd = frameEnd;
             // the graphics card's copies of pictures nothing holds any more go too
-            if (drawn % 120 == 0)
+            if (frames % 120 == 0 || newScene)
                 TextureCache.ReleaseOrphans();
+            if (!draw)
+                continue;
+            drawn++;
             if (drawn == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -172,6 +254,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 FrameTimes.Add(real);
                 FrameParts.Add((drawStart - stepStart, Math.Max(0, sceneEnd - drawStart), Math.Max(0, drawEnd - sceneEnd)));
+                FrameAllocations.Add(allocated);
             }
             if (fixedFrames && drawn >= options.Frames)
             {

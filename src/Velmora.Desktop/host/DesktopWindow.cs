@@ -28,7 +28,7 @@ internal sealed class DesktopWindow : IWindowHost
     {
         host.Run();
         if (options.BenchRender)
-            RenderBench.Report(host.FrameTimes, host.FrameParts);
+            RenderBench.Report(host.FrameTimes, host.FrameParts, host.FrameAllocations);
     }
 
     public void ShowMessage(string title, IReadOnlyList<string> lines) => MessageWindow.Show(title, lines);

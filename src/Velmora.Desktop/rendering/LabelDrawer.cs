@@ -19,13 +19,24 @@ internal sealed class LabelDrawer : ITextDrawer, IDisposable
         float size = label.fontSize * scale;
         if (label.bestFit)
             size = renderer.BestFitSize(label.text, rect, size, label.minSize * scale, label.wrapping, label.lineSpacing);
-        var options = new TextOptions
-        {
-            outline = label.outline,
-            outlineColor = label.outlineColor.WithAlpha(label.outlineColor.a * color.a),
-            lineSpacing = label.lineSpacing,
-        };
-        renderer.DrawInRect(label.text, rect, size, color, label.alignment, label.wrapping, options);
+        // the ring fades with the label
+        var options = Options(label.outline, label.outlineColor, label.lineSpacing);
+        renderer.DrawInRect(label.text, rect, size, color, label.alignment, label.wrapping, options, outlineFade: color.a);
+    }
+
+    // the few ways labels are drawn, each made once rather than for every label every frame
+    private readonly Dictionary<(bool outline, Velmora.Platform.Color outlineColor, float lineSpacing), TextOptions> options = new();
+
+    private TextOptions Options(bool outline, Velmora.Platform.Color outlineColor, float lineSpacing)
+    {
+        var key = (outline, outlineColor, lineSpacing);
+        if (options.TryGetValue(key, out var found))
+            return found;
+        if (options.Count >= 256)
+            options.Clear();
+        found = new TextOptions { outline = outline, outlineColor = outlineColor, lineSpacing = lineSpacing };
+        options[key] = found;
+        return found;
     }
 
     public void Dispose() => renderer.Dispose();

@@ -307,6 +307,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.End();
     }
 
+    // a line's points in world space, kept from frame to frame
+    private Vector3[] linePoints = new Vector3[64];
+
     private void DrawLines(Vector3 camPos)
     {
         uint white = TextureCache.Get(whiteTexture).Id;
@@ -314,7 +317,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!lr.isVisible || lr.positionCount < 2)
                 continue;
-            var pts = lr.WorldPoints().ToArray();
+            if (linePoints.Length < lr.positionCount)
+                linePoints = new Vector3[Math.Max(lr.positionCount, linePoints.Length * 2)];
+            var pts = linePoints.AsSpan(0, lr.positionCount);
+            lr.GetWorldPoints(pts);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(white);
             for (int i = 0; i + 1 < pts.Length; i++)

@@ -75,8 +75,9 @@ internal static class TextureCache
     /// <summary>
     /// Once the memory copies dropped since the last time add up to a lot, or the managed heap has
     /// grown by as much (a scene's art being drawn and going up in its first frames leaves its
-    /// scratch behind), a full collection that hands the memory back to the system runs, so the
-    /// pictures are not held twice (in the game's heap and the driver's) for long.
+    /// scratch behind), a full collection runs in the background and hands the memory back to the
+    /// system, so the pictures are not held twice (in the game's heap and the driver's) for long,
+    /// and the frame that uploaded them does not wait for it.
     /// </summary>
     private static void GiveBack(long bytes)
     {
@@ -84,7 +85,8 @@ internal static class TextureCache
         if (droppedSinceCollect < GiveBackBytes && GC.GetTotalMemory(false) - heapAfterCollect < GiveBackBytes)
             return;
         droppedSinceCollect = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // in the background: the new scene's first frames go on while the old one's memory is taken
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         heapAfterCollect = GC.GetTotalMemory(false);
     }
 

@@ -28,10 +28,12 @@ internal sealed class UIRenderer : IFrameLayer
         // radial fills and mirrored quads may wind either way
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in Canvas.AllCanvases)
+        // by index: the list's enumerator would be boxed, and garbage, every frame
+        var canvases = Canvas.AllCanvases;
+        for (int c = 0; c < canvases.Count; c++)
         {
             items.Clear();
-            canvas.GetDrawList(items);
+            canvases[c].GetDrawList(items);
             foreach (var item in items)
             {
                 if (!item.visible || item.color.a <= 0.001f)

@@ -26,7 +26,9 @@ public static class FontSizes
             return Smallest;
         if (size >= Largest)
             return Largest;
-        int hi = Array.FindIndex(buckets, b => b >= size);
+        int hi = 0;
+        while (buckets[hi] < size)
+            hi++;
         if (buckets[hi] == size || hi == 0)
             return buckets[hi];
         int lo = buckets[hi - 1];

@@ -35,8 +35,21 @@ public static class TextLayout
     /// <summary>The width of one line (no line ends in it), trailing spaces left out.</summary>
     public static float LineWidth(string line, float size, ITextMetrics metrics)
     {
-        int[] cps = Codepoints(line);
-        return Width(cps, 0, cps.Length, size, metrics);
+        // the pen after the last character that is not a space: the same sums, in the same order,
+        // as measuring the line with its trailing spaces cut off
+        float pen = 0, width = 0;
+        int previous = -1;
+        foreach (Rune r in line.EnumerateRunes())
+        {
+            int c = r.Value;
+            if (previous >= 0)
+                pen += metrics.Kerning(previous, c, size);
+            pen += metrics.Advance(c, size);
+            if (!LineBreaking.IsSpace(c))
+                width = pen;
+            previous = c;
+        }
+        return width;
     }
 
     /// <summary>

@@ -25,6 +25,20 @@ public sealed class TextRenderer : IDisposable
     private readonly Dictionary<(string text, float size, float width), IReadOnlyList<string>> wrapped = new();
     private int wrappedGeneration;
 
+    // Texts laid out once and drawn from the kept layout while they stay the same: their lines,
+    // each line's width and the block's height, for a text, size, wrapping width and line spacing.
+    // Where the block goes is worked out at every draw, so a moving label keeps its layout.
+    private readonly Dictionary<BlockKey, TextBlock> blocks = new();
+    private readonly Dictionary<FitKey, float> fitted = new();
+    private int blocksGeneration;
+    private (string line, float x, float baseline)[] placed = new (string, float, float)[16];
+
+    private readonly record struct BlockKey(string text, float size, bool wrap, float width, float spacing);
+
+    private readonly record struct FitKey(string text, float width, float height, int hi, int lo, bool wrap, float spacing);
+
+    private sealed record TextBlock(IReadOnlyList<string> lines, float[] widths, float height);
+
     /// <summary>A renderer drawing with <paramref name="fonts"/>; disposing it disposes them when <paramref name="ownsFonts"/>.</summary>
     public TextRenderer(FontStack fonts, bool ownsFonts = true)
     {
@@ -82,15 +96,27 @@ public sealed class TextRenderer : IDisposable
         text ??= "";
         float spacing = Spacing(lineSpacing);
         int hi = FontSizes.Snap(Math.Max(maxSize, minSize)), lo = FontSizes.Snap(minSize);
-        var sizes = FontSizes.Buckets.Where(b => b >= lo && b <= hi).Reverse();
-        foreach (int size in sizes)
+        KeepCachesFresh();
+        var key = new FitKey(text, rect.width, rect.height, hi, lo, wrap, spacing);
+        if (fitted.TryGetValue(key, out float known))
+            return known;
+        float found = lo;
+        var buckets = FontSizes.Buckets;
+        for (int k = buckets.Count - 1; k >= 0; k--)
         {
+            int size = buckets[k];
+            if (size < lo || size > hi)
+                continue;
             IReadOnlyList<string> lines = wrap ? Wrap(text, size, rect.width) : TextLayout.SplitLines(text);
             Vector2 block = TextLayout.Measure(lines, size, spacing, Fonts);
             if (block.X <= rect.width + 0.01f && block.Y <= rect.height + 0.01f)
-                return size;
+            {
+                found = size;
+                break;
+            }
         }
-        return lo;
+        fitted[key] = found;
+        return found;
     }
 
     /// <summary>Draws text with its first line's top-left corner at <paramref name="topLeft"/>.</summary>
@@ -100,30 +126,32 @@ public sealed class TextRenderer : IDisposable
             return;
         options ??= TextOptions.Default;
         float s = FontSizes.Effective(size);
-        List<string> lines = TextLayout.SplitLines(text);
+        var lines = Block(text, s, false, 0f, options.Spacing).lines;
         LineMetrics m = Fonts.Line(s);
         float advance = m.Height * options.Spacing;
-        var placed = new (string line, float x, float baseline)[lines.Count];
+        var at = Placed(lines.Count);
         for (int i = 0; i < lines.Count; i++)
-            placed[i] = (lines[i], topLeft.X, topLeft.Y + i * advance + m.Ascent);
-        DrawPlaced(placed, s, color, options);
+            at[i] = (lines[i], topLeft.X, topLeft.Y + i * advance + m.Ascent);
+        DrawPlaced(at, s, color, options, 1f);
     }
 
     /// <summary>
     /// Draws text inside a rectangle, placed by one of nine anchors; with <paramref name="wrap"/>
     /// the lines are broken to the rectangle's width. Text taller than the rectangle overflows
-    /// it evenly from the anchor (nothing is cut off).
+    /// it evenly from the anchor (nothing is cut off). The outline's opacity is also multiplied by
+    /// <paramref name="outlineFade"/> (a fading label's own opacity).
     /// </summary>
-    public void DrawInRect(string text, Rect rect, float size, Color color, TextAnchor alignment, bool wrap, TextOptions? options = null)
+    public void DrawInRect(string text, Rect rect, float size, Color color, TextAnchor alignment, bool wrap, TextOptions? options = null, float outlineFade = 1f)
     {
         if (string.IsNullOrEmpty(text))
             return;
         options ??= TextOptions.Default;
         float s = FontSizes.Effective(size);
-        IReadOnlyList<string> lines = wrap ? Wrap(text, s, rect.width) : TextLayout.SplitLines(text);
+        var block = Block(text, s, wrap, wrap ? rect.width : 0f, options.Spacing);
+        var lines = block.lines;
         LineMetrics m = Fonts.Line(s);
         float advance = m.Height * options.Spacing;
-        float height = TextLayout.BlockHeight(lines.Count, s, options.Spacing, Fonts);
+        float height = block.height;
         int row = (int)alignment / 3, column = (int)alignment % 3;
         float top = row switch
         {
@@ -131,19 +159,53 @@ public sealed class TextRenderer : IDisposable
             1 => rect.y + (rect.height - height) / 2,
             _ => rect.yMax - height,
         };
-        var placed = new (string line, float x, float baseline)[lines.Count];
+        var at = Placed(lines.Count);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = column == 0 ? 0 : TextLayout.LineWidth(lines[i], s, Fonts);
+            float width = column == 0 ? 0 : block.widths[i];
             float x = column switch
             {
                 0 => rect.x,
                 1 => rect.x + (rect.width - width) / 2,
                 _ => rect.xMax - width,
             };
-            placed[i] = (lines[i], x, top + i * advance + m.Ascent);
+            at[i] = (lines[i], x, top + i * advance + m.Ascent);
         }
-        DrawPlaced(placed, s, color, options);
+        DrawPlaced(at, s, color, options, outlineFade);
+    }
+
+    /// <summary>The kept layout of a text (made on its first use).</summary>
+    private TextBlock Block(string text, float size, bool wrap, float width, float spacing)
+    {
+        KeepCachesFresh();
+        var key = new BlockKey(text, size, wrap, width, spacing);
+        if (blocks.TryGetValue(key, out var block))
+            return block;
+        IReadOnlyList<string> lines = wrap ? TextLayout.Wrap(text, size, width, Fonts) : TextLayout.SplitLines(text);
+        var widths = new float[lines.Count];
+        for (int i = 0; i < widths.Length; i++)
+            widths[i] = TextLayout.LineWidth(lines[i], size, Fonts);
+        block = new TextBlock(lines, widths, TextLayout.BlockHeight(lines.Count, size, spacing, Fonts));
+        blocks[key] = block;
+        return block;
+    }
+
+    /// <summary>Starts the kept layouts over when the fonts changed or too many texts came and went.</summary>
+    private void KeepCachesFresh()
+    {
+        if (blocksGeneration == Fonts.Generation && blocks.Count < WrapCacheSize && fitted.Count < WrapCacheSize)
+            return;
+        blocks.Clear();
+        fitted.Clear();
+        blocksGeneration = Fonts.Generation;
+    }
+
+    /// <summary>A kept buffer for <paramref name="count"/> placed lines.</summary>
+    private Span<(string line, float x, float baseline)> Placed(int count)
+    {
+        if (placed.Length < count)
+            placed = new (string, float, float)[Math.Max(count, placed.Length * 2)];
+        return placed.AsSpan(0, count);
     }
 
     public void Dispose()
@@ -154,7 +216,7 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Shadows first, then outlines, then the glyphs, so no ring covers a neighbouring letter.</summary>
-    private void DrawPlaced((string line, float x, float baseline)[] placed, float size, Color color, TextOptions options)
+    private void DrawPlaced(ReadOnlySpan<(string line, float x, float baseline)> placed, float size, Color color, TextOptions options, float outlineFade)
     {
         if (options.shadow)
         {
@@ -166,7 +228,7 @@ public sealed class TextRenderer : IDisposable
         }
         if (options.outline)
         {
-            RColor tint = ToRaylib(options.outlineColor.WithAlpha(options.outlineColor.a * color.a));
+            RColor tint = ToRaylib(options.outlineColor.WithAlpha(options.outlineColor.a * outlineFade * color.a));
             float ring = options.OutlineWidthAt(size);
             foreach (var (line, x, baseline) in placed)
                 DrawLine(line, x, baseline, size, tint, ring);

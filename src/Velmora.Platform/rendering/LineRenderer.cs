@@ -46,6 +46,19 @@ public sealed class LineRenderer : Renderer
         return points.Select(p => Vector3.Transform(p, m));
     }
 
+    /// <summary>Writes the points in world space into <paramref name="into"/> (at least <see cref="positionCount"/> long); nothing is allocated.</summary>
+    public void GetWorldPoints(Span<Vector3> into)
+    {
+        if (useWorldSpace)
+        {
+            points.AsSpan().CopyTo(into);
+            return;
+        }
+        var m = transform.localToWorldMatrix;
+        for (int i = 0; i < points.Length; i++)
+            into[i] = Vector3.Transform(points[i], m);
+    }
+
     internal override void OnLive() => all.Add(this);
 
     internal override void OnGone() => all.Remove(this);

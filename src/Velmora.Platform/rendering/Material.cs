@@ -30,14 +30,18 @@ public sealed class Material : Asset
     public int renderQueue { get; set; } = 3000;
 
     /// <summary>Texture for meshes that use this material.</summary>
-    public Texture2D? mainTexture { get; set; }
+    public Texture2D? mainTexture { get => texture; set { texture = value; version++; } }
+    private Texture2D? texture;
 
-    public void SetFloat(string key, float value) => floats[key] = value;
+    /// <summary>Goes up whenever a parameter is set, so a drawer can tell a changed material from one it saw.</summary>
+    public int version { get; private set; }
+
+    public void SetFloat(string key, float value) { floats[key] = value; version++; }
     public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out var v) ? v : fallback;
     public bool HasFloat(string key) => floats.ContainsKey(key);
-    public void SetInt(string key, int value) => floats[key] = value;
+    public void SetInt(string key, int value) { floats[key] = value; version++; }
     public int GetInt(string key, int fallback = 0) => floats.TryGetValue(key, out var v) ? (int)v : fallback;
-    public void SetColor(string key, Color value) => colors[key] = value;
+    public void SetColor(string key, Color value) { colors[key] = value; version++; }
     public Color GetColor(string key, Color fallback) => colors.TryGetValue(key, out var v) ? v : fallback;
     public bool HasColor(string key) => colors.ContainsKey(key);
 

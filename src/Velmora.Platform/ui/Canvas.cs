@@ -226,14 +226,14 @@ public sealed class Canvas : Behaviour
                 continue;
             var color = g.drawColor;
             color = color.WithAlpha(color.a * group.alpha);
-            into.Add(new UIDrawItem(g, color, clip, mask == null || mask.showMaskGraphic, group.blocksRaycasts));
+            into.Add(new UIDrawItem(g, color, clip, mask == null || mask.showMaskGraphic, group.blocksRaycasts, group.ambient));
         }
     }
 
     /// <summary>What the canvas groups above an object allow.</summary>
-    private readonly record struct GroupState(float alpha, bool blocksRaycasts)
+    private readonly record struct GroupState(float alpha, bool blocksRaycasts, bool ambient)
     {
-        public static GroupState Open => new(1f, true);
+        public static GroupState Open => new(1f, true, false);
 
         public GroupState With(SceneObject obj)
         {
@@ -241,8 +241,8 @@ public sealed class Canvas : Behaviour
             if (g == null || !g.isActiveAndEnabled)
                 return this;
             return g.ignoreParentGroups
-                ? new GroupState(g.alpha, g.blocksRaycasts)
-                : new GroupState(alpha * g.alpha, blocksRaycasts && g.blocksRaycasts);
+                ? new GroupState(g.alpha, g.blocksRaycasts, ambient || g.ambient)
+                : new GroupState(alpha * g.alpha, blocksRaycasts && g.blocksRaycasts, ambient || g.ambient);
         }
     }
 }

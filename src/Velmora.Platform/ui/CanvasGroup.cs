@@ -18,6 +18,12 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>When false, the pointer passes through everything below as if it were not there.</summary>
     public bool blocksRaycasts { get; set; } = true;
 
+    /// <summary>
+    /// When true, the changes below are ambient motion (a slow breathing, a drifting glow): the
+    /// window may show them at a low frame rate while nothing else on screen changes.
+    /// </summary>
+    public bool ambient { get; set; }
+
     /// <summary>When true, groups above this one have no effect on it and below it.</summary>
     public bool ignoreParentGroups { get; set; }
 

@@ -9,4 +9,5 @@ namespace Velmora.Platform;
 /// <param name="clip">What the masks above it leave of the screen.</param>
 /// <param name="visible">False for the graphic of a mask that hides its own graphic: not drawn, still hit.</param>
 /// <param name="blocksRaycasts">False when a canvas group above it lets the pointer through.</param>
-public readonly record struct UIDrawItem(Graphic graphic, Color color, UIClip clip, bool visible, bool blocksRaycasts);
+/// <param name="ambient">True when a canvas group above it marks its motion as ambient (see <see cref="CanvasGroup.ambient"/>).</param>
+public readonly record struct UIDrawItem(Graphic graphic, Color color, UIClip clip, bool visible, bool blocksRaycasts, bool ambient = false);

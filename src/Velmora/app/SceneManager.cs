@@ -77,8 +77,9 @@ public sealed class SceneManager : Behaviour
         screenBlocker = blockerTemplate != null ? SceneObject.Instantiate(blockerTemplate) : null;
         screenBlocker?.transform.SetAsLastSibling();
 
+        // the old scene's memory is left to the runtime's collector: a forced full collection here
+        // would freeze the frame
         Resources.UnloadUnusedAssets();
-        GC.Collect();
 
         var op = SceneLoader.LoadSceneAsync(SceneName(m_nextSceneType));
         Debug.Log($"[SceneManager] change scene {m_curSceneType} -> {m_nextSceneType}");

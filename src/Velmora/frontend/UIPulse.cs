@@ -11,6 +11,8 @@ public sealed class UIPulse : Behaviour
     {
         if (group == null || period <= 0f)
             return;
+        // a slow breathing needs no full frame rate
+        group.ambient = true;
         float wave = 0.5f + 0.5f * MathF.Cos(Time.unscaledTime * MathF.Tau / period);
         group.alpha = minAlpha + (1f - minAlpha) * wave;
     }

@@ -21,12 +21,75 @@ public static class WorldTerrainPainter
     private static readonly Color ShallowSea = new(0.16f, 0.38f, 0.52f);
     private static readonly Color Beach = new(0.84f, 0.77f, 0.56f);
 
-    public static void Register(CastleGraph graph) => Resources.Register(TexturePath, () => Paint(graph.mapLayout, TexturePath, Size));
+    // the ground is the same on every visit to the map: painted once a run (ahead, when the window
+    // asks for it) and kept with its copy on the graphics card, so the map opens without painting it again
+    private static readonly object gate = new();
+    private static MapLayout? keptLayout;
+    private static Texture2D? kept;
+    private static Task<Texture2D>? ahead;
+
+    public static void Register(CastleGraph graph) => Resources.Register(TexturePath, () => Ground(graph.mapLayout));
+
+    /// <summary>
+    /// Starts painting the map's ground on a background thread of its own, one core and below the
+    /// game's priority, so the title and the start of a new game stay smooth; the map then takes
+    /// the finished picture. Calling it again does nothing.
+    /// </summary>
+    public static void PaintAhead(MapLayout layout)
+    {
+        lock (gate)
+        {
+            if (ahead != null || (kept != null && keptLayout == layout))
+                return;
+            keptLayout = layout;
+            var done = new TaskCompletionSource<Texture2D>(TaskCreationOptions.RunContinuationsAsynchronously);
+            ahead = done.Task;
+            var thread = new Thread(() =>
+            {
+                try { done.SetResult(Paint(layout, TexturePath, Size, threads: 1)); }
+                catch (Exception e) { done.SetException(e); }
+            }) { IsBackground = true, Name = "map ground painter", Priority = ThreadPriority.BelowNormal };
+            thread.Start();
+        }
+    }
+
+    /// <summary>The ground of <paramref name="layout"/>, painted at most once a run.</summary>
+    private static Texture2D Ground(MapLayout layout)
+    {
+        Task<Texture2D>? painting;
+        lock (gate)
+        {
+            if (kept != null && keptLayout == layout)
+                return kept;
+            painting = keptLayout == layout ? ahead : null;
+        }
+        Texture2D ground;
+        try
+        {
+            ground = painting?.GetAwaiter().GetResult() ?? Paint(layout, TexturePath, Size);
+        }
+        catch (Exception e) when (painting != null)
+        {
+            // the painting ahead failed: paint it here, where a fault is reported as any other
+            Debug.LogWarning($"the map's ground painted ahead failed ({e.Message}); painting it again");
+            ground = Paint(layout, TexturePath, Size);
+        }
+        lock (gate)
+        {
+            keptLayout = layout;
+            kept = ground;
+            ahead = null;
+        }
+        return ground;
+    }
 
     /// <summary>The centre of the painted square.</summary>
     public static Vector3 Centre => new(OriginX + Side / 2f, 0f, OriginZ + Side / 2f);
 
-    public static Texture2D Paint(MapLayout layout, string name, int size)
+    public static Texture2D Paint(MapLayout layout, string name, int size) => Paint(layout, name, size, Math.Max(1, Environment.ProcessorCount / 2));
+
+    /// <summary>Paints the ground on up to <paramref name="threads"/> cores.</summary>
+    public static Texture2D Paint(MapLayout layout, string name, int size, int threads)
     {
         var t = new Texture2D(name, size, size) { pointFilter = false };
         var castles = layout.castles;
@@ -49,8 +112,8 @@ public static class WorldTerrainPainter
 
         float unit = Side / size;
         var px = t.pixels;
-        // every pixel depends on its place alone, so the rows are painted on half the cores
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        // every pixel depends on its place alone, so the rows may be painted on several cores
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
         Parallel.For(0, size, parallel, y =>
         {
             float wz = OriginZ + Side - (y + 0.5f) * unit;   // row 0 is the north edge

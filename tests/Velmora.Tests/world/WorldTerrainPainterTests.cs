@@ -51,4 +51,28 @@ public sealed class WorldTerrainPainterTests : EngineFixture
             }
         Assert.Equal(0, dark);
     }
+
+    [Fact]
+    public void Painting_on_one_core_gives_the_same_ground_as_on_many()
+    {
+        var layout = CastleGraph.Shipped.mapLayout;
+        var one = WorldTerrainPainter.Paint(layout, "one", 96, threads: 1);
+        var many = WorldTerrainPainter.Paint(layout, "many", 96, threads: 4);
+        Assert.Equal(one.pixels, many.pixels);
+    }
+
+    [Fact]
+    public void The_map_ground_is_painted_once_a_run_and_found_again_after_a_scene_change()
+    {
+        WorldTerrainPainter.PaintAhead(CastleGraph.Shipped.mapLayout);
+        WorldTerrainPainter.Register(CastleGraph.Shipped);
+        var first = Resources.Load<Texture2D>(WorldTerrainPainter.TexturePath);
+        Resources.UnloadUnusedAssets();
+        Resources.ClearCache();
+        WorldTerrainPainter.Register(CastleGraph.Shipped);
+        var again = Resources.Load<Texture2D>(WorldTerrainPainter.TexturePath);
+        Assert.NotNull(first);
+        Assert.Same(first, again);
+        Assert.Equal(WorldTerrainPainter.Size, first.width);
+    }
 }

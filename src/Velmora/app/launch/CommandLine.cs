@@ -62,6 +62,7 @@ public static class CommandLine
           --seed N               seed the game's random generator (replays)
           --sandbox NAME         open a fixture scene straight away (sprites, ui, world, battle)
           --bench-render         with --frames N: print the frame times after a warm-up
+          --frame-log FILE       write one line per drawn frame: "frame=N ms=… scene=…"
           --continue             open the campaign of the last played slot
           --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
                                  hard, veryHard; default normal) in the first empty slot, and open it
@@ -187,6 +188,13 @@ public static class CommandLine
                 {
                     if (!int.TryParse(Next(), out int s)) return (null, "--seed needs a number");
                     o = o with { Seed = s };
+                    break;
+                }
+                case "--frame-log":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--frame-log needs a file path");
+                    o = o with { FrameLogPath = Path.GetFullPath(v) };
                     break;
                 }
                 case "--screenshot":

@@ -109,6 +109,9 @@ public static class GameLaunch
         // a run that opens the window starts its worker first: it needs none of the registrations
         var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
+        // the map's ground is painted while the title shows, so the map opens without a pause
+        if (warm != null && options is { Battle: null, BenchRender: false })
+            WorldTerrainPainter.PaintAhead(CastleGraph.Shipped.mapLayout);
         if (options.SoundSheetDir is { } soundDir)
             return SheetOutput.Write(soundDir, "sound sheet", dir => SoundSheet.Write(dir, Console.Out).Count,
                 n => Console.WriteLine($"{n} sounds written to {soundDir}"), Console.Error);

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool NoSound { get; init; }
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Where to write one line per drawn frame (its number, its time, the scene), or null.</summary>
+    public string? FrameLogPath { get; init; }
     public int Frames { get; init; }
     public int? Seed { get; init; }
     public string? SoundSheetDir { get; init; }

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
         Assert.False(o.FailOnError);
         Assert.True(CommandLine.Parse(["--headless", "--fail-on-error"]).options!.FailOnError);
         Assert.True(CommandLine.Parse(["--font-check"]).options!.FontCheck);
+        Assert.Equal(Path.GetFullPath("frames.log"), CommandLine.Parse(["--frame-log", "frames.log"]).options!.FrameLogPath);
     }
 
     [Fact]
@@ -38,6 +39,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--data-dir")]
+    [InlineData("--frame-log")]
     public void An_unknown_or_incomplete_option_is_an_error(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
