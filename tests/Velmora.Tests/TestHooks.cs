@@ -12,7 +12,7 @@ public static class TestHooks
         Global.ResetInstance();
         TemplateManager.ResetInstance();
         SoundManager.ResetInstance();
-        Velmora.GameDataManager.ResetInstance();
+        Velmora.Campaign.GameDataManager.ResetInstance();
         SaveFolderLock.held = null;
         // tests of other parts expect the stand-in title where a front-end test registered the real one
         if (FrontendSetup.ResetForTests())

@@ -4,6 +4,8 @@ using AudioStream = Raylib_cs.AudioStream;
 
 namespace Velmora.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// One sounding voice: a one-shot plays an alias of the clip's uploaded sound; a loop plays its
 /// own stream, refilled from a <see cref="LoopReader"/> each frame.

@@ -4,6 +4,8 @@ using Velmora.Platform;
 
 namespace Velmora.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// What <see cref="RaylibAudioOutput"/> keeps in <see cref="AudioClip.handle"/>: the clip's
 /// samples prepared once for the mixer, the uploaded sound one-shot voices share, and the

@@ -6,6 +6,8 @@ using Velmora.Platform;
 
 namespace Velmora.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// The audio output on Raylib's mixer. A one-shot voice plays an alias of its clip's uploaded
 /// sound, so any number of voices of one clip overlap (up to <see cref="MaxVoices"/> in all; past

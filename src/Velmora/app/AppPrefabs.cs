@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// The application frame's own shipped objects: the screen blocker with its loading bar and tip,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>The application object of the title scene's layout: <see cref="Global"/> with its <see cref="SceneManager"/>.</summary>
 public static class ApplicationObject

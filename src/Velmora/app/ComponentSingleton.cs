@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// A component that exists once, on its own object that survives scene changes. A second one

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>Registers the game's scenes, templates and generated assets with the engine; both hosts call it once.</summary>
 public static class GameSetup
@@ -36,26 +36,13 @@ public static class GameSetup
         SoundLibrary.RegisterAll();
         ArtLibrary.RegisterAll();
         AppPrefabs.Register();
-        SpriteFieldSandbox.Register();
-        WidgetGallerySandbox.Register();
-        BattlefieldSandbox.Register();
-        WorldMapSandbox.Register();
         CommandsSetup.Register();
-        RosterSandbox.Register();
         FrontendSetup.Register();
-        BattleHudSandbox.Register();
-        BattleCrowdSandbox.Register();
-        BattleTourSandbox.Register();
         EndingSceneLayout.Register();
-        UIOptionSandbox.Register();
-        ResultsSandbox.Register();
-        SmokeLoopSandbox.Register();
         Effects.EffectsSetup.Register();
         WorldSetup.Register();
         TurnEndLayout.Register();
-        TurnEndSandbox.Register();
         Effects.EffectPrefabs.Register();
-        EffectsSandbox.Register();
         BattleScene.Register();
     }
 }

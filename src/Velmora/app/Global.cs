@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// The application object's main component. The first one to wake starts the game (frame rate,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>The languages of the text table.</summary>
 public enum LocalIndex

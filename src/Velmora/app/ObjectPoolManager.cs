@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// Pools of ready copies per kind, the kind named by its template's asset path. A request hands

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>Base of the title and battle controllers: which scene they run.</summary>
 public abstract class SceneBase : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// Every scene change goes through here: fade out of the old scene, put up a screen blocker with

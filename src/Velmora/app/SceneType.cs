@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>The four scenes, by the number the game stores.</summary>
 public enum SceneType

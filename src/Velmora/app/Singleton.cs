@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>A plain object that exists once: made on first use, never destroyed.</summary>
 public abstract class Singleton<T> where T : class, new()

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// Plays all music and effects for the whole run: one music channel, one effect channel, a clip

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>One text of the text table, in the four languages (a missing one is null).</summary>
 public sealed class TemplateLocalString

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>The text table file: one array "localStringList".</summary>
 public sealed class TemplateLocalStringRootObject

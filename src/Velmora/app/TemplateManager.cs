@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// The text table and the unit parameter table, loaded once at start-up, and the current

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// Reads one shipped table file ("Templates/qor_localStringList" …) row by row, so one bad row

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>Base parameters of one class at level 1.</summary>
 public sealed class TemplateUnitParam

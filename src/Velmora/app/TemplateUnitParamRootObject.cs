@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>The unit parameter file: one array "unitParamList".</summary>
 public sealed class TemplateUnitParamRootObject

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>
 /// Where things live in the text table. Most shown words are looked up by a base number plus the

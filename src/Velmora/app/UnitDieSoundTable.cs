@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>Which sound a unit of each class makes when it dies.</summary>
 public static class UnitDieSoundTable

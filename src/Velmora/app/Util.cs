@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App;
 
 /// <summary>Small helpers shared by the subsystems.</summary>
 public static class Util

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>A 2-D affine map (x' = a x + c y + tx, y' = b x + d y + ty) in pixel space, y down.</summary>
 public readonly record struct Affine(float a, float b, float c, float d, float tx, float ty)

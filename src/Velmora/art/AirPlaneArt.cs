@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The engineers' war zeppelin in eight directions: five drawn headings (toward the viewer,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Every name under which the generated art is registered, in one place: atlases and their

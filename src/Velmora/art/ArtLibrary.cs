@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Registers all generated art with <see cref="Resources"/> under the names in <see cref="ArtCatalog"/>.

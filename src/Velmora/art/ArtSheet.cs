@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The contact sheets: one PNG per atlas, per unit family (every state as a row, front then back

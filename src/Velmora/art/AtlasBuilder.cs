@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Builds one sprite atlas texture from many small drawings, placed on shelves left to right,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>How a figure uses what it holds; chooses the attack and skill motions.</summary>
 public enum AttackStyle : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>What a figure carries on its back (shown over the back in the back view).</summary>
 public enum BackItem : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Draws what a figure carries on its back, in the torso's frame (origin at the hips, back toward −x):

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>How a four-legged creature (or a dragon) looks.</summary>
 public sealed record BeastLook

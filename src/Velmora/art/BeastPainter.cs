@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Draws four-legged creatures, scorpions and dragons facing right. The pose's leg angles swing

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>The body archetypes of upright figures.</summary>
 public enum BodyType : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Draws the odd ones: the bat, the tentacles, the whirlwind, the snowman, the walking bomb and the

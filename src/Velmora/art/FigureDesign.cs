@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Everything needed to draw one family of unit frames: which painter, its look, the canvas size

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Where a drawn figure's key points ended up on the canvas, for the accents drawn over it.</summary>
 public struct FigureFrame

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Renders animation frames of a figure: the pose of a state's frame, drawn for the front or the

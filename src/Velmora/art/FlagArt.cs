@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Country flags: the waving banner of the ending and title ("mainFlag_mol/and/yub"), and the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>A drawn accent on one animation frame (over the figure, without outline).</summary>
 public enum Fx : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Draws a frame's accent (swoosh, glow, muzzle flash, dust …) over a finished figure, without outline.</summary>
 public static class FxPainter

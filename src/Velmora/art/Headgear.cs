@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>What sits on a figure's head; every class has its own.</summary>
 public enum Headgear : byte

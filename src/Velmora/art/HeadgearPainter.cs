@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Draws headgear in the head's frame (origin at the head's centre, face toward +x).</summary>
 public static class HeadgearPainter

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// How an upright figure looks: its archetype, what it wears and holds, and the ramps of its

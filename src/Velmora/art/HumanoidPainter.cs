@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Draws an upright figure (small humanoid, armoured, robed caster, brute, skeleton) from its look

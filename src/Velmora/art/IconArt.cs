@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The interface icons the screens ask for by name: emblems, resources, traits and policies,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>The look of the battle machine and of every monster kind (51–80).</summary>
 public static class MonsterLooks

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The key poses of every animation state, by how the figure fights. Each state is a short list

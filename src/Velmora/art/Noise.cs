@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Deterministic value noise for terrain (same picture on every run and machine).</summary>
 public static class Noise

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>What a figure holds in its other hand.</summary>
 public enum Offhand : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Draws what the other hand holds, upright, centred on the hand.</summary>
 public static class OffhandPainter

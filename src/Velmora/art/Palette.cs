@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The one palette of all generated art: ramps of five shades, dark to light, lit from the top

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// A small raster of palette indices that the generators paint on: filled shapes and lines in a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>A 3×5 pixel font for the few letters and digits that art carries (badges, card marks).</summary>
 public static class PixelFont

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Writes RGBA pictures as PNG files (8-bit RGBA, no filter, zlib-compressed).</summary>
 public static class PngWriter

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// One key pose of a figure. Angles are degrees: arm and leg raises turn toward the facing

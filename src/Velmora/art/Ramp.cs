@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The colour ramps of the game's one palette. A pixel of generated art is a ramp and a shade

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Packs equal-sized indexed frames into one texture, row by row, and cuts sprites from it.</summary>
 public sealed class SheetPacker

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>The pictograms the interface icons are made of.</summary>
 public enum Symbol : byte

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Draws a pictogram centred at (cx, cy), about 2r across, on a palette canvas.</summary>
 public static class SymbolPainter

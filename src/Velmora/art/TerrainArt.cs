@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Textures of the world map and the battlefields: the map terrain, ground tiles for the four

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The interface kit of the parchment-and-wood kingdom look: 9-slice panels, buttons in three

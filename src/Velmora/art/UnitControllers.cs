@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// Makes the animator controllers of units from their drawn families: the eleven states with a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The drawn frames of one unit family (a class or a monster): for every animation state, the

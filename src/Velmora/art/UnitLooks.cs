@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>
 /// The look of each of the 25 playable classes: its archetype, headgear, weapon and what it

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>What a figure holds in its weapon hand.</summary>
 public enum Weapon : byte

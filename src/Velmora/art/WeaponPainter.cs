@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art;
 
 /// <summary>Draws held weapons in their own frame: origin at the grip, pointing toward −y.</summary>
 public static class WeaponPainter

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// One war of the autoplay, the way the game plays it: the war menu's launch rule (an attack

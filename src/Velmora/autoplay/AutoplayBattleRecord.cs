@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>One battle of an autoplay run: who fought where, who won, and what the results wrote.</summary>
 public sealed class AutoplayBattleRecord

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// A campaign played by <see cref="PlayerBot"/> for a number of days: each day the bot plays

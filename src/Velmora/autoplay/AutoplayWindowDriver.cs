@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// The autoplay in the window: the same bot, rules and checks as the headless run, played one

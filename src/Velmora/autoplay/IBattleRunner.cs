@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// Fights a campaign battle to its end and says how it ended, in the figures the results are

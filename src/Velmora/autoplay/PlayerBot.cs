@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// A player that runs a campaign by itself, one day at a time, through the same rules the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// The real battle without a scene, stepped as fast as the machine goes. The player's side

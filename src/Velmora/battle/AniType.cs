@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Animation of a unit; each plays the animator state of the same name capitalised.</summary>
 public enum AniType

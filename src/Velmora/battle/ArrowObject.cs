@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Everything that flies: arrows, bullets, shells, potions, stings, magic balls, the tornado and

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>What a projectile is and how it flies.</summary>
 public enum ArrowType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Kind of a damage call.</summary>
 public enum AttackType

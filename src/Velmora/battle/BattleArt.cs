@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The small drawn pieces of the battle's effects and projectiles: a soft disc, a star, a puff,

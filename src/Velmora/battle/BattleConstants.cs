@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Fixed numbers of the battle that are not geometry.</summary>
 public static class BattleConstants

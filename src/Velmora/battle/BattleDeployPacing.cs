@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The player's side deploying on its own, paced as the enemy commander paces his: it starts

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Putting units on the field for a battle: the player's deploy buttons and their recharge, the

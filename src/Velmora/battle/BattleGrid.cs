@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Numerics;
 
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle's own spatial index: every unit on the field sorted into 2 × 2 cells once a step,

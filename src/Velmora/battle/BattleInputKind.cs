@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Kinds of input that change a battle; each goes through the battle's one queue.</summary>
 public enum BattleInputKind

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle launch option: a battle straight from the command line, for trying classes, for

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battlefield's geometry in one place. The field runs west to east along z ≈ 206: the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Every look the battle can ask the pools and resources for, gathered from the very functions

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle. It keeps its own clock in whole steps from its start (60 a second of battle time),

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>The battle's geometry helpers: arcs and facing angles, with the fixed camera of the field.</summary>
 public static class BattleMath

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>The banners of a battle.</summary>
 public enum BattleNoticeType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle's pooled objects, registered by the paths the battle asks the pools for: the unit,
@@ -102,7 +102,6 @@ public static class BattlePrefabs
         }
         // the field objects' and the war machine's pictures replace the plain effects above
         FieldObjectPrefabs.Register();
-        BattleHudPrefabs.Register();
     }
 
     private static SceneObject BuildUnit()

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>The battle's state machine; it never goes back.</summary>
 public enum BattleProState

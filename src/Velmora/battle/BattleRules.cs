@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>The battle manager's rules as plain functions: outcome, ether, ceilings, cool-downs.</summary>
 public static class BattleRules

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Everything a battle starts from: the two castles, who the player is, both formations, the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Names of the battle's sounds with several takes. The take is chosen by the cosmetic

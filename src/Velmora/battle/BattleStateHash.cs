@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle's state hash: the step, the game generator, the clock, ether, reserves and gate, and

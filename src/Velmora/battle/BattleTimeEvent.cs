@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The times of day as the battle reads them (the values of the campaign's time-of-day cycle):

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// What the battle shows and plays. The simulation calls these and never reads anything back,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>One timed state on a unit: its type and the whole seconds it has left.</summary>
 public sealed class Buff

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Timed states on a unit.</summary>
 public enum BuffType

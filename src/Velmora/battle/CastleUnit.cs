@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The defending castle's gate: a unit that only takes damage. Ordinary hits do 1 % of their

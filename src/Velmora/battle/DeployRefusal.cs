@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Why a press of a deploy button orders nothing (none: it would order).</summary>
 public enum DeployRefusal

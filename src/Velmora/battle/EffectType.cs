@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>One-shot visual effects drawn at a unit or a point.</summary>
 public enum EffectType

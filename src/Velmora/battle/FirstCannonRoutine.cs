@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The first-strike bombardment before an attack: up to ten balls at the gate, one every half

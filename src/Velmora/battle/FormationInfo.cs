@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Which classes the enemy side of a battle brings, and how strong monsters are on a day. No
@@ -10,7 +10,7 @@ public class FormationInfo
     public const int MaxSlots = 5;
 
     /// <summary>Monster level on a day: one level every second day, from 1, at most 99.</summary>
-    public static int GetMonsterLevel(int day) => Math.Min(CampaignConstants.MaxReportedLevel, day / 2 + 1);
+    public static int GetMonsterLevel(int day) => MonsterLevel.OnDay(day);
 
     /// <summary>
     /// The enemy formation for a battle on <paramref name="day"/> (0 or less counts as the first

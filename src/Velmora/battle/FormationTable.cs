@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The enemy formations by day, read from the shipped table <c>Templates/qor_formationList</c>.

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>A marker of the battle scene: where units of a side appear, or where cannon balls start.</summary>
 public sealed class GenPosition : Component

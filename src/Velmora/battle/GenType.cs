@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Kind of a battle marker.</summary>
 public enum GenType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Where a battle on a scene takes its unit and projectile objects from (the object pools).</summary>
 public interface IBattleObjectSource

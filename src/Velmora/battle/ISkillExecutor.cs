@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Where a unit casts: the battle hands a started skill to this executor, which carries out its

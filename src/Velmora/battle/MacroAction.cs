@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>What a unit does: its normal attack and every skill. A skill's value is also the text row of its name.</summary>
 public enum MacroAction

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Which target a macro looks for.</summary>
 public enum MacroCondition

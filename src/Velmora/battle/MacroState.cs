@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>A unit's behaviour state.</summary>
 public enum MacroState

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>How a unit's position changes.</summary>
 public enum MovingType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The battle's side of one deploy button: its class and cost, and the recharge that counts

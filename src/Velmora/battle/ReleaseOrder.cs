@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>A placing routine under way: units of one class put on the field one every 0.1 s.</summary>
 public sealed class ReleaseOrder

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>Skill groups that share one cool-down per side.</summary>
 public enum SkillGroupLayer

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The record of one skill: who owns it, from which level it is learned, the target it looks for,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>The player's tactics for his own units.</summary>
 public enum TacticsType

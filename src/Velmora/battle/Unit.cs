@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// One combatant: a deployed soldier, a monster, a summoned unit or (as <see cref="CastleUnit"/>)

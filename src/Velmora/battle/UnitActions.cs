@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// How a unit carries out what it chose: walking into reach, the normal attack with its direct

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// A unit's walker on the field: it heads straight for its destination at its speed, keeps a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// Damage, buffs, death and resurrection of units: the damage formula with its rounding, each

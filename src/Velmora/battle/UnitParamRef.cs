@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>How much a class grows per level, and which of attack or magic its panels show.</summary>
 public static class UnitParamRef

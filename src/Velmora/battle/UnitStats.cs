@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// A class's stats at a level: the base values of its parameter row plus what the levels add.

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// How a unit chooses what to do: its macros in order, each with the query that finds a target

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The weapon and reach of each class, read from the shipped table <c>Templates/qor_weaponList</c>

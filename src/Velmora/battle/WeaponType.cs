@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>How a unit's normal attack is delivered.</summary>
 public enum WeaponType

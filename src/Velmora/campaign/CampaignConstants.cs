@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The fixed numbers of the campaign: how big a world and a save file are, the caps on levels,

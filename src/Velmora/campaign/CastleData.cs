@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// One castle of a save slot: owner, army, wall, the per-day flags, its policy, trait and event,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Unit classes, summoned kinds and monsters. Values 1 to 25 are the classes a country unlocks

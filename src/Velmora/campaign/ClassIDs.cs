@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The ranges of <see cref="ClassID"/>, named once: the classes a country fields and levels, the

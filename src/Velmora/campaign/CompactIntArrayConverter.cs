@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Writes a number array on one line ("[1, 1, 1]") even in an indented file, so that a castle's

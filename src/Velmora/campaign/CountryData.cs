@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// One country of a save slot: its class levels, project levels, the project under way and

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>A country, and the owner of a castle. Stored as a 32-bit integer.</summary>
 public enum CountryID

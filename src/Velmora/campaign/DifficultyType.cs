@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>The difficulty chosen for a save slot.</summary>
 public enum DifficultyType

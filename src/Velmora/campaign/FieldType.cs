@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>Terrain of the battlefield at a castle.</summary>
 public enum FieldType

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The whole saved game: twelve save slots, the slot being played, the two tutorial flags and

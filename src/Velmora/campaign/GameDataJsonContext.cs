@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The save file's serializer, generated at build time: the same contract the save file has

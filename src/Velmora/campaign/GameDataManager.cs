@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Owns the one saved game and the transient hand-over between world map and battle; reads the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Reads a save file in exactly the shape this game writes it, straight from the bytes, for the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// What the world map and a battle hand each other. Lives as long as the application and is

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>An attack declared this day, resolved at turn end unless a battle settles it first.</summary>
 public class InvasionData

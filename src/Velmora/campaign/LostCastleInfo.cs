@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>A castle the player lost and its new owner, waiting to be reported. Never saved.</summary>
 public class LostCastleInfo

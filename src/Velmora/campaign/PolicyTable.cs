@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>What each policy yields, costs and needs to level, read by the records, the day and the menus.</summary>
 public static class PolicyTable

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The policy a castle follows, and the kinds of policy level. Castles have a level for every

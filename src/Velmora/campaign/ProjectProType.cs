@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>Country projects; each has levels 0 to 5.</summary>
 public enum ProjectProType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>What each country project is worth at each level, read by the records, the day and the battle.</summary>
 public static class ProjectTable

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Mends a game read from the save file into the shape the campaign relies on, instead of

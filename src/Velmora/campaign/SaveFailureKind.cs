@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>Why the disk refused the last save; the player is told each new reason once.</summary>
 public enum SaveFailureKind

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Looks over the names in a save file before its values are read, since the reader itself

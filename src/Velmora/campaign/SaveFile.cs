@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Reads and writes "SaveData.json" in one folder.

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Keeps a second copy of the game off the same data folder: the first copy holds

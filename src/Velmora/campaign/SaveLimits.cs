@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The largest figures a campaign can reach by its rules, with room to spare, kept in one place

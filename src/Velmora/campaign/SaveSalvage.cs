@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// Takes what can be read out of a save file that cannot be read whole, when most of it is

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// One saved campaign: the player's country and difficulty, the day, the four resources, the
@@ -267,7 +267,7 @@ public class SlotData
     {
         if (teamID == CountryID.monsters || ClassIDs.UsesMonsterLevel(classID))
         {
-            int level = FormationInfo.GetMonsterLevel(daysCount) + CampaignConstants.MonsterLevelPerDifficulty * (int)gameDifficulty;
+            int level = MonsterLevel.OnDay(daysCount) + CampaignConstants.MonsterLevelPerDifficulty * (int)gameDifficulty;
             return Math.Min(level, CampaignConstants.MaxReportedLevel);
         }
         if (ClassIDs.IsPlayable(classID))

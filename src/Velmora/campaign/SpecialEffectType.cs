@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>
 /// The special trait of a castle. A trait with the same number as the castle's policy matches it

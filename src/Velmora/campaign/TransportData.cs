@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>An army on its way from one castle to another.</summary>
 public class TransportData

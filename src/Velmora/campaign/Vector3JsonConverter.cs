@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmora;
+namespace Velmora.Campaign;
 
 /// <summary>Writes a position as {"x": …, "y": …, "z": …}; missing axes read as 0.</summary>
 internal sealed class Vector3JsonConverter : JsonConverter<Vector3>

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Launching a battle from the war menu. Whoever attacks, a pending invasion of the defending

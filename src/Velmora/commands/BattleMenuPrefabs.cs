@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The templates of the war menu and of the formation chooser. The war menu shows the attacker

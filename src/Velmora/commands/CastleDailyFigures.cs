@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One castle's day as the economy computes it: what it gains (soldiers, wall, food, gold,

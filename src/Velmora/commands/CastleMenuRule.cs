@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The castle menu's decisions: which command buttons can be used, which resources a suspended

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One skill of a class as the roster shows it: its action number (which is also the row of its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The skills of the 25 playable classes in their fixed order, with the level each is learnt at,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The pieces the command menus are laid out from, on top of the front-end kit: a menu panel

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The tooltips of the command menus: every figure and icon says what it is and where it comes

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The command menus of a scene and what they share: the world they act on, the scene's pop-up

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Puts the command menus on a scene's canvas: the dimming panel and every menu made from its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>Registers the templates of the command menus, their cards and rows, and the project pop-ups, by path.</summary>
 public static class CommandPrefabs

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Why a command cannot be given now, in the player's words: the greyed buttons' tooltips, the

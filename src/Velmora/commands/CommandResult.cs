@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>What a command's rule made of an order: done, or why nothing changed.</summary>
 public enum CommandResult

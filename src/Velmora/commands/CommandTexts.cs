@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>The numbers of the texts the command menus add to the text table (5500 onward).</summary>
 public static class CommandTexts

@@ -1,11 +1,10 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
-/// <summary>Registers the command menus with the engine: their templates by path and their sandboxes.</summary>
+/// <summary>Registers the command menus' templates by path with the engine.</summary>
 public static class CommandsSetup
 {
     public static void Register()
     {
         CommandPrefabs.Register();
-        CommandsSandbox.Register();
     }
 }

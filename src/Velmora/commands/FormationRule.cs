@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The formation a player takes to war: one to five unlocked classes, kept in the save slot's

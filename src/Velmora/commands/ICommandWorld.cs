@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// What the command menus need from the world map: today's time and trade prices, the castle

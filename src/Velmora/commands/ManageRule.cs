@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The country policy levels: what a row of the management menu shows (level, experience,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The templates of the castle-policy menu and its cards, and of the country-policy management

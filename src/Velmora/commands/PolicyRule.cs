@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Choosing a castle's policy. The cards show the policies at the country's level for the six

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The templates of the project menu and its cards, of the two project pop-ups ("UI/PopUp_project"

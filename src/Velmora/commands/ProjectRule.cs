@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Starting a country project: active points, gold and star coins by the level it is raised

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Recruiting soldiers: a soldier costs 25 gold less a third of the castle's tavern level (a

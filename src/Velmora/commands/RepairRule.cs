@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The emergency wall repair: at most 40 % of the wall maximum at once, never past the maximum,

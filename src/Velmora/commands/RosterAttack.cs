@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>The main kind of attack a class is shown with on the roster: it picks the attack figure and the icons.</summary>
 public enum RosterAttack

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Pieces the roster card, the formation entry and the war menu share: a figure cell (caption,

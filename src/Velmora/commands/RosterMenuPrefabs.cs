@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The templates of the unit roster and its class cards. A card is a parchment tablet: the

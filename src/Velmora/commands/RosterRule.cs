@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The unit roster's rules: the orbs a level-up costs, the level-up itself (active points

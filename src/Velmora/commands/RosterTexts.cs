@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>The numbers of the texts the roster, the formation chooser and the war menu add to the text table (5900 onward).</summary>
 public static class RosterTexts

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The templates of the four slider menus — repair, recruit, transport and trade: a wooden panel

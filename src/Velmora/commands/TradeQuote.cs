@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// What a trade-slider position offers: on the buying side (<see cref="isBuy"/>) so many units

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Trading food or orbs for gold at the day's prices. The fee starts at 85 % and the trade

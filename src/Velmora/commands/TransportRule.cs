@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Sending soldiers between the player's castles. The travel time is the number of links on the

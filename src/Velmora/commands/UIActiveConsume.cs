@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The active-point cost a menu's command carries: a small line with the hourglass and "- {0}".

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The war menu between the map and a battle: the attacking and the defending castle (owner,

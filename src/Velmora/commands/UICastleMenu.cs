@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The panel of one of the player's castles: garrison, wall, the day's figures, the policy (and

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// What every command menu shares: its owner (<see cref="CommandMenus"/>: the world, the pop-ups,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One of the five places of the formation in the war menu: the class's standing picture and its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The unit roster: one card per class (<see cref="UIUnitInfo"/>) in a sideways list, each with

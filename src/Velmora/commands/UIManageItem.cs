@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One country policy in the management menu: its level and experience (with tomorrow's gain

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Country policy management: one row per country policy (melee to orbs) with its level,

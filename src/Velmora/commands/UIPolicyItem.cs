@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// A policy card of the castle-policy menu: the policy's icon, name, effect line with its daily

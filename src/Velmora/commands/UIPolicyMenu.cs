@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Choosing, changing or cancelling a castle's policy: the current policy's card at the left

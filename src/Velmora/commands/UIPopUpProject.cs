@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The project pop-up. From "UI/PopUp_project" it asks to start a project's next level (icon,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// A project card of the project menu: icon, name, effect at the current level, description,

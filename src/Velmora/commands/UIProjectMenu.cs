@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The country's projects: twelve cards in a sideways list, each starting the next level of its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The running project on the world map: its icon, "In Progress" and the days left. While it

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Recruiting soldiers in the chosen castle: the price per soldier and the most that can be

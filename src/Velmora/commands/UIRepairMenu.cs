@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The emergency repair of the chosen castle's wall: a slider chooses the wall points (up to

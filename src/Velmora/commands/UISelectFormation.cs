@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The formation chooser over the war menu: one entry per class (<see cref="UISelectUnit"/>),

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One class in the formation chooser: its picture, level, cost and figures, and a toggle that

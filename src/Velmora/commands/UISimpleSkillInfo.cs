@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One skill line on a roster card: the skill's name, its ether cost and recharge, and — while

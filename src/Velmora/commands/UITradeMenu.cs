@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Trading food (tab 0) or orbs (tab 1) for gold at the day's prices. The slider runs from −1

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One incoming transport in the castle menu: where it comes from, how many soldiers, how many

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// Sending soldiers from one of the player's castles to another: both garrisons now and after,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// One class card of the unit roster: the class's standing picture in the player's colour, its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Commands;
 
 /// <summary>
 /// The country policy levels a class needs before it can be unlocked: melee, magic and range

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Ending;
 
 /// <summary>
 /// The ending, shown once the last castle has fallen to the player: the player's flag waves to

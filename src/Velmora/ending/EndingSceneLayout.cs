@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Ending;
 
 /// <summary>
 /// The layout of the ending scene ("EndingScene"): the camera, and one canvas holding the dusk

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The title scene: the studio intro under a white cover, the title with its start button, the

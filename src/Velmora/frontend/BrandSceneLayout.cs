@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The layout of the title scene ("BrandScene"), as a designer would lay it out: the application

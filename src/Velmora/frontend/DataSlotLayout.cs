@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// One save-slot card of the title screen, 272 × 440 units: the slot number on a medallion at the

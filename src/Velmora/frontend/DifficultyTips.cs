@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// What a difficulty changes, for its tooltip, taken from the campaign's own tables so the text

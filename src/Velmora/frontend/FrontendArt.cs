@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// What the front end shows for a thing: the sprites of the interface atlas it uses by name (a

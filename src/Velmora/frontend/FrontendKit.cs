@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The widgets the front-end layouts are made of, in the kingdom look: wooden 9-slice panels,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Scenes for looking at the front end without playing up to it ("--sandbox NAME"): the title

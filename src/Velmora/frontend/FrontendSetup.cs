@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Registers the front end with the engine: the pop-up templates, the title scene's layout under

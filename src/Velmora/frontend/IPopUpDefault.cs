@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// A pop-up whose default button Enter presses (its OK, its Start), or null when Enter should do

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// A pop-up that the Escape key can dismiss: the button that Escape presses (its Cancel, or the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Keeps the texts readable when the chosen language needs a font the machine does not have:

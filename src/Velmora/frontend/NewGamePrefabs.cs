@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The templates of the new-game question ("UI/PopUp_newGame": flag and question, the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Puts a notice (the system message) where it covers no button of the screen under it: low on

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The kind of a standard pop-up; kinds 1 to 12 are opened from the template "UI/" + their

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// When a pop-up starts taking presses. A click that opened a pop-up must not go on to press the

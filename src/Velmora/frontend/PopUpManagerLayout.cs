@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Puts a pop-up manager on a scene's main canvas with what it owns: the centre of its pop-ups,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The templates of the standard pop-ups ("UI/PopUp_btn1" … "UI/PopUp_getCastle") and of the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Whether the save folder takes a file at all, asked once a run on the title: a folder that

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The picture behind the title screens, built from plain blocks in the manner of pixel art: a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The explanation a widget shows in the scene's <see cref="UITooltip"/> when the pointer rests

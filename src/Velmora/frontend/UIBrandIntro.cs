@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The studio intro on the white cover of the title scene: the crest fades in while the studio

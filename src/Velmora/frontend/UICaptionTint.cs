@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Shows a button's state on its caption and frame: the caption greys while the button may not be

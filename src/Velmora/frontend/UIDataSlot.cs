@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// One save slot on the title screen. A used slot shows its campaign (country flag, difficulty

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Marks a widget that notices must not cover although it is no button itself (the title's start

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Runs a screen's text refill (its <c>ChangeLocalString</c>) whenever the language changes,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The options screen, owned by the scene's pop-up manager and shown or hidden through

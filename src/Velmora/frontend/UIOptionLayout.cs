@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The layout of the options screen: a full-screen shade that keeps touches from the scene, and

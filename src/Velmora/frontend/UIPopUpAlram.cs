@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// A short notice that hides itself: every time it is shown it waits <see cref="delayTime"/>

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The component of every standard pop-up template: its message, the buttons of its kind, three

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The pop-ups of one scene. Each modal pop-up sits on its own dimming background, which blocks

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The new-game question: the chosen country's flag, the difficulty on a slider of whole values

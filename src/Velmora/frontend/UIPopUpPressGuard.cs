@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Sits on a pop-up's background (and on the options screen) and swallows presses until the

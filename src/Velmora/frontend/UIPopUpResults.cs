@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The results of a battle: the winner's flag on a banner in the winner's colour, the castle

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The template of the battle results ("UI/PopUp_results"): a wooden panel under a ribbon that

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// A message laid over the screen for a moment; the pop-up manager shows it and runs the

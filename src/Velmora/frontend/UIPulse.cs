@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>Makes a group of widgets breathe: its opacity swings between <see cref="minAlpha"/> and 1.</summary>
 public sealed class UIPulse : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// Arrow buttons beside a sideways list, for the mouse: each tap moves the list by a page, and

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>Shows an object (a frame around a choice) while a toggle is on.</summary>
 public sealed class UIToggleMark : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>
 /// The one tooltip of a canvas: a small dark panel with a few lines that explain what the pointer

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend;
 
 /// <summary>The sounds the title intro calls at its moments: the studio name and the shine after it.</summary>
 public sealed class titleSound : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// The biggest battle the field holds, for the render benchmark: "Sandbox_BattleCrowd" opens the

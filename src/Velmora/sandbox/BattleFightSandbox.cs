@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-only fixture of a real battle: "Sandbox_Fight_plain" (and _snow, _desert, _city) opens

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-only fixture of the battle HUD: "Sandbox_BattleHud" opens the fight fixture with a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A short windowed tour of every look a battle has: "Sandbox_BattleTour" opens the fight fixture

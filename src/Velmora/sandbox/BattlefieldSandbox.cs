@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-only fixture of a battle field: the ground of a field type, the castle wall and gate,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// Scenes for looking at the command menus without playing up to them ("--sandbox NAME"): a

@@ -1,6 +1,6 @@
 using Velmora.Effects;
 
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-only fixture of every battle effect on the battlefield ground: six cells a page, each

@@ -1,6 +1,6 @@
 using Velmora.Effects;
 
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// Runs the effects fixture: shows a page of effects with their labels, fires the one-shots again

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A long campaign without a window: the player does nothing but end the day and answer the

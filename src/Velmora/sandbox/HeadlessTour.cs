@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// Drives a run without a window through every scene in turn (title → world → battle → ending →

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A scene for looking at the battle results without fighting ("--sandbox NAME"): a battlefield

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// Scenes for looking at the roster, the formation chooser and the war menu without playing up

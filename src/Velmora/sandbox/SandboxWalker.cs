@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>Walks a sandbox sprite back and forth, flips its frames, and keeps it facing the camera.</summary>
 public sealed class SandboxWalker : Behaviour

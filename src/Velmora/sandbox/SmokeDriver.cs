@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// Plays the first minutes of a game by itself for the windowed smoke run: waits out the intro,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// The whole campaign loop played by itself in the window ("--sandbox NAME"): the smoke run from

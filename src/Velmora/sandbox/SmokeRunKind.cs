@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>How the smoke run's battle ends: given up, won by fighting it out, or a defence lost.</summary>
 public enum SmokeRunKind

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-and-measure fixture: a camera over a green field with 400 animated sprites marching

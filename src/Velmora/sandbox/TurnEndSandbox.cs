@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// The turn end straight away, over the world map's fixture campaign (held in memory, nothing is

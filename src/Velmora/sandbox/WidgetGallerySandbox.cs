@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-and-try fixture of every interface widget: labels in the four languages, plain,

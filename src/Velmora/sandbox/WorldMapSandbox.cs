@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// The world map straight away, over a fixture campaign: a fresh game of moltony on normal in the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Writes accompaniment from a chord progression: held chords with smooth voice leading for

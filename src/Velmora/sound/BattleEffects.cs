@@ -1,6 +1,6 @@
-using static Velmora.SoundPatches;
+using static Velmora.Sound.SoundPatches;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Recipes of the battlefield: horns and drums of the battle's start and end, bows, blades,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// "BGM_Battle": war in E minor with a Phrygian F, 144 beats a minute, 32 bars round. Low strings

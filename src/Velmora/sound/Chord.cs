@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A chord from its symbol: a root ("D", "Bb", "F#") and a kind — "" major, "m" minor, "5" bare

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>Level measurements of sample buffers: peak, RMS, decibels, clipping.</summary>
 public static class ClipMeter

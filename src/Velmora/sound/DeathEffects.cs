@@ -1,6 +1,6 @@
-using static Velmora.SoundPatches;
+using static Velmora.Sound.SoundPatches;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Recipes of the death cries: the soldiers' grunts and falls, the bosses' roars and collapses,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>Every effect recipe by its name, gathered from the recipe groups.</summary>
 public static class EffectCatalogue

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// How one sound effect is made: its strikes, the room it sounds in and its longest length.

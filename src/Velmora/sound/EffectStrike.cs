@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>One note of an effect: an instrument struck at a time (seconds), a pitch (Hz), held for a while.</summary>
 public sealed record EffectStrike(Instrument Instrument, float At, float Frequency, float Hold, float Velocity = 1f)

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>Turns an effect recipe into a mono clip, the same samples every time.</summary>
 public static class EffectSynth

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// "BGM_ending": the kingdom's theme again, now in D major, 76 beats a minute, 16 bars, played

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// An amplitude envelope in seconds: a straight rise over <see cref="Attack"/>, then a fall

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A two-pole state-variable filter (the trapezoidal form, which stays stable while its cutoff

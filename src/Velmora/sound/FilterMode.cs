@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>Which band a tone's filter lets through.</summary>
 public enum FilterMode

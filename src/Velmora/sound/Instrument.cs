@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>A playable sound: a few tones struck together at one pitch.</summary>
 public sealed record Instrument(string Name, IReadOnlyList<Tone> Tones)

@@ -1,6 +1,6 @@
-using static Velmora.SoundPatches;
+using static Velmora.Sound.SoundPatches;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Recipes of the interface and campaign sounds: clicks and ticks, menus, coins, level-ups,

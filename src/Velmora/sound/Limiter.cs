@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A look-ahead peak limiter for the music: it turns the whole mix down smoothly around the few

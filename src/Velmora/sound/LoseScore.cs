@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// "BGM_Lose": a lament in A minor for a fallen kingdom, 60 beats a minute, 12 bars, played

@@ -1,6 +1,6 @@
-using static Velmora.SoundPatches;
+using static Velmora.Sound.SoundPatches;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Recipes of the spells and their states: fire, ice, lightning, poison, smoke, the meteor,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>The last steps before a sound becomes a clip: folding a loop's tail, fading, normalising.</summary>
 public static class Mastering

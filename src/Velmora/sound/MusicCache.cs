@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Rendered music kept on disk, so a track is rendered once per version of the generator rather

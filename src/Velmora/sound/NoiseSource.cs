@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A tiny reproducible noise generator (xorshift). Every voice seeds its own, so a sound comes

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// The instruments of the music (and of a few effects): a small fantasy orchestra of string

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// The basic waves, evaluated at a phase in cycles. The sawtooth and pulses round off their

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A run of notes with a length in beats. Written as text, one token per note:

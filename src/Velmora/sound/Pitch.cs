@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>Note names, MIDI numbers and frequencies (A4 = 440 Hz, MIDI 69).</summary>
 public static class Pitch

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A chord progression written as symbols, one bar each ("Dm C Bb C"), or with a length in

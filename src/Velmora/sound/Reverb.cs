@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A plain stereo room: eight damped feedback combs in parallel and four all-pass diffusers in

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// The room a sound is played in: <see cref="Room"/> 0 (a small chamber) to 1 (a cathedral),

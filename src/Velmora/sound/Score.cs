@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A piece of music: its tempo and metre, how many bars it runs before it loops (or ends), its

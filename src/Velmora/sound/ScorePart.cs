@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// One line of a score: an instrument playing a pattern, placed in the stereo field

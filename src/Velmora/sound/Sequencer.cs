@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Plays a score into a stereo clip. Each line's notes are cut into chunks of about the same

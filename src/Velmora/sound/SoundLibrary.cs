@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Every sound of the game, made by our own synthesiser and served through <see cref="Resources"/>

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Building blocks the effect recipes are made from: thuds, noise bursts, whooshes, metal,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Writes every clip of the game as a 16-bit PCM WAV file named after it ("se_ring.wav",

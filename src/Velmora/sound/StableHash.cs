@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// A hash of text that is the same in every process (string.GetHashCode is not), used to seed

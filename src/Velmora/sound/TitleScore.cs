@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// "BGM_Title": the kingdom's theme in D minor, 80 beats a minute, 16 bars round. A horn calls

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// One layer of a sound: an oscillator (or noise) with its pitch, amplitude envelope, pitch

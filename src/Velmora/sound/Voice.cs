@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// Renders one tone of one note into a buffer. Everything a tone does (unison, pitch slide,

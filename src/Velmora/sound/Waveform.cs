@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>What a tone's oscillator makes.</summary>
 public enum Waveform

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sound;
 
 /// <summary>
 /// "BGM_World": a folk tune for the map in G Mixolydian, 100 beats a minute, 20 bars round.

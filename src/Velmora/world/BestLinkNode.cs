@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>One step of the travel-day search: the castles already on the path, the days so far (the start castle counts as day 1) and the castle of this step.</summary>
 public sealed class BestLinkNode

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// What one castle produces and spends a day. The figures are taken in a fixed order — base

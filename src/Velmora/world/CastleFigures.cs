@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// A castle's daily sheet: the castle record it is for and what the castle produces, repairs and

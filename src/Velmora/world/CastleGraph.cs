@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The castles of the map as a graph: where each stands, which castles it is linked to (in the

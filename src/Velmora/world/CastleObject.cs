@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// One castle on the map: the slot's castle record it is bound to (by position at start-up), its

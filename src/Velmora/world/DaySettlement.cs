@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>What one day's settlement of all castles earned and reports.</summary>
 public sealed class DaySettlement

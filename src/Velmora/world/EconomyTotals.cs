@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The player's daily totals over all his castles, as the daily statistics panel shows them.</summary>
 public readonly record struct EconomyTotals(

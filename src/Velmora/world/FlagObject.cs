@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>A castle's flag: turned once to face the camera, tinted by its owner.</summary>
 public sealed class FlagObject : Behaviour

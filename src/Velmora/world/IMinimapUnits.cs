@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>What the battle minimap reads: the living units, attackers first, then defenders.</summary>
 public interface IMinimapUnits

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// An arc between two castles: 25 points on the spherical interpolation, about a centre 2 units

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>One castle of the map layout: its index, where it stands on the ground and the castles it is linked to, in layout order.</summary>
 public sealed record MapCastle(int index, float x, float z, IReadOnlyList<int> links)

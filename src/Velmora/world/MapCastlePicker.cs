@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// Which castle a click on the map's ground means. A castle takes a click on its picture (the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The designer's map of the world, read from "Maps/WorldMap": 41 castle positions and their

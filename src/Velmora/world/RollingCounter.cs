@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The resource read-outs roll towards the real value in steps of 10000, 1000, 100, 10 or 1, and stop on it.</summary>
 public static class RollingCounter

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>What a tap on a castle widget does now.</summary>
 public enum SelectCastleType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The banner over the map while policies are on hold: it names the castles that cannot pay

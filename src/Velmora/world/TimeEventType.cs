@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The six times of day, three days each, in their fixed cycle.</summary>
 public enum TimeEventType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The day-to-time rules: which time of day a campaign day belongs to, which days begin a new

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The floating widget of a castle: in the near view a plate with the owner's emblem, the name,

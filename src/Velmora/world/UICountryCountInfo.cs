@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The country-count panel of the far view: how many castles each owner holds, and a stacked bar

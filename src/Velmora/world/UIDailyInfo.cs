@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The daily statistics panel of the near view: soldiers gained, and for food, gold and orbs what

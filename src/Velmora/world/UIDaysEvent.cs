@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The day banner: announces a new day and, every third day, a new time of day. On a change day

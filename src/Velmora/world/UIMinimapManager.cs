@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The battle minimap: 400 dots made at start and hidden; every frame one dot is shown (and the rest hidden) for each

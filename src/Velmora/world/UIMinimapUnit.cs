@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>One dot of the battle minimap.</summary>
 public sealed class UIMinimapUnit : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The small map of the world in the corner: a dot per castle in its owner's colour (the scene's

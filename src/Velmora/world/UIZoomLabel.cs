@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The caption of the zoom switch: it names the view the switch is on.</summary>
 public sealed class UIZoomLabel : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The sprite names and colours the world map shows things with.</summary>
 public static class WorldArt

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The world camera's state and moves: a drag pulls it (inside the limits), a change of zoom and

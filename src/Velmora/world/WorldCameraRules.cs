@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The world camera's moves as plain rules: where a drag takes it (always inside the limits), how

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>The fixed numbers of the world map: the camera's reach and speeds, the zoom heights, the arcs.</summary>
 public static class WorldConstants

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// Passes the drags of the map's background (and of castle widgets) to the world scene's camera,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The economy of the whole map over one slot: every castle's daily figures, the player's totals

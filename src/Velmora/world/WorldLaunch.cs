@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The two launch options that open the world map straight away: <c>--continue</c> (the campaign

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>Asks for the world map as soon as the application object can change scenes, then goes.</summary>
 public sealed class WorldLaunchDriver : Behaviour

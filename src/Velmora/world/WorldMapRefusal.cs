@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// What the game says when the world map's file is missing or cannot carry a campaign: the title

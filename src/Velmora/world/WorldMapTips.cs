@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The tooltips of the world map: a castle tells whose it is, its soldiers and wall, its trait,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The world map's templates: the floating castle widget "UI/CastleInfo", the three kinds of

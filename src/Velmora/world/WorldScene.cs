@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The controller of the world map, the scene where the player spends every day. At start-up it

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// The layout of the world map ("WorldScene"), as a designer would lay it out: the camera over

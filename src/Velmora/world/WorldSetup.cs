@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>Registers the world map with the engine: its scene layout under "WorldScene", its templates (the command menus' too) and its painted ground.</summary>
 public static class WorldSetup

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World;
 
 /// <summary>
 /// Paints the world map's ground from the map layout, so the land always fits the castles: a

@@ -11,6 +11,7 @@ public sealed class AutoplayWindowDriverTests : FrontendFixture
     public void The_scene_driven_autoplay_shows_the_map_and_its_battles_and_ends_with_the_runs_line()
     {
         GameSetup.RegisterAll();
+        SandboxSetup.Register();
         SceneLoader.LoadScene("BrandScene");
         var output = new StringWriter();
         var driver = AutoplayWindowDriver.Begin(new LaunchOptions { Autoplay = true, AutoplayDays = 2, Seed = 1 }, output);

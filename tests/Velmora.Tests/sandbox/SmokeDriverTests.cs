@@ -70,6 +70,7 @@ public sealed class SmokeDriverTests : FrontendFixture
     private void DriveFromTheTitle(SmokeRunKind kind, int seconds)
     {
         GameSetup.RegisterAll();
+        SandboxSetup.Register();
         SceneLoader.LoadScene("BrandScene");
         var scenes = new List<string>();
         Action<string> loaded = scenes.Add;

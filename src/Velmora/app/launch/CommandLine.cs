@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App.Launch;
 
 /// <summary>Parses the command line; an unknown or incomplete option is an error (exit 2).</summary>
 public static class CommandLine

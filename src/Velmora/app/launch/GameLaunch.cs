@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App.Launch;
 
 /// <summary>
 /// The one composition root: both hosts start here with the parsed command line. It sets up the
@@ -109,6 +109,7 @@ public static class GameLaunch
         // a run that opens the window starts its worker first: it needs none of the registrations
         var warm = options is { Headless: false, EndDays: 0, SoundSheetDir: null, ArtSheetDir: null } ? GameSetup.Prewarm() : null;
         GameSetup.RegisterAll();
+        SandboxSetup.Register();
         // the map's ground is painted while the title shows, so the map opens without a pause
         if (warm != null && options is { Battle: null, BenchRender: false })
             WorldTerrainPainter.PaintAhead(CastleGraph.Shipped.mapLayout);

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App.Launch;
 
 /// <summary>
 /// A windowed host as the launch sees it: the desktop executable supplies one, the launch runs

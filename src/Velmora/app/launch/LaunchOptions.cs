@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App.Launch;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

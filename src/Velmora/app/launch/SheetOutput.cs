@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.App.Launch;
 
 /// <summary>
 /// Writes a sheet of files (the sound or the picture sheet) whole or not at all: the files go

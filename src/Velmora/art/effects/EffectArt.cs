@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>
 /// The effect sheet "AtlasSprite/EffectImg": every spark, ring, glyph, flame, puff, shard, bolt,

@@ -1,6 +1,6 @@
-using static Velmora.EffectPainter;
+using static Velmora.Art.Effects.EffectPainter;
 
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>
 /// The small pictures effects throw about: skulls, spinning coins, healing crosses, up and down

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>
 /// The brushes of the effect sheets: glowing discs, lit blobs, rings, stars and jagged lines,

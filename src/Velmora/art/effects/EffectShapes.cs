@@ -1,6 +1,6 @@
-using static Velmora.EffectPainter;
+using static Velmora.Art.Effects.EffectPainter;
 
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>
 /// The elemental shapes of the effect sheet, each painted in any ramp: sparks, motes, smoke puffs,

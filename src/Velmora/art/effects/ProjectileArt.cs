@@ -1,6 +1,6 @@
-using static Velmora.EffectPainter;
+using static Velmora.Art.Effects.EffectPainter;
 
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>
 /// The bodies of everything that flies: arrows, bullets, shells, cannon balls, potion flasks,

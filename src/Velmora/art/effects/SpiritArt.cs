@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Art.Effects;
 
 /// <summary>The summoned spirits: the red dragon facing the field with wings spread, and the golden kirin.</summary>
 public static class SpiritArt

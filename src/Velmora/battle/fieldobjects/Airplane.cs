@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The engineers' flying war machine. Once a second it either picks the nearest enemy within 50

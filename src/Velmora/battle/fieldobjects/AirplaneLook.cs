@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The picture of the war machine: it follows the machine, faces the camera, shows the heading's

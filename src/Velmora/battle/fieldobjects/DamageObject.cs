@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// Something a skill leaves on the field that acts by itself: burning ground, a poison cloud, a

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>Kind of a field object.</summary>
 public enum DamageObjectType

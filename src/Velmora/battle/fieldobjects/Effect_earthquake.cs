@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The earthquake, whole: its three waves half a second apart (what each does is

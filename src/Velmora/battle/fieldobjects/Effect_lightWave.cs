@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The paladin's wave of light: it runs from the caster toward the target and, a second after it

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The meteor, whole: the eight waves of a meteor shower half a second apart (what each does is

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The prominence, whole: its eight waves half a second apart (what each does is

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The summoned dragon's stage: it forms over the field ("_Progress" 0 → 1 by 0.05 a frame after

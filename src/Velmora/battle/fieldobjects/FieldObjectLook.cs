@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The picture of a field object: its body burns (pulses) while the object lives, fades when it

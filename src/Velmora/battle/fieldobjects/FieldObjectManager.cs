@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
 /// The battle's field objects: it makes them (with the rule that a fire or poison cloud asked for

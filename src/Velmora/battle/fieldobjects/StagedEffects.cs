@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.FieldObjects;
 
 /// <summary>What the staged skill effects share: where they stand, how their asset is taken, the bomb of a wave.</summary>
 public static class StagedEffects

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The battle camera as plain rules: it looks at a ground point (the focus) from a distance

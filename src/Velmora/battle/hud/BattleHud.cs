@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The battle's HUD: both sides' flags, the player's marker, castle names, reserves with the last

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// Lays out the battle HUD on its own screen canvas (reference 1280×720, origin bottom left): the

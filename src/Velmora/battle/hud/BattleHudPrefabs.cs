@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The pooled widgets that float over the battle: "UI/HpInfoObj", "UI/DamageNum",

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// What the battle's HUD shows, as plain rules over numbers: the label formats, the colours of

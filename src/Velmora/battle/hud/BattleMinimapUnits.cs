@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>The battle as the minimap reads it: the living units of the attackers, then of the defenders, in the colour they were made for.</summary>
 public sealed class BattleMinimapUnits : IMinimapUnits

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// A number or a short message that rises over a unit ("UI/DamageNum"): damage in white, heals

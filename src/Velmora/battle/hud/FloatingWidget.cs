@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The common life of the small pooled widgets that float over units: they follow their unit's

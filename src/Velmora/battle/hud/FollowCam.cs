@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// A camera that keeps a scene object in view: it stands 10 units behind its target along its

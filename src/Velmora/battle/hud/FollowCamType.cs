@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>What a following camera is for: the battle, or the lobby.</summary>
 public enum FollowCamType

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// Places a floating widget of the pooled interface canvas at a unit's screen point plus an

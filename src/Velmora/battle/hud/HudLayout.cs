@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>Numbers of the battle HUD's look: the size of floating widgets and the screen's panels.</summary>
 public static class HudLayout

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The texts of small whole numbers, made once and kept, so that damage numbers and counters

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The battle's full HUD as the scene's controller and presenter see it: it is built once the

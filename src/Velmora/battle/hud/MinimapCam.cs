@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>A camera over the minimap: it follows its target from <see cref="Height"/> above, easing toward it each frame.</summary>
 public sealed class MinimapCam : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The "{0} / {1}" texts of one label (an ether figure, the gate), kept per value while the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The battle minimap as a control: a press or a drag on it moves the view to that ground point,

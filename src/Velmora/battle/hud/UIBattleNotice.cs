@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>The battle's banner: one picture each for the start, a victory and a defeat, shown for 3 s.</summary>
 public sealed class UIBattleNotice : Behaviour

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The health bar over one unit ("UI/HpInfoObj"): the gauge, a trailing bar that waits a moment

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>A short text over a unit: stolen coin "-{0}" ("UI/StealCoinBox") or gathered ether "+{0}" ("UI/GatherEtherBox").</summary>
 public sealed class UIShowText : FloatingWidget

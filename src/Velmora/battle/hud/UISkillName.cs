@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The box over a unit that names the skill it casts ("UI/SkillNameBox"), in the colour of the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Hud;
 
 /// <summary>
 /// The card of a summoning skill over its summoner ("UI/UISummonCard"): full for 2 s, then it

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>What the end of a battle hands to the results: the battle's figures as the results read them.</summary>
 public static class BattleEndHandOff

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>What follows a battle once its outcome is written into the campaign.</summary>
 public enum BattleEndKind

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// The end of a battle, run once by the battle when its outcome is known: writes the outcome into

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// Which side the battle went to, as the end of the battle reads it: the attacking side broke the

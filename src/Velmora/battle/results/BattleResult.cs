@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// What the end of a battle decided and what it wrote: the winner and whether that was the

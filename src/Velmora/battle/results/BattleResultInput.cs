@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// What the end of a battle reads from the battle: who fought whom, how it ended, the gate, both

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// The soldiers a side brings home from the field: the cost of every unit of its list that is

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>
 /// One side's army in the results: what it put on the field and lost (units and the soldiers

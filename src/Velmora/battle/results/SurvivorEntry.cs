@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Results;
 
 /// <summary>What the end of a battle needs to know of one unit on the field.</summary>
 /// <param name="isAlive">The unit still stands.</param>

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>An executor that runs the whole skill routine itself: cast animation, wait, effect, end.</summary>
 public interface ISkillRoutineExecutor : ISkillExecutor

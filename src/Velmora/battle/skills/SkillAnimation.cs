@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cast animation of each skill and the effect drawn at the caster as it begins.</summary>
 public static class SkillAnimation

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// Carries out every class and monster skill. It holds nothing of its own: each unit keeps its

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// One unit's skill routine: the cast (animation, the wait for the moment of impact), the skill's

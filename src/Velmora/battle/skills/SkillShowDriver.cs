@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The skill show fixture's stage hand: once the battle fights it puts the caster, its targets and

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The named objects a skill shows (the piercing thrust, the whirlwind that follows its knight,

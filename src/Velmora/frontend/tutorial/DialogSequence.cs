@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>Where a tutorial's dialog stands: typing, waiting for a tap, or done.</summary>
 public enum DialogSequence

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// The rules of a tutorial without a scene: the step, the text typed letter by letter every

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// Builds a scene's tutorial on a canvas of its own above the scene's widgets: a clear sheet

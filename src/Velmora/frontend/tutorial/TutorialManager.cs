@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// The tutorial of a scene: the world map's (steps 1 to 20) or the first battle's (21 to 27).

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>A menu a tutorial step opens or closes to show it.</summary>
 public enum TutorialMenu

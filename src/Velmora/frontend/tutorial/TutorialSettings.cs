@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// Whether the tutorials are shown, a choice of the options screen kept in the preferences

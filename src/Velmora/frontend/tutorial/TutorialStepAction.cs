@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// What happens on entering a tutorial step: the dialog box that takes the text (−1 keeps the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// The two tutorials' step table: world steps 1 to 20, battle steps 21 to 27; step k shows text

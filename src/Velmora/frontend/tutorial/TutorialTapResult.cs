@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>What a tap on the tutorial's dialog did.</summary>
 public enum TutorialTapResult

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Frontend.Tutorial;
 
 /// <summary>
 /// A highlight marker of the tutorial: a pulsing gold frame with an arrow, laid each frame over

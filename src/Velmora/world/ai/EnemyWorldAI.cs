@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.AI;
 
 /// <summary>
 /// The enemy countries and the monsters, once a turn end: the two countries the player did not

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The random castle events of a turn end. From day 10 on, every castle's event may end (a daily

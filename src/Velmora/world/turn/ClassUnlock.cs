@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>The classes the player's country policy levels have just opened.</summary>
 public static class ClassUnlock

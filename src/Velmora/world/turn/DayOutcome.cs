@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>What a processed day ended in.</summary>
 public sealed class DayOutcome

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The campaign's part of a turn end, in its fixed order: the day's active points, the slot's

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>The steps of a turn end that change the campaign, numbered as the turn end takes them.</summary>
 public enum DayStep

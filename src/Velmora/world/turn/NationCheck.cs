@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>Which enemy countries have just lost their last castle.</summary>
 public static class NationCheck

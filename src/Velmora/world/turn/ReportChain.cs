@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The end-of-day chain of reports, in its eight steps: fallen countries, a castle won, castles

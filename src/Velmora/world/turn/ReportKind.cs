@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>What one report of the end-of-day chain tells.</summary>
 public enum ReportKind

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// One report of the end-of-day chain as it is shown: the pop-up kind, the sound that goes with

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// Puts the turn end on a built world scene: its controller beside the scene's, the turn-end

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// What a day (or a battle) left for the end-of-day pop-ups to tell the player. Lives with the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The panel over the map when the last castle has fallen: the player's emblem torn and greyed,

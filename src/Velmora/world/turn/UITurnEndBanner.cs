@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The ribbon that says the day is ending while the turn end works. Its one switch, "show",

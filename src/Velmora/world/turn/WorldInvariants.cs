@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// What must hold of a campaign after every day, whatever was drawn: 41 castles in their places,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora;
+namespace Velmora.World.Turn;
 
 /// <summary>
 /// The world map's turn end: the confirmation, the turn-end routine with its waits, the banner

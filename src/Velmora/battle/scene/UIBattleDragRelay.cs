@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Scene;
 
 /// <summary>The field behind the HUD: a drag on it pans the battle camera, the wheel zooms, a double click follows the front again.</summary>
 public sealed class UIBattleDragRelay : Behaviour, IDragHandler, IEndDragHandler, IScrollHandler, IPointerClickHandler

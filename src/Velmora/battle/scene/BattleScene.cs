@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Scene;
 
 /// <summary>
 /// The layout of the battle scene ("BattleScene"): the main camera over the field, the four
@@ -15,9 +15,8 @@ public static class BattleScene
     public static void Register()
     {
         BattlePrefabs.Register();
+        BattleHudPrefabs.Register();
         SceneLoader.Register(SceneName, Build);
-        BattleFightSandbox.Register();
-        SkillFamilySandbox.Register();
     }
 
     public static void Build()
@@ -25,6 +24,7 @@ public static class BattleScene
         if (Global.instance == null)
             ApplicationObject.Build();
         BattlePrefabs.Register();
+        BattleHudPrefabs.Register();
         var setup = pendingSetup ?? BattleSetup.FromCampaign();
 
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Scene;
 
 /// <summary>
 /// The battle scene's frame around the battle: it lays the battle out from its set-up, keeps the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Scene;
 
 /// <summary>
 /// One deploy button of the HUD: the slot's figure, its cost, the recharge overlay and the ready

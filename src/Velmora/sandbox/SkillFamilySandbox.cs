@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// A look-only fixture per family of skills: "Sandbox_Skills_melee" (and _magic, _holy, _ranged,

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Scene;
 
 /// <summary>
 /// The battle as the scene shows it: units and projectiles come from the object pools, effects
