@@ -27,6 +27,36 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         pools.ReservePool(FirstCannonRoutine.BallPath, 10, false);
     }
 
+    /// <summary>
+    /// Loads the looks of every unit this battle can place, for both sides: the two formations,
+    /// the skeletons the dead are raised as, the engineers' machines and their airships. A
+    /// controller is drawn the first time it is asked for, which in the fight would be a hitch and
+    /// a heap of garbage the moment the enemy first orders a class.
+    /// </summary>
+    public static void LoadUnitLooks(BattleManager m)
+    {
+        var enemyTeam = m.isAttackSituation ? m.defenseTeamID : m.attackTeamID;
+        for (int k = 0; k < 5; k++)
+        {
+            LoadController(m.releaseButtons[k].classID, m.myTeamID);
+            LoadController(m.enemyFormation[k], enemyTeam);
+        }
+        foreach (var team in (ReadOnlySpan<CountryID>)[m.attackTeamID, m.defenseTeamID])
+        {
+            LoadController(ClassID.skeleton, team);
+            LoadController(ClassID.battleMachine, team);
+            string color = Airplane.ColorOf(team);
+            if (color.Length > 0)
+                Resources.Load<AnimatorController>(ArtCatalog.AirPlaneController(color));
+        }
+    }
+
+    private static void LoadController(ClassID c, CountryID team)
+    {
+        if (c != ClassID.none && Unit.ControllerPath(c, team) is { } path)
+            Resources.Load<AnimatorController>(path);
+    }
+
     // ---- objects ----
 
     public Unit? TakeUnit()
