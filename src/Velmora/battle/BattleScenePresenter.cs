@@ -50,8 +50,11 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
             if (color.Length > 0)
                 Resources.Load<AnimatorController>(ArtCatalog.AirPlaneController(color));
         }
-        // every unit copy makes its animator hooks now, once per layout of controller, rather than
-        // the first time the field grows past what it has held so far
+        // every unit copy and health bar wakes now, and every unit copy makes its animator hooks,
+        // once per layout of controller, rather than the first time the field grows past what it
+        // has held so far
+        WakeCopies(BattlePrefabs.UnitPath);
+        WakeCopies(BattleHudPrefabs.HpInfoPath);
         var copies = pools.Copies(BattlePrefabs.UnitPath);
         for (int i = 0; i < copies.Count; i++)
         {
@@ -63,6 +66,19 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
             if (unit.chickenAniCon != null)
                 animator.runtimeAnimatorController = unit.chickenAniCon;
             animator.runtimeAnimatorController = null;
+        }
+    }
+
+    private void WakeCopies(string path)
+    {
+        var copies = pools.Copies(path);
+        for (int i = 0; i < copies.Count; i++)
+        {
+            var copy = copies[i];
+            if (copy.activeSelf || copy.destroyed)
+                continue;
+            copy.SetActive(true);
+            copy.SetActive(false);
         }
     }
 
