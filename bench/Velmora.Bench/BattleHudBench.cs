@@ -11,6 +11,8 @@ namespace Velmora.Bench;
 /// </summary>
 internal static class BattleHudBench
 {
+    private const int Seed = 28;
+
     public static int Run()
     {
         Runtime.Reset();
@@ -25,6 +27,9 @@ internal static class BattleHudBench
         Effects.EffectPrefabs.Register();
         BattleScene.Register();
         SceneLoader.Register("Bench_BattleHud", () => BattleFightSandbox.Build(FieldType.plain));
+        // the fixture names no seed, and the game seeds itself from the clock at start-up: fix it,
+        // so every run times the same fight
+        Global.seedOverride = Seed;
         host.LoadScene("Bench_BattleHud");
         host.RunFrames(60 * 30);
         var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;

@@ -22,6 +22,7 @@ public static class Runtime
     private static readonly SortedDictionary<string, (FramePhase phase, Action step)> systems = new(StringComparer.Ordinal);
     private static KeyValuePair<string, (FramePhase phase, Action step)>[] systemOrder = Array.Empty<KeyValuePair<string, (FramePhase, Action)>>();
     private static Behaviour[] snapshot = new Behaviour[64];
+    private static Behaviour[] startBatch = new Behaviour[64];
     private static int buildDepth;
     private static int templateDepth;
 
@@ -359,17 +360,39 @@ public static class Runtime
     private static void RunStarts()
     {
         // a behaviour disabled before its first frame stays out; it is queued again when re-enabled
+        // a pooled copy taken for the first time starts here in the middle of a fight: the batch
+        // goes through a kept buffer and Start is called directly, so starting makes no garbage
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            int n = pendingStart.Count;
+            if (startBatch.Length < n)
+                startBatch = new Behaviour[Math.Max(n, startBatch.Length * 2)];
+            pendingStart.CopyTo(startBatch);
             pendingStart.Clear();
-            foreach (var b in batch)
+            for (int i = 0; i < n; i++)
             {
+                var b = startBatch[i];
+                startBatch[i] = null!;
                 if (b.started || !b.enabledInFrame)
                     continue;
                 b.started = true;
-                Guard(b, "Start", b.InvokeStart);
+                GuardStart(b);
             }
+        }
+    }
+
+    private static void GuardStart(Behaviour b)
+    {
+        if (RethrowExceptions)
+        {
+            b.InvokeStart();
+            return;
+        }
+        try { b.InvokeStart(); }
+        catch (Exception e)
+        {
+            string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
+            Debug.LogError($"{where} failed in Start: {e}");
         }
     }
 

@@ -20,8 +20,12 @@ namespace Velmora.Platform;
 ///   when the state <see cref="AnimatorState.notifiesExit"/>, every state-exit listener with the
 ///   state's name. Setting a controller or re-enabling the object does not count as leaving.
 /// - Setting <see cref="runtimeAnimatorController"/> starts its default state with the declared
-///   parameter values and new behaviour instances; layer weights are kept. Re-enabling the object
-///   (a pooled object taken again) does the same and also puts the layer weights back (layer 0 shown).
+///   parameter values; layer weights are kept. Re-enabling the object (a pooled object taken again)
+///   does the same and also puts the layer weights back (layer 0 shown).
+/// - The state behaviours are this animator's own instances, made the first time it plays a
+///   controller of a given layout (the states' names and their behaviours' names, in order) and
+///   kept: controllers laid out alike (every unit class's) share one set on an animator, so a pooled
+///   unit placed as another class finds its hooks as it left them and makes no garbage.
 /// - The shown layer is the one with the largest weight (ties: the lower index); a state without
 ///   frames on it shows layer 0. Mirroring is the owner's job (<see cref="SpriteRenderer.flipX"/>).
 /// </summary>
@@ -32,10 +36,9 @@ public sealed class Animator : Behaviour
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly List<float> layerWeights = new() { 1f };
     private readonly List<Action<Animator, string>> exitListeners = new();
-    // the behaviour instances of the controller played, kept per controller: a pooled unit placed
-    // again as a class it has been before finds its hooks as it left them, without garbage
+    // the behaviour instances of the controller played, kept per layout (see the contract)
     private Dictionary<string, List<AnimatorStateBehaviour>> behaviours = NoBehaviours;
-    private Dictionary<AnimatorController, (int shape, Dictionary<string, List<AnimatorStateBehaviour>> set)>? behaviourSets;
+    private List<(AnimatorController layout, int shape, Dictionary<string, List<AnimatorStateBehaviour>> set)>? behaviourSets;
     private static readonly Dictionary<string, List<AnimatorStateBehaviour>> NoBehaviours = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private AnimatorController? controller;
@@ -342,11 +345,19 @@ public sealed class Animator : Behaviour
 
     private Dictionary<string, List<AnimatorStateBehaviour>> BehavioursOf(AnimatorController c)
     {
-        // states and hooks are only ever added, so their count tells whether a kept set is stale
-        int shape = BehaviourShape(c);
-        behaviourSets ??= new Dictionary<AnimatorController, (int, Dictionary<string, List<AnimatorStateBehaviour>>)>(ReferenceEqualityComparer.Instance);
-        if (behaviourSets.TryGetValue(c, out var kept) && kept.shape == shape)
-            return kept.set;
+        behaviourSets ??= new();
+        for (int i = 0; i < behaviourSets.Count; i++)
+        {
+            var kept = behaviourSets[i];
+            // states and hooks are only ever added, so a layout whose count moved on is stale
+            if (BehaviourShape(kept.layout) != kept.shape)
+            {
+                behaviourSets.RemoveAt(i--);
+                continue;
+            }
+            if (ReferenceEquals(kept.layout, c) || SameLayout(kept.layout, c))
+                return kept.set;
+        }
         var set = new Dictionary<string, List<AnimatorStateBehaviour>>(StringComparer.Ordinal);
         var states = c.States;
         for (int i = 0; i < states.Count; i++)
@@ -362,8 +373,30 @@ public sealed class Animator : Behaviour
                     list.Add(b);
                 }
         }
-        behaviourSets[c] = (shape, set);
+        behaviourSets.Add((c, BehaviourShape(c), set));
         return set;
+    }
+
+    /// <summary>Whether two controllers have the same states, by name and in order, with the same behaviours on each.</summary>
+    private static bool SameLayout(AnimatorController a, AnimatorController b)
+    {
+        var sa = a.States;
+        var sb = b.States;
+        if (sa.Count != sb.Count)
+            return false;
+        for (int i = 0; i < sa.Count; i++)
+        {
+            if (!string.Equals(sa[i].name, sb[i].name, StringComparison.Ordinal))
+                return false;
+            var na = sa[i].BehaviourNames;
+            var nb = sb[i].BehaviourNames;
+            if (na.Count != nb.Count)
+                return false;
+            for (int k = 0; k < na.Count; k++)
+                if (!string.Equals(na[k], nb[k], StringComparison.Ordinal))
+                    return false;
+        }
+        return true;
     }
 
     private static int BehaviourShape(AnimatorController c)

@@ -175,6 +175,10 @@ public sealed class ObjectPoolManager : Behaviour
         return n;
     }
 
+    /// <summary>Every copy of a pool, in use or not (none when there is no such pool).</summary>
+    public IReadOnlyList<SceneObject> Copies(string typeName) =>
+        m_objectPools.TryGetValue(typeName, out var pool) ? pool : Array.Empty<SceneObject>();
+
     /// <summary>Number of copies (in use or not) of a pool; −1 when there is no such pool.</summary>
     public int GetPoolSize(string typeName) => m_objectPools.TryGetValue(typeName, out var pool) ? pool.Count : -1;
 

@@ -11,10 +11,17 @@ public static class BattlePrefabs
     public const string HitEffectPath = "Effects/HitEffect";
     public const string GunshotPath = "Effects/FX_Gunshot";
 
+    /// <summary>
+    /// Unit objects and health bars for a full field: both sides at the field limit with their last
+    /// orders still coming, and the raised, built and fading besides. A pool that runs dry mid-fight
+    /// grows by copying, which is a hitch and garbage on the frame it happens.
+    /// </summary>
+    public const int FieldUnits = BattleConstants.NearListCapacity;
+
     /// <summary>Every pool of the battle with its size, reserved at start-up; the last six are interface objects.</summary>
     public static readonly (string path, int size)[] Pools =
     [
-        (UnitPath, 300), (HitEffectPath, 300), (GunshotPath, 50), ("Effects/SunkenEffect", 50),
+        (UnitPath, FieldUnits), (HitEffectPath, 300), (GunshotPath, 50), ("Effects/SunkenEffect", 50),
         ("Effects/Arrow/Arrow", 100), ("Effects/Arrow/Bullet", 100), ("Effects/Arrow/Cannon", 100), ("Effects/Arrow/Potion", 20),
         ("Effects/Arrow/Suriken", 20), ("Effects/Arrow/Sting", 20), ("Effects/Arrow/GroundCannon", 20), ("Effects/Arrow/TornadoEffect", 20),
         ("Effects/Arrow/FireBall", 50), ("Effects/Arrow/LightningBall", 50), ("Effects/Arrow/CurseBall", 50), ("Effects/Arrow/MeteorBall", 50),
@@ -31,7 +38,7 @@ public static class BattlePrefabs
         ("Effects/SummonShivaEffect", 2), ("Effects/SummonKirinEffect", 2), ("Effects/SummonDragonEffect", 2),
         ("Effects/Objects/FireObject", 20), ("Effects/Objects/PoisonCloudObject", 20), ("Effects/Objects/LightWaveEffect", 10),
         ("Effects/Objects/MineObject", 30), ("Effects/Objects/SanctuaryZone", 2),
-        ("UI/DamageNum", 100), ("UI/HpInfoObj", 100), ("UI/SkillNameBox", 20), ("UI/StealCoinBox", 20), ("UI/GatherEtherBox", 50), ("UI/UISummonCard", 20),
+        ("UI/DamageNum", 100), ("UI/HpInfoObj", FieldUnits), ("UI/SkillNameBox", 20), ("UI/StealCoinBox", 20), ("UI/GatherEtherBox", 50), ("UI/UISummonCard", 20),
     ];
 
     public const int InterfacePools = 6;

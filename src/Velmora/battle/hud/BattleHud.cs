@@ -131,6 +131,12 @@ public sealed class BattleHud : Behaviour, IBattleHud
         if (minimapView?.ground is { } g && m.setup != null)
             g.color = UIBattleMinimapView.GroundColor(m.setup.field);
         ChangeLocalString();
+        // every figure the bars can show in this battle is made now, not the first time the fight reaches it
+        attEtherTexts.Prepare(m.attackEtherValue_max);
+        defEtherTexts.Prepare(m.defenseEtherValue_max);
+        gateTexts.Prepare(m.castleUnit.maxHP);
+        HudNumbers.Prepare(Math.Max(HudNumbers.DamageRange, Math.Max(m.remainUnitCnt_att, m.remainUnitCnt_def)));
+        BattleHudRules.PrepareTexts(m.battleTime);
         Refresh(m);
     }
 

@@ -34,6 +34,24 @@ public static class BattleHudRules
     // an order spends the same few amounts again and again
     private static readonly string?[] spentTexts = new string?[1000];
 
+    /// <summary>
+    /// Makes every clock reading up to <paramref name="seconds"/>, every share and the small amounts
+    /// spent, stolen and gathered before the fight, so the HUD formats nothing while it runs.
+    /// </summary>
+    public static void PrepareTexts(int seconds)
+    {
+        for (int t = Math.Min(Math.Max(seconds, 0), clockTexts.Length - 1); t >= 0; t--)
+            ClockText(t);
+        for (int p = 0; p < percentTexts.Length; p++)
+            PercentText(p);
+        for (int n = 0; n < spentTexts.Length; n++)
+        {
+            SpentText(n);
+            StealCoinText(n);
+            GatherEtherText(n);
+        }
+    }
+
     /// <summary>Both sides' shares of strength in whole percent, each truncated on its own.</summary>
     public static (int att, int def) Shares(int strengthAtt, int strengthDef)
     {
@@ -61,10 +79,15 @@ public static class BattleHudRules
     public static Color DamageColor(int num) => num < 0 ? HealColor : Color.white;
 
     /// <summary>Stolen coin over the thief, "-{0}".</summary>
-    public static string StealCoinText(int coin) => $"-{coin}";
+    public static string StealCoinText(int coin) =>
+        coin is >= 0 and < 1000 ? stealTexts[coin] ??= $"-{coin}" : $"-{coin}";
 
     /// <summary>Gathered ether over the gatherer, "+{0}".</summary>
-    public static string GatherEtherText(int ether) => $"+{ether}";
+    public static string GatherEtherText(int ether) =>
+        ether is >= 0 and < 1000 ? gatherTexts[ether] ??= $"+{ether}" : $"+{ether}";
+
+    // thieves and gatherers show the same few amounts again and again
+    private static readonly string?[] stealTexts = new string?[1000], gatherTexts = new string?[1000];
 
     // ---------------------------------------------------------------- the sides
 

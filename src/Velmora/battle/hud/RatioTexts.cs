@@ -12,6 +12,13 @@ public sealed class RatioTexts
     private string?[] texts = [];
     private int keptMax = -1;
 
+    /// <summary>Makes every text from 0 to <paramref name="max"/> against that ceiling now (before the fight).</summary>
+    public void Prepare(int max)
+    {
+        for (int v = 0; v <= max && v <= MaxKept; v++)
+            Text(v, max);
+    }
+
     public string Text(int value, int max)
     {
         if (max < 0 || max > MaxKept || value < 0 || value > max)

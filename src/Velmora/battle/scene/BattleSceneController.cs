@@ -153,6 +153,7 @@ public sealed class BattleSceneController : Behaviour
             manager.tutorialRoutine = () => tutorial.ShowTutorialAfter(1f);
         }
         manager.Setup(setup, markers);
+        presenter.LoadUnitLooks(manager);
         foreach (var t in terrains)
             t.SetActive(false);
         terrains[(int)setup.field].SetActive(true);

@@ -27,6 +27,68 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         pools.ReservePool(FirstCannonRoutine.BallPath, 10, false);
     }
 
+    /// <summary>
+    /// Loads the looks of every unit this battle can place, for both sides: the two formations,
+    /// the skeletons the dead are raised as, the engineers' machines and their airships. A
+    /// controller is drawn the first time it is asked for, which in the fight would be a hitch and
+    /// a heap of garbage the moment the enemy first orders a class.
+    /// </summary>
+    public void LoadUnitLooks(BattleManager m)
+    {
+        var looks = new List<AnimatorController>();
+        var enemyTeam = m.isAttackSituation ? m.defenseTeamID : m.attackTeamID;
+        for (int k = 0; k < 5; k++)
+        {
+            LoadController(m.releaseButtons[k].classID, m.myTeamID, looks);
+            LoadController(m.enemyFormation[k], enemyTeam, looks);
+        }
+        foreach (var team in (ReadOnlySpan<CountryID>)[m.attackTeamID, m.defenseTeamID])
+        {
+            LoadController(ClassID.skeleton, team, looks);
+            LoadController(ClassID.battleMachine, team, looks);
+            string color = Airplane.ColorOf(team);
+            if (color.Length > 0)
+                Resources.Load<AnimatorController>(ArtCatalog.AirPlaneController(color));
+        }
+        // every unit copy and health bar wakes now, and every unit copy makes its animator hooks,
+        // once per layout of controller, rather than the first time the field grows past what it
+        // has held so far
+        WakeCopies(BattlePrefabs.UnitPath);
+        WakeCopies(BattleHudPrefabs.HpInfoPath);
+        var copies = pools.Copies(BattlePrefabs.UnitPath);
+        for (int i = 0; i < copies.Count; i++)
+        {
+            if (copies[i].GetComponent<Unit>() is not { animator: { } animator } unit || animator.runtimeAnimatorController != null)
+                continue;
+            foreach (var c in looks)
+                animator.runtimeAnimatorController = c;
+            // a unit struck by the chicken curse plays the chicken's
+            if (unit.chickenAniCon != null)
+                animator.runtimeAnimatorController = unit.chickenAniCon;
+            animator.runtimeAnimatorController = null;
+        }
+    }
+
+    private void WakeCopies(string path)
+    {
+        var copies = pools.Copies(path);
+        for (int i = 0; i < copies.Count; i++)
+        {
+            var copy = copies[i];
+            if (copy.activeSelf || copy.destroyed)
+                continue;
+            copy.SetActive(true);
+            copy.SetActive(false);
+        }
+    }
+
+    private static void LoadController(ClassID c, CountryID team, List<AnimatorController> looks)
+    {
+        if (c != ClassID.none && Unit.ControllerPath(c, team) is { } path
+            && Resources.Load<AnimatorController>(path) is { } controller && !looks.Contains(controller))
+            looks.Add(controller);
+    }
+
     // ---- objects ----
 
     public Unit? TakeUnit()

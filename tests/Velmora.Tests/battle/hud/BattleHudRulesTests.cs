@@ -46,6 +46,25 @@ public sealed class BattleHudRulesTests
     }
 
     [Fact]
+    public void Texts_made_before_the_fight_read_as_those_made_when_asked()
+    {
+        BattleHudRules.PrepareTexts(600);
+        var texts = new RatioTexts();
+        texts.Prepare(5000);
+        Assert.Equal("0 / 5000", texts.Text(0, 5000));
+        Assert.Equal("5000 / 5000", texts.Text(5000, 5000));
+        Assert.Equal("10:00", BattleHudRules.ClockText(600));
+        Assert.Equal("-999", BattleHudRules.StealCoinText(999));
+        Assert.Equal("-1000", BattleHudRules.StealCoinText(1000));
+        Assert.Equal("+0", BattleHudRules.GatherEtherText(0));
+        Assert.Equal("+1000", BattleHudRules.GatherEtherText(1000));
+        // asked for more than is kept: the kept range only
+        HudNumbers.Prepare(HudNumbers.Cached + 5);
+        Assert.Equal("99999", HudNumbers.Text(HudNumbers.Cached - 1));
+        Assert.Equal("100005", HudNumbers.Text(HudNumbers.Cached + 5));
+    }
+
+    [Fact]
     public void A_message_stands_clear_above_every_damage_number_of_the_same_blow()
     {
         // the lowest message against the highest number, a line of text (22 units) apart at least

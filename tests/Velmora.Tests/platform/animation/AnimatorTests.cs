@@ -226,12 +226,22 @@ public sealed class AnimatorTests : EngineFixture
         Assert.Equal(["Attack"], hookA.exits);
         Assert.Empty(hookB.exits);
 
-        // set again (a pooled unit placed anew): the same instances, still bound, still hearing
-        a.runtimeAnimatorController = UnitLike();
-        var other = Assert.Single(a.GetBehaviours<Hook>());
-        Assert.NotSame(hookA, other);
-        a.runtimeAnimatorController = shared;
-        Assert.Same(hookA, Assert.Single(a.GetBehaviours<Hook>()));
+        // a controller laid out otherwise (another hooked state) gets its own instances
+        var otherLayout = UnitLike("caster");
+        otherLayout.AddState("Cast", 10, loop: false, nextState: "Idle").SetFrames(0, Frames("castF", 2)).AddBehaviour("TestHook");
+        a.runtimeAnimatorController = otherLayout;
+        var others = a.GetBehaviours<Hook>();
+        Assert.Equal(2, others.Count);
+        Assert.DoesNotContain(hookA, others);
+        var other = Assert.Single(others, h => h.stateName == "Attack");
+
+        // set again, or a controller laid out alike (a pooled unit placed as another class): the
+        // same instances, still bound, still hearing
+        foreach (var alike in new[] { shared, UnitLike("another class") })
+        {
+            a.runtimeAnimatorController = alike;
+            Assert.Same(hookA, Assert.Single(a.GetBehaviours<Hook>()));
+        }
         Assert.Equal("unit A", hookA.owner);
         a.Play("Attack");
         a.SetTrigger("end");
