@@ -52,7 +52,6 @@ public static class GameSetup
         SmokeLoopSandbox.Register();
         Effects.EffectsSetup.Register();
         WorldSetup.Register();
-        TurnEndLayout.Register();
         TurnEndSandbox.Register();
         Effects.EffectPrefabs.Register();
         EffectsSandbox.Register();

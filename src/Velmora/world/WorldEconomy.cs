@@ -6,7 +6,8 @@ namespace Velmora;
 /// sheets in the map's list order (the order of the scene's castle objects, or the graph's list
 /// order when there is no scene), so a headless game and the map settle a day alike.
 ///
-/// The scene hangs its refreshes on the hooks; without them the rules run alone.
+/// It calls nothing back: the settlement returns what changed, and whoever shows the map (the
+/// scene, after a calculation or a day) reads the sheets, the totals and the settlement.
 /// </summary>
 public sealed class WorldEconomy
 {
@@ -17,21 +18,6 @@ public sealed class WorldEconomy
 
     /// <summary>The time of day the banner shows (null: the scene has no banner, and time changes nothing).</summary>
     public Func<TimeEventType?> currentTime = () => null;
-
-    /// <summary>A sheet was recomputed (its event marks may have changed).</summary>
-    public Action<int>? onCalculated;
-
-    /// <summary>The suspensions and totals were decided; the scene shows them.</summary>
-    public Action<EconomyTotals>? onTotals;
-
-    /// <summary>A castle was settled (soldiers, wall, flags changed); true when its owner changed since it was last drawn.</summary>
-    public Action<int, bool>? onSettled;
-
-    /// <summary>A country policy of the player gained a level today (each time it does).</summary>
-    public Action<PolicyType>? onPolicyLevelled;
-
-    /// <summary>The settlement looks for newly unlocked classes here (the turn end supplies it).</summary>
-    public Action? checkUnlockClassList;
 
     /// <summary>The totals of the last calculation, every castle of the player counted (the suspension rule reads these).</summary>
     public EconomyTotals totals { get; private set; }
@@ -84,7 +70,6 @@ public sealed class WorldEconomy
         {
             var f = sheets[i];
             CastleEconomy.CalculationResource(f, slot, time);
-            onCalculated?.Invoke(i);
             if (f.castleData is not { } d || d.teamID != me)
                 continue;
             addArmy += f.addArmy;
@@ -132,7 +117,6 @@ public sealed class WorldEconomy
 
         totals = new EconomyTotals(addArmy, addFood, spentFood, addGold, subGold, addOrbs, subOrbs, any);
         forecast = new EconomyTotals(addArmy, payFood, paySpentFood, payGold, paySubGold, payOrbs, paySubOrbs, any);
-        onTotals?.Invoke(totals);
         return totals;
     }
 
@@ -175,7 +159,7 @@ public sealed class WorldEconomy
             d.durPoint = Math.Min(d.durPoint + f.addDur, d.durPointMax);
 
             // d. the widget follows; a castle that changed hands gets its new colours
-            onSettled?.Invoke(i, d.isChangeNation);
+            result.settled.Add((i, d.isChangeNation));
             d.isChangeNation = false;
 
             // e. the epidemic kills and the fire burns
@@ -205,7 +189,6 @@ public sealed class WorldEconomy
                     if (!result.levelledPolicies.Contains(policy))
                         result.levelledPolicies.Add(policy);
                     result.starCoins += levels;
-                    onPolicyLevelled?.Invoke(policy);
                 }
             }
         }
@@ -223,8 +206,6 @@ public sealed class WorldEconomy
             result.notices.Add(notice.ToString());
         }
 
-        checkUnlockClassList?.Invoke();
-
         // the empty store: every garrison of the player loses a tenth or so
         if (slot.GetFoodValue() <= 0)
         {
@@ -236,7 +217,7 @@ public sealed class WorldEconomy
                 int lost = (int)(float)(r * d.armyCount);
                 d.armyCount -= lost;
                 result.starved += lost;
-                onSettled?.Invoke(i, false);
+                result.settled.Add((i, false));
             }
             if (result.starved >= 1)
                 result.notices.Add(string.Format(TemplateManager.instance.GetText(418, "식량없으니 유닛죽음"), result.starved));

@@ -239,17 +239,13 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     }
 
     /// <summary>Today's trade prices: food 4 to 12, orbs 30 to 60.</summary>
-    public void DrawTradePrices()
-    {
-        foodPrice = 4 + Random.Range(0, 9);
-        orbsPrice = 30 + Random.Range(0, 31);
-    }
+    public void DrawTradePrices() => (foodPrice, orbsPrice) = TradePrices.Draw();
 
     /// <summary>The day's active points follow the player's active-points project (level 5 at most).</summary>
     public void SetMaxActivePoint()
     {
-        int level = Math.Min(Data.GetProjectLv_me(ProjectProType.activeExt), CampaignConstants.MaxProjectLevel);
-        Data.SetMaxActivePoint(UIProjectItem.GetProjectEffectValue(ProjectProType.activeExt, level));
+        if (Slot is { } slot)
+            slot.maxActivePoint = DayProcessor.MaxActivePointFor(slot);
     }
 
     public void ChangeLocalString()
@@ -792,31 +788,54 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         var sheets = new List<CastleFigures>(castleObjList.Count);
         foreach (var c in castleObjList)
             sheets.Add(c.figures);
-        var slot = Slot ?? new SlotData();
-        var e = new WorldEconomy(slot, sheets)
-        {
-            currentTime = CurrentTimeEvent,
-            onPolicyLevelled = p => commandMenus?.manageMenu?.ShowNewAlramItem(p),
-            onCalculated = i => castleObjList[i].ShowEventObjects(),
-            onTotals = ShowTotals,
-            onSettled = (i, changedHands) =>
-            {
-                var castle = castleObjList[i];
-                castle.uiCastleInfo?.UpdateCastleParam();
-                if (!changedHands)
-                    return;
-                castle.uiCastleInfo?.SetCountryInfo();
-                // the minimap's dot follows the new owner too
-                int k = castle.GetCastleIndex() - 1;
-                if (k >= 0 && k < castleColorList.Count)
-                    castleColorList[k].color = CastleObject.MapColor(castle.GetTeamID());
-            },
-        };
-        return e;
+        return new WorldEconomy(Slot ?? new SlotData(), sheets) { currentTime = CurrentTimeEvent };
     }
 
     /// <summary>Recomputes every castle, the player's totals and suspensions, and the daily statistics.</summary>
-    public void AllCalculationResource() => Economy.AllCalculationResource();
+    public void AllCalculationResource()
+    {
+        Economy.AllCalculationResource();
+        ShowCalculation();
+    }
+
+    /// <summary>Shows the last calculation: every castle's event marks, the holds and the daily statistics.</summary>
+    public void ShowCalculation()
+    {
+        foreach (var c in castleObjList)
+            c.ShowEventObjects();
+        ShowTotals(Economy.totals);
+    }
+
+    /// <summary>
+    /// Shows the day's settlement: the settled castles' figures (a castle that changed hands in
+    /// its new colours, on the minimap too), the policies that levelled, the star coins earned
+    /// and the day's calculation.
+    /// </summary>
+    public void ShowSettlement(DaySettlement day)
+    {
+        foreach (var (position, changedHands) in day.settled)
+        {
+            if (position < 0 || position >= castleObjList.Count)
+                continue;
+            var castle = castleObjList[position];
+            castle.uiCastleInfo?.UpdateCastleParam();
+            if (!changedHands)
+                continue;
+            castle.uiCastleInfo?.SetCountryInfo();
+            int k = castle.GetCastleIndex() - 1;
+            if (k >= 0 && k < castleColorList.Count)
+                castleColorList[k].color = CastleObject.MapColor(castle.GetTeamID());
+        }
+        foreach (var p in day.levelledPolicies)
+            commandMenus?.manageMenu?.ShowNewAlramItem(p);
+        addStarCoin_ex = day.starCoins;
+        if (addStarCoin_ex > 0)
+        {
+            menuAlram[DayPlayback.ManageBadge]?.SetActive(true);
+            UpdateStarCoin();
+        }
+        ShowCalculation();
+    }
 
     private void ShowTotals(EconomyTotals totals)
     {
@@ -847,22 +866,6 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     {
         if (localStringList.Length > 6 && localStringList[6] is { } label && economy != null)
             label.text = SuspensionNotice.Message(economy.suspendedCastles);
-    }
-
-    /// <summary>The day's settlement of all castles (the turn end runs it once, after the enemy has acted).</summary>
-    public DaySettlement NextDayProcessAllCastles()
-    {
-        addStarCoin_ex = 0;
-        var day = Economy.NextDayProcessAllCastles();
-        addStarCoin_ex = day.starCoins;
-        if (addStarCoin_ex > 0)
-        {
-            menuAlram[0]?.SetActive(true);
-            UpdateStarCoin();
-        }
-        foreach (string notice in day.notices)
-            noticeMessageQueue.Enqueue(notice);
-        return day;
     }
 
     public void UpdateWorldInfo()
@@ -965,7 +968,9 @@ public sealed class WorldScene : SceneBase, ICommandWorld
             return default;
         c.CalculationResource();
         // the net that decided the holds (every castle counted), not the report's forecast
-        var totals = uiDailyInfo != null ? Economy.totals : Economy.AllCalculationResource();
+        if (uiDailyInfo == null)
+            AllCalculationResource();
+        var totals = Economy.totals;
         int food = totals.netFood, gold = totals.netGold, orbs = totals.netOrbs;
         return new CastleDailyFigures(c.addArmy, c.addDur, c.addFood, c.addGold, c.addOrbs,
             c.subFood, c.eatFood, c.subGold, c.subOrbs, food, gold, orbs);

@@ -383,6 +383,16 @@ public sealed class WorldSceneTests : WorldFixture
         Assert.Equal(Slot.GetGoldValue().ToString(), scene.goldLabel!.text);
     }
 
+    // the turn end's day over the map's own economy, played back on the map
+    private DayOutcome EndDay(WorldScene scene)
+    {
+        var order = scene.castleObjList.Select(c => c.GetCastleIndex()).ToList();
+        var day = new DayProcessor(Slot, scene.graph, scene.Economy, new TurnReports(scene.noticeMessageQueue), order) { saveGameData = () => true };
+        var outcome = day.Run();
+        DayPlayback.Show(scene, outcome, day.enemyAI.isEnemyNeighbor);
+        return outcome;
+    }
+
     [Fact]
     public void The_settlement_runs_on_the_map_and_queues_its_notices()
     {
@@ -391,7 +401,7 @@ public sealed class WorldSceneTests : WorldFixture
         Slot.AddFoodValue(100000);
         Slot.SetPolicyExp(CountryID.moltony, PolicyType.melee, 99);
         Slot.GetCastleData(17)!.currentPolicyType = PolicyType.melee;
-        var day = scene.NextDayProcessAllCastles();
+        var day = EndDay(scene).settlement!;
         Assert.Equal(1, scene.addStarCoin_ex);
         Assert.True(scene.menuAlram[0]!.activeSelf);
         Assert.Equal("1", scene.starLabel!.text);
@@ -406,7 +416,7 @@ public sealed class WorldSceneTests : WorldFixture
         var castle = Slot.GetCastleData(1)!;
         castle.teamID = CountryID.yubark;
         castle.isChangeNation = true;
-        scene.NextDayProcessAllCastles();
+        EndDay(scene);
         Assert.False(castle.isChangeNation);
         var obj = scene.GetCastleObject(1)!;
         Assert.True(obj.nationSymbols[(int)CountryID.yubark]!.activeSelf);

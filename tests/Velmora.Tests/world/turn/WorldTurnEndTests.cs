@@ -268,7 +268,6 @@ public sealed class WorldTurnEndRegistrationTests : WorldFixture
     [Fact]
     public void The_loaded_world_scene_has_its_turn_end_on_the_next_day_button()
     {
-        TurnEndLayout.Register();
         SceneLoader.LoadScene(WorldSetup.SceneName);
         Host.RunFrames(2);
         var controller = SceneObject.Find("WorldScene")!;
