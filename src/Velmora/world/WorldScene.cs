@@ -18,7 +18,6 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     public const string Music = "BGM_World";
     public const string TransportBtnPath = "UI/TransportBtn";
     public const int TransportBtnPool = 20;
-    public const int ComingSoonText = 5300;
     public const string LinkOurPath = "Objects/LinkLine_our";
     public const string LinkEnemyPath = "Objects/LinkLine_enemy";
     public const string LinkTransportPath = "Objects/LinkLine_transport";
@@ -117,7 +116,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>The end-of-day chain after the banner (the turn end hangs its pop-ups here).</summary>
     public Action? endDaysSequence;
 
-    /// <summary>The turn end the "next day" button starts (a notice until it is there).</summary>
+    /// <summary>The turn end the "next day" button starts (the turn end hangs itself here).</summary>
     public Action? turnEndMenu;
 
     /// <summary>Looks for newly unlocked classes and shows them (the turn end fills it).</summary>
@@ -633,10 +632,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>The unit roster and formation.</summary>
     public void OpenUnitRoster()
     {
-        if (UIFormationMenu.Open() != null)
-            return;
-        ShowUIBackPanel(true);
-        ComingSoon(8, "유닛 관리");
+        if (UIFormationMenu.Open() == null)
+            Debug.LogWarning("[WorldScene] the map has no unit roster");
     }
 
     /// <summary>The project menu; out of reach while a project runs (its button is off then).</summary>
@@ -671,7 +668,7 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (commandMenus?.transportMenu is { } menu)
             menu.ShowTransportMenu(bestDate);
         else
-            ComingSoon(12, "병사 수송");
+            Debug.LogWarning("[WorldScene] the map has no transport menu");
     }
 
     /// <summary>The war menu for the castles chosen (an attack, or the defence of an invaded castle).</summary>
@@ -691,8 +688,8 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         if (att != null && def != null && slot != null
             && UIBattleMenu.Open(att.index, def.index, BattleLaunchRule.IsAttackSituation(slot, att)) != null)
             return;
-        ShowUIBackPanel(true);
-        ComingSoon(13, "전쟁");
+        Debug.LogWarning("[WorldScene] the war menu could not open for these castles");
+        ResetDefaultMenu();
     }
 
     public void ShowTradeMenu()
@@ -702,28 +699,13 @@ public sealed class WorldScene : SceneBase, ICommandWorld
             SoundManager.instance.PlayOpenSound();
     }
 
-    /// <summary>The "next day" button: the turn end when it is there, a notice until then.</summary>
+    /// <summary>The "next day" button: the turn end's question.</summary>
     public void ShowTurnEndMenu()
     {
         if (turnEndMenu != null)
-        {
             turnEndMenu();
-            return;
-        }
-        SoundManager.instance.PlayOpenSound();
-        ComingSoon(9, "다음날로");
-    }
-
-    // A menu that is not on the map yet says so plainly; its OK goes back to the map.
-    private void ComingSoon(int titleText, string desc, string? detail = null)
-    {
-        var texts = TemplateManager.instance;
-        string message = texts.GetText(titleText, desc) + "\n" + (detail != null ? detail + "\n" : "") + texts.GetText(ComingSoonText, "준비 중");
-        var popUp = uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, message);
-        if (popUp?.okBtn != null)
-            popUp.okBtn.onClick.AddListener(ResetDefaultMenu);
-        else if (popUp == null)
-            Debug.Log($"[WorldScene] {texts.GetText(titleText, desc)}: {texts.GetText(ComingSoonText, "준비 중")}");
+        else
+            Debug.LogWarning("[WorldScene] the map has no turn end");
     }
 
     /// <summary>Whether a command menu or the options screen is open on the map.</summary>
