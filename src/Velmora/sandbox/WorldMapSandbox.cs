@@ -41,7 +41,7 @@ public static class WorldMapSandbox
         slot.myTeamID = me;
         slot.isEmpty = false;
         slot.SetResourceByDifficulty(DifficultyType.normal);
-        var camera = BrandScene.CameraStart(me);
+        var camera = NewCampaign.CameraStart(me);
         slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
         slot.transportList.Add(new TransportData(17, 18, 120, 2));
         slot.invasionList.Add(new InvasionData(21, 20));
