@@ -123,13 +123,34 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     public Action? checkUnlockClassList;
 
     private WorldEconomy? economy;
-    private readonly List<int> indexBuffer = new();
+    /// <summary>The taps on castles and the choosing modes.</summary>
+    public readonly WorldChoosing choosing;
+
+    /// <summary>The arcs between castles.</summary>
+    public readonly WorldLinkLines linkLines;
+
+    /// <summary>The resource bar, the day label, the daily statistics and the hold banner.</summary>
+    public readonly WorldReadouts readouts;
+
+    /// <summary>The pointer and keys on the map.</summary>
+    public readonly WorldMapInput input;
+
+    public WorldScene()
+    {
+        choosing = new WorldChoosing(this);
+        linkLines = new WorldLinkLines(this);
+        readouts = new WorldReadouts(this);
+        input = new WorldMapInput(this);
+    }
 
     private static SlotData? Slot => GameDataManager.instance.gameData.GetCurrentSlotData();
     private static GameData Data => GameDataManager.instance.gameData;
 
     /// <summary>The economy over the castle objects in their list order.</summary>
     public WorldEconomy Economy => economy ??= MakeEconomy();
+
+    /// <summary>Whether the economy has been made (the read-outs wait for it rather than make it).</summary>
+    public bool HasEconomy => economy != null;
 
     // ================================================================ start-up
 
@@ -320,43 +341,15 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     }
 
     /// <summary>The text of the day label: {0} is the day (written as an ordinal in English).</summary>
-    public const int DayLabelText = 7300;
+    public const int DayLabelText = WorldReadouts.DayLabelText;
 
-    /// <summary>
-    /// The day label in the current language: "1st Day", "2nd Day", "21st Day", "111th Day" in
-    /// English, the text table's own form in the others ("3일째", "3日目", "第3天").
-    /// </summary>
-    public static string GetStringByDay(int day)
-    {
-        var texts = TemplateManager.instance;
-        if (texts.FindLocalStringTemplate(DayLabelText) == null)
-            return EnglishOrdinal(day) + " Day";
-        // only English counts its days with ordinals; the others write the number into their own form
-        string number = texts.localIndex == LocalIndex.en ? EnglishOrdinal(day) : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return string.Format(texts.GetText(DayLabelText, "{0}일째"), number);
-    }
+    /// <summary>The day label in the current language ("1st Day", "3일째", "3日目", "第3天").</summary>
+    public static string GetStringByDay(int day) => WorldReadouts.GetStringByDay(day);
 
-    /// <summary>1st, 2nd, 3rd, 4th … 11th, 12th, 13th … 21st, 22nd, 23rd … 111th, 112th, 113th.</summary>
-    public static string EnglishOrdinal(int n)
-    {
-        int tens = Math.Abs(n) % 100, ones = Math.Abs(n) % 10;
-        string suffix = tens is >= 11 and <= 13 ? "th" : ones switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
-        return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
-    }
+    public static string EnglishOrdinal(int n) => WorldReadouts.EnglishOrdinal(n);
 
     /// <summary>Collects into <see cref="closeList"/> every castle joined to <paramref name="aObj"/> through its owner's land.</summary>
-    public void FindConnectLink(CastleObject aObj)
-    {
-        if (Slot is not { } slot)
-            return;
-        indexBuffer.Clear();
-        foreach (var c in closeList)
-            indexBuffer.Add(c.GetCastleIndex());
-        graph.FindConnectLink(slot, aObj.GetCastleIndex(), indexBuffer);
-        foreach (int index in indexBuffer)
-            if (GetCastleObject(index) is { } c && !closeList.Contains(c))
-                closeList.Add(c);
-    }
+    public void FindConnectLink(CastleObject aObj) => choosing.FindConnectLink(aObj);
 
     /// <summary>The travel-day search; the result lands in <see cref="bestDate"/> when it beats the value there.</summary>
     public void FindBestDate(BestLinkNode node, int findIndex)
@@ -368,222 +361,35 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     // ================================================================ taps and choosing modes
 
     /// <summary>The tap on a castle widget (after its sound).</summary>
-    public void SelectCastle(UICastleInfo info)
-    {
-        var temp = GameDataManager.instance.gameTempData;
-        var data = info.castleObj?.currentCastleData;
-        if (info.isEngageState)
-        {
-            if (data != null && Data.GetInvasionData(data.index) is { } invasion)
-                temp.attackCastleData = GetCastleData(invasion.attackCastleIndex);
-            temp.defenseCastleData = data;
-            ShowBattleMenu();
-            return;
-        }
-        switch (selectCastleType)
-        {
-            case SelectCastleType.none:
-                temp.attackCastleData = data;
-                ShowCastleMenu(info);
-                info.activeObject?.SetActive(true);
-                break;
-            case SelectCastleType.transport:
-                temp.defenseCastleData = data;
-                ShowTransportMenu();
-                break;
-            case SelectCastleType.battle:
-                temp.defenseCastleData = data;
-                ShowBattleMenu();
-                break;
-        }
-    }
+    public void SelectCastle(UICastleInfo info) => choosing.SelectCastle(info);
 
-    private void EnterChoosing(SelectCastleType type, int messageText, string desc)
-    {
-        if (zoomToggle != null && !zoomToggle.isOn)
-            zoomToggle.isOn = true;
-        selectCastleType = type;
-        cancelBtn?.SetActive(true);
-        messageObj?.SetActive(true);
-        if (messageLabel != null)
-            messageLabel.text = TemplateManager.instance.GetText(messageText, desc);
-        HideCastleMenu();
-    }
+    public void ShowTransportAbleProcess(UICastleInfo currentCastle) => choosing.ShowTransportAbleProcess(currentCastle);
 
-    // the castle menu goes away without its close sound (the choosing modes and the cancel button)
-    private void HideCastleMenu()
-    {
-        if (castleMenu is { isOpen: true } menu)
-            menu.sceneObject.SetActive(false);
-    }
+    public void ShowBattleAbleProcess(UICastleInfo currentCastle) => choosing.ShowBattleAbleProcess(currentCastle);
 
-    public void ShowTransportAbleProcess(UICastleInfo currentCastle)
-    {
-        EnterChoosing(SelectCastleType.transport, 51, "수송할 도시를 선택하세요");
-        if (currentCastle.castleObj is not { } source || Slot is not { } slot)
-            return;
-        CastleObject? firstOffered = null;
-        closeList.Clear();
-        FindConnectLink(source);
-        indexBuffer.Clear();
-        foreach (var c in closeList)
-            indexBuffer.Add(c.GetCastleIndex());
-        int from = source.GetCastleIndex();
-        foreach (var c in castleObjList)
-        {
-            if (c == source || c.uiCastleInfo is not { } widget || c.currentCastleData == null)
-                continue;
-            bool valid = graph.IsTransportDestination(slot, from, c.GetCastleIndex(), indexBuffer);
-            widget.SetMainButtonAble(valid);
-            if (!valid)
-                continue;
-            c.ShowDirectionObject(true);
-            DrawLinkLine_our(source, c);
-            firstOffered ??= c;
-        }
-        BringIntoView(firstOffered);
-    }
+    /// <summary>The part of the screen (reference units, origin bottom left) no panel covers while a castle is chosen.</summary>
+    public static Rect ChoosingClearArea(float canvasWidth, float canvasHeight) => WorldChoosing.ChoosingClearArea(canvasWidth, canvasHeight);
 
-    public void ShowBattleAbleProcess(UICastleInfo currentCastle)
-    {
-        EnterChoosing(SelectCastleType.battle, 52, "전쟁할 도시를 선택하세요");
-        if (currentCastle.castleObj is not { } source || Slot is not { } slot)
-            return;
-        int from = source.GetCastleIndex();
-        CastleObject? firstOffered = null;
-        foreach (var c in source.linkCastleList)
-        {
-            if (c.uiCastleInfo is not { } widget || c.currentCastleData == null)
-                continue;
-            bool valid = graph.IsWarTarget(slot, from, c.GetCastleIndex());
-            widget.SetMainButtonAble(valid);
-            if (!valid)
-                continue;
-            c.ShowDirectionObject(true);
-            DrawLinkLine_enemy(source, c);
-            firstOffered ??= c;
-        }
-        BringIntoView(firstOffered);
-    }
-
-    /// <summary>
-    /// The part of the screen (reference units, origin bottom left) no panel covers while a
-    /// castle is chosen: below the bar and the prompt, above the Cancel button, right of the
-    /// side panel and left of the bottom menu.
-    /// </summary>
-    public static Rect ChoosingClearArea(float canvasWidth, float canvasHeight) =>
-        new(330f, 110f, MathF.Max(0f, canvasWidth - 330f - 210f), MathF.Max(0f, canvasHeight - 110f - 150f));
-
-    // The first castle offered glides into the clear part of the screen unless its castle and plate are already there.
-    private void BringIntoView(CastleObject? castle)
-    {
-        if (castle == null || mainCamera == null)
-            return;
-        float scale = Canvas.ScreenScaleFactor;
-        var screen = mainCamera.WorldToScreenPoint(castle.transform.position);
-        if (scale > 0f && screen.Z > 0f
-            && PlateIsClear(new Vector2(screen.X / scale, screen.Y / scale), ChoosingClearArea(Screen.width / scale, Screen.height / scale)))
-            return;
-        cameraRig.CentreOn(castle.transform.position);
-    }
-
-    /// <summary>Whether a castle whose foot is at <paramref name="foot"/> (reference units) shows its plate and a little of itself inside <paramref name="clear"/>.</summary>
-    public static bool PlateIsClear(Vector2 foot, Rect clear)
-    {
-        float half = WorldPrefabs.InfoWidth / 2f;
-        float bottom = foot.Y - WorldConstants.CastleInfoDrop - WorldPrefabs.InfoHeight;
-        return foot.X - half >= clear.xMin && foot.X + half <= clear.xMax && bottom >= clear.yMin && foot.Y + 40f <= clear.yMax;
-    }
+    public static bool PlateIsClear(Vector2 foot, Rect clear) => WorldChoosing.PlateIsClear(foot, clear);
 
     /// <summary>The cancel button of the choosing modes: back to the normal map.</summary>
-    public void ResetDefaultMenu()
-    {
-        SoundManager.instance.PlayButtonSound();
-        selectCastleType = SelectCastleType.none;
-        cancelBtn?.SetActive(false);
-        messageObj?.SetActive(false);
-        HideCastleMenu();
-        menuCastleInfo = null;
-        ShowUIBackPanel(false);
-        ShowBottomMenu(true);
-        ClearAllLinkDrawLine();
-        AllOpenMyUICastleBtn();
-    }
+    public void ResetDefaultMenu() => choosing.ResetDefaultMenu();
 
-    public void AllOpenMyUICastleBtn()
-    {
-        var me = Data.GetMyTeamID();
-        foreach (var c in castleObjList)
-        {
-            if (c.uiCastleInfo is not { } widget)
-                continue;
-            widget.activeObject?.SetActive(false);
-            widget.SetMainButtonAble(c.GetTeamID() == me);
-            c.ShowDirectionObject(false);
-        }
-    }
+    public void AllOpenMyUICastleBtn() => choosing.AllOpenMyUICastleBtn();
 
-    public void AllHiddenUICastleBtn()
-    {
-        foreach (var c in castleObjList)
-        {
-            if (c.uiCastleInfo is not { } widget)
-                continue;
-            widget.activeObject?.SetActive(false);
-            widget.SetMainButtonAble(false);
-        }
-    }
+    public void AllHiddenUICastleBtn() => choosing.AllHiddenUICastleBtn();
 
     // ================================================================ link lines
 
-    public void ClearAllLinkDrawLine() => Clear(linkLineList);
-
-    public void ClearAllLinkDrawLineKeep() => Clear(linkLineList_keep);
-
-    private static void Clear(List<LinkLineDraw> lines)
-    {
-        foreach (var line in lines)
-            if (line != null && !line.destroyed)
-                SceneObject.Destroy(line.sceneObject);
-        lines.Clear();
-    }
-
-    public void DrawLinkLine_our(CastleObject startObj, CastleObject destObj) => Draw(LinkOurPath, linkLineList, startObj, destObj);
-    public void DrawLinkLine_enemy(CastleObject startObj, CastleObject destObj) => Draw(LinkEnemyPath, linkLineList, startObj, destObj);
-    public void DrawLinkLineTransport(CastleObject startObj, CastleObject destObj) => Draw(LinkTransportPath, linkLineList_keep, startObj, destObj);
-    public void DrawLinkLineInvasion(CastleObject startObj, CastleObject destObj) => Draw(LinkEnemyPath, linkLineList_keep, startObj, destObj);
-
-    private void Draw(string path, List<LinkLineDraw> into, CastleObject startObj, CastleObject destObj)
-    {
-        var template = Resources.Load<SceneObject>(path);
-        if (template == null)
-            return;
-        var obj = SceneObject.Instantiate(template);
-        obj.transform.position = transform.position;
-        if (obj.GetComponent<LinkLineDraw>() is not { } line)
-            return;
-        line.DrawLine(startObj.transform.position, destObj.transform.position);
-        into.Add(line);
-    }
+    public void ClearAllLinkDrawLine() => linkLines.ClearAllLinkDrawLine();
+    public void ClearAllLinkDrawLineKeep() => linkLines.ClearAllLinkDrawLineKeep();
+    public void DrawLinkLine_our(CastleObject startObj, CastleObject destObj) => linkLines.DrawLinkLine_our(startObj, destObj);
+    public void DrawLinkLine_enemy(CastleObject startObj, CastleObject destObj) => linkLines.DrawLinkLine_enemy(startObj, destObj);
+    public void DrawLinkLineTransport(CastleObject startObj, CastleObject destObj) => linkLines.DrawLinkLineTransport(startObj, destObj);
+    public void DrawLinkLineInvasion(CastleObject startObj, CastleObject destObj) => linkLines.DrawLinkLineInvasion(startObj, destObj);
 
     /// <summary>Redraws the lines of running transports and pending invasions and marks the invaded castles.</summary>
-    public void ReloadLinkLineEvent()
-    {
-        ClearAllLinkDrawLineKeep();
-        foreach (var c in castleObjList)
-            c.uiCastleInfo?.ShowEngageObject(false);
-        foreach (var t in Data.GetTransportList())
-            if (GetCastleObject(t.startCastleIndex) is { } a && GetCastleObject(t.endCastleIndex) is { } b)
-                DrawLinkLineTransport(a, b);
-        foreach (var inv in Data.GetInvasionList())
-        {
-            if (GetCastleObject(inv.attackCastleIndex) is not { } a || GetCastleObject(inv.defenseCastleIndex) is not { } d)
-                continue;
-            DrawLinkLineInvasion(a, d);
-            d.uiCastleInfo?.ShowEngageObject(true);
-        }
-        UpdateAllMyArmyCount();
-    }
+    public void ReloadLinkLineEvent() => linkLines.ReloadLinkLineEvent();
 
     // ================================================================ menus
 
@@ -819,106 +625,18 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         ShowCalculation();
     }
 
-    private void ShowTotals(EconomyTotals totals)
-    {
-        foreach (var c in castleObjList)
-            c.uiCastleInfo?.stopUpdateObject?.SetActive(c.currentCastleData?.isStopUpdate == true);
-        holdNoticeWanted = totals.anySuspended;
-        ShowHoldNotice();
-        ShowSuspendedNotice();
-        // the report forecasts the day: castles on hold bring nothing in and pay nothing
-        var f = Economy.forecast;
-        uiDailyInfo?.UpdateDailyInfo(f.addArmy, f.addFood, f.spentFood, f.addGold, f.subGold, f.addOrbs, f.subOrbs);
-    }
+    private void ShowTotals(EconomyTotals totals) => readouts.ShowTotals(totals);
 
-    private bool holdNoticeWanted;
+    private void ShowSuspendedNotice() => readouts.ShowSuspendedNotice();
 
-    // The hold banner shows while a policy is on hold, but gives way to the day banner.
-    private void ShowHoldNotice()
-    {
-        if (stopUpdatePolicyPop == null)
-            return;
-        bool show = holdNoticeWanted && !(uiDaysEvent != null && uiDaysEvent.sceneObject.activeSelf);
-        if (stopUpdatePolicyPop.activeSelf != show)
-            stopUpdatePolicyPop.SetActive(show);
-    }
-
-    // the hold banner names today's castles on hold, in the current language
-    private void ShowSuspendedNotice()
-    {
-        if (localStringList.Length > 6 && localStringList[6] is { } label && economy != null)
-            label.text = SuspensionNotice.Message(economy.suspendedCastles);
-    }
-
-    public void UpdateWorldInfo()
-    {
-        var me = Data.GetMyTeamID();
-        WorldArt.Show(nationFlag, FrontendArt.NationSprite(me));
-        SetLabel(castleCount, Slot?.GetMyCastleCount() ?? 0);
-        food_ex = Data.GetFoodValue();
-        gold_ex = Data.GetGoldValue();
-        orbs_ex = Data.GetOrbsValue();
-        SetLabel(foodLabel, food_ex);
-        SetLabel(goldLabel, gold_ex);
-        SetLabel(orbsLabel, orbs_ex);
-        UpdateAllMyArmyCount();
-        UpdateActivePoint();
-        UpdateStarCoin();
-        UpdateDaysCount();
-    }
-
-    public void UpdateAllMyArmyCount()
-    {
-        foreach (var c in castleObjList)
-            c.uiCastleInfo?.UpdateCastleParam();
-        SetLabel(armyCountLabel, Slot?.GetMyAllArmyCount() ?? 0);
-    }
-
-    public void UpdateActivePoint()
-    {
-        int current = Data.GetCurrentActivePoint(), max = Data.GetMaxActivePoint();
-        if (activePointLabel != null)
-            activePointLabel.text = $"{current} / {max}";
-        if (activePointGauge != null)
-            activePointGauge.fillAmount = max > 0 ? Math.Clamp(current / (float)max, 0f, 1f) : 0f;
-    }
-
-    public void UpdateStarCoin() => SetLabel(starLabel, Data.GetStarValue());
-
-    public void UpdateDaysCount()
-    {
-        int day = Data.GetCurrentDaysCount();
-        if (daysLabel != null)
-            daysLabel.text = GetStringByDay(day);
-        WorldArt.Show(timeEventIcon, TimeOfDay.GetTimeEventFileName(TimeOfDay.GetTimeEventTypeByDays(day)));
-    }
+    public void UpdateWorldInfo() => readouts.UpdateWorldInfo();
+    public void UpdateAllMyArmyCount() => readouts.UpdateAllMyArmyCount();
+    public void UpdateActivePoint() => readouts.UpdateActivePoint();
+    public void UpdateStarCoin() => readouts.UpdateStarCoin();
+    public void UpdateDaysCount() => readouts.UpdateDaysCount();
 
     /// <summary>The rolling counters: every hundredth of a second each read-out steps towards its store.</summary>
-    public IEnumerator CheckGoldValue()
-    {
-        var wait = new WaitForSeconds(0.01f);
-        while (true)
-        {
-            yield return wait;
-            Roll(ref food_ex, Data.GetFoodValue(), foodLabel);
-            Roll(ref gold_ex, Data.GetGoldValue(), goldLabel);
-            Roll(ref orbs_ex, Data.GetOrbsValue(), orbsLabel);
-        }
-    }
-
-    private static void Roll(ref int shown, int real, Text? label)
-    {
-        if (shown == real)
-            return;
-        shown = RollingCounter.Step(shown, real);
-        SetLabel(label, shown);
-    }
-
-    private static void SetLabel(Text? label, int value)
-    {
-        if (label != null)
-            label.text = value.ToString();
-    }
+    public IEnumerator CheckGoldValue() => readouts.CheckGoldValue();
 
     // ================================================================ what the command menus ask of the map
 
@@ -982,125 +700,31 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>Newly unlocked classes are looked for and announced (after a country policy rose).</summary>
     public void CheckUnlockClassList() => checkUnlockClassList?.Invoke();
 
-    // ================================================================ clicks on the ground
+    // ================================================================ clicks on the ground and the camera
 
-    private readonly List<MapCastlePicker.Footprint> footprints = new();
-    private readonly List<CastleObject> footprintCastles = new();
-
-    /// <summary>
-    /// A click on the map's ground: the castle whose picture or ring is under the pointer is
-    /// chosen as a tap on its plate would choose it (only when its plate takes taps now). True
-    /// when a castle was chosen.
-    /// </summary>
-    public bool ClickMap(Vector2 screen)
-    {
-        if (CastleAt(screen) is not { uiCastleInfo: { } widget } || widget.mainBtn is not { } button || !button.IsInteractable())
-            return false;
-        widget.SelectCastleInfo();
-        return true;
-    }
+    /// <summary>A click on the map's ground: the castle under the pointer is chosen as a tap on its plate would choose it.</summary>
+    public bool ClickMap(Vector2 screen) => input.ClickMap(screen);
 
     /// <summary>The castle whose picture or target ring lies under a screen point, or null.</summary>
-    public CastleObject? CastleAt(Vector2 screen)
-    {
-        if (mainCamera == null)
-            return null;
-        footprints.Clear();
-        footprintCastles.Clear();
-        foreach (var c in castleObjList)
-        {
-            var size = c.PictureSize();
-            if (MapCastlePicker.Of(mainCamera, c.transform.position, size.X, size.Y, WorldConstants.TargetRingRadius) is not { } f)
-                continue;
-            footprints.Add(f);
-            footprintCastles.Add(c);
-        }
-        int i = MapCastlePicker.Pick(footprints, screen);
-        return i >= 0 ? footprintCastles[i] : null;
-    }
+    public CastleObject? CastleAt(Vector2 screen) => input.CastleAt(screen);
 
-    // ================================================================ camera
+    public void Drag(PointerEventData e) => input.Drag(e);
+    public void Drag(Vector2 pointer) => input.Drag(pointer);
+    public void DragEnd() => input.DragEnd();
 
-    /// <summary>A drag on the map: the first event only notes the pointer; each one after pulls the camera.</summary>
-    public void Drag(PointerEventData e) => Drag(e.position);
+    /// <summary>The zoom toggle changed: near view (on) or far view (off).</summary>
+    public void ChangeCameraZoom(Toggle toggle) => input.ChangeCameraZoom(toggle);
 
-    public void Drag(Vector2 pointer) => cameraRig.Drag(pointer, Time.deltaTime);
-
-    public void DragEnd() => cameraRig.DragEnd();
-
-    /// <summary>
-    /// The zoom toggle changed: near view (on) or far view (off). It works while a target is
-    /// being chosen too: the castles offered keep their marks and take taps in either look.
-    /// </summary>
-    public void ChangeCameraZoom(Toggle toggle)
-    {
-        SoundManager.instance.PlayOpenSound();
-        bool near = toggle.isOn;
-        cameraRig.StartZoom(near);
-        foreach (var c in castleObjList)
-            c.uiCastleInfo?.ShowDetailInfoObj(near);
-        uiDailyInfo?.sceneObject.SetActive(near);
-        if (uiCountryCountInfo != null)
-        {
-            uiCountryCountInfo.sceneObject.SetActive(!near);
-            if (!near)
-                uiCountryCountInfo.UpdateInfo();
-        }
-    }
-
-    /// <summary>The view was moved by hand (the minimap) to look at a world point: a centring glide gives way, a zoom glide aims there.</summary>
-    public void LookedAtByHand(Vector2 world)
-    {
-        cameraRig.isCenterMove = false;
-        if (cameraRig.isZoomUpdate)
-            cameraRig.zoomCenterPos = UIWorldMinimap.CameraLookingAt(world, cameraRig.zoomCenterPos.Y);
-    }
+    public void LookedAtByHand(Vector2 world) => input.LookedAtByHand(world);
 
     /// <summary>Starts the glide that brings a castle before the camera.</summary>
-    public void MoveCameraPos(UICastleInfo info)
-    {
-        if (info.castleObj != null)
-            cameraRig.CentreOn(info.castleObj.transform.position);
-    }
+    public void MoveCameraPos(UICastleInfo info) => input.MoveCameraPos(info);
 
     protected override void Update()
     {
-        ShowHoldNotice();
-        ReadDesktopInput();
+        readouts.ShowHoldNotice();
+        input.ReadDesktopInput();
         cameraRig.Step(Time.deltaTime);
     }
 
-    // Escape while a castle is being chosen cancels the choice, before the options could take the key.
-    private bool CancelChoosingByEscape()
-    {
-        if (selectCastleType == SelectCastleType.none || !Input.GetKeyDown(KeyCode.Escape) || uiPopUpManager == null
-            || uiPopUpManager.IsPopUpObject() || uiPopUpManager.keyHandledFrame == Time.frameCount || IsAnyMenuOpen())
-            return false;
-        uiPopUpManager.MarkKeysHandled();
-        ResetDefaultMenu();
-        return true;
-    }
-
-    // The wheel toggles the zoom (forward: near, back: far); the arrows and WASD pan within the drag limits.
-    // Neither reaches the map under a pop-up or a menu (the wheel scrolls the menus' lists there).
-    private void ReadDesktopInput()
-    {
-        if (CancelChoosingByEscape())
-            return;
-        if (mainCamera == null || (uiPopUpManager != null && uiPopUpManager.IsPopUpObject()) || IsAnyMenuOpen())
-            return;
-        float wheel = Input.mouseScrollDelta;
-        if (wheel != 0f && zoomToggle != null)
-        {
-            bool near = wheel > 0f;
-            if (zoomToggle.isOn != near)
-                zoomToggle.isOn = near;
-        }
-        float x = 0f, z = 0f;
-        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) x -= 1f;
-        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) x += 1f;
-        if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S)) z -= 1f;
-        if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W)) z += 1f;
-        cameraRig.Pan(x, z, Time.deltaTime);
-    }
 }
