@@ -3,14 +3,16 @@ namespace Velmora;
 /// <summary>
 /// The controller of the world map, the scene where the player spends every day. At start-up it
 /// binds the 41 castle objects to the slot's castle records by position, sorts them by depth and
-/// fills the map; afterwards it answers lookups by castle index, runs the two choosing modes
-/// (transport destination, war target), opens the menus, draws the link arcs, keeps the
-/// resource bar and the daily figures up to date and moves the camera.
+/// fills the map; afterwards it answers lookups by castle index and keeps the economy's sheets.
+/// Its other jobs sit in a class each, behind the scene's own names: the taps and the two choosing
+/// modes in <see cref="WorldChoosing"/>, the link arcs in <see cref="WorldLinkLines"/>, the menus in
+/// <see cref="WorldMenus"/>, the resource bar and daily figures in <see cref="WorldReadouts"/>, the
+/// pointer and keys in <see cref="WorldMapInput"/>, the camera's glides in <see cref="WorldCamera"/>.
 ///
 /// The rules behind it are plain classes: the graph and the choices in <see cref="CastleGraph"/>,
-/// the economy in <see cref="WorldEconomy"/>, the times of day in <see cref="TimeOfDay"/>, the
-/// camera's moves in <see cref="WorldCameraRules"/>. The command menus (castle, repair,
-/// recruit, transport, trade, policies, management, projects) act on the map through
+/// the economy in <see cref="WorldEconomy"/>, the day in <see cref="DayProcessor"/> (played back
+/// by <see cref="DayPlayback"/>), the times of day in <see cref="TimeOfDay"/>, the camera's moves in
+/// <see cref="WorldCameraRules"/>. The command menus act on the map through
 /// <see cref="ICommandWorld"/>, which the scene implements over that economy, graph and time.
 /// </summary>
 public sealed class WorldScene : SceneBase, ICommandWorld
@@ -135,12 +137,16 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     /// <summary>The pointer and keys on the map.</summary>
     public readonly WorldMapInput input;
 
+    /// <summary>The castle menu, the command menus, the bottom menu and the panel behind them.</summary>
+    public readonly WorldMenus menus;
+
     public WorldScene()
     {
         choosing = new WorldChoosing(this);
         linkLines = new WorldLinkLines(this);
         readouts = new WorldReadouts(this);
         input = new WorldMapInput(this);
+        menus = new WorldMenus(this);
     }
 
     private static SlotData? Slot => GameDataManager.instance.gameData.GetCurrentSlotData();
@@ -394,154 +400,49 @@ public sealed class WorldScene : SceneBase, ICommandWorld
     // ================================================================ menus
 
     /// <summary>A tap on one of the player's castles: its castle menu, the camera gliding to it.</summary>
-    public void ShowCastleMenu(UICastleInfo info)
-    {
-        ShowBottomMenu(false);
-        AllHiddenUICastleBtn();
-        ShowUIBackPanel(false);
-        menuCastleInfo = info;
-        // the menu's own opening plays the open sound
-        if (castleMenu is { } menu)
-            menu.uiCastleInfo = info;
-        if (info.castleObj?.currentCastleData is not { } d || UICastleMenu.Open(d.index) == null)
-            SoundManager.instance.PlayOpenSound();
-        MoveCameraPos(info);
-        if (mainCamera != null && info.castleObj != null)
-        {
-            // kept as the near view's spot, whatever the zoom: the map always opens in the near view
-            var p = info.castleObj.transform.position;
-            Data.SaveLastCameraPos(p.X, p.Y, p.Z - WorldConstants.NearZoomHeight);
-        }
-    }
+    public void ShowCastleMenu(UICastleInfo info) => menus.ShowCastleMenu(info);
 
-    public void ShowPolicyMenu(CastleData cData)
-    {
-        if (UIPolicyMenu.Open(cData.index) == null)
-            SoundManager.instance.PlayOpenSound();
-    }
+    public void ShowPolicyMenu(CastleData cData) => menus.ShowPolicyMenu(cData);
 
-    public void ShowManageMenu()
-    {
-        menuAlram[0]?.SetActive(false);
-        if (UIManageMenu.Open() == null)
-            SoundManager.instance.PlayOpenSound();
-    }
+    public void ShowManageMenu() => menus.ShowManageMenu();
 
     /// <summary>The "units" button of the bottom menu: the unit roster.</summary>
-    public void ShowFormationMenu()
-    {
-        SoundManager.instance.PlayOpenSound();
-        menuAlram[1]?.SetActive(false);
-        OpenUnitRoster();
-    }
+    public void ShowFormationMenu() => menus.ShowFormationMenu();
 
     /// <summary>The unit roster and formation.</summary>
-    public void OpenUnitRoster()
-    {
-        if (UIFormationMenu.Open() == null)
-            Debug.LogWarning("[WorldScene] the map has no unit roster");
-    }
+    public void OpenUnitRoster() => menus.OpenUnitRoster();
 
     /// <summary>The project menu; out of reach while a project runs (its button is off then).</summary>
-    public void ShowProjectMenu()
-    {
-        menuAlram[2]?.SetActive(false);
-        if (UIProjectMenu.Open() == null)
-            Debug.Log("[WorldScene] the project menu stays shut while a project runs");
-    }
+    public void ShowProjectMenu() => menus.ShowProjectMenu();
 
-    public void ShowRepairMenu()
-    {
-        if (GameDataManager.instance.gameTempData.attackCastleData is { } d)
-            UIRepairMenu.Open(d.index);
-    }
+    public void ShowRepairMenu() => menus.ShowRepairMenu();
 
-    public void ShowRecruitMenu()
-    {
-        if (GameDataManager.instance.gameTempData.attackCastleData is { } d)
-            UIRecruitMenu.Open(d.index);
-    }
+    public void ShowRecruitMenu() => menus.ShowRecruitMenu();
 
     /// <summary>Works out the travel days to the chosen destination, then opens the transport menu.</summary>
-    public void ShowTransportMenu()
-    {
-        var temp = GameDataManager.instance.gameTempData;
-        bestDate = CastleGraph.MaxTravelDays;
-        if (temp.attackCastleData is { } from && temp.defenseCastleData is { } to)
-            FindBestDate(new BestLinkNode(new List<int>(), 1, from.index), to.index);
-        cancelBtn?.SetActive(false);
-        messageObj?.SetActive(false);
-        if (commandMenus?.transportMenu is { } menu)
-            menu.ShowTransportMenu(bestDate);
-        else
-            Debug.LogWarning("[WorldScene] the map has no transport menu");
-    }
+    public void ShowTransportMenu() => menus.ShowTransportMenu();
 
     /// <summary>The war menu for the castles chosen (an attack, or the defence of an invaded castle).</summary>
-    public void ShowBattleMenu()
-    {
-        SoundManager.instance.PlayOpenSound();
-        cancelBtn?.SetActive(false);
-        messageObj?.SetActive(false);
-        var temp = GameDataManager.instance.gameTempData;
-        OpenWarMenu(temp.attackCastleData, temp.defenseCastleData);
-    }
+    public void ShowBattleMenu() => menus.ShowBattleMenu();
 
     /// <summary>The war menu between two castles: an attack from the player's castle, or the defence of an invaded one.</summary>
-    public void OpenWarMenu(CastleData? att, CastleData? def)
-    {
-        var slot = GameDataManager.instance.gameData.GetCurrentSlotData();
-        if (att != null && def != null && slot != null
-            && UIBattleMenu.Open(att.index, def.index, BattleLaunchRule.IsAttackSituation(slot, att)) != null)
-            return;
-        Debug.LogWarning("[WorldScene] the war menu could not open for these castles");
-        ResetDefaultMenu();
-    }
+    public void OpenWarMenu(CastleData? att, CastleData? def) => menus.OpenWarMenu(att, def);
 
-    public void ShowTradeMenu()
-    {
-        cancelBtn?.SetActive(false);
-        if (UITradeMenu.Open() == null)
-            SoundManager.instance.PlayOpenSound();
-    }
+    public void ShowTradeMenu() => menus.ShowTradeMenu();
 
     /// <summary>The "next day" button: the turn end's question.</summary>
-    public void ShowTurnEndMenu()
-    {
-        if (turnEndMenu != null)
-            turnEndMenu();
-        else
-            Debug.LogWarning("[WorldScene] the map has no turn end");
-    }
+    public void ShowTurnEndMenu() => menus.ShowTurnEndMenu();
 
     /// <summary>Whether a command menu or the options screen is open on the map.</summary>
-    public bool IsAnyMenuOpen() =>
-        (commandMenus != null && commandMenus.IsAnyMenuOpen())
-        || uiPopUpManager?.uiOption is { destroyed: false, sceneObject.activeSelf: true }
-        || tutorialObj is { activeSelf: true };
+    public bool IsAnyMenuOpen() => menus.IsAnyMenuOpen();
 
-    public void ShowBottomMenu(bool isShow)
-    {
-        bottomMenu?.SetActive(isShow);
-        minimapObj?.SetActive(isShow);
-        tradeBtn?.SetActive(isShow && isTradeBtnAble);
-    }
+    public void ShowBottomMenu(bool isShow) => menus.ShowBottomMenu(isShow);
 
     /// <summary>The dimming panel behind menus (the command menus' own, when the map has them).</summary>
-    public void ShowUIBackPanel(bool isShow)
-    {
-        if (commandMenus != null)
-            commandMenus.ShowBackPanel(isShow);
-        else
-            uiBackPanel?.SetActive(isShow);
-    }
+    public void ShowUIBackPanel(bool isShow) => menus.ShowUIBackPanel(isShow);
 
     /// <summary>Trade opens with the player's first level of the trade project.</summary>
-    public void CheckTradePop()
-    {
-        isTradeBtnAble = Data.GetProjectLv_me(ProjectProType.tradeOpen) > 0;
-        tradeBtn?.SetActive(isTradeBtnAble && bottomMenu is { activeSelf: true });
-    }
+    public void CheckTradePop() => menus.CheckTradePop();
 
     public void AllContentsChangeLocalString()
     {
