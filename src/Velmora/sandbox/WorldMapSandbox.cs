@@ -17,7 +17,8 @@ public static class WorldMapSandbox
         SceneLoader.Register(FarSceneName, () => Build(far: true));
     }
 
-    public static void Build(bool far)
+    /// <summary>The texts loaded (in the launch's language) and slot 0 chosen and laid out as the fixture; returns the slot.</summary>
+    public static SlotData FixtureSlot()
     {
         if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
         {
@@ -31,6 +32,12 @@ public static class WorldMapSandbox
         data.selectSlotIndex = 0;
         var slot = data.GetSlotData(0)!;
         Fixture(slot, CountryID.moltony);
+        return slot;
+    }
+
+    public static void Build(bool far)
+    {
+        FixtureSlot();
         WorldSceneLayout.Build().startFarView = far;
     }
 
