@@ -16,8 +16,11 @@ public sealed class WorldEconomy
     /// <summary>The castles' daily sheets in list order.</summary>
     public readonly IReadOnlyList<CastleFigures> sheets;
 
-    /// <summary>The time of day the banner shows (null: the scene has no banner, and time changes nothing).</summary>
-    public Func<TimeEventType?> currentTime = () => null;
+    /// <summary>
+    /// The time of day the map shows, which the figures follow (null: no banner, and time changes
+    /// nothing). Whoever shows the day sets it when the day banner turns.
+    /// </summary>
+    public TimeEventType? time;
 
     /// <summary>The totals of the last calculation, every castle of the player counted (the suspension rule reads these).</summary>
     public EconomyTotals totals { get; private set; }
@@ -63,7 +66,7 @@ public sealed class WorldEconomy
     /// </summary>
     public EconomyTotals AllCalculationResource()
     {
-        var time = currentTime();
+        var time = this.time;
         var me = slot.myTeamID;
         int addArmy = 0, addFood = 0, spentFood = 0, addGold = 0, subGold = 0, addOrbs = 0, subOrbs = 0;
         for (int i = 0; i < sheets.Count; i++)

@@ -477,12 +477,13 @@ public sealed class WorldScene : SceneBase, ICommandWorld
         var sheets = new List<CastleFigures>(castleObjList.Count);
         foreach (var c in castleObjList)
             sheets.Add(c.figures);
-        return new WorldEconomy(Slot ?? new SlotData(), sheets) { currentTime = CurrentTimeEvent };
+        return new WorldEconomy(Slot ?? new SlotData(), sheets) { time = CurrentTimeEvent() };
     }
 
     /// <summary>Recomputes every castle, the player's totals and suspensions, and the daily statistics.</summary>
     public void AllCalculationResource()
     {
+        Economy.time = CurrentTimeEvent();
         Economy.AllCalculationResource();
         ShowCalculation();
     }

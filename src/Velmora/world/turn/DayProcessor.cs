@@ -154,7 +154,7 @@ public sealed class DayProcessor
     private void RecomputeSheet(int castleIndex)
     {
         if (economy.SheetOf(castleIndex) is { } sheet)
-            CastleEconomy.CalculationResource(sheet, slot, economy.currentTime());
+            CastleEconomy.CalculationResource(sheet, slot, economy.time);
     }
 
     private void RecomputeWalls(CountryID team)

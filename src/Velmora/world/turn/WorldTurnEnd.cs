@@ -111,6 +111,8 @@ public sealed class WorldTurnEnd : Behaviour
 
         // 2 to 11: the campaign's day, then the map shows it
         var day = Processor(scene, slot);
+        // the day is settled at the time the banner still shows
+        scene.Economy.time = scene.CurrentTimeEvent();
         var outcome = day.Run();
         DayPlayback.Show(scene, outcome, day.enemyAI.isEnemyNeighbor);
         if (outcome.isGameOver)

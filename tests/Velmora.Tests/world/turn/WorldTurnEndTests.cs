@@ -132,7 +132,7 @@ public sealed class WorldTurnEndTests : WorldFixture
     private EconomyTotals Reloaded()
     {
         var economy = WorldEconomy.ForSlot(Slot, CastleGraph.Shipped);
-        economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(Slot.daysCount);
+        economy.time = TimeOfDay.GetTimeEventTypeByDays(Slot.daysCount);
         economy.AllCalculationResource();
         return economy.forecast;
     }
