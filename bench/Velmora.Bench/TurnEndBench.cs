@@ -102,15 +102,13 @@ internal static class TurnEndBench
         private readonly DayProcessor processor;
         private readonly TurnReports reports;
         private readonly ReportChain chain;
-        private int shownDay;
 
         private Turn(SlotData slot, CastleGraph graph, GameDataManager manager)
         {
             this.slot = slot;
             reports = new TurnReports();
             processor = DayProcessor.ForSlot(slot, graph, reports);
-            shownDay = slot.daysCount;
-            processor.economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(shownDay);
+            processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
             chain = new ReportChain(slot, reports, manager.gameTempData, graph.ListOrder);
         }
 
@@ -122,7 +120,7 @@ internal static class TurnEndBench
             var outcome = processor.Run();
             if (outcome.isGameOver)
                 return false;
-            shownDay = slot.daysCount;
+            processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
             NationCheck.CheckDestroyNation(slot, reports);
             chain.Start();
             while (chain.Next() is not null)
@@ -153,7 +151,7 @@ internal static class TurnEndBench
             if (outcome.isGameOver)
                 throw new InvalidOperationException("the campaign was lost on the timed day");
             step.Restart();
-            shownDay = slot.daysCount;
+            processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
             NationCheck.CheckDestroyNation(slot, reports);
             chain.Start();
             while (chain.Next() is not null)

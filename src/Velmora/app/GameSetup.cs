@@ -41,7 +41,6 @@ public static class GameSetup
         EndingSceneLayout.Register();
         Effects.EffectsSetup.Register();
         WorldSetup.Register();
-        TurnEndLayout.Register();
         Effects.EffectPrefabs.Register();
         BattleScene.Register();
     }

@@ -89,7 +89,7 @@ public static class TextRanges
             yield return ("difficulty and trait layout tooltips", 5120, 5124);
             yield return ("save messages", 5000, 5011);
             yield return ("save mending notices", 5020, 5027);
-            yield return ("world map notices and labels", 5300, 5303);
+            yield return ("world map zoom labels", 5302, 5303);
             yield return ("world map tooltips: castles", 5310, 5317);
             yield return ("world map tooltips: bars, panels and buttons", 5320, 5328);
             yield return ("world map tooltips: bars, panels and buttons", 5330, 5339);

@@ -81,7 +81,7 @@ public sealed class AutoplayRunner
         }
     }
 
-    private int startDay, shownDay, battlesBefore, errorsAtStart;
+    private int startDay, battlesBefore, errorsAtStart;
     private ReportChain? chain;
     private readonly List<string> shown = new();
     private readonly System.Diagnostics.Stopwatch clock = new();
@@ -130,8 +130,8 @@ public sealed class AutoplayRunner
     /// <summary>The run begins: its first line, the clock, and the log watched for errors.</summary>
     public void Start()
     {
-        startDay = shownDay = slot.daysCount;
-        processor.economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(shownDay);
+        startDay = slot.daysCount;
+        processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
         chain = new ReportChain(slot, reports, manager.gameTempData, CastleGraph.Shipped.ListOrder);
         clock.Restart();
         errorsAtStart = Debug.ErrorCount;
@@ -186,7 +186,7 @@ public sealed class AutoplayRunner
             output.WriteLine($"day {slot.daysCount}: game over at the turn end, {slot.myTeamID} holds no castle");
             return null;
         }
-        shownDay = slot.daysCount;
+        processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
         NationCheck.CheckDestroyNation(slot, reports);
         shown.Clear();
         chain!.Start();

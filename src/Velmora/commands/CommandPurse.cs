@@ -25,6 +25,21 @@ public static class CommandPurse
     public static void Spend(SlotData slot, int activePointCost) =>
         slot.curActivePoint = Math.Min(slot.curActivePoint - activePointCost, slot.maxActivePoint);
 
+    /// <summary>
+    /// Pays a command priced in active points and orbs: the points are checked first, then the
+    /// orbs, and both are taken only when both are there. <see cref="CommandResult.done"/> when paid.
+    /// </summary>
+    public static CommandResult PayWithOrbs(SlotData slot, int activePointCost, int orbs)
+    {
+        if (!CanPay(slot, activePointCost))
+            return CommandResult.notEnoughActivePoint;
+        if (slot.GetOrbsValue() < orbs)
+            return CommandResult.notEnoughOrbs;
+        Spend(slot, activePointCost);
+        slot.AddOrbsValue(-orbs);
+        return CommandResult.done;
+    }
+
     /// <summary>The text that explains a refusal, or 0 when the result needs no message.</summary>
     public static int MessageText(CommandResult result) => result switch
     {

@@ -66,13 +66,9 @@ public static class ManageRule
     {
         if (!PolicyRule.IsCountryPolicy(pType) || slot.GetPolicyLevel(slot.myTeamID, pType) >= Cap(pType))
             return CommandResult.notAllowed;
-        int orbs = UpgradeCost(slot, pType);
-        if (!CommandPurse.CanPay(slot, activePointCost))
-            return CommandResult.notEnoughActivePoint;
-        if (slot.GetOrbsValue() < orbs)
-            return CommandResult.notEnoughOrbs;
-        CommandPurse.Spend(slot, activePointCost);
-        slot.AddOrbsValue(-orbs);
+        var paid = CommandPurse.PayWithOrbs(slot, activePointCost, UpgradeCost(slot, pType));
+        if (paid != CommandResult.done)
+            return paid;
         slot.AddMyPolicyLevel(pType, 1);
         slot.SetMyPolicyExp(pType, 0);
         slot.AddStarValue(StarPerLevel);

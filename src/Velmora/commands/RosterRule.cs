@@ -35,13 +35,9 @@ public static class RosterRule
         int level = slot.GetClassLv_me(classID);
         if ((int)classID is < FirstClass or > LastClass || level < 1 || level >= MaxLevel)
             return CommandResult.notAllowed;
-        int orbs = ConsumeCost(slot, classID);
-        if (!CommandPurse.CanPay(slot, activePointCost))
-            return CommandResult.notEnoughActivePoint;
-        if (slot.GetOrbsValue() < orbs)
-            return CommandResult.notEnoughOrbs;
-        CommandPurse.Spend(slot, activePointCost);
-        slot.AddOrbsValue(-orbs);
+        var paid = CommandPurse.PayWithOrbs(slot, activePointCost, ConsumeCost(slot, classID));
+        if (paid != CommandResult.done)
+            return paid;
         slot.AddLevelUpClassID_me(classID, 1);
         return CommandResult.done;
     }

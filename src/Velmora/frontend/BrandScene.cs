@@ -275,31 +275,14 @@ public sealed class BrandScene : SceneBase
             return;
         if (currentDataSlot?.currentSlot is { } slot)
         {
-            slot.ResetGameData();
-            // nothing of an earlier campaign waits for the new one's map
-            GameDataManager.instance.gameTempData.Clear();
-            slot.myTeamID = newMakeIndex;
-            slot.isEmpty = false;
-            slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);
-            slot.SetResourceByDifficulty(newMakeDifficulty);
-            if (!isOriginalSpecial)
-                slot.SetRandomSpecialEffect();
-            var camera = CameraStart(newMakeIndex);
-            slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
+            NewCampaign.Make(GameDataManager.instance, slot, newMakeIndex, newMakeDifficulty, shuffleTraits: !isOriginalSpecial);
             currentDataSlot.isEmpty = false;
-            Data.selectSlotIndex = slot.slotIndex;
-            GameDataManager.instance.SaveGameData();
         }
         GoToStartGame();
     }
 
     /// <summary>Where the world-map camera starts for each country.</summary>
-    public static Vector3 CameraStart(CountryID teamID) => teamID switch
-    {
-        CountryID.anderass => new Vector3(114, 35, 77),
-        CountryID.yubark => new Vector3(146, 35, 39),
-        _ => new Vector3(90, 35, 34),
-    };
+    public static Vector3 CameraStart(CountryID teamID) => NewCampaign.CameraStart(teamID);
 
     /// <summary>A used slot was highlighted: delete and start may be used, every other highlight goes.</summary>
     public void ResetAllDataSlotCheck()

@@ -70,8 +70,7 @@ public static class EndDaysRunner
         var reports = new TurnReports();
         var processor = DayProcessor.ForSlot(slot, graph, reports);
         // the economy reads the time the day banner shows: the day just ended, until the banner turns
-        int shownDay = slot.daysCount;
-        processor.economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(shownDay);
+        processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
         var chain = new ReportChain(slot, reports, manager.gameTempData, graph.ListOrder);
         var shown = new List<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -95,7 +94,7 @@ public static class EndDaysRunner
                 }
 
                 // the banner turns to the new day, then the end-of-day sequence runs its chain
-                shownDay = slot.daysCount;
+                processor.economy.time = TimeOfDay.GetTimeEventTypeByDays(slot.daysCount);
                 NationCheck.CheckDestroyNation(slot, reports);
                 shown.Clear();
                 chain.Start();

@@ -27,18 +27,7 @@ public static class TurnEndSandbox
 
     private static void Build(Stage stage)
     {
-        if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
-        {
-            TemplateManager.instance.LoadTemplates();
-            if (GameLaunch.languageOverride is { } language)
-                TemplateManager.instance.localIndex = language;
-        }
-        var data = GameDataManager.instance.gameData;
-        if (data.GetSlotData(0) == null)
-            data.ResetData();
-        data.selectSlotIndex = 0;
-        var slot = data.GetSlotData(0)!;
-        WorldMapSandbox.Fixture(slot, CountryID.moltony);
+        var slot = WorldMapSandbox.FixtureSlot();
         var temp = GameDataManager.instance.gameTempData;
         temp.lostCastleInfoQueue.Clear();
         temp.newGetCastleIndex = 0;

@@ -17,7 +17,8 @@ public static class WorldMapSandbox
         SceneLoader.Register(FarSceneName, () => Build(far: true));
     }
 
-    public static void Build(bool far)
+    /// <summary>The texts loaded (in the launch's language) and slot 0 chosen and laid out as the fixture; returns the slot.</summary>
+    public static SlotData FixtureSlot()
     {
         if (TemplateManager.instance.FindLocalStringTemplate(1) == null)
         {
@@ -31,6 +32,12 @@ public static class WorldMapSandbox
         data.selectSlotIndex = 0;
         var slot = data.GetSlotData(0)!;
         Fixture(slot, CountryID.moltony);
+        return slot;
+    }
+
+    public static void Build(bool far)
+    {
+        FixtureSlot();
         WorldSceneLayout.Build().startFarView = far;
     }
 
@@ -41,7 +48,7 @@ public static class WorldMapSandbox
         slot.myTeamID = me;
         slot.isEmpty = false;
         slot.SetResourceByDifficulty(DifficultyType.normal);
-        var camera = BrandScene.CameraStart(me);
+        var camera = NewCampaign.CameraStart(me);
         slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
         slot.transportList.Add(new TransportData(17, 18, 120, 2));
         slot.invasionList.Add(new InvasionData(21, 20));

@@ -14,4 +14,11 @@ public sealed class DaySettlement
 
     /// <summary>Soldiers lost to the empty food store.</summary>
     public int starved;
+
+    /// <summary>
+    /// The castles whose soldiers, wall or flags changed, by their place in the economy's list, in
+    /// the order they were settled (a starving castle comes again); true when it changed hands
+    /// since it was last drawn.
+    /// </summary>
+    public readonly List<(int position, bool changedHands)> settled = new();
 }

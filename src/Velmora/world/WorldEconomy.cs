@@ -6,7 +6,8 @@ namespace Velmora.World;
 /// sheets in the map's list order (the order of the scene's castle objects, or the graph's list
 /// order when there is no scene), so a headless game and the map settle a day alike.
 ///
-/// The scene hangs its refreshes on the hooks; without them the rules run alone.
+/// It calls nothing back: the settlement returns what changed, and whoever shows the map (the
+/// scene, after a calculation or a day) reads the sheets, the totals and the settlement.
 /// </summary>
 public sealed class WorldEconomy
 {
@@ -15,23 +16,11 @@ public sealed class WorldEconomy
     /// <summary>The castles' daily sheets in list order.</summary>
     public readonly IReadOnlyList<CastleFigures> sheets;
 
-    /// <summary>The time of day the banner shows (null: the scene has no banner, and time changes nothing).</summary>
-    public Func<TimeEventType?> currentTime = () => null;
-
-    /// <summary>A sheet was recomputed (its event marks may have changed).</summary>
-    public Action<int>? onCalculated;
-
-    /// <summary>The suspensions and totals were decided; the scene shows them.</summary>
-    public Action<EconomyTotals>? onTotals;
-
-    /// <summary>A castle was settled (soldiers, wall, flags changed); true when its owner changed since it was last drawn.</summary>
-    public Action<int, bool>? onSettled;
-
-    /// <summary>A country policy of the player gained a level today (each time it does).</summary>
-    public Action<PolicyType>? onPolicyLevelled;
-
-    /// <summary>The settlement looks for newly unlocked classes here (the turn end supplies it).</summary>
-    public Action? checkUnlockClassList;
+    /// <summary>
+    /// The time of day the map shows, which the figures follow (null: no banner, and time changes
+    /// nothing). Whoever shows the day sets it when the day banner turns.
+    /// </summary>
+    public TimeEventType? time;
 
     /// <summary>The totals of the last calculation, every castle of the player counted (the suspension rule reads these).</summary>
     public EconomyTotals totals { get; private set; }
@@ -77,14 +66,13 @@ public sealed class WorldEconomy
     /// </summary>
     public EconomyTotals AllCalculationResource()
     {
-        var time = currentTime();
+        var time = this.time;
         var me = slot.myTeamID;
         int addArmy = 0, addFood = 0, spentFood = 0, addGold = 0, subGold = 0, addOrbs = 0, subOrbs = 0;
         for (int i = 0; i < sheets.Count; i++)
         {
             var f = sheets[i];
             CastleEconomy.CalculationResource(f, slot, time);
-            onCalculated?.Invoke(i);
             if (f.castleData is not { } d || d.teamID != me)
                 continue;
             addArmy += f.addArmy;
@@ -132,7 +120,6 @@ public sealed class WorldEconomy
 
         totals = new EconomyTotals(addArmy, addFood, spentFood, addGold, subGold, addOrbs, subOrbs, any);
         forecast = new EconomyTotals(addArmy, payFood, paySpentFood, payGold, paySubGold, payOrbs, paySubOrbs, any);
-        onTotals?.Invoke(totals);
         return totals;
     }
 
@@ -175,7 +162,7 @@ public sealed class WorldEconomy
             d.durPoint = Math.Min(d.durPoint + f.addDur, d.durPointMax);
 
             // d. the widget follows; a castle that changed hands gets its new colours
-            onSettled?.Invoke(i, d.isChangeNation);
+            result.settled.Add((i, d.isChangeNation));
             d.isChangeNation = false;
 
             // e. the epidemic kills and the fire burns
@@ -205,7 +192,6 @@ public sealed class WorldEconomy
                     if (!result.levelledPolicies.Contains(policy))
                         result.levelledPolicies.Add(policy);
                     result.starCoins += levels;
-                    onPolicyLevelled?.Invoke(policy);
                 }
             }
         }
@@ -223,8 +209,6 @@ public sealed class WorldEconomy
             result.notices.Add(notice.ToString());
         }
 
-        checkUnlockClassList?.Invoke();
-
         // the empty store: every garrison of the player loses a tenth or so
         if (slot.GetFoodValue() <= 0)
         {
@@ -236,7 +220,7 @@ public sealed class WorldEconomy
                 int lost = (int)(float)(r * d.armyCount);
                 d.armyCount -= lost;
                 result.starved += lost;
-                onSettled?.Invoke(i, false);
+                result.settled.Add((i, false));
             }
             if (result.starved >= 1)
                 result.notices.Add(string.Format(TemplateManager.instance.GetText(418, "식량없으니 유닛죽음"), result.starved));

@@ -92,23 +92,12 @@ public static class WorldLaunch
         return best;
     }
 
-    /// <summary>A new campaign in a slot, as the title screen makes one with the fixed traits, saved at once.</summary>
+    /// <summary>A new campaign in a slot with the castles' own traits, saved at once.</summary>
     public static void MakeNewGame(GameDataManager manager, int slotIndex, CountryID country, DifficultyType difficulty)
     {
-        var data = manager.gameData;
-        if (data.GetSlotData(slotIndex) is not { } slot)
+        if (manager.gameData.GetSlotData(slotIndex) is not { } slot)
             return;
-        slot.ResetGameData();
-        // nothing of an earlier campaign waits for the new one's map
-        manager.gameTempData.Clear();
-        slot.myTeamID = country;
-        slot.isEmpty = false;
-        slot.lastSaveDate = DateTime.SpecifyKind(Device.now.Date, DateTimeKind.Unspecified);
-        slot.SetResourceByDifficulty(difficulty);
-        var camera = BrandScene.CameraStart(country);
-        slot.SaveLastCameraPos(camera.X, camera.Y, camera.Z);
-        data.selectSlotIndex = slotIndex;
-        manager.SaveGameData();
+        NewCampaign.Make(manager, slot, country, difficulty, shuffleTraits: false);
         Debug.Log($"[WorldLaunch] new game of {country} ({difficulty}) in slot {slotIndex + 1}");
     }
 

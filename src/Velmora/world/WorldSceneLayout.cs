@@ -24,7 +24,7 @@ public static class WorldSceneLayout
         cam.fieldOfView = CameraFieldOfView;
         cam.backgroundColor = WorldTerrainPainter.DeepSea;
         cam.farClipPlane = 600f;
-        var start = BrandScene.CameraStart(CountryID.moltony);
+        var start = NewCampaign.CameraStart(CountryID.moltony);
         camObj.transform.position = new Vector3(start.X, WorldConstants.NearZoomHeight, start.Z);
         camObj.transform.LookAt(camObj.transform.position + new Vector3(0, -1f, 1f));
 

@@ -11,6 +11,7 @@ public static class WorldSetup
         // the map carries the command menus
         CommandPrefabs.Register();
         WorldTerrainPainter.Register(CastleGraph.Shipped);
-        SceneLoader.Register(SceneName, () => WorldSceneLayout.Build());
+        // the map the game loads carries its turn end
+        SceneLoader.Register(SceneName, () => TurnEndLayout.Attach(WorldSceneLayout.Build()));
     }
 }

@@ -149,8 +149,6 @@ public sealed class WorldEconomyTests : EngineFixture
         slot.GetCastleData(20)!.currentPolicyType = PolicyType.orbs;
         slot.GetCastleData(17)!.currentPolicyType = PolicyType.melee;
         var economy = Economy(slot);
-        var levelled = new List<PolicyType>();
-        economy.onPolicyLevelled = levelled.Add;
 
         var day = economy.NextDayProcessAllCastles();
 
@@ -165,7 +163,6 @@ public sealed class WorldEconomyTests : EngineFixture
         var expected = order.IndexOf(17) < order.IndexOf(20) ? new[] { PolicyType.melee, PolicyType.orbs } : [PolicyType.orbs, PolicyType.melee];
         Assert.Equal(expected, day.levelledPolicies);
         Assert.Equal($"{TemplateManager.instance.GetText(60 + (int)expected[0], "")} Lv2", lines[1]);
-        Assert.Equal(expected, levelled);
     }
 
     [Fact]
@@ -194,10 +191,9 @@ public sealed class WorldEconomyTests : EngineFixture
         var economy = Economy(slot);
         var totals = economy.AllCalculationResource();
         int food = slot.GetFoodValue(), gold = slot.GetGoldValue();
-        var redrawn = new List<int>();
-        economy.onSettled = (i, changed) => { if (changed) redrawn.Add(economy.sheets[i].castleData!.index); };
 
-        economy.NextDayProcessAllCastles();
+        var day = economy.NextDayProcessAllCastles();
+        var redrawn = day.settled.Where(s => s.changedHands).Select(s => economy.sheets[s.position].castleData!.index).ToList();
 
         Assert.False(castle.isRepairWall || castle.isChangePolicy || castle.isRecruitArmy || castle.isAfterWar || castle.isChangeNation);
         Assert.Equal([18], redrawn);

@@ -29,7 +29,6 @@ public sealed class WorldFlowTests : WorldFixture
         manager.gameData.ResetData();
         WorldLaunch.MakeNewGame(manager, 0, CountryID.moltony, DifficultyType.normal);
         var slot = manager.gameData.GetCurrentSlotData()!;
-        TurnEndLayout.Register();
         SceneLoader.LoadScene(WorldSetup.SceneName);
         Host.RunFrames(2);
         var scene = SceneObject.Find("WorldScene")!.GetComponent<WorldScene>()!;

@@ -384,6 +384,58 @@ public sealed class WorldSceneTests : WorldFixture
     }
 
     [Fact]
+    public void The_record_of_a_seeded_day_is_what_the_map_shows()
+    {
+        var scene = OpenMap();
+        Random.InitState(11);
+        Slot.AddGoldValue(100000);
+        Slot.AddFoodValue(100000);
+        // a melee level brings a star coin, the magic level opens the healer, the castle that changed hands is redrawn, the project runs on
+        Slot.SetPolicyExp(CountryID.moltony, PolicyType.melee, 99);
+        Slot.GetCastleData(17)!.currentPolicyType = PolicyType.melee;
+        Slot.GetMyCountryData()!.policy_magic_Lv = 3;
+        var lost = Slot.GetCastleData(1)!;
+        lost.teamID = CountryID.yubark;
+        lost.isChangeNation = true;
+        Slot.SetProjectProceeding(CountryID.moltony, ProjectProType.durExt, 3);
+
+        var day = EndDay(scene);
+
+        var kinds = day.entries.Select(e => e.kind).ToList();
+        Assert.Equal(DayEntryKind.settlement, day.entries.First(e => e.kind != DayEntryKind.invasion).kind);
+        Assert.True(kinds.IndexOf(DayEntryKind.settlement) < kinds.IndexOf(DayEntryKind.classUnlocked));
+        // every invasion of the fixture was settled at dawn and is in the record with its outcome
+        var invasion = Assert.Single(day.Of(DayEntryKind.invasion));
+        Assert.Equal(20, invasion.castleIndex);
+        Assert.Equal(invasion.taken, Slot.GetCastleData(20)!.teamID != CountryID.moltony);
+        // the unlocked classes: the units badge and their roster cards marked new
+        var unlocked = day.Of(DayEntryKind.classUnlocked).Select(e => e.classID).ToList();
+        Assert.Equal([ClassID.healer], unlocked);
+        Assert.True(scene.menuAlram[DayPlayback.UnitsBadge]!.activeSelf);
+        Assert.All(scene.commandMenus!.formationMenu!.unitInfoList.Where(c => unlocked.Contains(c.classID)), c => Assert.True(c.newAlram!.activeSelf));
+        // the settlement: the star coin on its label and badge, the castle in its new colours
+        Assert.Equal(day.settlement!.starCoins, scene.addStarCoin_ex);
+        Assert.True(scene.menuAlram[DayPlayback.ManageBadge]!.activeSelf);
+        Assert.Equal(Slot.GetStarValue().ToString(), scene.starLabel!.text);
+        Assert.Contains(day.settlement.settled, s => s.changedHands && scene.castleObjList[s.position].GetCastleIndex() == 1);
+        Assert.Equal(CastleObject.MapColor(CountryID.yubark), scene.castleColorList[0].color);
+        // the project counts down; every castle's marks are its figures'
+        Assert.Equal(ProjectProType.durExt, Assert.Single(day.Of(DayEntryKind.projectDayPassed)).project);
+        Assert.Equal(Slot.GetProjectProceedingDays(CountryID.moltony), scene.projectProceeding!.remainDayCount);
+        Assert.All(scene.castleObjList, c => Assert.Equal(c.figures.showEpidemic, c.epidemicObj?.activeSelf ?? false));
+    }
+
+    // the turn end's day over the map's own economy, played back on the map
+    private DayOutcome EndDay(WorldScene scene)
+    {
+        var order = scene.castleObjList.Select(c => c.GetCastleIndex()).ToList();
+        var day = new DayProcessor(Slot, scene.graph, scene.Economy, new TurnReports(scene.noticeMessageQueue), order) { saveGameData = () => true };
+        var outcome = day.Run();
+        DayPlayback.Show(scene, outcome, day.enemyAI.isEnemyNeighbor);
+        return outcome;
+    }
+
+    [Fact]
     public void The_settlement_runs_on_the_map_and_queues_its_notices()
     {
         var scene = OpenMap();
@@ -391,7 +443,7 @@ public sealed class WorldSceneTests : WorldFixture
         Slot.AddFoodValue(100000);
         Slot.SetPolicyExp(CountryID.moltony, PolicyType.melee, 99);
         Slot.GetCastleData(17)!.currentPolicyType = PolicyType.melee;
-        var day = scene.NextDayProcessAllCastles();
+        var day = EndDay(scene).settlement!;
         Assert.Equal(1, scene.addStarCoin_ex);
         Assert.True(scene.menuAlram[0]!.activeSelf);
         Assert.Equal("1", scene.starLabel!.text);
@@ -406,7 +458,7 @@ public sealed class WorldSceneTests : WorldFixture
         var castle = Slot.GetCastleData(1)!;
         castle.teamID = CountryID.yubark;
         castle.isChangeNation = true;
-        scene.NextDayProcessAllCastles();
+        EndDay(scene);
         Assert.False(castle.isChangeNation);
         var obj = scene.GetCastleObject(1)!;
         Assert.True(obj.nationSymbols[(int)CountryID.yubark]!.activeSelf);

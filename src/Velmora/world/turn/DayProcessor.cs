@@ -4,8 +4,10 @@ namespace Velmora.World.Turn;
 /// The campaign's part of a turn end, in its fixed order: the day's active points, the slot's
 /// day (transports, invasions, projects), the game-over check, the enemy, the settlement of all
 /// castles, the castle events, the projects that completed, the save, and the next day's trade
-/// prices. It runs over a slot and the castle graph without a scene; the world map hangs its
-/// refreshes on the hooks and shows the reports it leaves in <see cref="reports"/>.
+/// prices. It runs over a slot and the castle graph without a scene and calls nothing back: it
+/// returns the day's record (<see cref="DayOutcome"/>), which the world map plays back, and leaves
+/// the day's pop-ups in <see cref="reports"/>. The map, the headless runs, the bot and the bench
+/// all end a day here.
 /// </summary>
 public sealed class DayProcessor
 {
@@ -24,40 +26,6 @@ public sealed class DayProcessor
     /// <summary>Writes the save file; true when it was written. The game data manager's save by default.</summary>
     public Func<bool> saveGameData = () => GameDataManager.instance.SaveGameData();
 
-    /// <summary>The time of the day the turn end leads into (the enemy reads it); the slot's new day by default.</summary>
-    public Func<TimeEventType>? nextTime;
-
-    /// <summary>A castle's event changed: its figures are recomputed (the sheet's by default; the map also redraws the castle).</summary>
-    public Action<int>? recomputeCastle;
-
-    /// <summary>The player's castles answer taps again (the map).</summary>
-    public Action? openMyCastles;
-
-    /// <summary>The player's project has a day less to go (the project panel counts down).</summary>
-    public Action? projectDayPassed;
-
-    /// <summary>The player's project completed: the panel hides and the project menu marks it new.</summary>
-    public Action<ProjectProType>? projectCompleted;
-
-    /// <summary>The active-point maximum changed after the slot's day (the read-out follows).</summary>
-    public Action? activePointsChanged;
-
-    /// <summary>A class was unlocked for the player (the roster marks it new), and once a day when any was (the badge).</summary>
-    public Action<ClassID>? classUnlocked;
-    public Action? anyClassUnlocked;
-
-    /// <summary>Star coins were earned today (the badge and the star label).</summary>
-    public Action<int>? starCoinsEarned;
-
-    /// <summary>
-    /// The settlement of all castles when the map runs it itself (it queues the notices and shows
-    /// the coins); by default the economy's, with its notices and coins put into the reports.
-    /// </summary>
-    public Func<DaySettlement>? settleAllCastles;
-
-    /// <summary>The enemy has acted (the map copies who has an enemy neighbour onto its castles).</summary>
-    public Action? enemyActed;
-
     public DayProcessor(SlotData slot, CastleGraph graph, WorldEconomy economy, TurnReports reports, IReadOnlyList<int> castleOrder)
     {
         this.slot = slot;
@@ -66,7 +34,6 @@ public sealed class DayProcessor
         this.reports = reports;
         this.castleOrder = castleOrder;
         enemyAI = new EnemyWorldAI(slot, graph, castleOrder);
-        economy.checkUnlockClassList = CheckUnlockClassList;
     }
 
     /// <summary>A processor over a slot with no map: the graph's castle list and an economy of its own.</summary>
@@ -83,10 +50,14 @@ public sealed class DayProcessor
         return ProjectTable.EffectValue(ProjectProType.activeExt, level);
     }
 
-    /// <summary>Runs the day from the active points to the trade prices; stops after the slot's day when the campaign is lost.</summary>
+    /// <summary>
+    /// Runs the day from the active points to the trade prices and returns its record; stops
+    /// after the slot's day when the campaign is lost.
+    /// </summary>
     public DayOutcome Run()
     {
         var outcome = new DayOutcome();
+        var log = outcome.entries;
         var me = slot.myTeamID;
 
         Step(DayStep.activePoints);
@@ -95,57 +66,62 @@ public sealed class DayProcessor
         // what GameData.NextDayProcess does for the current slot: the day, then the slot's day
         Step(DayStep.nextDay);
         slot.daysCount++;
+        invasions.Clear();
+        foreach (var inv in slot.invasionList)
+            invasions.Add((inv.attackCastleIndex, inv.defenseCastleIndex, slot.GetCastleData(inv.defenseCastleIndex)?.teamID));
         slot.NextDayProcess();
+        foreach (var (from, to, owner) in invasions)
+            log.Add(new DayEntry(DayEntryKind.invasion, castleIndex: to, fromIndex: from,
+                taken: owner != null && slot.GetCastleData(to)?.teamID != owner));
 
         Step(DayStep.gameOverCheck);
         if (slot.GetMyCastleCount() == 0)
         {
             outcome.isGameOver = true;
+            log.Add(new DayEntry(DayEntryKind.gameOver));
             return outcome;
         }
 
         Step(DayStep.enemyAI);
-        enemyAI.EnemyAIControl(nextTime?.Invoke() ?? TimeOfDay.GetTimeEventTypeByDays(slot.daysCount));
-        enemyActed?.Invoke();
+        enemyAI.EnemyAIControl(TimeOfDay.GetTimeEventTypeByDays(slot.daysCount));
 
         Step(DayStep.settlement);
-        DaySettlement settlement;
-        if (settleAllCastles != null)
-            settlement = settleAllCastles();
-        else
-        {
-            settlement = economy.NextDayProcessAllCastles();
-            if (settlement.starCoins > 0)
-                starCoinsEarned?.Invoke(settlement.starCoins);
-            foreach (var notice in settlement.notices)
-                reports.noticeMessageQueue.Enqueue(notice);
-        }
+        var settlement = economy.NextDayProcessAllCastles();
+        foreach (var notice in settlement.notices)
+            reports.noticeMessageQueue.Enqueue(notice);
         outcome.settlement = settlement;
         reports.addStarCoin_ex = settlement.starCoins;
+        log.Add(new DayEntry(DayEntryKind.settlement));
+        // the policy levels of the day may have opened classes
+        ClassUnlock.CheckUnlockClassList(slot, reports, null, c => log.Add(new DayEntry(DayEntryKind.classUnlocked, classID: c)));
 
         Step(DayStep.castleEvents);
-        CastleEvents.CheckHappenEvent(slot, graph, castleOrder, reports, recomputeCastle ?? RecomputeSheet);
+        CastleEvents.CheckHappenEvent(slot, graph, castleOrder, reports, index =>
+        {
+            RecomputeSheet(index);
+            log.Add(new DayEntry(DayEntryKind.castleEvent, castleIndex: index));
+        });
 
+        // the map opens the player's castles to taps again when it plays the day back
         Step(DayStep.openCastles);
-        openMyCastles?.Invoke();
 
         Step(DayStep.playerProject);
         var mine = slot.GetProjectProceedingType(me);
         if (mine != ProjectProType.none)
         {
             if (slot.GetProjectProceedingDays(me) > 0)
-                projectDayPassed?.Invoke();
+                log.Add(new DayEntry(DayEntryKind.projectDayPassed, project: mine));
             else
             {
                 slot.SetProjectProceeding(me, ProjectProType.none, 0);
                 reports.projectCompleteQueue.Enqueue(mine);
-                projectCompleted?.Invoke(mine);
+                log.Add(new DayEntry(DayEntryKind.projectCompleted, project: mine));
                 if (mine == ProjectProType.durExt)
                     RecomputeWalls(me);
                 else if (mine == ProjectProType.activeExt)
                 {
                     slot.maxActivePoint = MaxActivePointFor(slot);
-                    activePointsChanged?.Invoke();
+                    log.Add(new DayEntry(DayEntryKind.activePointsChanged));
                 }
             }
         }
@@ -167,20 +143,18 @@ public sealed class DayProcessor
         outcome.saved = saveGameData();
 
         Step(DayStep.refresh);
-        outcome.foodPrice = 4 + Random.Range(0, 9);
-        outcome.orbsPrice = 30 + Random.Range(0, 31);
+        (outcome.foodPrice, outcome.orbsPrice) = TradePrices.Draw();
         return outcome;
     }
 
-    /// <summary>The settlement's class check: the player's new classes go into the reports.</summary>
-    public void CheckUnlockClassList() => ClassUnlock.CheckUnlockClassList(slot, reports, anyClassUnlocked, classUnlocked);
+    private readonly List<(int from, int to, CountryID? owner)> invasions = new();
 
     private void Step(DayStep step) => onStep?.Invoke(step);
 
     private void RecomputeSheet(int castleIndex)
     {
         if (economy.SheetOf(castleIndex) is { } sheet)
-            CastleEconomy.CalculationResource(sheet, slot, economy.currentTime());
+            CastleEconomy.CalculationResource(sheet, slot, economy.time);
     }
 
     private void RecomputeWalls(CountryID team)

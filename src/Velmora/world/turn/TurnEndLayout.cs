@@ -8,10 +8,6 @@ public static class TurnEndLayout
 {
     public static readonly Vector2 BannerSize = new(620, 66);
 
-    /// <summary>Registers the world scene's builder again, with the turn end attached.</summary>
-    public static void Register() =>
-        SceneLoader.Register(WorldSetup.SceneName, () => Attach(WorldSceneLayout.Build()));
-
     public static WorldTurnEnd Attach(WorldScene scene)
     {
         var turnEnd = scene.sceneObject.AddComponent<WorldTurnEnd>();

@@ -109,8 +109,12 @@ public sealed class WorldTurnEnd : Behaviour
         turnEndAni?.SetShow(true);
         yield return new WaitForSeconds(1f);
 
-        // 2 to 11: the campaign's day
-        var outcome = Processor(scene, slot).Run();
+        // 2 to 11: the campaign's day, then the map shows it
+        var day = Processor(scene, slot);
+        // the day is settled at the time the banner still shows
+        scene.Economy.time = scene.CurrentTimeEvent();
+        var outcome = day.Run();
+        DayPlayback.Show(scene, outcome, day.enemyAI.isEnemyNeighbor);
         if (outcome.isGameOver)
         {
             // 4: nothing is saved
@@ -151,41 +155,11 @@ public sealed class WorldTurnEnd : Behaviour
         castleOrder.Clear();
         foreach (var c in scene.castleObjList)
             castleOrder.Add(c.GetCastleIndex());
-        var day = new DayProcessor(slot, scene.graph, scene.Economy, reports, castleOrder)
-        {
-            settleAllCastles = scene.NextDayProcessAllCastles,
-            nextTime = () => TimeOfDay.GetTimeEventTypeByDays((scene.uiDaysEvent?.currentDayCount ?? slot.daysCount - 1) + 1),
-            recomputeCastle = index => scene.GetCastleObject(index)?.CalculationResource(),
-            openMyCastles = scene.AllOpenMyUICastleBtn,
-            projectDayPassed = () => scene.projectProceeding?.NextDayCount(),
-            projectCompleted = p =>
-            {
-                scene.projectProceeding?.ShowProjectProceeding(true);
-                scene.commandMenus?.projectMenu?.ShowNewAlramItem(p);
-                Badge(scene, 2);
-            },
-            activePointsChanged = scene.UpdateActivePoint,
-            anyClassUnlocked = () => Badge(scene, 1),
-            classUnlocked = c => MarkNewOnRoster(scene, c),
-        };
+        var day = new DayProcessor(slot, scene.graph, scene.Economy, reports, castleOrder);
         if (saveGameData != null)
             day.saveGameData = saveGameData;
-        day.enemyActed = () =>
-        {
-            foreach (var c in scene.castleObjList)
-            {
-                int index = c.GetCastleIndex();
-                c.isEnemyNeighbor = index > 0 && index < day.enemyAI.isEnemyNeighbor.Length && day.enemyAI.isEnemyNeighbor[index];
-            }
-        };
         processor = day;
         return day;
-    }
-
-    private static void Badge(WorldScene scene, int i)
-    {
-        if (i < scene.menuAlram.Length)
-            scene.menuAlram[i]?.SetActive(true);
     }
 
     // ================================================================ game over
@@ -221,7 +195,7 @@ public sealed class WorldTurnEnd : Behaviour
     public void CheckUnlockClassList()
     {
         if (Slot is { } slot && worldScene is { } scene)
-            ClassUnlock.CheckUnlockClassList(slot, reports, () => Badge(scene, 1), c => MarkNewOnRoster(scene, c));
+            ClassUnlock.CheckUnlockClassList(slot, reports, () => DayPlayback.Badge(scene, DayPlayback.UnitsBadge), c => MarkNewOnRoster(scene, c));
     }
 
     // the unlocked class's roster card carries the new mark until the roster is looked at

@@ -125,11 +125,9 @@ public sealed class DayProcessorTests : EngineFixture
         slot.SetProjectProceeding(CountryID.moltony, ProjectProType.durExt, 1);
         slot.SetProjectProceeding(CountryID.yubark, ProjectProType.durExt, 1);
         var reports = new TurnReports();
-        var completed = new List<ProjectProType>();
         var day = DayProcessor.ForSlot(slot, TurnFixture.Graph, reports);
-        day.projectCompleted = completed.Add;
 
-        day.Run();
+        var completed = day.Run().Of(DayEntryKind.projectCompleted).Select(e => e.project);
 
         Assert.Equal(new[] { ProjectProType.durExt }, reports.projectCompleteQueue);
         Assert.Equal(new[] { ProjectProType.durExt }, completed);

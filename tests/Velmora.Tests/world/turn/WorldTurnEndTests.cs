@@ -132,7 +132,7 @@ public sealed class WorldTurnEndTests : WorldFixture
     private EconomyTotals Reloaded()
     {
         var economy = WorldEconomy.ForSlot(Slot, CastleGraph.Shipped);
-        economy.currentTime = () => TimeOfDay.GetTimeEventTypeByDays(Slot.daysCount);
+        economy.time = TimeOfDay.GetTimeEventTypeByDays(Slot.daysCount);
         economy.AllCalculationResource();
         return economy.forecast;
     }
@@ -268,7 +268,6 @@ public sealed class WorldTurnEndRegistrationTests : WorldFixture
     [Fact]
     public void The_loaded_world_scene_has_its_turn_end_on_the_next_day_button()
     {
-        TurnEndLayout.Register();
         SceneLoader.LoadScene(WorldSetup.SceneName);
         Host.RunFrames(2);
         var controller = SceneObject.Find("WorldScene")!;
