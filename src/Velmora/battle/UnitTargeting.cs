@@ -116,6 +116,8 @@ public static class UnitTargeting
         if (target == null || IsDroppedWhateverTarget(u, bm, macroIndex, skill))
             return true;
         var act = skill.skillIndex;
+        if (SkillDefinitions.Of(act) is { } d && d.Refuses(target))
+            return true;
         if (act is MacroAction.recallSkeleton or MacroAction.resurrection or MacroAction.miracle
             && (target.isAlive || target.isDisappear || target.isSummoned))
             return true;
@@ -152,6 +154,8 @@ public static class UnitTargeting
     {
         if (!u.isActiveUnit)
             return BuffType.none;
+        if (SkillDefinitions.Of(act) is { } d)
+            return d.AvoidedBuff(act);
         return act switch
         {
             MacroAction.poisonKnife or MacroAction.poisonAttack => BuffType.poison,
@@ -324,6 +328,8 @@ public static class UnitTargeting
         if (!u.isActiveUnit || !u.isAlive)
             return false;
         var target = u.currentTarget;
+        if (SkillDefinitions.Of(skill.skillIndex) is { } d)
+            return d.Gather(u, target, skill.skillIndex);
         switch (skill.skillIndex)
         {
             case MacroAction.etherGathering:
@@ -375,9 +381,10 @@ public static class UnitTargeting
         }
     }
 
-    private enum Who { LivingAllies, LivingAlliesAndSelf, LivingEnemies, GroundedEnemies, DebuffedAllies, DeadAllies }
+    public enum Who { LivingAllies, LivingAlliesAndSelf, LivingEnemies, GroundedEnemies, DebuffedAllies, DeadAllies }
 
-    private static bool Gather(Unit u, Vector3 centre, float radius, Who who, int cap)
+    /// <summary>Gathers into the unit's target list the units of a kind within the radius of a point, up to about the cap; false when none.</summary>
+    public static bool Gather(Unit u, Vector3 centre, float radius, Who who, int cap)
     {
         var grid = u.battleManager?.grid;
         var list = u.nearUnitList;

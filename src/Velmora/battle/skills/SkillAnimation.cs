@@ -8,6 +8,8 @@ public static class SkillAnimation
     {
         if (ClassIDs.IsMonster(caster))
             return (AniType.attack, EffectType.charge);
+        if (SkillDefinitions.Of(a) is { } d)
+            return d.Animation(a);
         return a switch
         {
             MacroAction.chargeAttack or MacroAction.fireArrow or MacroAction.stealGold or MacroAction.poisonKnife

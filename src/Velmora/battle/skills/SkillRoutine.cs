@@ -11,13 +11,14 @@ public sealed class SkillRoutine
     /// <summary>The unit's skill phase while this routine runs.</summary>
     public const int RunningPhase = 3;
 
-    private const int Waiting = 0, Done = 1, Abort = 2;
+    private const SkillStep Waiting = SkillStep.Waiting, Done = SkillStep.Done, Abort = SkillStep.Abort;
 
     public readonly Unit caster;
     public MacroAction actionIndex = MacroAction.none;
     public float delaySec;
     public Vector3 destPos;
-    public int i, y, secondIndex;
+    // where the effect has got to (pc) and its counters, kept here between steps for the skill's definition
+    public int i, y, secondIndex, pc;
     public SceneObject? eff;
     public Unit? target;
     public readonly List<Unit> tempList = new(BattleConstants.NearListCapacity);
@@ -29,7 +30,8 @@ public sealed class SkillRoutine
     [ThreadStatic] private static List<Unit>? nearBuffer;
     private static List<Unit> near => nearBuffer ??= new List<Unit>(BattleConstants.NearListCapacity);
     private BattleManager? bm;
-    private int stage, pc, dueStep, now;
+    private SkillDefinition? definition;
+    private int stage, dueStep, now;
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color White = new(1f, 1f, 1f, 1f);
@@ -73,7 +75,7 @@ public sealed class SkillRoutine
     }
 
     /// <summary>Whether a skill does something (a skill without an effect is never chosen).</summary>
-    public static bool HasEffect(MacroAction a) => a switch
+    public static bool HasEffect(MacroAction a) => SkillDefinitions.Of(a) != null || a switch
     {
         MacroAction.chargeAttack or MacroAction.fireArrow or MacroAction.multiShot or MacroAction.stealGold
             or MacroAction.poisonKnife or MacroAction.etherGathering or MacroAction.healing or MacroAction.shove
@@ -105,6 +107,7 @@ public sealed class SkillRoutine
         bm = u.battleManager;
         now = bm?.step ?? 0;
         actionIndex = skill.skillIndex;
+        definition = SkillDefinitions.Of(actionIndex);
         delaySec = delay;
         destPos = Vector3.Zero;
         i = y = secondIndex = sum = pc = 0;
@@ -147,7 +150,7 @@ public sealed class SkillRoutine
                     pc = 0;
                     break;
                 case 1:
-                    int r = Effect();
+                    var r = Effect();
                     if (r == Waiting)
                         return;
                     if (r == Abort)
@@ -196,7 +199,8 @@ public sealed class SkillRoutine
         caster.castingSkill = null;
     }
 
-    private void ReleaseEff()
+    /// <summary>Lets go of the effect the cast keeps on its caster (the whirlwind's ring).</summary>
+    public void ReleaseEff()
     {
         if (eff != null)
         {
@@ -205,44 +209,60 @@ public sealed class SkillRoutine
         }
     }
 
-    private int Wait(float seconds)
+    public SkillStep Wait(float seconds)
     {
         dueStep = now + BattleConstants.Steps(seconds);
         return Waiting;
     }
 
-    private bool CanAct => caster.isAlive && caster.isActionAble;
+    /// <summary>Whether the caster still stands and may act.</summary>
+    public bool CanAct => caster.isAlive && caster.isActionAble;
 
     // ================= helpers =================
 
-    private Unit? Target => detached ? heldTarget : caster.currentTarget;
+    /// <summary>The battle the cast runs in.</summary>
+    public BattleManager? Battle => bm;
 
-    private List<Unit> Listed => detached ? heldList : caster.currentTargetList;
+    /// <summary>What the cast was aimed at.</summary>
+    public Unit? Target => detached ? heldTarget : caster.currentTarget;
 
-    private static bool Alive(Unit? t) => t != null && t.isAlive;
+    /// <summary>Aims the cast at a unit found while it runs.</summary>
+    public void Retarget(Unit? t)
+    {
+        if (detached)
+            heldTarget = t;
+        else
+            caster.currentTarget = t;
+    }
 
-    private void Hit(Unit t, AttackType kind, int stat, float m) => t.SetDamage(caster, kind, (int)(stat * m));
+    /// <summary>The targets gathered for the cast.</summary>
+    public List<Unit> Listed => detached ? heldList : caster.currentTargetList;
 
-    private void Fx(EffectType e, Vector3 at) => bm?.view?.DrawEffect(e, at);
+    public static bool Alive(Unit? t) => t != null && t.isAlive;
 
-    private void Sound(string name) => bm?.view?.PlaySound(name);
+    /// <summary>The caster strikes a unit for its stat times m.</summary>
+    public void Hit(Unit t, AttackType kind, int stat, float m) => t.SetDamage(caster, kind, (int)(stat * m));
 
-    private void SmallBomb()
+    public void Fx(EffectType e, Vector3 at) => bm?.view?.DrawEffect(e, at);
+
+    public void Sound(string name) => bm?.view?.PlaySound(name);
+
+    public void SmallBomb()
     {
         if (bm?.view != null)
             bm.view.PlaySound(BattleSounds.SmallBomb());
     }
 
-    private void EndCast()
+    /// <summary>The cast animation ends (the effect may still go on).</summary>
+    public void EndCast()
     {
         // a detached routine's caster is already in its next cast
         if (!detached)
             caster.SetAniEnd();
     }
 
-    /// <summary>The living units of the other side (the caster's current one) within r of p, into <see cref="near"/>.</summary>
-    // the gathered targets still alive take the buff
-    private void BuffLivingTargets(BuffType type, int life)
+    /// <summary>The gathered targets still alive take the buff.</summary>
+    public void BuffLivingTargets(BuffType type, int life)
     {
         var list = Listed;
         for (int k = 0; k < list.Count; k++)
@@ -250,7 +270,8 @@ public sealed class SkillRoutine
                 list[k].DrawBuff(type, life);
     }
 
-    private List<Unit> EnemiesNear(Vector3 p, float r)
+    /// <summary>The living units of the other side (the caster's current one) within r of p; the list is only good until the next search.</summary>
+    public List<Unit> EnemiesNear(Vector3 p, float r)
     {
         near.Clear();
         if (bm == null)
@@ -262,7 +283,7 @@ public sealed class SkillRoutine
         return near;
     }
 
-    private void HitEnemiesNear(Vector3 p, float r, AttackType kind, int stat, float m)
+    public void HitEnemiesNear(Vector3 p, float r, AttackType kind, int stat, float m)
     {
         var list = EnemiesNear(p, r);
         for (int k = 0; k < list.Count; k++)
@@ -278,7 +299,7 @@ public sealed class SkillRoutine
     }
 
     /// <summary>The wave list: living, visible units of the other side around the target, fetched again each wave.</summary>
-    private void FetchWave()
+    public void FetchWave()
     {
         tempList.Clear();
         var t = target;
@@ -295,7 +316,7 @@ public sealed class SkillRoutine
 
     // ================= the effects =================
 
-    private int Effect()
+    private SkillStep Effect()
     {
         var u = caster;
         var t = Target;
@@ -622,7 +643,8 @@ public sealed class SkillRoutine
         return Done;
     }
 
-    private static bool Raisable(Unit a) => !a.isAlive && !a.isDisappear && !a.isSummoned;
+    /// <summary>Whether a fallen unit can be raised.</summary>
+    public static bool Raisable(Unit a) => !a.isAlive && !a.isDisappear && !a.isSummoned;
 
     private void StealGold(Unit? t)
     {
@@ -667,7 +689,7 @@ public sealed class SkillRoutine
         }
     }
 
-    private int ShadowCatch(Unit? t)
+    private SkillStep ShadowCatch(Unit? t)
     {
         var u = caster;
         switch (pc)
@@ -735,7 +757,7 @@ public sealed class SkillRoutine
         star.MoveStart();
     }
 
-    private int DanceOfSword()
+    private SkillStep DanceOfSword()
     {
         var list = Listed;
         if (pc == 0)
@@ -775,7 +797,7 @@ public sealed class SkillRoutine
         tornado.HurricaneMoveStart(dest);
     }
 
-    private int EtherGathering()
+    private SkillStep EtherGathering()
     {
         if (pc == 0)
         {
@@ -793,7 +815,7 @@ public sealed class SkillRoutine
         return Done;
     }
 
-    private int BlessOfGod()
+    private SkillStep BlessOfGod()
     {
         if (pc == 0)
         {
@@ -811,7 +833,7 @@ public sealed class SkillRoutine
         return Wait(0.01f);
     }
 
-    private int Miracle()
+    private SkillStep Miracle()
     {
         if (pc == 0)
         {
@@ -827,7 +849,7 @@ public sealed class SkillRoutine
     }
 
     /// <summary>The next of the gathered targets, one a call; null, with the cast ended, once all had their turn.</summary>
-    private Unit? NextGathered()
+    public Unit? NextGathered()
     {
         var list = Listed;
         if (y < list.Count)
@@ -837,7 +859,7 @@ public sealed class SkillRoutine
     }
 
     /// <summary>Venom and thunder storm: each listed living unit in turn, 0.05 s apart.</summary>
-    private int OneByOne()
+    private SkillStep OneByOne()
     {
         var list = Listed;
         bool storm = actionIndex == MacroAction.thunderStorm;
@@ -865,7 +887,7 @@ public sealed class SkillRoutine
         return Done;
     }
 
-    private int DeepTerror()
+    private SkillStep DeepTerror()
     {
         if (pc == 0)
         {
@@ -887,7 +909,7 @@ public sealed class SkillRoutine
 
     // ---- moving strikes ----
 
-    private int Rush(bool whirl)
+    private SkillStep Rush(bool whirl)
     {
         var u = caster;
         switch (pc)
@@ -930,7 +952,7 @@ public sealed class SkillRoutine
         }
     }
 
-    private int FallingAngel(Unit? t)
+    private SkillStep FallingAngel(Unit? t)
     {
         var u = caster;
         if (pc == 0)
@@ -966,7 +988,7 @@ public sealed class SkillRoutine
 
     // ---- lines of blasts ----
 
-    private int BlastLine(Unit? t)
+    private SkillStep BlastLine(Unit? t)
     {
         var u = caster;
         var kind = actionIndex;
@@ -1019,7 +1041,7 @@ public sealed class SkillRoutine
         return Done;
     }
 
-    private int BlackHole(Unit? t)
+    private SkillStep BlackHole(Unit? t)
     {
         if (pc == 0)
         {
@@ -1041,7 +1063,7 @@ public sealed class SkillRoutine
     // ---- waves ----
 
     // the execution's three quick cuts, and the wizard's staged spells, whose waves are the stage's own
-    private int Waves(Unit? t)
+    private SkillStep Waves(Unit? t)
     {
         var kind = actionIndex;
         int waves = kind switch
@@ -1125,7 +1147,7 @@ public sealed class SkillRoutine
         }
     }
 
-    private int DeathOfField()
+    private SkillStep DeathOfField()
     {
         var list = Listed;
         if (pc == 0)
@@ -1171,7 +1193,7 @@ public sealed class SkillRoutine
         return Done;
     }
 
-    private int SmallMeteor(Unit? t)
+    private SkillStep SmallMeteor(Unit? t)
     {
         if (pc == 0)
         {
@@ -1190,7 +1212,7 @@ public sealed class SkillRoutine
 
     // ---- summons ----
 
-    private int Summon(Unit? t)
+    private SkillStep Summon(Unit? t)
     {
         var u = caster;
         var kind = actionIndex;
@@ -1289,7 +1311,7 @@ public sealed class SkillRoutine
     }
 
     /// <summary>A raised or built unit of the caster's current side and level, sent to its line.</summary>
-    private Unit? Summoned(ClassID c, Vector3 at)
+    public Unit? Summoned(ClassID c, Vector3 at)
     {
         var u = caster;
         if (bm == null)
