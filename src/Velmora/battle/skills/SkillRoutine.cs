@@ -38,7 +38,8 @@ public sealed class SkillRoutine
     private static readonly string[] CoinTexts = Numbers("-", 12);
     private static readonly string[] EtherTexts = Numbers("+", 40);
 
-    private static string[] Numbers(string sign, int n)
+    /// <summary>The texts "+0", "+1" … for the numbers below n, made once so showing one allocates nothing.</summary>
+    public static string[] Numbers(string sign, int n)
     {
         var a = new string[n];
         for (int k = 0; k < n; k++)
