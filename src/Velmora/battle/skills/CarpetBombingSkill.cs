@@ -5,6 +5,9 @@ public sealed class CarpetBombingSkill : SkillDefinition
 {
     public CarpetBombingSkill() : base(MacroAction.carpetBombing) { }
 
+    // the carpet's shells fall close about the target
+    public override float ShellSpread => 1.5f;
+
     public override (AniType ani, EffectType fx) Animation(MacroAction skill) => (AniType.attack, EffectType.charge);
 
     public override SkillStep Step(SkillRoutine r)

@@ -33,6 +33,21 @@ public abstract class SkillDefinition
     /// <summary>The animation a playable caster plays and the effect drawn at it as the cast begins.</summary>
     public abstract (AniType ani, EffectType fx) Animation(MacroAction skill);
 
+    /// <summary>How far from its target a shell of the skill may fall.</summary>
+    public virtual float ShellSpread => 4.5f;
+
+    /// <summary>
+    /// A missile of the skill (an arrow, bullet or star) is about to strike its target: the kind of
+    /// blow it deals (the missile's damage may be changed here).
+    /// </summary>
+    public virtual AttackType Strikes(ArrowObject shot, Unit target) => AttackType.range;
+
+    /// <summary>
+    /// A missile of the skill has landed: after its blow for an arrow, bullet, star or potion
+    /// (a potion only when it lands by its target), before the blast for a shell.
+    /// </summary>
+    public virtual void Landed(ArrowObject shot, Unit? target) { }
+
     /// <summary>One step of the effect: called at the moment of impact and again each time a wait it asked for is over.</summary>
     public abstract SkillStep Step(SkillRoutine r);
 }
