@@ -93,7 +93,7 @@ public sealed class ArrowObject : Behaviour
         else if (arrowType == ArrowType.cannon)
         {
             Play("se_smallBomb02");
-            limit = skillIndex == MacroAction.carpetBombing ? 1.5f : 4.5f;
+            limit = SkillDefinitions.Of(skillIndex)?.ShellSpread ?? 4.5f;
         }
         else if (arrowType == ArrowType.arrow)
             Play("se_bowShot");
@@ -231,31 +231,13 @@ public sealed class ArrowObject : Behaviour
                 case ArrowType.sting:
                     if (target == null)
                         break;
-                    var type = AttackType.range;
-                    if (skillIndex == MacroAction.headShot)
-                    {
-                        int r = Random.Range(0, 120);
-                        type = AttackType.killDamage;
-                        if (r > target.cost + 50)
-                        {
-                            damageValue = r + target.maxHP;
-                            target.ShowBattleMessage("One Shot Kill!", new Color(1, 0, 0, 1));
-                        }
-                        else
-                        {
-                            damageValue = 1;
-                            target.ShowBattleMessage("Miss!", new Color(1, 1, 1, 1));
-                        }
-                    }
+                    var skill = SkillDefinitions.Of(skillIndex);
+                    var type = skill?.Strikes(this, target) ?? AttackType.range;
                     target.SetDamage(masterUnit, type, damageValue);
-                    if (skillIndex == MacroAction.fireArrow && _battleManager != null)
-                        _battleManager.MakeFireObject(target.position, masterUnit, Random.Range(5, 9));
-                    else if (skillIndex == MacroAction.paralysisShot)
-                        target.DrawBuff(BuffType.paralysis, 8);
+                    skill?.Landed(this, target);
                     break;
                 case ArrowType.cannon:
-                    if (skillIndex == MacroAction.poisonCloud && _battleManager != null && target != null)
-                        _battleManager.MakePoisonCloudObject(target.position, masterUnit, 10);
+                    SkillDefinitions.Of(skillIndex)?.Landed(this, target);
                     CannonDamageProcess();
                     break;
                 case ArrowType.potion:
@@ -264,15 +246,7 @@ public sealed class ArrowObject : Behaviour
                     {
                         bool friend = masterUnit != null && masterUnit.teamID_ori == target.teamID_ori;
                         target.SetDamage(masterUnit, friend ? AttackType.heal : AttackType.magic, damageValue);
-                        switch (skillIndex)
-                        {
-                            case MacroAction.cursePotion:
-                                Play("se_chicken");
-                                target.DrawBuff(BuffType.chicken, 10);
-                                break;
-                            case MacroAction.autoHealPotion: target.DrawBuff(BuffType.autoHeal, 10); break;
-                            case MacroAction.speedPotion: target.DrawBuff(BuffType.speedUp, 10); break;
-                        }
+                        SkillDefinitions.Of(skillIndex)?.Landed(this, target);
                     }
                     break;
                 case ArrowType.groundCannon:

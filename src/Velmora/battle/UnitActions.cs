@@ -80,7 +80,7 @@ public static class UnitActions
     }
 
     public static bool CheckTargetAliveState(Unit? t, MacroAction skill) =>
-        t != null && (t.isAlive || skill is MacroAction.recallSkeleton or MacroAction.corpseExplosion or MacroAction.resurrection or MacroAction.miracle);
+        t != null && (t.isAlive || SkillDefinitions.Of(skill) is { TakesFallen: true });
 
     // ================= the attack routine =================
 

@@ -116,10 +116,7 @@ public static class UnitTargeting
         if (target == null || IsDroppedWhateverTarget(u, bm, macroIndex, skill))
             return true;
         var act = skill.skillIndex;
-        if (act is MacroAction.recallSkeleton or MacroAction.resurrection or MacroAction.miracle
-            && (target.isAlive || target.isDisappear || target.isSummoned))
-            return true;
-        if (act == MacroAction.corpseExplosion && (target.isAlive || target.isDisappear))
+        if (SkillDefinitions.Of(act) is { } d && d.Refuses(target))
             return true;
         if (target.isOnlyOneTarget && SkillInfo.IsOnlyOneTargetSkill(act))
             return true;
@@ -152,22 +149,7 @@ public static class UnitTargeting
     {
         if (!u.isActiveUnit)
             return BuffType.none;
-        return act switch
-        {
-            MacroAction.poisonKnife or MacroAction.poisonAttack => BuffType.poison,
-            MacroAction.instinctAttack => BuffType.powUp,
-            MacroAction.paralysisShot or MacroAction.lightning or MacroAction.venom => BuffType.paralysis,
-            MacroAction.fronzen => BuffType.frozen,
-            MacroAction.instinctDefense => BuffType.defUp,
-            MacroAction.invisibility => BuffType.invisible,
-            MacroAction.speedPotion => BuffType.speedUp,
-            MacroAction.autoHealPotion => BuffType.autoHeal,
-            MacroAction.cursePotion => BuffType.chicken,
-            MacroAction.persuasion or MacroAction.lure => BuffType.confusion,
-            MacroAction.defDown => BuffType.defDown,
-            MacroAction.attDown => BuffType.powDown,
-            _ => BuffType.none,
-        };
+        return SkillDefinitions.Of(act)?.AvoidedBuff(act) ?? BuffType.none;
     }
 
     /// <summary>The units around (the unit itself included), cached until the next second unless forced.</summary>
@@ -324,60 +306,14 @@ public static class UnitTargeting
         if (!u.isActiveUnit || !u.isAlive)
             return false;
         var target = u.currentTarget;
-        switch (skill.skillIndex)
-        {
-            case MacroAction.etherGathering:
-            case MacroAction.invisibility:
-                u.currentTarget = u;
-                return true;
-            case MacroAction.instinctAttack:
-            case MacroAction.instinctDefense:
-                return Gather(u, u.position, 1f, Who.LivingAllies, 8);
-            case MacroAction.lightning:
-            case MacroAction.fronzen:
-            case MacroAction.persuasion:
-            case MacroAction.defDown:
-            case MacroAction.attDown:
-            case MacroAction.piercingAttack:
-                return target != null && Gather(u, target.position, 1f, Who.LivingEnemies, 8);
-            case MacroAction.stunSmash:
-                return target != null && Gather(u, target.position, 0.5f, Who.LivingEnemies, 4);
-            case MacroAction.blockadeSoul:
-                return Gather(u, (target ?? u).position, 1.5f, Who.LivingEnemies, int.MaxValue);
-            case MacroAction.deathOfField:
-                return target != null && Gather(u, target.position, 2f, Who.LivingEnemies, int.MaxValue);
-            case MacroAction.danceOfSword:
-                return Gather(u, u.position, 3f, Who.LivingEnemies, 20);
-            case MacroAction.rangeHealing:
-                return Gather(u, (target ?? u).position, 2f, Who.LivingAllies, int.MaxValue);
-            case MacroAction.cureDebuff:
-                return Gather(u, (target ?? u).position, 2f, Who.DebuffedAllies, int.MaxValue);
-            case MacroAction.resurrection:
-                return Gather(u, (target ?? u).position, 2f, Who.DeadAllies, int.MaxValue);
-            case MacroAction.summonShiva:
-                return Gather(u, (target ?? u).position, 5f, Who.LivingEnemies, int.MaxValue);
-            case MacroAction.summonKirin:
-            case MacroAction.summonDragon:
-                return Gather(u, (target ?? u).position, 10f, Who.LivingEnemies, int.MaxValue);
-            case MacroAction.blackHole:
-                return target != null && Gather(u, target.position, 2f, Who.GroundedEnemies, int.MaxValue);
-            case MacroAction.venom:
-            case MacroAction.thunderStorm:
-                return target != null && Gather(u, target.position, 2f, Who.LivingEnemies, 15);
-            case MacroAction.blessOfGod:
-                return Gather(u, u.position, 20f, Who.LivingAlliesAndSelf, int.MaxValue);
-            case MacroAction.miracle:
-                return Gather(u, u.position, 20f, Who.DeadAllies, int.MaxValue);
-            case MacroAction.deepTerror:
-                return Gather(u, u.position, 5f, Who.LivingEnemies, int.MaxValue);
-            default:
-                return true;
-        }
+        return SkillDefinitions.Of(skill.skillIndex) is not { } d || d.Gather(u, target, skill.skillIndex);
     }
 
-    private enum Who { LivingAllies, LivingAlliesAndSelf, LivingEnemies, GroundedEnemies, DebuffedAllies, DeadAllies }
+    /// <summary>The kinds of unit a skill gathers.</summary>
+    public enum Who { LivingAllies, LivingAlliesAndSelf, LivingEnemies, GroundedEnemies, DebuffedAllies, DeadAllies }
 
-    private static bool Gather(Unit u, Vector3 centre, float radius, Who who, int cap)
+    /// <summary>Gathers into the unit's target list the units of a kind within the radius of a point, up to about the cap; false when none.</summary>
+    public static bool Gather(Unit u, Vector3 centre, float radius, Who who, int cap)
     {
         var grid = u.battleManager?.grid;
         var list = u.nearUnitList;

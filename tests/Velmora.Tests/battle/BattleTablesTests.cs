@@ -71,4 +71,45 @@ public sealed class BattleTablesTests : EngineFixture
         Assert.Equal((WeaponType.melee, 1f), table.Of(ClassID.sniper));
         Assert.Equal(3, Logged.Count(l => l.Contains("row left out")));
     }
+
+    [Fact]
+    public void The_shipped_skill_table_reads_without_a_problem()
+    {
+        var skills = SkillTable.Read(TemplateTableReader.Read(SkillTable.AssetPath, SkillTable.ListKey));
+
+        Assert.DoesNotContain(Logged, l => l.Contains("table "));
+        Assert.Equal(67, skills.Skills.Count);
+    }
+
+    [Fact]
+    public void A_bad_skill_row_is_logged_and_left_out_and_its_skill_keeps_the_defaults()
+    {
+        const string text = """
+            {"skillList": [
+              {"skill": "shove", "owner": "warrior", "learnLevel": 12, "condition": "enemy_near", "group": "none", "recharge": 800, "range": 1, "ether": 15, "frequency": 2},
+              {"skill": "instinctAttack", "owner": "warrior", "learnLevel": 25, "condition": "enemy_near", "group": "none", "recharge": 2000, "range": -1, "ether": 30, "frequency": 3, "borrowedBy": ["warWolf"]},
+              {"skill": "healing", "owner": "healer", "learnLevel": 10, "condition": "our_lowHP", "group": "none", "recharge": 300, "range": 10, "ether": 4, "frequency": 0, "recovery": true},
+              {"skill": "fireball", "owner": "sorcerer", "learnLevel": 1, "condition": "enemy_near", "group": "none", "recharge": 10, "range": 1, "ether": 1, "frequency": 2},
+              {"skill": "normalAttack", "owner": "soldier", "learnLevel": 1, "condition": "enemy_near", "group": "none", "recharge": 10, "range": 1, "ether": 1, "frequency": 2},
+              {"skill": "thunder", "owner": "cyclops", "learnLevel": 1, "condition": "near", "group": "none", "recharge": 3000, "range": 5, "ether": 10, "frequency": 4},
+              {"skill": "lure", "owner": "lilith", "learnLevel": 1, "condition": "enemy_near", "group": "none", "recharge": 4000, "range": 1, "ether": 20, "frequency": 4, "oneTarget": "yes"},
+              {"skill": "shove", "owner": "warrior", "learnLevel": 1, "condition": "enemy_near", "group": "none", "recharge": 1, "range": 1, "ether": 1, "frequency": 1}
+            ]}
+            """;
+        var table = SkillTable.Read(TemplateTableReader.Parse(text, SkillTable.ListKey, "test"));
+
+        Assert.Equal([MacroAction.shove, MacroAction.instinctAttack], table.Skills);
+        Assert.Equal(800f, table.Row(MacroAction.shove)!.rechargeSec);
+        Assert.Equal([MacroAction.shove, MacroAction.instinctAttack], table.SkillsOf(ClassID.warrior));
+        Assert.Equal([MacroAction.instinctAttack], table.SkillsOf(ClassID.warWolf));
+        Assert.Empty(table.SkillsOf(ClassID.healer));
+        Assert.False(table.IsRecovery(MacroAction.healing));
+        Assert.Null(table.Row(MacroAction.thunder));
+        Assert.Contains(Logged, l => l.Contains("row 3:") && l.Contains("\"frequency\""));
+        Assert.Contains(Logged, l => l.Contains("row 4:") && l.Contains("\"skill\""));
+        Assert.Contains(Logged, l => l.Contains("row 5:") && l.Contains("\"skill\""));
+        Assert.Contains(Logged, l => l.Contains("row 6:") && l.Contains("\"condition\""));
+        Assert.Contains(Logged, l => l.Contains("row 7:") && l.Contains("\"oneTarget\""));
+        Assert.Contains(Logged, l => l.Contains("row 8:") && l.Contains("twice"));
+    }
 }

@@ -15,7 +15,7 @@ public sealed class VolleyTests : EngineFixture
         var scout = SkillFixture.Put(bm, ClassID.scout, 70, level: 30);
         var target = SkillFixture.Dummy(bm, 70 + dx, 206 + dz);
         scout.currentTarget = target;
-        SkillRoutine.MultiShotRelease(scout);
+        MultiShotSkill.Release(scout);
         Assert.Equal(5, bm.arrowList.Count);
         var toTarget = MathF.Atan2(dz, dx) * 180f / MathF.PI;
         var angles = bm.arrowList.Select(a => MathF.Atan2(a.endPos.Z - scout.position.Z, a.endPos.X - scout.position.X) * 180f / MathF.PI).ToList();
