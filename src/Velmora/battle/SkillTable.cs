@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora;
+namespace Velmora.Battle;
 
 /// <summary>
 /// The skill catalogue, read from the shipped table <c>Templates/qor_skillList</c>: for each skill

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The shadow knight's black hole: 0.5 s after it opens at the target, the grounded enemies around are pulled into it.</summary>
 public sealed class BlackHoleSkill : SkillDefinition

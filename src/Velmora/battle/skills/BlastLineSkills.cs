@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// Lines of blasts running 8 out towards the target, one each 0.1 s: the sorcerer's fire wall

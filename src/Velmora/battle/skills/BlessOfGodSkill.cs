@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The priest's blessing: every living ally within 20, the priest too, one each 0.01 s, gets back half its health.</summary>
 public sealed class BlessOfGodSkill : SkillDefinition

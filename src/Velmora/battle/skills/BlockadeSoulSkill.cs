@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The nightmare's soul lock: the gathered enemies around a living target take its magic and are slowed for 8 s.</summary>
 public sealed class BlockadeSoulSkill : SkillDefinition

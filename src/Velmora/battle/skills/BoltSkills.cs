@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cyclops's thunder and the medusa's paralysis: a spark at one target, that strikes it (thunder) or seizes it for 5 s (paralysis).</summary>
 public sealed class BoltSkills : SkillDefinition

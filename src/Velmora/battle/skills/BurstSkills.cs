@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The sorcerer's lightning and frost: the gathered enemies around the target are struck

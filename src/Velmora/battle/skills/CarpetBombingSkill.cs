@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cannoneer's carpet bombing: eight shells 0.1 s apart, whether or not the gunner still stands.</summary>
 public sealed class CarpetBombingSkill : SkillDefinition

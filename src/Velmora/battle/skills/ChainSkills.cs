@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The scorpion's venom and the chimera's thunder storm: each gathered living enemy in turn, 0.05 s apart, is poisoned for 10 s (venom) or struck (storm).</summary>
 public sealed class ChainSkills : SkillDefinition

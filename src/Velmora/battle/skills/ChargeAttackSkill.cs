@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The soldier's charge attack: one blow at 1.5 × attack.</summary>
 public sealed class ChargeAttackSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The necromancer's corpse explosion: a fallen enemy's body bursts.</summary>
 public sealed class CorpseExplosionSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cleric's cure: every debuff is lifted from the afflicted allies within 2 of the target.</summary>
 public sealed class CureDebuffSkill : SkillDefinition

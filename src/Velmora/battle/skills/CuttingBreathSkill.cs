@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The temple knight's cutting breath: a roll of 0..119 above the target's cost + 30 kills it

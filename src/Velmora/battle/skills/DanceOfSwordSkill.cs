@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The assassin's sword dance: a throwing star at each gathered enemy around it, 0.05 s apart, each at 2 × attack.</summary>
 public sealed class DanceOfSwordSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The nightmare's field of death: twice over, each gathered enemy in turn, 0.05 s apart, takes

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The harpy's and the devil man's curses: the enemies around the target lose defence (defDown) or attack (attDown) for 5 s.</summary>
 public sealed class DebuffSkills : SkillDefinition

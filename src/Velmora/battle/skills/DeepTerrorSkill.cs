@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The royal guard's deep terror: each enemy within 5, one each 0.01 s, takes its attack and panics for 8 s.</summary>
 public sealed class DeepTerrorSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The healer's ether gathering: after 0.5 s its side gains 8 to 15 ether.</summary>
 public sealed class EtherGatheringSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The holy knight's falling angel: the caster leaps onto its target and lands striking the enemies within 2 at 2.5 × attack.</summary>
 public sealed class FallingAngelSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The healer's heal: its target gets back 0.45 × the healer's magic.</summary>
 public sealed class HealingSkill : SkillDefinition

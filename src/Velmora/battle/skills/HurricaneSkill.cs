@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The shadow knight's hurricane: a tornado that runs 8 out towards the target, striking with the caster's magic.</summary>
 public sealed class HurricaneSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The warrior's instinct attack and the knight's instinct defence: the allies right around the caster gain attack or defence for 10 s.</summary>
 public sealed class InstinctSkills : SkillDefinition

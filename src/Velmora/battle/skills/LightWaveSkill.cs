@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The paladin's light wave: a wave of light sent on the field towards the target.</summary>
 public sealed class LightWaveSkill : SkillDefinition

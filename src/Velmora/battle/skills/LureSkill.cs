@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The lilith's lure: its target is confused for 10 s and fights for the lilith's side.</summary>
 public sealed class LureSkill : SkillDefinition

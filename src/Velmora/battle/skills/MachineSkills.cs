@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The engineer's works: a mine laid at its feet, a battle machine built beside it, or an airship sent up.</summary>
 public sealed class MachineSkills : SkillDefinition

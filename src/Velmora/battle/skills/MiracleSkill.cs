@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The priest's miracle: every fallen ally within 20, one each 0.01 s, rises with half its health.</summary>
 public sealed class MiracleSkill : SkillDefinition

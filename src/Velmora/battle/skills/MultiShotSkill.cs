@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The scout's multi shot: five arrows fanned around the line to the target.</summary>
 public sealed class MultiShotSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The paladin's persuasion: the gathered enemies around the target are confused for 10 s and fight for the paladin's side.</summary>
 public sealed class PersuasionSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The manticore's piercing attack: a path of spikes towards the target, striking each gathered living enemy.</summary>
 public sealed class PiercingAttackSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The thief's poison knife and the zombie's bite: the target is poisoned for 5 s.</summary>
 public sealed class PoisonStabSkills : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cleric's range heal: each hurt living ally within 2 of the target gets back the cleric's magic.</summary>
 public sealed class RangeHealingSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The necromancer's recall: a fallen enemy rises as a skeleton of the necromancer's side and level, and its body fades.</summary>
 public sealed class RecallSkeletonSkill : SkillDefinition

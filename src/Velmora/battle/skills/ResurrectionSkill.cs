@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The cleric's resurrection: the fallen allies within 2 of the target rise with a quarter of their health.</summary>
 public sealed class ResurrectionSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The knight's rush and the temple knight's whirlwind: the caster runs to 3 past its target in

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The priest's sanctuary: a protecting field laid at the caster.</summary>
 public sealed class SanctuarySkill : SkillDefinition

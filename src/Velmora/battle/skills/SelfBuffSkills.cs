@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The ninja's invisibility (15 s hidden) and the temple knight's drawing aggro (10 s of drawing the enemies' blows): the caster buffs itself.</summary>
 public sealed class SelfBuffSkills : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The assassin's shadow catch: after 0.4 s it steps behind its target, and 0.4 s later strikes at 3 × attack.</summary>
 public sealed class ShadowCatchSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The skills that fire one missile at the target, which does the rest where it lands: the

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The warrior's shove: a blow at 2 × attack that knocks the target back (a gate stands).</summary>
 public sealed class ShoveSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// One skill, or a family of skills that differ only in their numbers: how it chooses its

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// Every skill definition of the game, found once among the game's classes (a new definition

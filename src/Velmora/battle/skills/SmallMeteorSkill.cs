@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The volcano's small meteor: 0.5 s after it is called down on the target, the enemies within 1 of it take 2 × magic.</summary>
 public sealed class SmallMeteorSkill : SkillDefinition

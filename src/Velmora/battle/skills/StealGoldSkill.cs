@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The thief's steal: one time in four it takes 4 to 11 coins from the other side.</summary>
 public sealed class StealGoldSkill : SkillDefinition

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>The knight's stun smash: the few enemies right at the target lose defence for 10 s, take 1.75 × attack and are knocked back.</summary>
 public sealed class StunSmashSkill : SkillDefinition

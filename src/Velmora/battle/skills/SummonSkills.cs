@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// The summoner's three summons: after the card and the summoned beast's entrance, each gathered

@@ -1,4 +1,4 @@
-namespace Velmora;
+namespace Velmora.Battle.Skills;
 
 /// <summary>
 /// Skills that strike in waves, each wave over the enemies then around the target, one each
