@@ -79,9 +79,7 @@ public sealed class BattleManager : SceneBase
     public readonly List<ReleaseOrder> releaseOrders = new(32);
 
     private readonly List<BattleInput> pendingInputs = new(32);
-    private readonly List<(Unit corpse, Unit master, int due)> corpseBlasts = new();
-    private readonly List<Unit> blastHits = new(128);
-    private readonly List<Unit> chainHits = new(128);
+    private readonly CorpseBlasts corpseBlasts;
 
     /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
     public ulong startRandomState;
@@ -125,6 +123,7 @@ public sealed class BattleManager : SceneBase
     public BattleManager()
     {
         deployment = new BattleDeployment(this);
+        corpseBlasts = new CorpseBlasts(this);
         fieldObjects = new FieldObjectManager(this);
     }
 
@@ -416,14 +415,7 @@ public sealed class BattleManager : SceneBase
                 EnemyCommanderStep();
         }
 
-        for (int i = 0; i < corpseBlasts.Count; i++)
-        {
-            var (corpse, master, due) = corpseBlasts[i];
-            if (step < due)
-                continue;
-            corpseBlasts.RemoveAt(i--);
-            ChainCorpses(corpse, master);
-        }
+        corpseBlasts.Step();
 
         for (int i = 0; i < releaseOrders.Count; i++)
         {
@@ -592,37 +584,8 @@ public sealed class BattleManager : SceneBase
 
     // ================= corpse explosions =================
 
-    /// <summary>
-    /// A corpse blows up for <paramref name="master"/>: living enemies of the master within 2 take
-    /// his magic as damage, and 0.1 s later every other enemy corpse within 2 goes off the same way.
-    /// </summary>
-    public void CorpseExplosionEvent(Unit corpse, Unit master)
-    {
-        if (corpse.isAlive || corpse.isDisappear)
-            return;
-        view?.PlaySound(BattleSounds.SmallBomb());
-        view?.DrawEffect(EffectType.bloody, corpse.position);
-        UnitCombat.StartDissolve(corpse);
-        grid.Query(corpse.position, 2f, blastHits);
-        for (int i = 0; i < blastHits.Count; i++)
-        {
-            var t = blastHits[i];
-            if (t.isAlive && t.teamID != master.teamID && !ClassIDs.IsGate(t.classID))
-                t.SetDamage(master, AttackType.magic, master.mag);
-        }
-        corpseBlasts.Add((corpse, master, step + BattleConstants.Steps(0.1f)));
-    }
-
-    private void ChainCorpses(Unit corpse, Unit master)
-    {
-        grid.Query(corpse.position, 2f, chainHits);
-        for (int i = 0; i < chainHits.Count; i++)
-        {
-            var t = chainHits[i];
-            if (t != corpse && !t.isAlive && !t.isDisappear && t.teamID != master.teamID && !ClassIDs.IsGate(t.classID))
-                CorpseExplosionEvent(t, master);
-        }
-    }
+    /// <summary>A corpse blows up for <paramref name="master"/>, and the enemy corpses near it after it.</summary>
+    public void CorpseExplosionEvent(Unit corpse, Unit master) => corpseBlasts.Explode(corpse, master);
 
     // ================= units and projectiles =================
 

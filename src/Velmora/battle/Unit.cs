@@ -333,35 +333,10 @@ public class Unit : Behaviour
     public static (WeaponType weapon, float range) WeaponOf(ClassID c) => WeaponTable.Shared.Of(c);
 
     /// <summary>The animation controller of a class and country; null for classes that have none (the gate).</summary>
-    public static string? ControllerPath(ClassID c, CountryID country)
-    {
-        int ci = (int)c, k = (int)country;
-        if (ci is < 0 or > 80 || k is < 0 or >= ControllerCountries)
-            return ControllerPathText(c, country);
-        // made once per class and country: every unit placed asks again
-        return controllerPaths[ci * ControllerCountries + k] ??= ControllerPathText(c, country);
-    }
-
-    private const int ControllerCountries = 8;
-    private static readonly string?[] controllerPaths = new string?[81 * ControllerCountries];
-
-    private static string? ControllerPathText(ClassID c, CountryID country)
-    {
-        if (ClassIDs.IsPlayable(c))
-            return $"Animations/UnitAni/Unit_{ColorWord(country)}_{c}";
-        if (ClassIDs.IsSummoned(c) || ClassIDs.IsMonster(c))
-            return $"Animations/MonsterAni/Monster_{c}";
-        return null;
-    }
+    public static string? ControllerPath(ClassID c, CountryID country) => UnitControllerPaths.For(c, country);
 
     /// <summary>The colour word of a country's units ("" for the monsters).</summary>
-    public static string ColorWord(CountryID country) => country switch
-    {
-        CountryID.moltony => "red",
-        CountryID.anderass => "blue",
-        CountryID.yubark => "green",
-        _ => "",
-    };
+    public static string ColorWord(CountryID country) => UnitControllerPaths.ColorWord(country);
 
     /// <summary>Stats from the class row and the level.</summary>
     public void SetUnitStatusParam()
