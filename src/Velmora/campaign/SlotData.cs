@@ -43,6 +43,14 @@ public class SlotData
     public List<TransportData> transportList = new();
     public List<InvasionData> invasionList = new();
 
+    /// <summary>The campaign's history, a record a day (see <see cref="Chronicle"/>); written densely, it can grow long.</summary>
+    [JsonConverter(typeof(DenseIntArrayConverter))]
+    public int[] chronicle = Array.Empty<int>();
+
+    /// <summary>The battles fought since the last turn end, for the day's record.</summary>
+    [JsonConverter(typeof(DenseIntArrayConverter))]
+    public int[] chronicleBattles = Array.Empty<int>();
+
     /// <summary>Date of the last save (midnight of that day).</summary>
     public DateTime lastSaveDate;
 
@@ -73,6 +81,8 @@ public class SlotData
         formationList = NewFormation();
         transportList = new List<TransportData>();
         invasionList = new List<InvasionData>();
+        chronicle = Array.Empty<int>();
+        chronicleBattles = Array.Empty<int>();
 
         if (allCountyData == null || allCountyData.Length != CampaignConstants.CountryCount)
             allCountyData = new CountryData?[CampaignConstants.CountryCount];

@@ -164,6 +164,7 @@ public sealed class DayProcessor
         }
 
         Step(DayStep.save);
+        Chronicle.RecordDay(slot);
         outcome.saved = saveGameData();
 
         Step(DayStep.refresh);
