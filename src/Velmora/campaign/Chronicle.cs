@@ -58,7 +58,7 @@ public static class Chronicle
         grown[start + DayFigures] = battles;
         Array.Copy(pending, 0, grown, start + DayFigures + 1, battles * BattleFigures);
         slot.chronicle = grown;
-        slot.chronicleBattles = Array.Empty<int>();
+        slot.chronicleBattles = null;
     }
 
     /// <summary>A battle of today, kept until the day's record takes it.</summary>

@@ -123,8 +123,8 @@ internal static class GameDataReader
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
-                case "chronicle": ok = Ints(ref reader, out slot.chronicle); break;
-                case "chronicleBattles": ok = Ints(ref reader, out slot.chronicleBattles); break;
+                case "chronicle": ok = Ints(ref reader, out var days); slot.chronicle = days; break;
+                case "chronicleBattles": ok = Ints(ref reader, out var battles); slot.chronicleBattles = battles; break;
                 default: ok = false; break;
             }
             if (!ok)

@@ -103,20 +103,24 @@ internal static class SaveDataMender
     // play goes on with a fresh one from the next turn end.
     private static void MendChronicle(SlotData slot, Mender m)
     {
-        int lastDay = 0;
-        string? damage = slot.chronicle == null ? "is missing" : Chronicle.Damage(slot.chronicle, out lastDay);
+        // an empty row is no history: kept as none, as the game writes it
+        if (slot.chronicle is { Length: 0 })
+            slot.chronicle = null;
+        if (slot.chronicleBattles is { Length: 0 })
+            slot.chronicleBattles = null;
+        string? damage = Chronicle.Damage(slot.chronicle, out int lastDay);
         if (damage == null && lastDay > slot.daysCount)
             damage = $"its last day {lastDay} is after the slot's day {slot.daysCount}";
         if (damage != null)
         {
             m.Add($"chronicle: {damage}; the chronicle is dropped");
-            slot.chronicle = Array.Empty<int>();
+            slot.chronicle = null;
         }
-        string? pending = slot.chronicleBattles == null ? "is missing" : Chronicle.PendingDamage(slot.chronicleBattles);
+        string? pending = Chronicle.PendingDamage(slot.chronicleBattles);
         if (pending != null)
         {
             m.Add($"chronicleBattles: {pending}; today's battles are dropped from the chronicle");
-            slot.chronicleBattles = Array.Empty<int>();
+            slot.chronicleBattles = null;
         }
     }
 

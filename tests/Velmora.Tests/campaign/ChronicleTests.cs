@@ -179,7 +179,7 @@ public sealed class ChronicleTests : EngineFixture
         else
         {
             Assert.Contains(fields, f => f.StartsWith("chronicle", StringComparison.Ordinal));
-            Assert.Empty(slot.chronicle);
+            Assert.Null(slot.chronicle);
         }
         // the campaign itself is as it was
         var kept = game.GetSlotData(0)!;

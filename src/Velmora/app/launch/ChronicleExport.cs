@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Velmora;
+
+/// <summary>
+/// <c>--headless --continue --export-chronicle FILE [--slot N]</c>: the chronicle of the last
+/// played slot (or slot N) written as a table. The file is written beside its place and moved
+/// there whole, so a failed write leaves what stood there before (or nothing).
+/// Exit 0 when written, 2 when there is nothing to write, 1 when the write failed.
+/// </summary>
+public static class ChronicleExport
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var saves = GameDataManager.instance;
+        saves.LoadGameData();
+        int slotIndex = options.ExportSlot is int n ? n - 1 : saves.gameData.selectSlotIndex;
+        if (saves.gameData.GetSlotData(slotIndex) is not { isEmpty: false } slot)
+        {
+            errors.WriteLine($"--export-chronicle: save slot {slotIndex + 1} holds no campaign");
+            return 2;
+        }
+        return Write(options.ExportChronicle!, ChronicleCsv.Write(Chronicle.Days(slot)), output, errors);
+    }
+
+    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> whole or not at all; the exit code.</summary>
+    public static int Write(string path, string text, TextWriter output, TextWriter errors)
+    {
+        string staging = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}-{Environment.ProcessId}.tmp");
+        try
+        {
+            File.WriteAllText(staging, text, new UTF8Encoding(false));
+            File.Move(staging, path, overwrite: true);
+            output.WriteLine($"chronicle written to {path}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"--export-chronicle: {path} could not be written ({e.Message})");
+            try { File.Delete(staging); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return 1;
+        }
+    }
+}
