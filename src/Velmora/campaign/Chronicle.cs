@@ -61,6 +61,31 @@ public static class Chronicle
         slot.chronicleBattles = null;
     }
 
+    /// <summary>The row of a whole history at once (days rising, each day's figures sound), as turn ends would have written it.</summary>
+    public static int[] Encode(IReadOnlyList<ChronicleDay> days)
+    {
+        int length = 1;
+        foreach (var d in days)
+            length += DayFigures + 1 + Math.Min(d.battles.Count, MaxBattlesPerDay) * BattleFigures;
+        var row = new int[length];
+        row[0] = FormatVersion;
+        var last = new long[DayFigures];
+        int at = 1;
+        foreach (var d in days)
+        {
+            var now = Columns(d);
+            for (int i = 0; i < DayFigures; i++)
+                row[at + i] = (int)(now[i] - last[i]);
+            now.CopyTo(last, 0);
+            int battles = Math.Min(d.battles.Count, MaxBattlesPerDay);
+            row[at + DayFigures] = battles;
+            at += DayFigures + 1;
+            for (int b = 0; b < battles; b++, at += BattleFigures)
+                Pack(d.battles[b], row.AsSpan(at));
+        }
+        return row;
+    }
+
     /// <summary>A battle of today, kept until the day's record takes it.</summary>
     public static void NoteBattle(SlotData slot, ChronicleBattle battle)
     {

@@ -93,6 +93,8 @@ public sealed class ChronicleTests : EngineFixture
         var game = PlayedGame();
         var before = game.GetSlotData(0)!;
         byte[] bytes = Bytes(game);
+        // the file as the game writes it is taken by the one-pass read
+        Assert.NotNull(GameDataReader.TryRead(bytes));
         var read = path switch
         {
             "quick read" => SaveFile.Read(bytes).data,
