@@ -38,6 +38,7 @@ public static class GameSetup
         AppPrefabs.Register();
         SpriteFieldSandbox.Register();
         WidgetGallerySandbox.Register();
+        ChronicleSandbox.Register();
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
         CommandsSetup.Register();

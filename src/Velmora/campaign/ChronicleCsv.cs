@@ -25,4 +25,25 @@ public static class ChronicleCsv
         }
         return text.ToString();
     }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> to <paramref name="path"/> whole or not at all: beside its
+    /// place first, then moved there, so a failed write leaves what stood there before. Null when
+    /// written, else why not.
+    /// </summary>
+    public static string? WriteFile(string path, string text)
+    {
+        string staging = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}-{Environment.ProcessId}.tmp");
+        try
+        {
+            File.WriteAllText(staging, text, new UTF8Encoding(false));
+            File.Move(staging, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try { File.Delete(staging); } catch (Exception d) when (d is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
+            return e.Message;
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velmora;
 
 /// <summary>
@@ -26,19 +24,12 @@ public static class ChronicleExport
     /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> whole or not at all; the exit code.</summary>
     public static int Write(string path, string text, TextWriter output, TextWriter errors)
     {
-        string staging = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}-{Environment.ProcessId}.tmp");
-        try
+        if (ChronicleCsv.WriteFile(path, text) is { } problem)
         {
-            File.WriteAllText(staging, text, new UTF8Encoding(false));
-            File.Move(staging, path, overwrite: true);
-            output.WriteLine($"chronicle written to {path}");
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"--export-chronicle: {path} could not be written ({e.Message})");
-            try { File.Delete(staging); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            errors.WriteLine($"--export-chronicle: {path} could not be written ({problem})");
             return 1;
         }
+        output.WriteLine($"chronicle written to {path}");
+        return 0;
     }
 }
