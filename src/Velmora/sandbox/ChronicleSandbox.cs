@@ -11,7 +11,26 @@ public static class ChronicleSandbox
     public const int Days = 150;
     public const int Seed = 35;
 
-    public static void Register() => SceneLoader.Register(SceneName, () => Build());
+    /// <summary>The ending over the same campaign, its chronicle button at the top right.</summary>
+    public const string EndingSceneName = "Sandbox_ChronicleEnding";
+
+    public static void Register()
+    {
+        SceneLoader.Register(SceneName, () => Build());
+        SceneLoader.Register(EndingSceneName, () => BuildEnding());
+    }
+
+    public static EndingScene BuildEnding()
+    {
+        var campaign = PlayCampaign(Days, Seed);
+        if (GameLaunch.languageOverride is { } language)
+            TemplateManager.instance.localIndex = language;
+        // the campaign held in memory only, as the slot the ending celebrates
+        var game = GameDataManager.instance.gameData;
+        game.slotDataList[0] = campaign;
+        game.selectSlotIndex = 0;
+        return EndingSceneLayout.Build();
+    }
 
     public static ChronicleScreen Build()
     {
