@@ -151,6 +151,8 @@ public sealed class ChronicleScreen : Behaviour
                 return;
             }
         }
+        // off the graphs: the last day again
+        ShowDay(view.days.Count - 1);
     }
 
     private IEnumerable<LineGraph> Graphs()
