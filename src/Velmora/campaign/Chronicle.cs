@@ -111,9 +111,11 @@ public static class Chronicle
         };
         foreach (var castle in slot.allCastleData)
         {
-            if (castle == null || castle.teamID is < CountryID.moltony or > CountryID.monsters)
+            if (castle == null)
                 continue;
-            int owner = (int)castle.teamID;
+            // an owner the game does not know is read as the monsters, as the save reader mends it,
+            // so the day still counts every castle
+            int owner = castle.teamID is < CountryID.moltony or > CountryID.monsters ? (int)CountryID.monsters : (int)castle.teamID;
             day.castles[owner]++;
             day.soldiers[owner] = SaveLimits.Add(day.soldiers[owner], castle.armyCount, SaveLimits.MaxArmy);
             if (castle.teamID == slot.myTeamID && castle.isStopUpdate)

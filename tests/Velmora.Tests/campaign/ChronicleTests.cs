@@ -135,6 +135,23 @@ public sealed class ChronicleTests : EngineFixture
         Assert.Equal(slot0.daysCount, Assert.Single(Chronicle.Days(slot0)).day);
     }
 
+    [Fact]
+    public void A_castle_of_an_unknown_owner_counts_with_the_monsters_so_the_day_stays_whole()
+    {
+        var game = PlayedGame(days: 2);
+        var slot = game.GetSlotData(0)!;
+        int monsters = Chronicle.Figures(slot).castles[(int)CountryID.monsters];
+        slot.GetCastleData(5)!.teamID = (CountryID)9;
+        slot.daysCount++;
+
+        Chronicle.RecordDay(slot);
+
+        Assert.Null(Chronicle.Damage(slot.chronicle, out _));
+        var last = Chronicle.Days(slot)[^1];
+        Assert.Equal(CampaignConstants.CastleCount, last.castles.Sum());
+        Assert.True(last.castles[(int)CountryID.monsters] >= monsters);
+    }
+
     public static TheoryData<string> Damages => new()
     {
         "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "bad pending battle",
