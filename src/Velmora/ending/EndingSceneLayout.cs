@@ -67,6 +67,7 @@ public static class EndingSceneLayout
         Words();
         UILanguageListener.Listen(chronicle.sceneObject, Words);
         var chronicleScreen = ChronicleScreen.Build(canvas.transform);
+        scene.holdEnding = () => chronicleScreen.isOpen;
         chronicle.onClick.AddListener(() =>
         {
             if (GameDataManager.instance.gameData.GetCurrentSlotData() is { isEmpty: false } slot)

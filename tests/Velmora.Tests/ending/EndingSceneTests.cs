@@ -168,7 +168,12 @@ public sealed class EndingSceneTests : FrontendFixture
         Assert.Equal(5, screen.castlesGraph!.pointCount);
         TapScreen();
         Assert.False(scene.uiPopUpManager!.IsPopUpObject());
+        // the ending waits for the reader, then goes on when the chronicle closes
+        Host.RunSeconds(EndingScene.EndSeconds);
+        Assert.False(scene.isLeaving);
         UITest.Tap(screen.transform.FindDeep("CloseBtn")!.sceneObject.GetComponent<Button>()!);
         Assert.False(screen.isOpen);
+        Host.RunFrames(2);
+        Assert.True(scene.isLeaving);
     }
 }
