@@ -74,7 +74,7 @@ public sealed class EndingScene : Behaviour
     {
         ShowSkipHint();
         // Escape asks as a tap does (the pop-up manager answers it while the question is up)
-        if (Input.GetKeyDown(KeyCode.Escape) && isSkipAble && uiPopUpManager is { destroyed: false } popUps
+        if (Input.GetKeyDown(KeyCode.Escape) && isSkipAble && holdEnding?.Invoke() != true && uiPopUpManager is { destroyed: false } popUps
             && popUps.keyHandledFrame != Time.frameCount && !popUps.IsPopUpObject())
         {
             popUps.MarkKeysHandled();

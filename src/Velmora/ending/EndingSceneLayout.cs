@@ -75,6 +75,7 @@ public static class EndingSceneLayout
         });
 
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
+        chronicleScreen.popUps = scene.uiPopUpManager;
         return scene;
     }
 }

@@ -480,6 +480,7 @@ public static class WorldSceneLayout
     private static void BuildChronicle(Transform canvas, WorldScene scene)
     {
         var screen = ChronicleScreen.Build(canvas);
+        screen.popUps = scene.uiPopUpManager;
         var button = FrontendKit.Button(canvas, "ChronicleBtn", new Rect(0, 0, MinimapWidth, 44), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 20);
         button.sceneObject.rectTransform!.Place(Vector2.Zero, new Vector2(12, MinimapHeight + 20 + 52 + 8), new Vector2(MinimapWidth, 44));
         if (scene.bottomMenu != null)

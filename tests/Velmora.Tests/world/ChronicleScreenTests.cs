@@ -126,4 +126,25 @@ public sealed class ChronicleScreenTests : WorldFixture
         Assert.Equal("연대기", screen.titleLabel!.text);
         Assert.StartsWith($"{Slot.daysCount}일째", screen.readout!.text);
     }
+
+    [Fact]
+    public void Escape_closes_the_chronicle_and_opens_nothing_else()
+    {
+        PlayTwelveDays();
+        var scene = OpenMap();
+        Host.RunSeconds(4.5f);
+        scene.uiPopUpManager!.CloseAllPopUpEvent();
+        Host.RunFrames(2);
+        UITest.Tap(MapButton());
+        var screen = ScreenOf();
+
+        Input.FeedKeys([KeyCode.Escape]);
+        Host.Step();
+        Input.FeedKeys([]);
+        Host.Step();
+
+        Assert.False(screen.isOpen);
+        Assert.False(scene.uiPopUpManager.uiOption!.sceneObject.activeSelf);
+        Assert.False(scene.uiPopUpManager.IsPopUpObject());
+    }
 }

@@ -16,6 +16,9 @@ public sealed class ChronicleScreen : Behaviour
     public RectTransform? battleContent;
     public ScrollRect? battleScroll;
 
+    /// <summary>The scene's pop-ups: told when Escape closed the chronicle, so it opens nothing else.</summary>
+    public UIPopUpManager? popUps;
+
     /// <summary>Runs when the screen is closed (the map answers taps again, the ending goes on).</summary>
     public Action? onClose;
 
@@ -137,8 +140,9 @@ public sealed class ChronicleScreen : Behaviour
     {
         if (view == null)
             return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) && (popUps == null || popUps.destroyed || (popUps.keyHandledFrame != Time.frameCount && !popUps.IsPopUpObject())))
         {
+            popUps?.MarkKeysHandled();
             Close();
             return;
         }
