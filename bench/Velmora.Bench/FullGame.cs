@@ -74,7 +74,45 @@ internal static class FullGame
                 slot.transportList.Add(new TransportData(Random.Range(1, 42), Random.Range(1, 42), Random.Range(1, 10_000), Random.Range(1, 11)));
             for (int i = 0; i < 20; i++)
                 slot.invasionList.Add(new InvasionData(Random.Range(1, 42), Random.Range(1, 42)));
+            slot.chronicle = ChronicleBook.Encode(LongWar(ChronicleDays));
+            slot.daysCount = ChronicleDays + 1;
         }
         return data;
+    }
+
+    /// <summary>Days of history each full slot carries: a campaign far longer than any played.</summary>
+    public const int ChronicleDays = 3000;
+
+    // A long war day by day: castles changing hands now and then, armies and stores rising and
+    // falling, a battle or two most days.
+    public static List<ChronicleDay> LongWar(int days)
+    {
+        var list = new List<ChronicleDay>(days);
+        int[] castles = { 9, 9, 9, 14 };
+        int[] soldiers = { 2000, 2000, 2000, 5000 };
+        int gold = 3000, food = 2000, orbs = 100;
+        for (int d = 0; d < days; d++)
+        {
+            int from = Random.Range(0, 4), to = Random.Range(0, 4);
+            if (d % 5 == 0 && castles[from] > 0)
+            {
+                castles[from]--;
+                castles[to]++;
+            }
+            var day = new ChronicleDay { day = d + 2, gold = gold, food = food, orbs = orbs, points = Random.Range(0, 400), suspended = Random.Range(0, 3) };
+            for (int o = 0; o < 4; o++)
+            {
+                soldiers[o] = Math.Clamp(soldiers[o] + Random.Range(-400, 401), 0, 200_000);
+                day.castles[o] = castles[o];
+                day.soldiers[o] = soldiers[o];
+            }
+            gold = Math.Clamp(gold + Random.Range(-4000, 4001), 0, 2_000_000);
+            food = Math.Clamp(food + Random.Range(-2000, 2001), 0, 2_000_000);
+            orbs = Math.Clamp(orbs + Random.Range(-100, 101), 0, 200_000);
+            for (int b = Random.Range(0, 3); b > 0; b--)
+                day.battles.Add(new ChronicleBattle { attackCastle = Random.Range(1, 42), defenseCastle = Random.Range(1, 42), attackTeam = (CountryID)Random.Range(0, 4), defenseTeam = (CountryID)Random.Range(0, 4), attackWon = Random.Range(0, 2) == 0, lostAttack = Random.Range(0, 600), lostDefense = Random.Range(0, 600) });
+            list.Add(day);
+        }
+        return list;
     }
 }

@@ -60,6 +60,7 @@ internal static class SaveFileBench
             }
 
             Console.WriteLine($"save file, twelve full slots: {size:N0} bytes ({size / 1024.0:F1} KiB), {iterations} rounds");
+            Console.WriteLine($"  chronicle of {FullGame.ChronicleDays:N0} days   {ChronicleBytes(game):N0} bytes a slot ({ChronicleBytes(game) / 1024.0:F1} KiB)");
             Console.WriteLine($"  first save (cold)      {coldSave,8:F2} ms");
             Console.WriteLine($"  first load (cold)      {coldLoad,8:F2} ms   (after the first save warmed the serialiser)");
             Console.WriteLine($"  start-up load          {StartUpLoads(dir, 11)}   (fresh processes whose first act is the load)");
@@ -74,6 +75,18 @@ internal static class SaveFileBench
             AppPaths.Override(null, null, null);
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // What the history adds to one slot in the file: the slot written with it and without it.
+    private static long ChronicleBytes(GameData game)
+    {
+        var slot = game.GetSlotData(0)!;
+        long with = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(slot, GameDataJsonContext.Default.SlotData).Length;
+        var kept = slot.chronicle;
+        slot.chronicle = null;
+        long without = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(slot, GameDataJsonContext.Default.SlotData).Length;
+        slot.chronicle = kept;
+        return with - without;
     }
 
     /// <summary>Times one load in a process that has done nothing else (the start-up case); prints milliseconds.</summary>

@@ -103,6 +103,9 @@ internal sealed class UIRenderer : IFrameLayer
             case Velmora.Platform.Text label:
                 text.Draw(label, bounds, item.color);
                 break;
+            case LineGraph graph:
+                LineGraphDrawer.Draw(graph, bounds, item.color, screenHeight);
+                break;
         }
     }
 

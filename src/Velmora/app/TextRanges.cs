@@ -96,6 +96,9 @@ public static class TextRanges
             yield return ("turn end and game over", 5400, 5403);
             yield return ("battle results ribbon", 5850, 5851);
             yield return ("world map refusal", 6040, 6040);
+            yield return ("chronicle screen", 6100, 6105);
+            yield return ("chronicle screen", 6107, 6109);
+            yield return ("chronicle screen", 6111, 6115);
             yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
@@ -194,6 +197,10 @@ public static class TextRanges
             [5595] = 1, // castle name
             [5598] = 1, // castle name
             [5599] = 1, // castle name
+            [6107] = 1, // day
+            [6108] = 1, // day
+            [6109] = 6, // day, castles, winner, soldiers lost each side
+            [6113] = 1, // file path
             [5000] = 1, // slot number
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number

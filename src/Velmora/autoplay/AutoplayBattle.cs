@@ -79,6 +79,7 @@ public static class AutoplayBattle
     public static void Finish(GameDataManager manager, SlotData slot, AutoplayBattleRecord record, BattleResultInput input,
         TurnReports reports, ICollection<string> shownTexts)
     {
+        BattleChronicleNote.Note(manager, input);
         var result = BattleResultRules.Apply(input, manager)
             ?? throw new InvalidOperationException($"the results of the battle of castle {record.attackCastle} on {record.defenseCastle} were not written");
         record.result = result;

@@ -123,6 +123,8 @@ internal static class GameDataReader
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
+                case "chronicle": ok = Ints(ref reader, out var days); slot.chronicle = days; break;
+                case "chronicleBattles": ok = Ints(ref reader, out var battles); slot.chronicleBattles = battles; break;
                 default: ok = false; break;
             }
             if (!ok)
@@ -131,10 +133,20 @@ internal static class GameDataReader
         if (reader.TokenType != JsonTokenType.EndObject || required != HasAllRequired)
             return false;
         // a campaign with a field missing anywhere is told about by the careful read
-        return slot.isEmpty || (seen == AllSlotFields && recordsWhole);
+        return slot.isEmpty || ((seen | OptionalSlotFields) == AllSlotFields && recordsWhole);
     }
 
     private static readonly long AllSlotFields = (1L << SaveFieldCheck.slotFields.Length) - 1;
+
+    private static readonly long OptionalSlotFields = OptionalBits();
+
+    private static long OptionalBits()
+    {
+        long bits = 0;
+        foreach (string name in SaveFieldCheck.optionalSlotFields)
+            bits |= 1L << Array.IndexOf(SaveFieldCheck.slotFields, name);
+        return bits;
+    }
 
     private static int gameFieldBit(string name) => name switch
     {

@@ -95,7 +95,33 @@ internal static class SaveDataMender
             MendCastle(castles[k]!, k + 1, slot, m.Inner($"castle {k + 1}"));
         MendTransports(slot, m);
         MendInvasions(slot, m);
+        MendChronicle(slot, m);
         return true;
+    }
+
+    // The history is worth less than the campaign: a damaged row is dropped on its own, and
+    // play goes on with a fresh one from the next turn end.
+    private static void MendChronicle(SlotData slot, Mender m)
+    {
+        // an empty row is no history: kept as none, as the game writes it
+        if (slot.chronicle is { Length: 0 })
+            slot.chronicle = null;
+        if (slot.chronicleBattles is { Length: 0 })
+            slot.chronicleBattles = null;
+        string? damage = ChronicleBook.Damage(slot.chronicle, out int lastDay);
+        if (damage == null && lastDay > slot.daysCount)
+            damage = $"its last day {lastDay} is after the slot's day {slot.daysCount}";
+        if (damage != null)
+        {
+            m.Add($"chronicle: {damage}; the chronicle is dropped");
+            slot.chronicle = null;
+        }
+        string? pending = ChronicleBook.PendingDamage(slot.chronicleBattles);
+        if (pending != null)
+        {
+            m.Add($"chronicleBattles: {pending}; today's battles are dropped from the chronicle");
+            slot.chronicleBattles = null;
+        }
     }
 
     private static void MendFormation(SlotData slot, Mender m)

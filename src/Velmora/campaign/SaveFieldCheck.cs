@@ -24,8 +24,11 @@ internal static class SaveFieldCheck
     {
         "gold", "orb", "food", "star", "slotIndex", "isEmpty", "isCleared", "myTeamID", "daysCount", "curActivePoint",
         "maxActivePoint", "allCountyData", "allCastleData", "formationList", "transportList", "invasionList",
-        "lastSaveDate", "lastCameraPos", "gameDifficulty",
+        "lastSaveDate", "lastCameraPos", "gameDifficulty", "chronicle", "chronicleBattles",
     };
+
+    // fields a campaign may go without: files from before the chronicle have none
+    internal static readonly string[] optionalSlotFields = { "chronicle", "chronicleBattles" };
 
     internal static readonly string[] countryFields =
     {
@@ -126,7 +129,7 @@ internal static class SaveFieldCheck
         // a campaign's records must have every field: a missing one would quietly take its starting value
         if (used && known != null && kind != Kind.game)
             foreach (string name in known)
-                if (!seen.Contains(name))
+                if (!seen.Contains(name) && !(kind == Kind.slot && Array.IndexOf(optionalSlotFields, name) >= 0))
                     repairs.Add($"{where}: {name} is missing; it takes its starting value");
     }
 

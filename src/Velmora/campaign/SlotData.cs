@@ -43,6 +43,20 @@ public class SlotData
     public List<TransportData> transportList = new();
     public List<InvasionData> invasionList = new();
 
+    /// <summary>
+    /// The campaign's history, a record a day (see <see cref="ChronicleBook"/>); written densely, it
+    /// can grow long. Null until the first turn end, and then left out of the file, so that a
+    /// file from before the history reads and writes back as it stood.
+    /// </summary>
+    [JsonConverter(typeof(DenseIntArrayConverter))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? chronicle;
+
+    /// <summary>The battles fought since the last turn end, for the day's record; null when there are none.</summary>
+    [JsonConverter(typeof(DenseIntArrayConverter))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? chronicleBattles;
+
     /// <summary>Date of the last save (midnight of that day).</summary>
     public DateTime lastSaveDate;
 
@@ -73,6 +87,8 @@ public class SlotData
         formationList = NewFormation();
         transportList = new List<TransportData>();
         invasionList = new List<InvasionData>();
+        chronicle = null;
+        chronicleBattles = null;
 
         if (allCountyData == null || allCountyData.Length != CampaignConstants.CountryCount)
             allCountyData = new CountryData?[CampaignConstants.CountryCount];

@@ -25,6 +25,9 @@ public sealed class EndingScene : Behaviour
     /// <summary>The country's name under the flag.</summary>
     public Text? countryName;
     public UIPopUpManager? uiPopUpManager;
+
+    /// <summary>While this answers true the ending waits before going to the title (the chronicle is open).</summary>
+    public Func<bool>? holdEnding;
     /// <summary>Whether a tap may ask to skip (from the 20th second on).</summary>
     public bool isSkipAble;
 
@@ -71,7 +74,7 @@ public sealed class EndingScene : Behaviour
     {
         ShowSkipHint();
         // Escape asks as a tap does (the pop-up manager answers it while the question is up)
-        if (Input.GetKeyDown(KeyCode.Escape) && isSkipAble && uiPopUpManager is { destroyed: false } popUps
+        if (Input.GetKeyDown(KeyCode.Escape) && isSkipAble && holdEnding?.Invoke() != true && uiPopUpManager is { destroyed: false } popUps
             && popUps.keyHandledFrame != Time.frameCount && !popUps.IsPopUpObject())
         {
             popUps.MarkKeysHandled();
@@ -120,6 +123,9 @@ public sealed class EndingScene : Behaviour
         yield return new WaitForSecondsRealtime(SkipAbleSeconds);
         isSkipAble = true;
         yield return new WaitForSecondsRealtime(EndSeconds - SkipAbleSeconds);
+        // a player reading the chronicle is not taken away from it
+        while (holdEnding?.Invoke() == true)
+            yield return null;
         endingRoutine = null;
         GoToTitle();
     }

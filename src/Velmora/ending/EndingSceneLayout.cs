@@ -60,7 +60,22 @@ public static class EndingSceneLayout
         catcher.color = Color.clear;
         catcher.sceneObject.AddComponent<Button>().onClick.AddListener(scene.CheckSkipAction);
 
+        // how the war went, over the ending (it takes the taps while open)
+        var chronicle = FrontendKit.Button(canvas.transform, "ChronicleBtn", new Rect(0, 0, 200, 48), FrontendKit.WoodButton, FrontendKit.WoodFace, out var chronicleText, 20);
+        chronicle.sceneObject.rectTransform!.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(200, 48));
+        void Words() => chronicleText.text = TemplateManager.instance.GetText(ChronicleText.Chronicle, "Chronicle");
+        Words();
+        UILanguageListener.Listen(chronicle.sceneObject, Words);
+        var chronicleScreen = ChronicleScreen.Build(canvas.transform);
+        scene.holdEnding = () => chronicleScreen.isOpen;
+        chronicle.onClick.AddListener(() =>
+        {
+            if (GameDataManager.instance.gameData.GetCurrentSlotData() is { isEmpty: false } slot)
+                chronicleScreen.Open(slot);
+        });
+
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
+        chronicleScreen.popUps = scene.uiPopUpManager;
         return scene;
     }
 }

@@ -10,6 +10,7 @@ public static class SandboxSetup
     {
         SpriteFieldSandbox.Register();
         WidgetGallerySandbox.Register();
+        ChronicleSandbox.Register();
         BattlefieldSandbox.Register();
         WorldMapSandbox.Register();
         CommandsSandbox.Register();

@@ -61,6 +61,7 @@ public static class WorldSceneLayout
 
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: true);
         BuildCommandMenus(canvas, scene);
+        BuildChronicle(t, scene);
         scene.tooltip = UITooltip.Build(canvas);
         WorldMapTips.Attach(scene);
         CommandMenuTips.Attach(scene.commandMenus!);
@@ -470,5 +471,27 @@ public static class WorldSceneLayout
         var projectBtn = scene.bottomMenu?.transform.Find("ProjectBtn")?.sceneObject.GetComponent<Button>();
         CommandMenusLayout.BuildProceeding(menus, canvas.transform, new Vector2(1, 0), ProceedingOffset, projectBtn);
         menus.projectProceeding?.transform.SetSiblingIndex(menus.transform.GetSiblingIndex());
+    }
+
+    // ---------------------------------------------------------------- the chronicle
+
+    // A small button over the zoom toggle opens the chronicle of the campaign over the whole map.
+    // The button lies with the map's own bars and buttons, under the command menus.
+    private static void BuildChronicle(Transform canvas, WorldScene scene)
+    {
+        var screen = ChronicleScreen.Build(canvas);
+        screen.popUps = scene.uiPopUpManager;
+        var button = FrontendKit.Button(canvas, "ChronicleBtn", new Rect(0, 0, MinimapWidth, 44), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 20);
+        button.sceneObject.rectTransform!.Place(Vector2.Zero, new Vector2(12, MinimapHeight + 20 + 52 + 8), new Vector2(MinimapWidth, 44));
+        if (scene.bottomMenu != null)
+            button.transform.SetSiblingIndex(scene.bottomMenu.transform.GetSiblingIndex());
+        void Words() => caption.text = TemplateManager.instance.GetText(ChronicleText.Chronicle, "Chronicle");
+        Words();
+        UILanguageListener.Listen(button.sceneObject, Words);
+        button.onClick.AddListener(() =>
+        {
+            if (GameDataManager.instance.gameData.GetCurrentSlotData() is { } slot)
+                screen.Open(slot);
+        });
     }
 }

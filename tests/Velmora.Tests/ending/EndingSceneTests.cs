@@ -144,4 +144,36 @@ public sealed class EndingSceneTests : FrontendFixture
         Assert.False(Scenes.isFading);
         Time.timeScale = 1f;
     }
+
+    [Fact]
+    public void The_chronicle_button_shows_the_won_campaigns_chronicle_and_its_taps_ask_no_skip()
+    {
+        Boot();
+        var slot = GameDataManager.instance.gameData.GetSlotData(2)!;
+        slot.ResetGameData();
+        slot.isEmpty = false;
+        for (int d = 0; d < 5; d++)
+        {
+            slot.daysCount++;
+            ChronicleBook.RecordDay(slot);
+        }
+        Host.RunSeconds(21f);
+        var button = SceneObject.Find("ChronicleBtn")!.GetComponent<Button>()!;
+
+        UITest.Tap(button);
+
+        var screen = button.transform.parent!.FindDeep("ChronicleScreen")!.sceneObject.GetComponent<ChronicleScreen>()!;
+        Assert.True(screen.isOpen);
+        Assert.Same(slot, screen.slot);
+        Assert.Equal(5, screen.castlesGraph!.pointCount);
+        TapScreen();
+        Assert.False(scene.uiPopUpManager!.IsPopUpObject());
+        // the ending waits for the reader, then goes on when the chronicle closes
+        Host.RunSeconds(EndingScene.EndSeconds);
+        Assert.False(scene.isLeaving);
+        UITest.Tap(screen.transform.FindDeep("CloseBtn")!.sceneObject.GetComponent<Button>()!);
+        Assert.False(screen.isOpen);
+        Host.RunFrames(2);
+        Assert.True(scene.isLeaving);
+    }
 }

@@ -66,6 +66,8 @@ public static class CommandLine
           --continue             open the campaign of the last played slot
           --new-game C[:D]       new game of C (moltony, anderass, yubark) at D (easy, normal,
                                  hard, veryHard; default normal) in the first empty slot, and open it
+          --export-chronicle FILE  with --headless --continue: write the chronicle of the last played
+                                 slot (or --slot N) to FILE as a table, one row a day, then exit
           --end-days N           with --headless and --new-game or --continue: end N days with the
                                  player idle, check the world after each day, print castles per owner
                                  every 50 days; exit 1 at the first broken rule
@@ -222,6 +224,23 @@ public static class CommandLine
                     o = o with { ArtSheetDir = Path.GetFullPath(v) };
                     break;
                 }
+                case "--export-chronicle":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--export-chronicle needs a file path");
+                    if (Directory.Exists(v)) return (null, $"--export-chronicle needs a file path; {v} is a folder");
+                    string? folder = Path.GetDirectoryName(Path.GetFullPath(v));
+                    if (folder == null || !Directory.Exists(folder)) return (null, $"--export-chronicle: the folder of {v} does not exist");
+                    o = o with { ExportChronicle = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--slot":
+                {
+                    if (!int.TryParse(Next(), out int n) || n < 1 || n > CampaignConstants.SlotCount)
+                        return (null, $"--slot needs a save slot number (1 to {CampaignConstants.SlotCount})");
+                    o = o with { ExportSlot = n };
+                    break;
+                }
                 case "--end-days":
                 {
                     if (!int.TryParse(Next(), out int n) || n < 1) return (null, "--end-days needs a positive number");
@@ -284,6 +303,12 @@ public static class CommandLine
                     return (null, $"unknown option: {a}");
             }
         }
+        if (o.ExportSlot != null && o.ExportChronicle == null)
+            return (null, "--slot goes with --export-chronicle FILE");
+        if (o.ExportChronicle != null && !(o.Headless && o.Continue))
+            return (null, "--export-chronicle needs --headless --continue");
+        if (o.ExportChronicle != null && (o.EndDays > 0 || o.Sandbox != null || o.Smoke || o.Battle != null || o.Autoplay))
+            return (null, "--export-chronicle only writes the table; leave out --end-days, --sandbox, --smoke, --battle and --autoplay");
         if (o.Continue && o.NewGameCountry != null)
             return (null, "--continue and --new-game cannot be used together");
         if (o.OpensMap && (o.Sandbox != null || o.Smoke))

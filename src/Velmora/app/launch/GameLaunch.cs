@@ -125,6 +125,8 @@ public static class GameLaunch
                 return BattleLaunch.RunHeadless(options, seconds, Console.Out);
             BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
         }
+        if (options.ExportChronicle != null)
+            return ChronicleExport.Run(options, Console.Out, Console.Error);
         // --continue never opens another campaign in place of the last one played
         if (options.Continue && LoadsLastSlot(GameDataManager.instance) is int gone)
         {

@@ -38,6 +38,12 @@ public sealed record LaunchOptions
     /// <summary>The run opens the world map straight away.</summary>
     public bool OpensMap => Continue || NewGameCountry != null;
 
+    /// <summary>With --headless and --continue: write the chronicle of the slot as a table to this file, then exit.</summary>
+    public string? ExportChronicle { get; init; }
+
+    /// <summary>The slot (1..12) whose chronicle is written; the last played by default.</summary>
+    public int? ExportSlot { get; init; }
+
     /// <summary>With --headless and a campaign: end this many days with the player idle, checking the world after each.</summary>
     public int EndDays { get; init; }
     public bool FailOnError { get; init; }

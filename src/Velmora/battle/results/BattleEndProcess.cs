@@ -43,6 +43,7 @@ public sealed class BattleEndProcess : Behaviour
         hasRun = true;
         // normal speed and no pause for what follows (and for the scenes after the battle)
         Time.timeScale = 1f;
+        BattleChronicleNote.Note(GameDataManager.instance, input);
         result = BattleResultRules.Apply(input);
         if (result == null)
             return null;

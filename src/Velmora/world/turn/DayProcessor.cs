@@ -140,6 +140,7 @@ public sealed class DayProcessor
         }
 
         Step(DayStep.save);
+        ChronicleBook.RecordDay(slot);
         outcome.saved = saveGameData();
 
         Step(DayStep.refresh);

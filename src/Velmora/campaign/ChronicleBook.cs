@@ -1,0 +1,310 @@
+namespace Velmora.Campaign;
+
+/// <summary>
+/// The history of a campaign, a record a day, kept in the slot as two number rows so that it
+/// costs the save file little:
+///
+/// <c>chronicle</c> starts with its format number, then holds each day as 14 figures (day,
+/// castles per owner, soldiers per owner, gold, food, orbs, active points, suspended castles),
+/// each written as its change from the day before (the first day from nothing), then the
+/// day's battle count and four numbers per battle. <c>chronicleBattles</c> holds the battles
+/// fought since the last turn end, four numbers each, until the day's record takes them.
+///
+/// A battle is (attack castle × 64 + defence castle, attacker × 8 + defender × 2 + 1 when the
+/// attack won, soldiers the attack lost, soldiers the defence lost).
+///
+/// A row that does not read back into sensible days (cut short, days not rising, castles not
+/// adding up to the map's) is damaged; the save reader drops it alone and the campaign plays on.
+/// </summary>
+public static class ChronicleBook
+{
+    public const int FormatVersion = 1;
+
+    /// <summary>Figures a day, before its battles.</summary>
+    public const int DayFigures = 14;
+
+    /// <summary>Numbers a battle.</summary>
+    public const int BattleFigures = 4;
+
+    /// <summary>Battles kept a day; more than any day plays (later ones are not kept).</summary>
+    public const int MaxBattlesPerDay = 64;
+
+    private const int Owners = CampaignConstants.CountryCount;
+
+    /// <summary>The day's record at the end of its turn, taking the battles fought since the last one.</summary>
+    public static void RecordDay(SlotData slot)
+    {
+        var day = Figures(slot);
+        var row = slot.chronicle ?? Array.Empty<int>();
+        var last = new long[DayFigures];
+        if (row.Length > 0 && !Scan(row, last, null, out _))
+        {
+            // a damaged history is never carried on: the new one starts from today
+            Debug.LogWarning("[Chronicle] the chronicle of this slot cannot be read; it starts again from today");
+            row = Array.Empty<int>();
+            Array.Clear(last);
+        }
+        var pending = slot.chronicleBattles ?? Array.Empty<int>();
+        int battles = Math.Min(pending.Length / BattleFigures, MaxBattlesPerDay);
+        int start = row.Length == 0 ? 1 : row.Length;
+        var grown = new int[start + DayFigures + 1 + battles * BattleFigures];
+        if (row.Length == 0)
+            grown[0] = FormatVersion;
+        else
+            Array.Copy(row, grown, row.Length);
+        var now = Columns(day);
+        for (int i = 0; i < DayFigures; i++)
+            grown[start + i] = (int)(now[i] - last[i]);
+        grown[start + DayFigures] = battles;
+        Array.Copy(pending, 0, grown, start + DayFigures + 1, battles * BattleFigures);
+        slot.chronicle = grown;
+        slot.chronicleBattles = null;
+    }
+
+    /// <summary>The row of a whole history at once (days rising, each day's figures sound), as turn ends would have written it.</summary>
+    public static int[] Encode(IReadOnlyList<ChronicleDay> days)
+    {
+        int length = 1;
+        foreach (var d in days)
+            length += DayFigures + 1 + Math.Min(d.battles.Count, MaxBattlesPerDay) * BattleFigures;
+        var row = new int[length];
+        row[0] = FormatVersion;
+        var last = new long[DayFigures];
+        int at = 1;
+        foreach (var d in days)
+        {
+            var now = Columns(d);
+            for (int i = 0; i < DayFigures; i++)
+                row[at + i] = (int)(now[i] - last[i]);
+            now.CopyTo(last, 0);
+            int battles = Math.Min(d.battles.Count, MaxBattlesPerDay);
+            row[at + DayFigures] = battles;
+            at += DayFigures + 1;
+            for (int b = 0; b < battles; b++, at += BattleFigures)
+                Pack(d.battles[b], row.AsSpan(at));
+        }
+        return row;
+    }
+
+    /// <summary>A battle of today, kept until the day's record takes it.</summary>
+    public static void NoteBattle(SlotData slot, ChronicleBattle battle)
+    {
+        var pending = slot.chronicleBattles ?? Array.Empty<int>();
+        if (pending.Length / BattleFigures >= MaxBattlesPerDay)
+            return;
+        var grown = new int[pending.Length + BattleFigures];
+        Array.Copy(pending, grown, pending.Length);
+        Pack(battle, grown.AsSpan(pending.Length));
+        slot.chronicleBattles = grown;
+    }
+
+    /// <summary>The figures of the slot as they stand now (a day's record when taken at the end of its turn).</summary>
+    public static ChronicleDay Figures(SlotData slot)
+    {
+        var day = new ChronicleDay
+        {
+            day = slot.daysCount,
+            gold = slot.GetGoldValue(),
+            food = slot.GetFoodValue(),
+            orbs = slot.GetOrbsValue(),
+            points = slot.curActivePoint,
+        };
+        foreach (var castle in slot.allCastleData)
+        {
+            if (castle == null)
+                continue;
+            // an owner the game does not know is read as the monsters, as the save reader mends it,
+            // so the day still counts every castle
+            int owner = castle.teamID is < CountryID.moltony or > CountryID.monsters ? (int)CountryID.monsters : (int)castle.teamID;
+            day.castles[owner]++;
+            day.soldiers[owner] = SaveLimits.Add(day.soldiers[owner], castle.armyCount, SaveLimits.MaxArmy);
+            if (castle.teamID == slot.myTeamID && castle.isStopUpdate)
+                day.suspended++;
+        }
+        return day;
+    }
+
+    /// <summary>The days recorded in the slot, oldest first; empty when there are none or the row is damaged.</summary>
+    public static List<ChronicleDay> Days(SlotData slot)
+    {
+        var days = new List<ChronicleDay>();
+        if (slot.chronicle is { Length: > 0 } row && !Scan(row, new long[DayFigures], days, out _))
+            days.Clear();
+        return days;
+    }
+
+    /// <summary>Today's battles so far (not yet in a day's record).</summary>
+    public static List<ChronicleBattle> PendingBattles(SlotData slot)
+    {
+        var list = new List<ChronicleBattle>();
+        var pending = slot.chronicleBattles ?? Array.Empty<int>();
+        for (int i = 0; i + BattleFigures <= pending.Length; i += BattleFigures)
+            if (Unpack(pending.AsSpan(i)) is { } battle)
+                list.Add(battle);
+        return list;
+    }
+
+    /// <summary>Why the chronicle row cannot be read, or null when it reads (an empty row reads); the last day recorded (0 for none).</summary>
+    public static string? Damage(int[]? row, out int lastDay)
+    {
+        lastDay = 0;
+        if (row == null || row.Length == 0)
+            return null;
+        var last = new long[DayFigures];
+        if (!Scan(row, last, null, out string reason))
+            return reason;
+        lastDay = (int)last[0];
+        return null;
+    }
+
+    /// <summary>Why the row of today's battles cannot be read, or null when it reads.</summary>
+    public static string? PendingDamage(int[]? row)
+    {
+        if (row == null || row.Length == 0)
+            return null;
+        if (row.Length % BattleFigures != 0)
+            return "its battles are cut short";
+        if (row.Length / BattleFigures > MaxBattlesPerDay)
+            return "it holds more battles than a day keeps";
+        for (int i = 0; i < row.Length; i += BattleFigures)
+            if (Unpack(row.AsSpan(i)) == null)
+                return $"battle {i / BattleFigures + 1} does not read";
+        return null;
+    }
+
+    // Walks the row, adding up each day's changes into last; the days go to into when it is given.
+    private static bool Scan(int[] row, long[] last, List<ChronicleDay>? into, out string reason)
+    {
+        reason = "";
+        if (row[0] != FormatVersion)
+        {
+            reason = $"its format {row[0]} is not one this game writes";
+            return false;
+        }
+        int at = 1;
+        while (at < row.Length)
+        {
+            if (at + DayFigures + 1 > row.Length)
+            {
+                reason = "its last day is cut short";
+                return false;
+            }
+            long previousDay = last[0];
+            for (int i = 0; i < DayFigures; i++)
+                last[i] += row[at + i];
+            int battles = row[at + DayFigures];
+            if (last[0] <= previousDay || last[0] > SaveLimits.MaxDays)
+            {
+                reason = $"day {last[0]} does not follow day {previousDay}";
+                return false;
+            }
+            if (!Sensible(last, out reason))
+                return false;
+            if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * BattleFigures > row.Length)
+            {
+                reason = $"the battles of day {last[0]} are cut short";
+                return false;
+            }
+            ChronicleDay? day = into != null ? ToDay(last) : null;
+            int b = at + DayFigures + 1;
+            for (int i = 0; i < battles; i++, b += BattleFigures)
+            {
+                var battle = Unpack(row.AsSpan(b));
+                if (battle == null)
+                {
+                    reason = $"a battle of day {last[0]} does not read";
+                    return false;
+                }
+                day?.battles.Add(battle);
+            }
+            if (day != null)
+                into!.Add(day);
+            at = b;
+        }
+        return true;
+    }
+
+    private static bool Sensible(long[] figures, out string reason)
+    {
+        reason = $"the figures of day {figures[0]} are out of range";
+        long castles = 0;
+        for (int i = 0; i < Owners; i++)
+        {
+            if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
+                return false;
+            castles += figures[1 + i];
+        }
+        if (castles != CampaignConstants.CastleCount)
+        {
+            reason = $"the castles of day {figures[0]} add up to {castles}";
+            return false;
+        }
+        for (int i = 9; i <= 11; i++)
+            if (figures[i] < 0 || figures[i] > SaveLimits.MaxResource)
+                return false;
+        return Math.Abs(figures[12]) <= SaveLimits.MaxActivePoint && figures[13] >= 0 && figures[13] <= CampaignConstants.CastleCount;
+    }
+
+    private static long[] Columns(ChronicleDay day)
+    {
+        var c = new long[DayFigures];
+        c[0] = day.day;
+        for (int i = 0; i < Owners; i++)
+        {
+            c[1 + i] = day.castles[i];
+            c[1 + Owners + i] = day.soldiers[i];
+        }
+        c[9] = day.gold;
+        c[10] = day.food;
+        c[11] = day.orbs;
+        c[12] = day.points;
+        c[13] = day.suspended;
+        return c;
+    }
+
+    private static ChronicleDay ToDay(long[] c)
+    {
+        var day = new ChronicleDay
+        {
+            day = (int)c[0],
+            gold = (int)c[9],
+            food = (int)c[10],
+            orbs = (int)c[11],
+            points = (int)c[12],
+            suspended = (int)c[13],
+        };
+        for (int i = 0; i < Owners; i++)
+        {
+            day.castles[i] = (int)c[1 + i];
+            day.soldiers[i] = (int)c[1 + Owners + i];
+        }
+        return day;
+    }
+
+    private static void Pack(ChronicleBattle b, Span<int> into)
+    {
+        into[0] = b.attackCastle * 64 + b.defenseCastle;
+        into[1] = (int)b.attackTeam * 8 + (int)b.defenseTeam * 2 + (b.attackWon ? 1 : 0);
+        into[2] = Math.Clamp(b.lostAttack, 0, SaveLimits.MaxArmy);
+        into[3] = Math.Clamp(b.lostDefense, 0, SaveLimits.MaxArmy);
+    }
+
+    private static ChronicleBattle? Unpack(ReadOnlySpan<int> from)
+    {
+        int attack = from[0] / 64, defense = from[0] % 64;
+        if (from[0] < 0 || attack < 1 || attack > CampaignConstants.CastleCount || defense < 1 || defense > CampaignConstants.CastleCount)
+            return null;
+        if (from[1] < 0 || from[1] >= 32 || from[2] < 0 || from[3] < 0)
+            return null;
+        return new ChronicleBattle
+        {
+            attackCastle = attack,
+            defenseCastle = defense,
+            attackTeam = (CountryID)(from[1] / 8),
+            defenseTeam = (CountryID)(from[1] / 2 % 4),
+            attackWon = from[1] % 2 == 1,
+            lostAttack = from[2],
+            lostDefense = from[3],
+        };
+    }
+}

@@ -1,0 +1,85 @@
+namespace Velmora.Sandbox;
+
+/// <summary>
+/// "Sandbox_Chronicle": the chronicle screen over a 150-day campaign the player bot plays from a
+/// fixed seed, for looking at the graphs and the battle list. The campaign is played in a folder
+/// of its own, so the player's saves are never touched.
+/// </summary>
+public static class ChronicleSandbox
+{
+    public const string SceneName = "Sandbox_Chronicle";
+    public const int Days = 150;
+    public const int Seed = 35;
+
+    /// <summary>The ending over the same campaign, its chronicle button at the top right.</summary>
+    public const string EndingSceneName = "Sandbox_ChronicleEnding";
+
+    public static void Register()
+    {
+        SceneLoader.Register(SceneName, () => Build());
+        SceneLoader.Register(EndingSceneName, () => BuildEnding());
+    }
+
+    public static EndingScene BuildEnding()
+    {
+        var campaign = PlayCampaign(Days, Seed);
+        if (GameLaunch.languageOverride is { } language)
+            TemplateManager.instance.localIndex = language;
+        // the campaign held in memory only, as the slot the ending celebrates
+        var game = GameDataManager.instance.gameData;
+        game.slotDataList[0] = campaign;
+        game.selectSlotIndex = 0;
+        return EndingSceneLayout.Build();
+    }
+
+    public static ChronicleScreen Build()
+    {
+        var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
+        camObj.AddComponent<Camera>().backgroundColor = FrontendKit.Night;
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var screen = ChronicleScreen.Build(canvas.transform);
+        var campaign = PlayCampaign(Days, Seed);
+        if (GameLaunch.languageOverride is { } language)
+            TemplateManager.instance.localIndex = language;
+        screen.Open(campaign);
+        // closing the sandbox's only screen opens it again
+        screen.onClose = () => screen.Open(screen.slot!);
+        return screen;
+    }
+
+    /// <summary>A new campaign of moltony played by the bot for <paramref name="days"/> days from <paramref name="seed"/>, in a scratch save folder.</summary>
+    public static SlotData PlayCampaign(int days, int seed)
+    {
+        string saves = AppPaths.persistentDataPath;
+        string scratch = Path.Combine(Path.GetTempPath(), $"velmora-chronicle-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        AppPaths.SetDataDirectory(scratch);
+        GameDataManager.ResetInstance();
+        try
+        {
+            Random.InitState(seed);
+            TemplateManager.instance.LoadTemplates();
+            TemplateManager.instance.LoadUnitParamTemplate();
+            var manager = GameDataManager.instance;
+            manager.LoadGameData();
+            WorldLaunch.MakeNewGame(manager, 0, CountryID.moltony, DifficultyType.normal);
+            var slot = manager.gameData.GetCurrentSlotData()!;
+            bool echo = Debug.EchoToConsole;
+            Debug.EchoToConsole = false;
+            try
+            {
+                new AutoplayRunner(manager, slot, new SimBattleRunner(), TextWriter.Null).Run(days);
+            }
+            finally
+            {
+                Debug.EchoToConsole = echo;
+            }
+            return slot;
+        }
+        finally
+        {
+            GameDataManager.ResetInstance();
+            AppPaths.SetDataDirectory(saves);
+            try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Velmora.Tests.Autoplay;
+
+namespace Velmora.Tests.Campaign;
+
+/// <summary>The campaign's history: a record each turn end, kept in the save, read back whole or dropped alone.</summary>
+[Collection("Engine")]
+public sealed class ChronicleTests : EngineFixture
+{
+    private static void AssertSameFigures(ChronicleDay expected, ChronicleDay actual)
+    {
+        Assert.Equal(expected.day, actual.day);
+        Assert.Equal(expected.castles, actual.castles);
+        Assert.Equal(expected.soldiers, actual.soldiers);
+        Assert.Equal((expected.gold, expected.food, expected.orbs, expected.points, expected.suspended),
+            (actual.gold, actual.food, actual.orbs, actual.points, actual.suspended));
+    }
+
+    [Fact]
+    public void Each_turn_end_of_a_bot_campaign_records_the_figures_the_save_holds()
+    {
+        var slot = AutoplayFixture.NewCampaign(seed: 11);
+        var manager = GameDataManager.instance;
+        var runner = new AutoplayRunner(manager, slot, new DecidedBattle(false), new StringWriter());
+        int turnEnds = 0, battlesSeen = 0;
+        runner.processor.saveGameData = () =>
+        {
+            bool saved = manager.SaveGameData();
+            turnEnds++;
+            var kept = SaveFile.TryRead(manager.saveFilePath, out _)!.GetCurrentSlotData()!;
+            var days = ChronicleBook.Days(kept);
+            Assert.Equal(turnEnds, days.Count);
+            AssertSameFigures(ChronicleBook.Figures(kept), days[^1]);
+            Assert.Equal(CampaignConstants.CastleCount, days[^1].castles.Sum());
+            Assert.Empty(ChronicleBook.PendingBattles(kept));
+            // the battles the bot fought since the last turn end, in the order fought
+            var fought = runner.bot.battles.Skip(battlesSeen).ToList();
+            battlesSeen = runner.bot.battles.Count;
+            Assert.Equal(fought.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam)),
+                days[^1].battles.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam)));
+            Assert.All(days[^1].battles, b => Assert.False(b.attackWon));
+            return saved;
+        };
+
+        Assert.Equal(0, runner.Run(60));
+
+        Assert.Equal(60, turnEnds);
+        var all = ChronicleBook.Days(slot);
+        Assert.Equal(Enumerable.Range(2, 60), all.Select(d => d.day));
+        Assert.All(all, d => Assert.Equal(CampaignConstants.CastleCount, d.castles.Sum()));
+        Assert.True(battlesSeen > 0, "the bot fought no battle in 60 days");
+        Assert.Equal(battlesSeen, all.Sum(d => d.battles.Count));
+    }
+
+    // A campaign of a few weeks whose figures move every day, with battles on some of them.
+    private static GameData PlayedGame(int days = 30)
+    {
+        Random.InitState(3);
+        var game = BusyGame.Make();
+        var slot = game.GetSlotData(0)!;
+        slot.daysCount = 1;
+        for (int d = 0; d < days; d++)
+        {
+            slot.daysCount++;
+            slot.AddGoldValue(d * 37 - 300);
+            slot.GetCastleData(1 + d % 41)!.armyCount += d * 11;
+            slot.GetCastleData(1 + d % 41)!.teamID = (CountryID)(d % 4);
+            if (d % 3 == 0)
+                ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 1 + d % 41, defenseCastle = 41 - d % 41, attackTeam = CountryID.yubark, defenseTeam = CountryID.monsters, attackWon = d % 2 == 0, lostAttack = d * 5, lostDefense = d });
+            ChronicleBook.RecordDay(slot);
+        }
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 3, defenseCastle = 4, lostAttack = 10, lostDefense = 20 });
+        return game;
+    }
+
+    private static byte[] Bytes(GameData game) => SaveFile.Serialize(game);
+
+    // The careful read is forced by damage elsewhere in the slot: an unreadable gold figure.
+    private static byte[] WithBadGold(byte[] bytes)
+    {
+        var root = JsonNode.Parse(bytes)!;
+        root["slotDataList"]![0]!["gold"] = "lots";
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("quick read")]
+    [InlineData("careful read")]
+    [InlineData("salvage of a file with garbage after it")]
+    public void The_chronicle_survives_save_load_and_the_recovery_paths(string path)
+    {
+        var game = PlayedGame();
+        var before = game.GetSlotData(0)!;
+        byte[] bytes = Bytes(game);
+        // the file as the game writes it is taken by the one-pass read
+        Assert.NotNull(GameDataReader.TryRead(bytes));
+        var read = path switch
+        {
+            "quick read" => SaveFile.Read(bytes).data,
+            "careful read" => SaveFile.ReadCarefully(WithBadGold(bytes)).data,
+            _ => SaveSalvage.Read([.. bytes, .. new byte[64]])!.data,
+        };
+
+        var after = read!.GetSlotData(0)!;
+        var expected = ChronicleBook.Days(before);
+        var actual = ChronicleBook.Days(after);
+        Assert.Equal(30, actual.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            AssertSameFigures(expected[i], actual[i]);
+            Assert.Equal(expected[i].battles.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam, b.defenseTeam, b.attackWon, b.lostAttack, b.lostDefense)),
+                actual[i].battles.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam, b.defenseTeam, b.attackWon, b.lostAttack, b.lostDefense)));
+        }
+        Assert.Single(ChronicleBook.PendingBattles(after));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_chronicle_loads_clean_and_starts_one_at_the_next_turn_end()
+    {
+        var root = JsonNode.Parse(Bytes(PlayedGame()))!;
+        foreach (var slot in root["slotDataList"]!.AsArray())
+        {
+            slot!.AsObject().Remove("chronicle");
+            slot.AsObject().Remove("chronicleBattles");
+        }
+        var bytes = Encoding.UTF8.GetBytes(root.ToJsonString());
+
+        var read = SaveFile.Read(bytes);
+
+        Assert.True(read.isClean, string.Join("; ", read.repairs));
+        var slot0 = read.data!.GetSlotData(0)!;
+        Assert.Empty(ChronicleBook.Days(slot0));
+        ChronicleBook.RecordDay(slot0);
+        Assert.Equal(slot0.daysCount, Assert.Single(ChronicleBook.Days(slot0)).day);
+    }
+
+    [Fact]
+    public void A_castle_of_an_unknown_owner_counts_with_the_monsters_so_the_day_stays_whole()
+    {
+        var game = PlayedGame(days: 2);
+        var slot = game.GetSlotData(0)!;
+        int monsters = ChronicleBook.Figures(slot).castles[(int)CountryID.monsters];
+        slot.GetCastleData(5)!.teamID = (CountryID)9;
+        slot.daysCount++;
+
+        ChronicleBook.RecordDay(slot);
+
+        Assert.Null(ChronicleBook.Damage(slot.chronicle, out _));
+        var last = ChronicleBook.Days(slot)[^1];
+        Assert.Equal(CampaignConstants.CastleCount, last.castles.Sum());
+        Assert.True(last.castles[(int)CountryID.monsters] >= monsters);
+    }
+
+    public static TheoryData<string> Damages => new()
+    {
+        "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "bad pending battle",
+    };
+
+    private static void Damage(JsonNode slot, string kind)
+    {
+        var row = slot["chronicle"]!.AsArray();
+        switch (kind)
+        {
+            case "cut short": row.RemoveAt(row.Count - 1); break;
+            case "castles do not add up": row[2] = row[2]!.GetValue<int>() + 1; break;
+            case "days go back": row[1] = -5; break;
+            case "a word in the row": row[7] = "many"; break;
+            case "not a row": slot["chronicle"] = "lost"; break;
+            case "unknown format": row[0] = 99; break;
+            case "after the slot's day": slot["daysCount"] = 5; break;
+            case "bad pending battle": slot["chronicleBattles"]!.AsArray().RemoveAt(0); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_chronicle_is_dropped_alone_with_a_notice(string kind)
+    {
+        var game = PlayedGame();
+        var root = JsonNode.Parse(Bytes(game))!;
+        Damage(root["slotDataList"]![0]!, kind);
+        var bytes = Encoding.UTF8.GetBytes(root.ToJsonString());
+
+        var read = SaveFile.Read(bytes);
+
+        Assert.NotNull(read.data);
+        Assert.Empty(read.badSlots);
+        var slot = read.data!.GetSlotData(0)!;
+        Assert.False(slot.isEmpty);
+        Assert.True(read.MendedFields().TryGetValue(0, out var fields), string.Join("; ", read.repairs));
+        if (kind == "bad pending battle")
+        {
+            Assert.Contains("chronicleBattles:", fields);
+            Assert.Empty(ChronicleBook.PendingBattles(slot));
+            Assert.Equal(30, ChronicleBook.Days(slot).Count);
+        }
+        else
+        {
+            Assert.Contains(fields, f => f.StartsWith("chronicle", StringComparison.Ordinal));
+            Assert.Null(slot.chronicle);
+        }
+        // the campaign itself is as it was
+        var kept = game.GetSlotData(0)!;
+        Assert.Equal(kept.GetGoldValue(), slot.GetGoldValue());
+        Assert.Equal(kept.allCastleData.Select(c => (c!.teamID, c.armyCount)), slot.allCastleData.Select(c => (c!.teamID, c.armyCount)));
+        Assert.Equal(ChronicleBook.Days(game.GetSlotData(1)!).Count, ChronicleBook.Days(read.data.GetSlotData(1)!).Count);
+    }
+}
