@@ -150,8 +150,8 @@ public static class BattleLaunch
         return bm;
     }
 
-    /// <summary>The printed line of a battle: "battle step=… outcome=… hash=…".</summary>
-    public static string Line(BattleManager bm)
+    /// <summary>The printed line of a battle: "battle step=… outcome=… hash=…" (with "battle end" when it has ended).</summary>
+    public static string Line(BattleManager bm, string head = "battle")
     {
         string outcome = bm.outcome switch
         {
@@ -159,6 +159,6 @@ public static class BattleLaunch
             BattleProState.defenseWin => "defenseWin",
             _ => "none",
         };
-        return $"battle step={bm.step} outcome={outcome} hash={bm.ComputeStateHash():x16}";
+        return $"{head} step={bm.step} outcome={outcome} hash={bm.ComputeStateHash():x16}";
     }
 }

@@ -491,6 +491,8 @@ public sealed class BattleManager : SceneBase
         outcome = battleProState;
         playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
         Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
+        // one line for every battle, on screen or not, to compare a watched battle with its other runs
+        Debug.Log(BattleLaunch.Line(this, "battle end"));
         isPause = false;
         if (view != null)
         {

@@ -79,4 +79,16 @@ public sealed class BattleLaunchTests : EngineFixture
         Assert.Matches(@"^battle step=1200 outcome=(none|attackWin|defenseWin) hash=[0-9a-f]{16}\r?\n$", first.ToString());
         Assert.Equal(first.ToString(), second.ToString());
     }
+
+    [Fact]
+    public void A_battle_that_ends_logs_one_end_line_with_its_step_outcome_and_hash()
+    {
+        var (o, _) = CommandLine.Parse(["--battle", "plain", "--headless", "--battle-seconds", "60", "--seed", "3",
+            "--attack", "knight:99", "--defend", "goblin:1", "--reserve", "200"]);
+        BattleLaunch.RunHeadless(o!, 60f, new StringWriter());
+
+        var ends = Logged.Where(l => l.StartsWith("battle end ")).ToList();
+        var end = Assert.Single(ends);
+        Assert.Matches(@"^battle end step=\d+ outcome=attackWin hash=[0-9a-f]{16}$", end);
+    }
 }
