@@ -18,15 +18,15 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; Touch(); } }
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; Touch(); } }
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Touch(); } }
+    public Vector2 anchorMin { get => anchorMinValue; set { if (anchorMinValue == value) return; anchorMinValue = value; Touch(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { if (anchorMaxValue == value) return; anchorMaxValue = value; Touch(); } }
+    public Vector2 pivot { get => pivotValue; set { if (pivotValue == value) return; pivotValue = value; Touch(); } }
 
     /// <summary>Size beyond the anchored box (the whole size when both anchors coincide).</summary>
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; Touch(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { if (sizeDeltaValue == value) return; sizeDeltaValue = value; Touch(); } }
 
     /// <summary>The pivot's offset from the anchor point, in the parent's units.</summary>
-    public Vector2 anchoredPosition { get => anchoredPos; set { anchoredPos = value; Touch(); } }
+    public Vector2 anchoredPosition { get => anchoredPos; set { if (anchoredPos == value) return; anchoredPos = value; Touch(); } }
 
     /// <summary>The pivot in the parent's space (derived from the anchors and anchored position).</summary>
     public override Vector3 localPosition
@@ -39,7 +39,10 @@ public sealed class RectTransform : Transform
         set
         {
             var a = AnchorReference();
-            anchoredPos = new Vector2(value.X - a.X, value.Y - a.Y);
+            var placed = new Vector2(value.X - a.X, value.Y - a.Y);
+            if (placed == anchoredPos && value.Z == z)
+                return;
+            anchoredPos = placed;
             z = value.Z;
             Touch();
         }

@@ -53,6 +53,38 @@ public sealed class TransformCacheTests : EngineFixture
         Assert.Equal(leaf.parent!.lossyScale * leaf.localScale, leaf.lossyScale);
     }
 
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    [InlineData("anchored position")]
+    [InlineData("size")]
+    public void Setting_a_place_it_already_has_moves_nothing_and_a_new_one_moves_the_children(string what)
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var panel = UIFactory.CreateRect(canvas.transform, "panel", new Rect(0, 0, 200, 100));
+        var child = new SceneObject("child", panel).transform;
+        void Set(bool same)
+        {
+            float k = same ? 1 : 2;
+            switch (what)
+            {
+                case "position": panel.localPosition = same ? panel.localPosition : panel.localPosition + new Vector3(k, 0, 0); break;
+                case "rotation": panel.localRotation = same ? panel.localRotation : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f); break;
+                case "scale": panel.localScale = same ? panel.localScale : new Vector3(k, k, 1); break;
+                case "anchored position": panel.anchoredPosition = same ? panel.anchoredPosition : panel.anchoredPosition + new Vector2(0, k); break;
+                case "size": panel.sizeDelta = same ? panel.sizeDelta : panel.sizeDelta + new Vector2(k, k); break;
+            }
+        }
+        _ = child.localToWorldMatrix;
+        int before = child.version;
+        Set(same: true);
+        Assert.Equal(before, child.version);
+        Set(same: false);
+        Assert.NotEqual(before, child.version);
+        AssertFollows(child);
+    }
+
     [Fact]
     public void A_widget_follows_its_parent_when_the_parent_is_resized()
     {
