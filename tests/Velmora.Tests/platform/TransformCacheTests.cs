@@ -96,4 +96,39 @@ public sealed class TransformCacheTests : EngineFixture
         panel.sizeDelta = new Vector2(400, 100);
         Assert.Equal(before + 200 * canvas.scaleFactor, corner.position.X, 3);
     }
+
+    [Theory]
+    [InlineData("grandparent resized")]
+    [InlineData("grandparent scaled")]
+    [InlineData("parent anchored elsewhere")]
+    [InlineData("moved to another parent")]
+    public void A_widget_rectangle_read_before_a_change_above_it_is_not_kept_after_it(string change)
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var outer = UIFactory.CreateRect(canvas.transform, "outer", new Rect(0, 0, 400, 200));
+        var panel = UIFactory.CreateRect(outer, "panel");
+        panel.Stretch(10, 10, 10, 10);
+        var corner = UIFactory.CreateRect(panel, "corner");
+        corner.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10), new Vector2(1, 1));
+        var other = UIFactory.CreateRect(canvas.transform, "other", new Rect(600, 300, 50, 50));
+        var before = corner.GetWorldRect();
+        _ = corner.size2;
+
+        switch (change)
+        {
+            case "grandparent resized": outer.sizeDelta += new Vector2(100, 40); break;
+            case "grandparent scaled": outer.localScale = new Vector3(2, 2, 1); break;
+            case "parent anchored elsewhere": panel.anchorMax = new Vector2(0.5f, 0.5f); break;
+            case "moved to another parent": corner.SetParent(other, worldPositionStays: false); break;
+        }
+        var after = corner.GetWorldRect();
+        Assert.NotEqual(before, after);
+        // the kept answer is the one worked out afresh from the corners
+        Span<Vector3> c = stackalloc Vector3[4];
+        corner.GetWorldCorners(c);
+        Assert.Equal(c[0].X, after.x, 3);
+        Assert.Equal(c[0].Y, after.y, 3);
+        Assert.Equal(c[2].X - c[0].X, after.width, 3);
+        Assert.Equal(c[2].Y - c[0].Y, after.height, 3);
+    }
 }
