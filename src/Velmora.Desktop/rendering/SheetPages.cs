@@ -7,8 +7,9 @@ namespace Velmora.Desktop;
 /// classes goes to the rasteriser as a few long vertex runs instead of one draw for every change
 /// of sheet. A sheet is copied onto a page the first time the 3-D pass draws it (read back from
 /// its own texture, which stays for everything else that draws it) and again whenever its pixels
-/// change. Each page holds sheets of one size in a fixed grid; the slot of a sheet that is gone
-/// goes to the next sheet of that size, and a page whose sheets are all gone is freed.
+/// change. Each page holds sheets of one size in a fixed grid, and is made only once a second
+/// sheet of that size is drawn (a sheet alone gains nothing from a page); the slot of a sheet that
+/// is gone goes to the next sheet of that size, and a page whose sheets are all gone is freed.
 /// Only point-sampled, clamped sheets go on pages: sampled texel for texel, a sprite drawn from a
 /// page shows exactly the pixels it shows from its own texture.
 /// </summary>
@@ -28,6 +29,11 @@ internal static class SheetPages
     }
 
     private static readonly List<Page> pages = new();
+
+    private static bool outOfRoom;
+
+    // of each size no page is made for yet, the one sheet of it drawn so far
+    private static readonly Dictionary<(int width, int height), WeakReference<Velmora.Platform.Texture2D>> firstOfSize = new();
 
     /// <summary>Pages on the graphics card now.</summary>
     public static int Count => pages.Count;
@@ -58,7 +64,7 @@ internal static class SheetPages
             return true;
         }
         if (!FindSlot(sheet, out var page, out int slot))
-            return Refuse(gpu);
+            return false;
         var at = new PagePlace(page.texture.Id, slot % Columns * sheet.width, slot / Columns * sheet.height,
             page.texture.Width, page.texture.Height);
         if (!Copy(gpu, at))
@@ -91,12 +97,32 @@ internal static class SheetPages
                     return true;
                 }
         }
+        var size = (sheet.width, sheet.height);
+        page = null!;
+        slot = -1;
+        if (outOfRoom)
+            return false;
+        if (!firstOfSize.TryGetValue(size, out var first))
+        {
+            firstOfSize[size] = new WeakReference<Velmora.Platform.Texture2D>(sheet);
+            return false;
+        }
+        if (!first.TryGetTarget(out var firstSheet))
+        {
+            first.SetTarget(sheet);
+            return false;
+        }
+        if (firstSheet == sheet)
+            return false;
+        firstOfSize.Remove(size);
         unsafe
         {
             int w = sheet.width * Columns, h = sheet.height * Rows;
             uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
             if (id == 0)
             {
+                // no room on the graphics card: from now on sheets are drawn from their own textures
+                outOfRoom = true;
                 page = null!;
                 slot = -1;
                 return false;
@@ -162,5 +188,6 @@ internal static class SheetPages
                     gpu.page = null;
         }
         pages.Clear();
+        firstOfSize.Clear();
     }
 }
