@@ -18,15 +18,15 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; Touch(); } }
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; Touch(); } }
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Touch(); } }
+    public Vector2 anchorMin { get => anchorMinValue; set { if (anchorMinValue == value) return; anchorMinValue = value; Touch(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { if (anchorMaxValue == value) return; anchorMaxValue = value; Touch(); } }
+    public Vector2 pivot { get => pivotValue; set { if (pivotValue == value) return; pivotValue = value; Touch(); } }
 
     /// <summary>Size beyond the anchored box (the whole size when both anchors coincide).</summary>
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; Touch(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { if (sizeDeltaValue == value) return; sizeDeltaValue = value; Touch(); } }
 
     /// <summary>The pivot's offset from the anchor point, in the parent's units.</summary>
-    public Vector2 anchoredPosition { get => anchoredPos; set { anchoredPos = value; Touch(); } }
+    public Vector2 anchoredPosition { get => anchoredPos; set { if (anchoredPos == value) return; anchoredPos = value; Touch(); } }
 
     /// <summary>The pivot in the parent's space (derived from the anchors and anchored position).</summary>
     public override Vector3 localPosition
@@ -39,7 +39,10 @@ public sealed class RectTransform : Transform
         set
         {
             var a = AnchorReference();
-            anchoredPos = new Vector2(value.X - a.X, value.Y - a.Y);
+            var placed = new Vector2(value.X - a.X, value.Y - a.Y);
+            if (placed == anchoredPos && value.Z == z)
+                return;
+            anchoredPos = placed;
             z = value.Z;
             Touch();
         }
@@ -55,15 +58,26 @@ public sealed class RectTransform : Transform
         }
     }
 
+    // The size and the world rectangle are kept until this widget or one above it changes (every
+    // such change bumps the version of the whole subtree), so a steady interface asks its parents
+    // for nothing each frame.
+    private int sizeVersion = int.MinValue, worldRectVersion = int.MinValue;
+    private Vector2 sizeKept;
+    private Rect worldRectKept;
+
     /// <summary>Width and height in local units.</summary>
     public Vector2 size2
     {
         get
         {
+            if (sizeVersion == version)
+                return sizeKept;
             var parentSize = parent is RectTransform p ? p.size2 : Vector2.Zero;
-            return new Vector2(
+            sizeKept = new Vector2(
                 parentSize.X * (anchorMaxValue.X - anchorMinValue.X) + sizeDeltaValue.X,
                 parentSize.Y * (anchorMaxValue.Y - anchorMinValue.Y) + sizeDeltaValue.Y);
+            sizeVersion = version;
+            return sizeKept;
         }
     }
 
@@ -112,13 +126,17 @@ public sealed class RectTransform : Transform
     /// <summary>The axis-aligned rectangle covered in world space (screen pixels for widgets).</summary>
     public Rect GetWorldRect()
     {
+        if (worldRectVersion == version)
+            return worldRectKept;
         Span<Vector3> c = stackalloc Vector3[4];
         GetWorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
         float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
+        worldRectKept = new Rect(x0, y0, x1 - x0, y1 - y0);
+        worldRectVersion = version;
+        return worldRectKept;
     }
 
     private Vector2 AnchorReference()

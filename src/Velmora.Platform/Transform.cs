@@ -35,9 +35,11 @@ public class Transform
     /// </summary>
     public int version { get; private set; }
 
-    public virtual Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = value; Touch(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
+    // a value set to what it already is moves nothing: the subtree is not touched again (widgets and
+    // billboards set their places every frame whether or not they moved)
+    public virtual Vector3 localPosition { get => localPos; set { if (localPos == value) return; localPos = value; Touch(); } }
+    public Quaternion localRotation { get => localRot; set { if (localRot == value) return; localRot = value; Touch(); } }
+    public Vector3 localScale { get => localScl; set { if (localScl == value) return; localScl = value; Touch(); } }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles

@@ -9,4 +9,13 @@ internal sealed class GpuTexture
 
     /// <summary>Which texels show, taken from the pixels at upload (null when all of them do).</summary>
     public OpaqueMask? mask;
+
+    /// <summary>Where its copy on a page of sheets lies, once the 3-D pass has drawn it (see <see cref="SheetPages"/>).</summary>
+    public PagePlace? page;
+
+    /// <summary>The version the page's copy was taken at.</summary>
+    public int pageVersion;
+
+    /// <summary>True when it could not go on a page; it is drawn from its own texture.</summary>
+    public bool pageRefused;
 }

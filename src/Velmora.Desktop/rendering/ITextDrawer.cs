@@ -6,4 +6,7 @@ namespace Velmora.Desktop;
 internal interface ITextDrawer
 {
     void Draw(Velmora.Platform.Text label, Velmora.Platform.Rect bounds, Velmora.Platform.Color color);
+
+    /// <summary>An interface rectangle (y up) holding everything <see cref="Draw"/> may touch for the label in these bounds.</summary>
+    Velmora.Platform.Rect InkBounds(Velmora.Platform.Text label, Velmora.Platform.Rect bounds);
 }

@@ -24,6 +24,20 @@ internal sealed class LabelDrawer : ITextDrawer, IDisposable
         renderer.DrawInRect(label.text, rect, size, color, label.alignment, label.wrapping, options, outlineFade: color.a);
     }
 
+    public Velmora.Platform.Rect InkBounds(Velmora.Platform.Text label, Velmora.Platform.Rect bounds)
+    {
+        if (string.IsNullOrEmpty(label.text))
+            return new Velmora.Platform.Rect(bounds.x, bounds.y, 0, 0);
+        float scale = label.canvas?.scaleFactor ?? 1f;
+        int screenHeight = Raylib.GetScreenHeight();
+        var rect = new Velmora.Platform.Rect(bounds.x, screenHeight - bounds.y - bounds.height, bounds.width, bounds.height);
+        float size = label.fontSize * scale;
+        if (label.bestFit)
+            size = renderer.BestFitSize(label.text, rect, size, label.minSize * scale, label.wrapping, label.lineSpacing);
+        var ink = renderer.InkBox(label.text, rect, size, label.alignment, label.wrapping, Options(label.outline, label.outlineColor, label.lineSpacing));
+        return new Velmora.Platform.Rect(ink.x, screenHeight - ink.y - ink.height, ink.width, ink.height);
+    }
+
     // the few ways labels are drawn, each made once rather than for every label every frame
     private readonly Dictionary<(bool outline, Velmora.Platform.Color outlineColor, float lineSpacing), TextOptions> options = new();
 

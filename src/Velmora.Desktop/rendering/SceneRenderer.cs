@@ -267,13 +267,21 @@ internal sealed class SceneRenderer : IDisposable
         float w = cell.width / sprite.pixelsPerUnit, h = cell.height / sprite.pixelsPerUnit;
         float x0 = -sprite.pivot.X * w, x1 = x0 + w;
         float y0 = -sprite.pivot.Y * h, y1 = y0 + h;
-        float u0 = cell.x / (float)sprite.texture.width, u1 = (cell.x + cell.width) / (float)sprite.texture.width;
-        float vTop = cell.y / (float)sprite.texture.height, vBottom = (cell.y + cell.height) / (float)sprite.texture.height;
-        // stay a hair inside the frame so point sampling never picks a neighbouring frame's texel
-        float du = 0.01f / sprite.texture.width, dv = 0.01f / sprite.texture.height;
-        u0 += du; u1 -= du; vTop += dv; vBottom -= dv;
-        if (sr.flipX) (u0, u1) = (u1, u0);
-        if (sr.flipY) (vTop, vBottom) = (vBottom, vTop);
+        q.look = SpriteShader.LookOf(sr.sharedMaterial);
+        // a sheet on a page of sheets is drawn from there, so sprites of many sheets share runs;
+        // a dissolving sprite keeps its own texture, whose coordinates its noise is laid out in
+        float texWidth = sprite.texture.width, texHeight = sprite.texture.height;
+        int atX = 0, atY = 0;
+        q.texture = gpu.texture.Id;
+        if (q.look.progress >= SpriteShader.Whole && SheetPages.TryPlace(sprite.texture, gpu, out var place))
+        {
+            q.texture = place.texture;
+            atX = place.x;
+            atY = place.y;
+            texWidth = place.pageWidth;
+            texHeight = place.pageHeight;
+        }
+        CellCoords.Of(cell, atX, atY, texWidth, texHeight, sr.flipX, sr.flipY, out float u0, out float u1, out float vTop, out float vBottom);
         // the cut quad is a piece of the whole one: corners and texture coordinates move together
         // along its sides, so the pixels it covers sample the texels they did (only a pixel centre
         // lying on a seam between two texels, to within rounding, may take the neighbour)
@@ -289,8 +297,6 @@ internal sealed class SceneRenderer : IDisposable
         q.tl = ToGl(Vector3.Transform(new Vector3(qx0, qy1, 0), m));
         var c = sr.color;
         q.color = new RColor(B(c.r), B(c.g), B(c.b), B(c.a));
-        q.texture = gpu.texture.Id;
-        q.look = SpriteShader.LookOf(sr.sharedMaterial);
         return true;
     }
 

@@ -35,6 +35,9 @@ internal sealed class SpriteShader : IDisposable
         }
         """;
 
+    /// <summary>A "_Progress" at or above this draws the sprite whole (the shader's own test).</summary>
+    public const float Whole = 0.999f;
+
     private readonly int addLoc, progressLoc, alphaLoc;
     private (Vector3 add, float progress, float alpha) current = (Vector3.Zero, 1f, 1f);
 

@@ -106,12 +106,14 @@ internal static class TextureCache
             uploaded.RemoveAt(uploaded.Count - 1);
             freed++;
         }
+        SheetPages.ReleaseEmpty();
         return freed;
     }
 
     /// <summary>Releases every uploaded texture (at shutdown).</summary>
     public static void UnloadAll()
     {
+        SheetPages.UnloadAll();
         foreach (var (owner, texture) in uploaded)
         {
             Raylib.UnloadTexture(texture);

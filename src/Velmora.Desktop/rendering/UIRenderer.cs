@@ -34,32 +34,30 @@ internal sealed class UIRenderer : IFrameLayer
         {
             items.Clear();
             canvases[c].GetDrawList(items);
-            foreach (var item in items)
+            int count = Gather();
+            // the same picture in fewer draw calls: graphics of one texture and one cut that
+            // cover none of the pixels of the graphics they pass over are drawn together
+            var order = batchOrder.Arrange(count, keys, boxes);
+            foreach (int i in order)
             {
-                if (!item.visible || item.color.a <= 0.001f)
-                    continue;
-                var bounds = item.graphic.GetScreenRect();
-                if (bounds.width <= 0 || bounds.height <= 0)
-                    continue;
-                if (item.clip.isUnclipped)
+                ref var e = ref entries[i];
+                switch (e.cut)
                 {
-                    Unclip();
-                    DrawGraphic(item, bounds);
-                }
-                else if (item.clip.TrySinglePart(bounds, out var part))
-                {
-                    if (part.width <= 0 || part.height <= 0)
-                        continue;
-                    ClipTo(part);
-                    DrawGraphic(item, bounds);
-                }
-                else
-                {
-                    foreach (var piece in item.clip.VisibleParts(bounds))
-                    {
-                        ClipTo(piece);
-                        DrawGraphic(item, bounds);
-                    }
+                    case Cut.None:
+                        Unclip();
+                        DrawGraphic(e.item, e.bounds);
+                        break;
+                    case Cut.One:
+                        ClipTo(e.part);
+                        DrawGraphic(e.item, e.bounds);
+                        break;
+                    default:
+                        foreach (var piece in e.item.clip.VisibleParts(e.bounds))
+                        {
+                            ClipTo(piece);
+                            DrawGraphic(e.item, e.bounds);
+                        }
+                        break;
                 }
                 GraphicsDrawn++;
             }
@@ -67,6 +65,102 @@ internal sealed class UIRenderer : IFrameLayer
         Unclip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private enum Cut { None, One, Pieces }
+
+    /// <summary>A graphic that draws, with its rectangle and the cut it is drawn under.</summary>
+    private struct Entry
+    {
+        public UIDrawItem item;
+        public PRect bounds;
+        public PRect part;
+        public Cut cut;
+    }
+
+    private Entry[] entries = new Entry[512];
+    private int[] keys = new int[512];
+    private ScreenBox[] boxes = new ScreenBox[512];
+    private readonly Dictionary<(uint texture, Cut cut, float x, float y, float w, float h), int> keyOf = new();
+    private readonly BatchOrder batchOrder = new();
+
+    // a text's glyphs come from the glyph pages, never from a sprite's texture
+    private const uint TextTexture = uint.MaxValue;
+
+    /// <summary>The graphics of the draw list that show, in order, with their batch keys and boxes; their count.</summary>
+    private int Gather()
+    {
+        if (entries.Length < items.Count)
+        {
+            int size = Math.Max(items.Count, entries.Length * 2);
+            Array.Resize(ref entries, size);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref boxes, size);
+        }
+        keyOf.Clear();
+        int count = 0;
+        foreach (var item in items)
+        {
+            if (!item.visible || item.color.a <= 0.001f)
+                continue;
+            var bounds = item.graphic.GetScreenRect();
+            if (bounds.width <= 0 || bounds.height <= 0)
+                continue;
+            ref var e = ref entries[count];
+            e.item = item;
+            e.bounds = bounds;
+            e.part = default;
+            if (item.clip.isUnclipped)
+                e.cut = Cut.None;
+            else if (item.clip.TrySinglePart(bounds, out var part))
+            {
+                if (part.width <= 0 || part.height <= 0)
+                    continue;
+                e.cut = Cut.One;
+                e.part = part;
+            }
+            else
+                e.cut = Cut.Pieces;
+            PRect ink;
+            uint texture;
+            switch (item.graphic)
+            {
+                case Velmora.Platform.Image image:
+                    ink = Union(bounds, image.GetDrawRect());
+                    texture = image.sprite == null ? 0 : TextureCache.Get(image.sprite.texture).Id;
+                    break;
+                case Velmora.Platform.Text label:
+                    ink = Union(bounds, text.InkBounds(label, bounds));
+                    texture = TextTexture;
+                    break;
+                default:
+                    ink = bounds;
+                    texture = 0;
+                    break;
+            }
+            // a pixel round it: neighbours that only touch keep their order too
+            boxes[count] = new ScreenBox(ink.x - 1, ink.y - 1, ink.x + ink.width + 1, ink.y + ink.height + 1);
+            if (e.cut == Cut.Pieces)
+                keys[count] = -1 - count;
+            else
+            {
+                var key = (texture, e.cut, e.part.x, e.part.y, e.part.width, e.part.height);
+                if (!keyOf.TryGetValue(key, out keys[count]))
+                {
+                    keys[count] = keyOf.Count;
+                    keyOf[key] = keys[count];
+                }
+            }
+            count++;
+        }
+        return count;
+    }
+
+    private static PRect Union(PRect a, PRect b)
+    {
+        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
+        float x1 = MathF.Max(a.x + a.width, b.x + b.width), y1 = MathF.Max(a.y + a.height, b.y + b.height);
+        return new PRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     // The cut in force, kept from one graphic to the next: a change of cut ends the batch, so the

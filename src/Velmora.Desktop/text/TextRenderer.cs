@@ -174,6 +174,39 @@ public sealed class TextRenderer : IDisposable
         DrawPlaced(at, s, color, options, outlineFade);
     }
 
+    /// <summary>
+    /// A rectangle (screen pixels, y down) holding everything <see cref="DrawInRect"/> with the same
+    /// arguments may touch: the laid-out block placed as drawing places it, grown by the outline,
+    /// the shadow and a whole size round it for glyphs that reach past their line.
+    /// </summary>
+    public Rect InkBox(string text, Rect rect, float size, TextAnchor alignment, bool wrap, TextOptions? options = null)
+    {
+        if (string.IsNullOrEmpty(text))
+            return new Rect(rect.x, rect.y, 0, 0);
+        options ??= TextOptions.Default;
+        float s = FontSizes.Effective(size);
+        var block = Block(text, s, wrap, wrap ? rect.width : 0f, options.Spacing);
+        float widest = 0;
+        foreach (float w in block.widths)
+            widest = MathF.Max(widest, w);
+        int row = (int)alignment / 3, column = (int)alignment % 3;
+        float top = row switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.height - block.height) / 2,
+            _ => rect.yMax - block.height,
+        };
+        float left = column switch
+        {
+            0 => rect.x,
+            1 => rect.x + (rect.width - widest) / 2,
+            _ => rect.xMax - widest,
+        };
+        var shadow = options.shadow ? options.ShadowOffsetAt(s) : Vector2.Zero;
+        float margin = s + (options.outline ? options.OutlineWidthAt(s) : 0) + MathF.Abs(shadow.X) + MathF.Abs(shadow.Y) + 2;
+        return new Rect(left - margin, top - margin, widest + 2 * margin, block.height + 2 * margin);
+    }
+
     /// <summary>The kept layout of a text (made on its first use).</summary>
     private TextBlock Block(string text, float size, bool wrap, float width, float spacing)
     {

@@ -200,29 +200,50 @@ public sealed class Canvas : Behaviour
         var obj = t.sceneObject;
         if (!obj.activeInHierarchy || t is not RectTransform rt)
             return;
-        group = group.With(obj);
-        AddGraphics(obj, clip, group, into);
-        var childClip = clip;
-        foreach (var c in obj.ComponentList)
-            if (c is Mask { isActiveAndEnabled: true } mask)
+        // one look through the components finds the group, the mask and whether any graphic is here
+        CanvasGroup? canvasGroup = null;
+        Mask? mask = null;
+        bool anyGraphic = false;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
             {
-                var r = rt.GetWorldRect();
-                childClip = mask.inverted ? clip.WithHole(r) : clip.Intersect(r);
-                break;
+                case CanvasGroup { destroyed: false } g when canvasGroup == null:
+                    canvasGroup = g;
+                    break;
+                case Mask { isActiveAndEnabled: true } m:
+                    mask ??= m;
+                    break;
+                case Graphic:
+                    anyGraphic = true;
+                    break;
             }
+        }
+        group = group.With(canvasGroup);
+        if (anyGraphic)
+            AddGraphics(obj, clip, group, mask, into);
+        var childClip = clip;
+        if (mask != null)
+        {
+            var r = rt.GetWorldRect();
+            childClip = mask.inverted ? clip.WithHole(r) : clip.Intersect(r);
+        }
         for (int i = 0; i < t.childCount; i++)
             Walk(t.GetChild(i), childClip, group, into);
     }
 
-    private static void AddGraphics(SceneObject obj, UIClip clip, GroupState group, List<UIDrawItem> into)
+    private static void AddGraphics(SceneObject obj, UIClip clip, GroupState group, Mask? firstMask, List<UIDrawItem> into)
     {
-        Mask? mask = null;
-        foreach (var c in obj.ComponentList)
-            if (c is Mask { isActiveAndEnabled: true } m)
+        // the last enabled mask decides whether the masking graphic itself shows
+        Mask? mask = firstMask;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Mask { isActiveAndEnabled: true } m)
                 mask = m;
-        foreach (var c in obj.ComponentList)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic { isActiveAndEnabled: true } g || g.destroyed)
+            if (components[i] is not Graphic { isActiveAndEnabled: true } g || g.destroyed)
                 continue;
             var color = g.drawColor;
             color = color.WithAlpha(color.a * group.alpha);
@@ -235,9 +256,8 @@ public sealed class Canvas : Behaviour
     {
         public static GroupState Open => new(1f, true, false);
 
-        public GroupState With(SceneObject obj)
+        public GroupState With(CanvasGroup? g)
         {
-            var g = obj.GetComponent<CanvasGroup>();
             if (g == null || !g.isActiveAndEnabled)
                 return this;
             return g.ignoreParentGroups

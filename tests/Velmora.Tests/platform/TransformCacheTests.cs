@@ -53,6 +53,38 @@ public sealed class TransformCacheTests : EngineFixture
         Assert.Equal(leaf.parent!.lossyScale * leaf.localScale, leaf.lossyScale);
     }
 
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    [InlineData("anchored position")]
+    [InlineData("size")]
+    public void Setting_a_place_it_already_has_moves_nothing_and_a_new_one_moves_the_children(string what)
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var panel = UIFactory.CreateRect(canvas.transform, "panel", new Rect(0, 0, 200, 100));
+        var child = new SceneObject("child", panel).transform;
+        void Set(bool same)
+        {
+            float k = same ? 1 : 2;
+            switch (what)
+            {
+                case "position": panel.localPosition = same ? panel.localPosition : panel.localPosition + new Vector3(k, 0, 0); break;
+                case "rotation": panel.localRotation = same ? panel.localRotation : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f); break;
+                case "scale": panel.localScale = same ? panel.localScale : new Vector3(k, k, 1); break;
+                case "anchored position": panel.anchoredPosition = same ? panel.anchoredPosition : panel.anchoredPosition + new Vector2(0, k); break;
+                case "size": panel.sizeDelta = same ? panel.sizeDelta : panel.sizeDelta + new Vector2(k, k); break;
+            }
+        }
+        _ = child.localToWorldMatrix;
+        int before = child.version;
+        Set(same: true);
+        Assert.Equal(before, child.version);
+        Set(same: false);
+        Assert.NotEqual(before, child.version);
+        AssertFollows(child);
+    }
+
     [Fact]
     public void A_widget_follows_its_parent_when_the_parent_is_resized()
     {
@@ -63,5 +95,40 @@ public sealed class TransformCacheTests : EngineFixture
         float before = corner.position.X;
         panel.sizeDelta = new Vector2(400, 100);
         Assert.Equal(before + 200 * canvas.scaleFactor, corner.position.X, 3);
+    }
+
+    [Theory]
+    [InlineData("grandparent resized")]
+    [InlineData("grandparent scaled")]
+    [InlineData("parent anchored elsewhere")]
+    [InlineData("moved to another parent")]
+    public void A_widget_rectangle_read_before_a_change_above_it_is_not_kept_after_it(string change)
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var outer = UIFactory.CreateRect(canvas.transform, "outer", new Rect(0, 0, 400, 200));
+        var panel = UIFactory.CreateRect(outer, "panel");
+        panel.Stretch(10, 10, 10, 10);
+        var corner = UIFactory.CreateRect(panel, "corner");
+        corner.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10), new Vector2(1, 1));
+        var other = UIFactory.CreateRect(canvas.transform, "other", new Rect(600, 300, 50, 50));
+        var before = corner.GetWorldRect();
+        _ = corner.size2;
+
+        switch (change)
+        {
+            case "grandparent resized": outer.sizeDelta += new Vector2(100, 40); break;
+            case "grandparent scaled": outer.localScale = new Vector3(2, 2, 1); break;
+            case "parent anchored elsewhere": panel.anchorMax = new Vector2(0.5f, 0.5f); break;
+            case "moved to another parent": corner.SetParent(other, worldPositionStays: false); break;
+        }
+        var after = corner.GetWorldRect();
+        Assert.NotEqual(before, after);
+        // the kept answer is the one worked out afresh from the corners
+        Span<Vector3> c = stackalloc Vector3[4];
+        corner.GetWorldCorners(c);
+        Assert.Equal(c[0].X, after.x, 3);
+        Assert.Equal(c[0].Y, after.y, 3);
+        Assert.Equal(c[2].X - c[0].X, after.width, 3);
+        Assert.Equal(c[2].Y - c[0].Y, after.height, 3);
     }
 }
