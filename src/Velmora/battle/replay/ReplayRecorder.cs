@@ -119,7 +119,7 @@ public sealed class ReplayRecorder
         {
             ReplayFile.Write(replay, path);
             written = true;
-            Debug.Log($"[Replay] battle of {replay.endStep} steps written to {path}");
+            Debug.Log($"[Replay] battle of {replay.endStep} steps and {replay.inputs.Count} inputs written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
