@@ -33,7 +33,7 @@ public sealed class BattleReplay
     public int checkpointSteps = DefaultCheckpointSteps;
 
     /// <summary>The state hash after steps checkpointSteps, 2 × checkpointSteps, … up to the end.</summary>
-    public readonly List<ulong> checkpoints = new();
+    public readonly List<ulong> checkpoints = new(BattleConstants.BattleSeconds * BattleConstants.StepsPerSecond / DefaultCheckpointSteps + 8);
 
     /// <summary>Steps the battle ran; the hash and the outcome are those after the last.</summary>
     public int endStep;
