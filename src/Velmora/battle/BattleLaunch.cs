@@ -135,16 +135,20 @@ public static class BattleLaunch
         var setup = SetupFrom(o);
         setup.seed ??= 1;
         // the player's side deploys paced over the battle, as it does on the screen
-        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond), paced: true);
+        ReplayRecorder? recorder = null;
+        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond), paced: true,
+            laidOut: o.RecordPath is { } path ? b => recorder = ReplayRecorder.Attach(b, path) : null);
         output.WriteLine(Line(bm));
-        return 0;
+        // the replay was written when the battle ended, else it is written now; a file that cannot be written fails the run
+        return recorder == null || recorder.Write() ? 0 : 2;
     }
 
     /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own (the player's side quickly, or paced over the battle).</summary>
-    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null, bool paced = false)
+    public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null, bool paced = false, Action<BattleManager>? laidOut = null)
     {
         var bm = new BattleManager { view = view, autoDeployPlayer = true, autoPacing = paced ? new BattleDeployPacing() : null };
         bm.Setup(setup);
+        laidOut?.Invoke(bm);
         for (int i = 0; i < steps; i++)
             bm.SimStep();
         return bm;

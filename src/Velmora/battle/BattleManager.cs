@@ -87,6 +87,9 @@ public sealed class BattleManager : SceneBase
     /// <summary>Every input applied, with its step.</summary>
     public readonly List<BattleInput> inputLog = new(1024);
 
+    /// <summary>Called after every step (the replay recorder takes its checkpoints here); it only reads the battle.</summary>
+    public Action<BattleManager>? afterStep;
+
     /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
     public IBattleObjectSource? objectSource;
 
@@ -307,6 +310,7 @@ public sealed class BattleManager : SceneBase
         FrameUpdate();
         StepDisplay();
         step++;
+        afterStep?.Invoke(this);
     }
 
     private int Collect(List<Unit> list, int n)

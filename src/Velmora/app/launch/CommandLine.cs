@@ -81,6 +81,10 @@ public static class CommandLine
             --reserve N          soldiers in each side's reserve (default 200)
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
+            --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
+          --replay FILE          with --headless: play a replay and print its battle line; exit 0 when it ends on
+                                 the recorded hash, 1 when it differs (with the step) or is of another version,
+                                 2 when the file cannot be read
           --autoplay             a player bot plays a new game with the real battles (headless or in the window)
             --days N             the days it plays (needed)
             --difficulty D       easy, normal, hard or veryHard (default normal)
@@ -292,6 +296,14 @@ public static class CommandLine
                     o = o with { BattleDay = n };
                     break;
                 }
+                case "--record":
+                case "--replay":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, $"{a} needs a file path");
+                    o = a == "--record" ? o with { RecordPath = Path.GetFullPath(v) } : o with { ReplayPath = Path.GetFullPath(v) };
+                    break;
+                }
                 case "--battle-seconds":
                 {
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t) || t <= 0 || t > 3600)
@@ -321,6 +333,14 @@ public static class CommandLine
             return (null, $"{(o.BattleAsDefender ? "--defend" : "--attack")}: {notMine}");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
+        if (o.RecordPath != null && o.Battle == null)
+            return (null, "--record needs --battle FIELD");
+        if (o.RecordPath != null && o.Headless && o.BattleSeconds == null)
+            return (null, "--record with --headless needs --battle-seconds T");
+        if (o.ReplayPath != null && !o.Headless)
+            return (null, "--replay needs --headless");
+        if (o.ReplayPath != null && (o.Battle != null || o.OpensMap || o.Sandbox != null || o.Smoke || o.Autoplay || o.EndDays > 0))
+            return (null, "--replay plays its own battle; leave out --battle, --new-game, --continue, --sandbox, --smoke and --autoplay");
         bool autoplayWords = args.Contains("--days") || args.Contains("--difficulty") || args.Contains("--country");
         if (autoplayWords && !o.Autoplay)
             return (null, "--days, --difficulty and --country go with --autoplay");

@@ -119,11 +119,14 @@ public static class GameLaunch
         if (options.ArtSheetDir is { } artDir)
             return SheetOutput.Write(artDir, "art sheet", dir => ArtSheet.Write(dir).Count,
                 n => Console.WriteLine($"{n} picture sheets written to {artDir}"), Console.Error);
+        if (options.ReplayPath is { } replayPath)
+            return ReplayRunner.RunFile(replayPath, Console.Out, Console.Error);
         if (options.Battle != null)
         {
             if (options.Headless && options.BattleSeconds is float seconds)
                 return BattleLaunch.RunHeadless(options, seconds, Console.Out);
             BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);
+            ReplayRecorder.pendingPath = options.RecordPath;
         }
         if (options.ExportChronicle != null)
             return ChronicleExport.Run(options, Console.Out, Console.Error);

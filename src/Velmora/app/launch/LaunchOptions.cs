@@ -59,6 +59,12 @@ public sealed record LaunchOptions
     /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
     public float? BattleSeconds { get; init; }
 
+    /// <summary>With --battle: write the replay of the battle to this file when it ends (or when the headless run stops).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>With --headless: play this replay file and check it ends on its recorded hash.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>A player bot plays a new game for <see cref="AutoplayDays"/> days, checking the game after each.</summary>
     public bool Autoplay { get; init; }
     public int AutoplayDays { get; init; }

@@ -134,6 +134,8 @@ public sealed class BattleSceneController : Behaviour
             manager.tutorialRoutine = () => tutorial.ShowTutorialAfter(1f);
         }
         manager.Setup(setup, markers);
+        // the launch option's --record: the replay of this battle is written when it ends
+        ReplayRecorder.AttachPending(manager);
         presenter.LoadUnitLooks(manager);
         foreach (var t in terrains)
             t.SetActive(false);
