@@ -167,12 +167,14 @@ public static class ChronicleBook
         if (row.Length / BattleFigures > MaxBattlesPerDay)
             return "it holds more battles than a day keeps";
         for (int i = 0; i < row.Length; i += BattleFigures)
-            if (Unpack(row.AsSpan(i)) == null)
+            if (!Sound(row.AsSpan(i)))
                 return $"battle {i / BattleFigures + 1} does not read";
         return null;
     }
 
     // Walks the row, adding up each day's changes into last; the days go to into when it is given.
+    // Fully optimised from the start: the first load of a fresh process walks every slot's row.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Scan(int[] row, long[] last, List<ChronicleDay>? into, out string reason)
     {
         reason = "";
@@ -209,13 +211,12 @@ public static class ChronicleBook
             int b = at + DayFigures + 1;
             for (int i = 0; i < battles; i++, b += BattleFigures)
             {
-                var battle = Unpack(row.AsSpan(b));
-                if (battle == null)
+                if (!Sound(row.AsSpan(b)))
                 {
                     reason = $"a battle of day {last[0]} does not read";
                     return false;
                 }
-                day?.battles.Add(battle);
+                day?.battles.Add(Unpack(row.AsSpan(b))!);
             }
             if (day != null)
                 into!.Add(day);
@@ -289,13 +290,20 @@ public static class ChronicleBook
         into[3] = Math.Clamp(b.lostDefense, 0, SaveLimits.MaxArmy);
     }
 
-    private static ChronicleBattle? Unpack(ReadOnlySpan<int> from)
+    // Whether four numbers read as a battle: both castles on the map, sides and outcome in range, losses not below nothing.
+    private static bool Sound(ReadOnlySpan<int> from)
     {
         int attack = from[0] / 64, defense = from[0] % 64;
         if (from[0] < 0 || attack < 1 || attack > CampaignConstants.CastleCount || defense < 1 || defense > CampaignConstants.CastleCount)
+            return false;
+        return from[1] >= 0 && from[1] < 32 && from[2] >= 0 && from[3] >= 0;
+    }
+
+    private static ChronicleBattle? Unpack(ReadOnlySpan<int> from)
+    {
+        if (!Sound(from))
             return null;
-        if (from[1] < 0 || from[1] >= 32 || from[2] < 0 || from[3] < 0)
-            return null;
+        int attack = from[0] / 64, defense = from[0] % 64;
         return new ChronicleBattle
         {
             attackCastle = attack,

@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Buffers.Text;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -29,8 +29,7 @@ internal sealed class DenseIntArrayConverter : JsonConverter<int[]>
             {
                 if (i > 0)
                     buffer[at++] = (byte)',';
-                Utf8Formatter.TryFormat(value[i], buffer.AsSpan(at), out int written);
-                at += written;
+                at = Format(value[i], buffer, at);
             }
             buffer[at++] = (byte)']';
             writer.WriteRawValue(buffer.AsSpan(0, at), skipInputValidation: true);
@@ -39,5 +38,38 @@ internal sealed class DenseIntArrayConverter : JsonConverter<int[]>
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    // The number's digits at at, and where they end: most numbers of a history are small changes
+    // of a day, so the short ones go first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Format(int value, byte[] into, int at)
+    {
+        uint u = (uint)value;
+        if (value < 0)
+        {
+            into[at++] = (byte)'-';
+            u = (uint)-(long)value;
+        }
+        if (u < 10)
+        {
+            into[at] = (byte)('0' + u);
+            return at + 1;
+        }
+        if (u < 100)
+        {
+            into[at] = (byte)('0' + u / 10);
+            into[at + 1] = (byte)('0' + u % 10);
+            return at + 2;
+        }
+        int end = at + 3;
+        for (uint rest = u / 1000; rest != 0; rest /= 10)
+            end++;
+        for (int p = end - 1; p >= at; p--)
+        {
+            into[p] = (byte)('0' + u % 10);
+            u /= 10;
+        }
+        return end;
     }
 }

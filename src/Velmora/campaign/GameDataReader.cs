@@ -34,7 +34,8 @@ internal static class GameDataReader
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
                 return null;
             var data = new GameData();
-            if (!ReadGame(ref reader, data))
+            int origin = 0;
+            if (!ReadGame(ref reader, json, ref origin, data))
                 return null;
             // nothing but comments may follow (anything else throws)
             return reader.Read() ? null : data;
@@ -45,7 +46,7 @@ internal static class GameDataReader
         }
     }
 
-    private static bool ReadGame(ref Utf8JsonReader reader, GameData data)
+    private static bool ReadGame(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, ref int origin, GameData data)
     {
         bool slotsRead = false;
         int seen = 0;
@@ -60,7 +61,7 @@ internal static class GameDataReader
                 "selectSlotIndex" => Int(ref reader, out data.selectSlotIndex),
                 "isTutorial_world" => Bool(ref reader, out data.isTutorial_world),
                 "isTutorial_battle" => Bool(ref reader, out data.isTutorial_battle),
-                "slotDataList" => slotsRead = Slots(ref reader, out data.slotDataList),
+                "slotDataList" => slotsRead = Slots(ref reader, json, ref origin, out data.slotDataList),
                 "isFortuneTicket" => Bool(ref reader, out data.isFortuneTicket),
                 "battleSpeed" => Float(ref reader, out data.battleSpeed),
                 _ => false,
@@ -71,7 +72,7 @@ internal static class GameDataReader
         return reader.TokenType == JsonTokenType.EndObject && slotsRead;
     }
 
-    private static bool Slots(ref Utf8JsonReader reader, out SlotData?[] slots)
+    private static bool Slots(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, ref int origin, out SlotData?[] slots)
     {
         slots = Array.Empty<SlotData?>();
         if (reader.TokenType != JsonTokenType.StartArray)
@@ -80,7 +81,7 @@ internal static class GameDataReader
         while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
         {
             var slot = new SlotData();
-            if (!ReadSlot(ref reader, slot))
+            if (!ReadSlot(ref reader, json, ref origin, slot))
                 return false;
             list.Add(slot);
         }
@@ -88,7 +89,7 @@ internal static class GameDataReader
         return reader.TokenType == JsonTokenType.EndArray;
     }
 
-    private static bool ReadSlot(ref Utf8JsonReader reader, SlotData slot)
+    private static bool ReadSlot(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, ref int origin, SlotData slot)
     {
         int required = 0;
         long seen = 0;
@@ -123,8 +124,8 @@ internal static class GameDataReader
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
-                case "chronicle": ok = Ints(ref reader, out var days); slot.chronicle = days; break;
-                case "chronicleBattles": ok = Ints(ref reader, out var battles); slot.chronicleBattles = battles; break;
+                case "chronicle": ok = LongInts(ref reader, json, ref origin, out var days); slot.chronicle = days; break;
+                case "chronicleBattles": ok = LongInts(ref reader, json, ref origin, out var battles); slot.chronicleBattles = battles; break;
                 default: ok = false; break;
             }
             if (!ok)
@@ -299,6 +300,22 @@ internal static class GameDataReader
         }
         values = list.ToArray();
         return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    // A row that grows with the campaign, read as Ints reads it but straight from the bytes when
+    // it is plain integers: the reader then starts again at the row's last number, in the state it
+    // had inside the row, so that it goes on exactly as if it had read every number itself.
+    // json is the whole file; origin is where the reader's own bytes start in it.
+    private static bool LongInts(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, ref int origin, out int[] values)
+    {
+        if (reader.TokenType == JsonTokenType.StartArray
+            && IntRowScanner.TryScan(json, origin + (int)reader.TokenStartIndex, out values, out int last))
+        {
+            reader = new Utf8JsonReader(json[last..], isFinalBlock: true, reader.CurrentState);
+            origin = last;
+            return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.Read() && reader.TokenType == JsonTokenType.EndArray;
+        }
+        return Ints(ref reader, out values);
     }
 
     // A position, as the position converter reads it: x, y and z numbers, other fields skipped.

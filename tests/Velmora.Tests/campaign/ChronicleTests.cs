@@ -206,4 +206,45 @@ public sealed class ChronicleTests : EngineFixture
         Assert.Equal(kept.allCastleData.Select(c => (c!.teamID, c.armyCount)), slot.allCastleData.Select(c => (c!.teamID, c.armyCount)));
         Assert.Equal(ChronicleBook.Days(game.GetSlotData(1)!).Count, ChronicleBook.Days(read.data.GetSlotData(1)!).Count);
     }
+
+    // The slot's chronicle row written otherwise than the game writes it, as a hand edit might.
+    private static byte[] WithRow(byte[] bytes, string kind)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        int open = text.IndexOf("\"chronicle\":", StringComparison.Ordinal);
+        open = text.IndexOf('[', open);
+        int close = text.IndexOf(']', open);
+        string[] numbers = text[(open + 1)..close].Split(',');
+        string row = kind switch
+        {
+            "spaced over lines" => "[\n  " + string.Join(",\n  ", numbers) + "\n]",
+            "with a comment" => "[" + string.Join(",", numbers[..3]) + ", /* day one */ " + string.Join(",", numbers[3..]) + "]",
+            "with a trailing comma" => "[" + string.Join(",", numbers) + ",]",
+            "a number past an int" => "[" + string.Join(",", numbers[..^1]) + ",99999999999]",
+            "a fraction" => "[" + string.Join(",", numbers[..^1]) + "," + numbers[^1] + ".5]",
+            _ => "[" + string.Join(",", numbers[..5]) + "]",
+        };
+        return Encoding.UTF8.GetBytes(text[..open] + row + text[(close + 1)..]);
+    }
+
+    [Theory]
+    [InlineData("spaced over lines", true)]
+    [InlineData("with a comment", true)]
+    [InlineData("with a trailing comma", true)]
+    [InlineData("a number past an int", false)]
+    [InlineData("a fraction", false)]
+    [InlineData("cut to five numbers", false)]
+    public void A_chronicle_row_written_otherwise_reads_the_same_in_one_pass_as_slot_by_slot(string kind, bool kept)
+    {
+        byte[] bytes = WithRow(Bytes(PlayedGame()), kind);
+
+        var quick = SaveFile.Read(bytes);
+        var careful = SaveFile.ReadCarefully(bytes);
+
+        Assert.Equal(careful.repairs, quick.repairs);
+        Assert.Empty(FieldComparer.Differences(careful.data, quick.data));
+        var slot = quick.data!.GetSlotData(0)!;
+        Assert.False(slot.isEmpty);
+        Assert.Equal(kept ? 30 : 0, ChronicleBook.Days(slot).Count);
+    }
 }
