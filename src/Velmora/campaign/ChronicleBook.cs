@@ -200,8 +200,11 @@ public static class ChronicleBook
                 reason = $"day {last[0]} does not follow day {previousDay}";
                 return false;
             }
-            if (!Sensible(last, out reason))
+            if (Insensible(last) is { } insensible)
+            {
+                reason = insensible;
                 return false;
+            }
             if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * BattleFigures > row.Length)
             {
                 reason = $"the battles of day {last[0]} are cut short";
@@ -225,25 +228,29 @@ public static class ChronicleBook
         return true;
     }
 
-    private static bool Sensible(long[] figures, out string reason)
+    // Why the day's figures cannot be, or null when they can (the text is only made for a damaged day).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static string? Insensible(long[] figures)
     {
-        reason = $"the figures of day {figures[0]} are out of range";
         long castles = 0;
+        bool inRange = true;
         for (int i = 0; i < Owners; i++)
         {
-            if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
-                return false;
+            inRange &= figures[1 + i] >= 0 && figures[1 + Owners + i] >= 0 && figures[1 + Owners + i] <= SaveLimits.MaxArmy;
             castles += figures[1 + i];
         }
-        if (castles != CampaignConstants.CastleCount)
-        {
-            reason = $"the castles of day {figures[0]} add up to {castles}";
-            return false;
-        }
         for (int i = 9; i <= 11; i++)
-            if (figures[i] < 0 || figures[i] > SaveLimits.MaxResource)
-                return false;
-        return Math.Abs(figures[12]) <= SaveLimits.MaxActivePoint && figures[13] >= 0 && figures[13] <= CampaignConstants.CastleCount;
+            inRange &= figures[i] >= 0 && figures[i] <= SaveLimits.MaxResource;
+        inRange &= Math.Abs(figures[12]) <= SaveLimits.MaxActivePoint && figures[13] >= 0 && figures[13] <= CampaignConstants.CastleCount;
+        if (inRange && castles == CampaignConstants.CastleCount)
+            return null;
+        // a figure out of range is told before castles that do not add up
+        for (int i = 0; i < Owners; i++)
+            if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
+                return $"the figures of day {figures[0]} are out of range";
+        if (castles != CampaignConstants.CastleCount)
+            return $"the castles of day {figures[0]} add up to {castles}";
+        return $"the figures of day {figures[0]} are out of range";
     }
 
     private static long[] Columns(ChronicleDay day)
@@ -291,6 +298,7 @@ public static class ChronicleBook
     }
 
     // Whether four numbers read as a battle: both castles on the map, sides and outcome in range, losses not below nothing.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Sound(ReadOnlySpan<int> from)
     {
         int attack = from[0] / 64, defense = from[0] % 64;

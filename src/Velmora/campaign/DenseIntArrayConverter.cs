@@ -17,15 +17,37 @@ internal sealed class DenseIntArrayConverter : JsonConverter<int[]>
     public override int[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         DenseIntArrayConverter.reader.Read(ref reader, typeToConvert, options);
 
+    /// <summary>Rows shorter than this are simply written each time.</summary>
+    internal const int RememberedFrom = 256;
+
+    // two rows a slot, and room for the game being left for another
+    internal static readonly IntRowTextCache written = new(4 * CampaignConstants.SlotCount);
+
     public override void Write(Utf8JsonWriter writer, int[] value, JsonSerializerOptions options)
     {
-        // at most 11 characters and a comma a number, formatted straight into bytes
-        var buffer = ArrayPool<byte>.Shared.Rent(value.Length * 12 + 2);
+        int known = 0;
+        byte[] knownText = Array.Empty<byte>();
+        if (value.Length >= RememberedFrom && written.TryGetStart(value, out known, out knownText) && known == value.Length)
+        {
+            writer.WriteRawValue(knownText, skipInputValidation: true);
+            return;
+        }
+        // at most 11 characters and a comma a number, formatted straight into bytes after what
+        // was written of the row before
+        var buffer = ArrayPool<byte>.Shared.Rent(knownText.Length + (value.Length - known) * 12 + 2);
         try
         {
             int at = 0;
-            buffer[at++] = (byte)'[';
-            for (int i = 0; i < value.Length; i++)
+            if (known > 0)
+            {
+                knownText.AsSpan(0, knownText.Length - 1).CopyTo(buffer);
+                at = knownText.Length - 1;
+            }
+            else
+            {
+                buffer[at++] = (byte)'[';
+            }
+            for (int i = known; i < value.Length; i++)
             {
                 if (i > 0)
                     buffer[at++] = (byte)',';
@@ -33,6 +55,8 @@ internal sealed class DenseIntArrayConverter : JsonConverter<int[]>
             }
             buffer[at++] = (byte)']';
             writer.WriteRawValue(buffer.AsSpan(0, at), skipInputValidation: true);
+            if (value.Length >= RememberedFrom)
+                written.Remember(value, buffer.AsSpan(0, at), known);
         }
         finally
         {
