@@ -73,5 +73,34 @@ internal static class IntRowScanner
         return true;
     }
 
+    /// <summary>
+    /// Where the last number of the row whose '[' is at <paramref name="open"/> starts, found from
+    /// its end without reading the rest; false when the row is empty or does not end in a
+    /// whole number. Whether the rest is a plain row is for <see cref="TryScan"/> to say.
+    /// </summary>
+    public static bool TryFindLast(ReadOnlySpan<byte> json, int open, out int lastStart)
+    {
+        lastStart = 0;
+        if ((uint)open >= (uint)json.Length || json[open] != (byte)'[')
+            return false;
+        int close = json[(open + 1)..].IndexOf((byte)']');
+        if (close < 0)
+            return false;
+        int i = open + close;
+        while (i > open && IsBlank(json[i]))
+            i--;
+        int end = i;
+        while (i > open && (uint)(json[i] - '0') <= 9)
+            i--;
+        if (i == end)
+            return false;
+        if (json[i] == (byte)'-')
+            i--;
+        if (i != open && json[i] != (byte)',' && !IsBlank(json[i]))
+            return false;
+        lastStart = i + 1;
+        return true;
+    }
+
     private static bool IsBlank(byte c) => c is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t';
 }

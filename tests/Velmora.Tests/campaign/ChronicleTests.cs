@@ -227,16 +227,20 @@ public sealed class ChronicleTests : EngineFixture
         return Encoding.UTF8.GetBytes(text[..open] + row + text[(close + 1)..]);
     }
 
+    // a long history (its row read apart from the rest of the file) and a short one
     [Theory]
-    [InlineData("spaced over lines", true)]
-    [InlineData("with a comment", true)]
-    [InlineData("with a trailing comma", true)]
-    [InlineData("a number past an int", false)]
-    [InlineData("a fraction", false)]
-    [InlineData("cut to five numbers", false)]
-    public void A_chronicle_row_written_otherwise_reads_the_same_in_one_pass_as_slot_by_slot(string kind, bool kept)
+    [InlineData("spaced over lines", true, 30)]
+    [InlineData("with a comment", true, 30)]
+    [InlineData("with a trailing comma", true, 30)]
+    [InlineData("a number past an int", false, 30)]
+    [InlineData("a fraction", false, 30)]
+    [InlineData("cut to five numbers", false, 30)]
+    [InlineData("spaced over lines", true, 1500)]
+    [InlineData("with a comment", true, 1500)]
+    [InlineData("a fraction", false, 1500)]
+    public void A_chronicle_row_written_otherwise_reads_the_same_in_one_pass_as_slot_by_slot(string kind, bool kept, int days)
     {
-        byte[] bytes = WithRow(Bytes(PlayedGame()), kind);
+        byte[] bytes = WithRow(Bytes(PlayedGame(days)), kind);
 
         var quick = SaveFile.Read(bytes);
         var careful = SaveFile.ReadCarefully(bytes);
@@ -245,6 +249,6 @@ public sealed class ChronicleTests : EngineFixture
         Assert.Empty(FieldComparer.Differences(careful.data, quick.data));
         var slot = quick.data!.GetSlotData(0)!;
         Assert.False(slot.isEmpty);
-        Assert.Equal(kept ? 30 : 0, ChronicleBook.Days(slot).Count);
+        Assert.Equal(kept ? days : 0, ChronicleBook.Days(slot).Count);
     }
 }
