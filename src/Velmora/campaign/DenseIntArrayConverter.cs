@@ -20,8 +20,8 @@ internal sealed class DenseIntArrayConverter : JsonConverter<int[]>
     /// <summary>Rows shorter than this are simply written each time.</summary>
     internal const int RememberedFrom = 256;
 
-    // two rows a slot, and room for the game being left for another
-    internal static readonly IntRowTextCache written = new(4 * CampaignConstants.SlotCount);
+    // the history of each slot (today's battles are too short to keep), and room for a game being left for another
+    internal static readonly IntRowTextCache written = new(2 * CampaignConstants.SlotCount);
 
     public override void Write(Utf8JsonWriter writer, int[] value, JsonSerializerOptions options)
     {
