@@ -167,12 +167,14 @@ public static class ChronicleBook
         if (row.Length / BattleFigures > MaxBattlesPerDay)
             return "it holds more battles than a day keeps";
         for (int i = 0; i < row.Length; i += BattleFigures)
-            if (Unpack(row.AsSpan(i)) == null)
+            if (!Sound(row.AsSpan(i)))
                 return $"battle {i / BattleFigures + 1} does not read";
         return null;
     }
 
     // Walks the row, adding up each day's changes into last; the days go to into when it is given.
+    // Fully optimised from the start: the first load of a fresh process walks every slot's row.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Scan(int[] row, long[] last, List<ChronicleDay>? into, out string reason)
     {
         reason = "";
@@ -198,8 +200,11 @@ public static class ChronicleBook
                 reason = $"day {last[0]} does not follow day {previousDay}";
                 return false;
             }
-            if (!Sensible(last, out reason))
+            if (Insensible(last) is { } insensible)
+            {
+                reason = insensible;
                 return false;
+            }
             if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * BattleFigures > row.Length)
             {
                 reason = $"the battles of day {last[0]} are cut short";
@@ -209,13 +214,12 @@ public static class ChronicleBook
             int b = at + DayFigures + 1;
             for (int i = 0; i < battles; i++, b += BattleFigures)
             {
-                var battle = Unpack(row.AsSpan(b));
-                if (battle == null)
+                if (!Sound(row.AsSpan(b)))
                 {
                     reason = $"a battle of day {last[0]} does not read";
                     return false;
                 }
-                day?.battles.Add(battle);
+                day?.battles.Add(Unpack(row.AsSpan(b))!);
             }
             if (day != null)
                 into!.Add(day);
@@ -224,25 +228,29 @@ public static class ChronicleBook
         return true;
     }
 
-    private static bool Sensible(long[] figures, out string reason)
+    // Why the day's figures cannot be, or null when they can (the text is only made for a damaged day).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static string? Insensible(long[] figures)
     {
-        reason = $"the figures of day {figures[0]} are out of range";
         long castles = 0;
+        bool inRange = true;
         for (int i = 0; i < Owners; i++)
         {
-            if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
-                return false;
+            inRange &= figures[1 + i] >= 0 && figures[1 + Owners + i] >= 0 && figures[1 + Owners + i] <= SaveLimits.MaxArmy;
             castles += figures[1 + i];
         }
-        if (castles != CampaignConstants.CastleCount)
-        {
-            reason = $"the castles of day {figures[0]} add up to {castles}";
-            return false;
-        }
         for (int i = 9; i <= 11; i++)
-            if (figures[i] < 0 || figures[i] > SaveLimits.MaxResource)
-                return false;
-        return Math.Abs(figures[12]) <= SaveLimits.MaxActivePoint && figures[13] >= 0 && figures[13] <= CampaignConstants.CastleCount;
+            inRange &= figures[i] >= 0 && figures[i] <= SaveLimits.MaxResource;
+        inRange &= Math.Abs(figures[12]) <= SaveLimits.MaxActivePoint && figures[13] >= 0 && figures[13] <= CampaignConstants.CastleCount;
+        if (inRange && castles == CampaignConstants.CastleCount)
+            return null;
+        // a figure out of range is told before castles that do not add up
+        for (int i = 0; i < Owners; i++)
+            if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
+                return $"the figures of day {figures[0]} are out of range";
+        if (castles != CampaignConstants.CastleCount)
+            return $"the castles of day {figures[0]} add up to {castles}";
+        return $"the figures of day {figures[0]} are out of range";
     }
 
     private static long[] Columns(ChronicleDay day)
@@ -289,13 +297,21 @@ public static class ChronicleBook
         into[3] = Math.Clamp(b.lostDefense, 0, SaveLimits.MaxArmy);
     }
 
-    private static ChronicleBattle? Unpack(ReadOnlySpan<int> from)
+    // Whether four numbers read as a battle: both castles on the map, sides and outcome in range, losses not below nothing.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static bool Sound(ReadOnlySpan<int> from)
     {
         int attack = from[0] / 64, defense = from[0] % 64;
         if (from[0] < 0 || attack < 1 || attack > CampaignConstants.CastleCount || defense < 1 || defense > CampaignConstants.CastleCount)
+            return false;
+        return from[1] >= 0 && from[1] < 32 && from[2] >= 0 && from[3] >= 0;
+    }
+
+    private static ChronicleBattle? Unpack(ReadOnlySpan<int> from)
+    {
+        if (!Sound(from))
             return null;
-        if (from[1] < 0 || from[1] >= 32 || from[2] < 0 || from[3] < 0)
-            return null;
+        int attack = from[0] / 64, defense = from[0] % 64;
         return new ChronicleBattle
         {
             attackCastle = attack,

@@ -28,13 +28,26 @@ internal static class GameDataReader
     /// <summary>The game in the bytes (no byte order mark), or null when it is not in the shape this game writes.</summary>
     public static GameData? TryRead(ReadOnlySpan<byte> json)
     {
+        // the long rows are read after the pass, side by side; should one of them not be a plain
+        // row the file is read again with every row read in its place
+        using (var rows = new LongRowReads(later: true))
+        {
+            var data = TryRead(json, rows);
+            if (data == null || rows.ReadAll(json))
+                return data;
+        }
+        return TryRead(json, new LongRowReads(later: false));
+    }
+
+    private static GameData? TryRead(ReadOnlySpan<byte> json, LongRowReads rows)
+    {
         var reader = new Utf8JsonReader(json, readerOptions);
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
                 return null;
             var data = new GameData();
-            if (!ReadGame(ref reader, data))
+            if (!ReadGame(ref reader, json, rows, data))
                 return null;
             // nothing but comments may follow (anything else throws)
             return reader.Read() ? null : data;
@@ -45,7 +58,7 @@ internal static class GameDataReader
         }
     }
 
-    private static bool ReadGame(ref Utf8JsonReader reader, GameData data)
+    private static bool ReadGame(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, LongRowReads rows, GameData data)
     {
         bool slotsRead = false;
         int seen = 0;
@@ -60,7 +73,7 @@ internal static class GameDataReader
                 "selectSlotIndex" => Int(ref reader, out data.selectSlotIndex),
                 "isTutorial_world" => Bool(ref reader, out data.isTutorial_world),
                 "isTutorial_battle" => Bool(ref reader, out data.isTutorial_battle),
-                "slotDataList" => slotsRead = Slots(ref reader, out data.slotDataList),
+                "slotDataList" => slotsRead = Slots(ref reader, json, rows, out data.slotDataList),
                 "isFortuneTicket" => Bool(ref reader, out data.isFortuneTicket),
                 "battleSpeed" => Float(ref reader, out data.battleSpeed),
                 _ => false,
@@ -71,7 +84,7 @@ internal static class GameDataReader
         return reader.TokenType == JsonTokenType.EndObject && slotsRead;
     }
 
-    private static bool Slots(ref Utf8JsonReader reader, out SlotData?[] slots)
+    private static bool Slots(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, LongRowReads rows, out SlotData?[] slots)
     {
         slots = Array.Empty<SlotData?>();
         if (reader.TokenType != JsonTokenType.StartArray)
@@ -80,7 +93,7 @@ internal static class GameDataReader
         while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
         {
             var slot = new SlotData();
-            if (!ReadSlot(ref reader, slot))
+            if (!ReadSlot(ref reader, json, rows, slot))
                 return false;
             list.Add(slot);
         }
@@ -88,7 +101,7 @@ internal static class GameDataReader
         return reader.TokenType == JsonTokenType.EndArray;
     }
 
-    private static bool ReadSlot(ref Utf8JsonReader reader, SlotData slot)
+    private static bool ReadSlot(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, LongRowReads rows, SlotData slot)
     {
         int required = 0;
         long seen = 0;
@@ -123,8 +136,8 @@ internal static class GameDataReader
                 case "lastSaveDate": ok = reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out slot.lastSaveDate); break;
                 case "lastCameraPos": ok = Position(ref reader, out slot.lastCameraPos); break;
                 case "gameDifficulty": ok = Enum(ref reader, out slot.gameDifficulty); break;
-                case "chronicle": ok = Ints(ref reader, out var days); slot.chronicle = days; break;
-                case "chronicleBattles": ok = Ints(ref reader, out var battles); slot.chronicleBattles = battles; break;
+                case "chronicle": ok = LongInts(ref reader, json, rows, slot, battles: false); break;
+                case "chronicleBattles": ok = LongInts(ref reader, json, rows, slot, battles: true); break;
                 default: ok = false; break;
             }
             if (!ok)
@@ -299,6 +312,44 @@ internal static class GameDataReader
         }
         values = list.ToArray();
         return reader.TokenType == JsonTokenType.EndArray;
+    }
+
+    // A row that grows with the campaign, read as Ints reads it but straight from the bytes: the
+    // reader starts again at the row's last number, in the state it had inside the row, so that
+    // it goes on exactly as if it had read every number itself. With rows given, the numbers are
+    // left to them (read after the pass); without, they are read here, and a row that is not a
+    // plain one is read by the reader. json is the whole file.
+    private static bool LongInts(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, LongRowReads rows, SlotData slot, bool battles)
+    {
+        int[] values = Array.Empty<int>();
+        bool ok;
+        int open = rows.origin + (int)reader.TokenStartIndex;
+        if (reader.TokenType == JsonTokenType.StartArray && rows.later && IntRowScanner.TryFindLast(json, open, out int last))
+        {
+            rows.Add(slot, battles, json, open);
+            ok = ReadOnFrom(ref reader, json, rows, last);
+        }
+        else if (reader.TokenType == JsonTokenType.StartArray && !rows.later && IntRowScanner.TryScan(json, open, out values, out last))
+        {
+            ok = ReadOnFrom(ref reader, json, rows, last);
+        }
+        else
+        {
+            ok = Ints(ref reader, out values);
+        }
+        if (battles)
+            slot.chronicleBattles = values;
+        else
+            slot.chronicle = values;
+        return ok;
+    }
+
+    // The reader started again at the row's last number, read through to the row's end.
+    private static bool ReadOnFrom(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, LongRowReads rows, int last)
+    {
+        reader = new Utf8JsonReader(json[last..], isFinalBlock: true, reader.CurrentState);
+        rows.origin = last;
+        return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.Read() && reader.TokenType == JsonTokenType.EndArray;
     }
 
     // A position, as the position converter reads it: x, y and z numbers, other fields skipped.

@@ -206,4 +206,49 @@ public sealed class ChronicleTests : EngineFixture
         Assert.Equal(kept.allCastleData.Select(c => (c!.teamID, c.armyCount)), slot.allCastleData.Select(c => (c!.teamID, c.armyCount)));
         Assert.Equal(ChronicleBook.Days(game.GetSlotData(1)!).Count, ChronicleBook.Days(read.data.GetSlotData(1)!).Count);
     }
+
+    // The slot's chronicle row written otherwise than the game writes it, as a hand edit might.
+    private static byte[] WithRow(byte[] bytes, string kind)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        int open = text.IndexOf("\"chronicle\":", StringComparison.Ordinal);
+        open = text.IndexOf('[', open);
+        int close = text.IndexOf(']', open);
+        string[] numbers = text[(open + 1)..close].Split(',');
+        string row = kind switch
+        {
+            "spaced over lines" => "[\n  " + string.Join(",\n  ", numbers) + "\n]",
+            "with a comment" => "[" + string.Join(",", numbers[..3]) + ", /* day one */ " + string.Join(",", numbers[3..]) + "]",
+            "with a trailing comma" => "[" + string.Join(",", numbers) + ",]",
+            "a number past an int" => "[" + string.Join(",", numbers[..^1]) + ",99999999999]",
+            "a fraction" => "[" + string.Join(",", numbers[..^1]) + "," + numbers[^1] + ".5]",
+            _ => "[" + string.Join(",", numbers[..5]) + "]",
+        };
+        return Encoding.UTF8.GetBytes(text[..open] + row + text[(close + 1)..]);
+    }
+
+    // a long history (its row read apart from the rest of the file) and a short one
+    [Theory]
+    [InlineData("spaced over lines", true, 30)]
+    [InlineData("with a comment", true, 30)]
+    [InlineData("with a trailing comma", true, 30)]
+    [InlineData("a number past an int", false, 30)]
+    [InlineData("a fraction", false, 30)]
+    [InlineData("cut to five numbers", false, 30)]
+    [InlineData("spaced over lines", true, 1500)]
+    [InlineData("with a comment", true, 1500)]
+    [InlineData("a fraction", false, 1500)]
+    public void A_chronicle_row_written_otherwise_reads_the_same_in_one_pass_as_slot_by_slot(string kind, bool kept, int days)
+    {
+        byte[] bytes = WithRow(Bytes(PlayedGame(days)), kind);
+
+        var quick = SaveFile.Read(bytes);
+        var careful = SaveFile.ReadCarefully(bytes);
+
+        Assert.Equal(careful.repairs, quick.repairs);
+        Assert.Empty(FieldComparer.Differences(careful.data, quick.data));
+        var slot = quick.data!.GetSlotData(0)!;
+        Assert.False(slot.isEmpty);
+        Assert.Equal(kept ? days : 0, ChronicleBook.Days(slot).Count);
+    }
 }
