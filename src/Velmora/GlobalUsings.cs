@@ -4,28 +4,3 @@ global using Velmora.Platform;
 // The game's generator wins over System.Random wherever both are in scope.
 global using Random = Velmora.Platform.Random;
 global using Debug = Velmora.Platform.Debug;
-// the game's own namespaces, one per folder
-global using Velmora.App;
-global using Velmora.App.Launch;
-global using Velmora.Art;
-global using Velmora.Art.Effects;
-global using Velmora.Autoplay;
-global using Velmora.Battle;
-global using Velmora.Battle.FieldObjects;
-global using Velmora.Battle.Hud;
-global using Velmora.Battle.Replay;
-global using Velmora.Battle.Results;
-global using Velmora.Battle.Scene;
-global using Velmora.Battle.Skills;
-global using Velmora.Campaign;
-global using Velmora.Commands;
-global using Velmora.Effects;
-global using Velmora.Ending;
-global using Velmora.Frontend;
-global using Velmora.Frontend.Tutorial;
-global using Velmora.Sandbox;
-global using Velmora.Sound;
-global using Velmora.World;
-global using Velmora.World.AI;
-global using Velmora.World.Chronicle;
-global using Velmora.World.Turn;

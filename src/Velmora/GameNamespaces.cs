@@ -1,5 +1,5 @@
-
-// the game's own namespaces, one per folder
+// The game's own namespaces, one per folder, in scope wherever the game is used: the game itself,
+// the desktop backend, the tests and the benches compile this one file.
 global using Velmora.App;
 global using Velmora.App.Launch;
 global using Velmora.Art;
