@@ -23,6 +23,8 @@ public sealed class SimBattleRunner : IBattleRunner
         last = bm;
         if (!bm.Setup(setup))
             return null;
+        // a campaign battle keeps its replay on its slot's shelf, as on screen
+        ReplayShelf.RecordCampaign(bm);
         int n = 0;
         while (bm.outcome == BattleProState.none)
         {

@@ -7,24 +7,37 @@ namespace Velmora.Campaign;
 /// <c>chronicle</c> starts with its format number, then holds each day as 14 figures (day,
 /// castles per owner, soldiers per owner, gold, food, orbs, active points, suspended castles),
 /// each written as its change from the day before (the first day from nothing), then the
-/// day's battle count and four numbers per battle. <c>chronicleBattles</c> holds the battles
-/// fought since the last turn end, four numbers each, until the day's record takes them.
+/// day's battle count and five numbers per battle. <c>chronicleBattles</c> holds the battles
+/// fought since the last turn end, after a lead of −2, five numbers each, until the day's record
+/// takes them.
 ///
 /// A battle is (attack castle × 64 + defence castle, attacker × 8 + defender × 2 + 1 when the
-/// attack won, soldiers the attack lost, soldiers the defence lost).
+/// attack won, soldiers the attack lost, soldiers the defence lost, its replay's day × 64 + take,
+/// 0 when it has none). Chronicles of format 1 (and today's battles without the lead) hold the
+/// first four numbers only; they read as battles without a replay and are written anew in
+/// format 2 with the next day's record.
 ///
 /// A row that does not read back into sensible days (cut short, days not rising, castles not
 /// adding up to the map's) is damaged; the save reader drops it alone and the campaign plays on.
 /// </summary>
 public static class ChronicleBook
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+
+    /// <summary>The first format, whose battles have no replay.</summary>
+    public const int FirstFormat = 1;
 
     /// <summary>Figures a day, before its battles.</summary>
     public const int DayFigures = 14;
 
     /// <summary>Numbers a battle.</summary>
-    public const int BattleFigures = 4;
+    public const int BattleFigures = 5;
+
+    /// <summary>Numbers a battle in the first format.</summary>
+    public const int FirstFormatBattleFigures = 4;
+
+    /// <summary>The lead of a row of today's battles written in this format.</summary>
+    public const int PendingLead = -FormatVersion;
 
     /// <summary>Battles kept a day; more than any day plays (later ones are not kept).</summary>
     public const int MaxBattlesPerDay = 64;
@@ -44,8 +57,13 @@ public static class ChronicleBook
             row = Array.Empty<int>();
             Array.Clear(last);
         }
-        var pending = slot.chronicleBattles ?? Array.Empty<int>();
-        int battles = Math.Min(pending.Length / BattleFigures, MaxBattlesPerDay);
+        else if (row.Length > 0 && row[0] == FirstFormat)
+        {
+            // an older chronicle is carried on in this format, its battles without replays
+            row = Encode(Days(slot));
+        }
+        var pending = PendingBattles(slot);
+        int battles = Math.Min(pending.Count, MaxBattlesPerDay);
         int start = row.Length == 0 ? 1 : row.Length;
         var grown = new int[start + DayFigures + 1 + battles * BattleFigures];
         if (row.Length == 0)
@@ -56,7 +74,8 @@ public static class ChronicleBook
         for (int i = 0; i < DayFigures; i++)
             grown[start + i] = (int)(now[i] - last[i]);
         grown[start + DayFigures] = battles;
-        Array.Copy(pending, 0, grown, start + DayFigures + 1, battles * BattleFigures);
+        for (int b = 0; b < battles; b++)
+            Pack(pending[b], grown.AsSpan(start + DayFigures + 1 + b * BattleFigures));
         slot.chronicle = grown;
         slot.chronicleBattles = null;
     }
@@ -90,8 +109,20 @@ public static class ChronicleBook
     public static void NoteBattle(SlotData slot, ChronicleBattle battle)
     {
         var pending = slot.chronicleBattles ?? Array.Empty<int>();
-        if (pending.Length / BattleFigures >= MaxBattlesPerDay)
+        if (pending.Length == 0 || pending[0] != PendingLead)
+        {
+            // none yet, or kept in the first format: written anew with the lead
+            var earlier = PendingBattles(slot);
+            pending = new int[1 + earlier.Count * BattleFigures];
+            pending[0] = PendingLead;
+            for (int b = 0; b < earlier.Count; b++)
+                Pack(earlier[b], pending.AsSpan(1 + b * BattleFigures));
+        }
+        if ((pending.Length - 1) / BattleFigures >= MaxBattlesPerDay)
+        {
+            slot.chronicleBattles = pending;
             return;
+        }
         var grown = new int[pending.Length + BattleFigures];
         Array.Copy(pending, grown, pending.Length);
         Pack(battle, grown.AsSpan(pending.Length));
@@ -138,8 +169,9 @@ public static class ChronicleBook
     {
         var list = new List<ChronicleBattle>();
         var pending = slot.chronicleBattles ?? Array.Empty<int>();
-        for (int i = 0; i + BattleFigures <= pending.Length; i += BattleFigures)
-            if (Unpack(pending.AsSpan(i)) is { } battle)
+        int figures = PendingLayout(pending, out int start);
+        for (int i = start; i + figures <= pending.Length; i += figures)
+            if (Unpack(pending.AsSpan(i, figures)) is { } battle)
                 list.Add(battle);
         return list;
     }
@@ -162,14 +194,24 @@ public static class ChronicleBook
     {
         if (row == null || row.Length == 0)
             return null;
-        if (row.Length % BattleFigures != 0)
+        int figures = PendingLayout(row, out int start);
+        if ((row.Length - start) % figures != 0)
             return "its battles are cut short";
-        if (row.Length / BattleFigures > MaxBattlesPerDay)
+        if ((row.Length - start) / figures > MaxBattlesPerDay)
             return "it holds more battles than a day keeps";
-        for (int i = 0; i < row.Length; i += BattleFigures)
-            if (!Sound(row.AsSpan(i)))
-                return $"battle {i / BattleFigures + 1} does not read";
+        for (int i = start; i < row.Length; i += figures)
+            if (!Sound(row.AsSpan(i, figures)))
+                return $"battle {(i - start) / figures + 1} does not read";
         return null;
+    }
+
+    // Numbers a battle in a row of today's battles, and where its battles start: after the lead,
+    // or (a row of the first format) at once.
+    private static int PendingLayout(int[] row, out int start)
+    {
+        bool lead = row.Length > 0 && row[0] == PendingLead;
+        start = lead ? 1 : 0;
+        return lead ? BattleFigures : FirstFormatBattleFigures;
     }
 
     // Walks the row, adding up each day's changes into last; the days go to into when it is given.
@@ -178,11 +220,12 @@ public static class ChronicleBook
     private static bool Scan(int[] row, long[] last, List<ChronicleDay>? into, out string reason)
     {
         reason = "";
-        if (row[0] != FormatVersion)
+        if (row[0] != FormatVersion && row[0] != FirstFormat)
         {
-            reason = $"its format {row[0]} is not one this game writes";
+            reason = $"its format {row[0]} is not one this game reads";
             return false;
         }
+        int figures = row[0] == FirstFormat ? FirstFormatBattleFigures : BattleFigures;
         int at = 1;
         while (at < row.Length)
         {
@@ -205,21 +248,21 @@ public static class ChronicleBook
                 reason = insensible;
                 return false;
             }
-            if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * BattleFigures > row.Length)
+            if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * figures > row.Length)
             {
                 reason = $"the battles of day {last[0]} are cut short";
                 return false;
             }
             ChronicleDay? day = into != null ? ToDay(last) : null;
             int b = at + DayFigures + 1;
-            for (int i = 0; i < battles; i++, b += BattleFigures)
+            for (int i = 0; i < battles; i++, b += figures)
             {
-                if (!Sound(row.AsSpan(b)))
+                if (!Sound(row.AsSpan(b, figures)))
                 {
                     reason = $"a battle of day {last[0]} does not read";
                     return false;
                 }
-                day?.battles.Add(Unpack(row.AsSpan(b))!);
+                day?.battles.Add(Unpack(row.AsSpan(b, figures))!);
             }
             if (day != null)
                 into!.Add(day);
@@ -295,15 +338,25 @@ public static class ChronicleBook
         into[1] = (int)b.attackTeam * 8 + (int)b.defenseTeam * 2 + (b.attackWon ? 1 : 0);
         into[2] = Math.Clamp(b.lostAttack, 0, SaveLimits.MaxArmy);
         into[3] = Math.Clamp(b.lostDefense, 0, SaveLimits.MaxArmy);
+        // a name the shelf did not make, or of other castles, is not kept
+        into[4] = ReplayShelf.TryParse(b.replayName, out int day, out int att, out int def, out int take)
+            && att == b.attackCastle && def == b.defenseCastle ? day * 64 + take : 0;
     }
 
-    // Whether four numbers read as a battle: both castles on the map, sides and outcome in range, losses not below nothing.
+    // Whether a battle's numbers read: both castles on the map, sides and outcome in range, losses
+    // not below nothing, and its replay (when the format has one) none or of a day and a take.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Sound(ReadOnlySpan<int> from)
     {
         int attack = from[0] / 64, defense = from[0] % 64;
         if (from[0] < 0 || attack < 1 || attack > CampaignConstants.CastleCount || defense < 1 || defense > CampaignConstants.CastleCount)
             return false;
+        if (from.Length > FirstFormatBattleFigures)
+        {
+            int replay = from[4];
+            if (replay != 0 && (replay < 64 || replay / 64 > SaveLimits.MaxDays || replay % 64 == 0))
+                return false;
+        }
         return from[1] >= 0 && from[1] < 32 && from[2] >= 0 && from[3] >= 0;
     }
 
@@ -321,6 +374,8 @@ public static class ChronicleBook
             attackWon = from[1] % 2 == 1,
             lostAttack = from[2],
             lostDefense = from[3],
+            replayName = from.Length > FirstFormatBattleFigures && from[4] != 0
+                ? ReplayShelf.NameOf(from[4] / 64, attack, defense, from[4] % 64) : "",
         };
     }
 }

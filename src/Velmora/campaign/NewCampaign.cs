@@ -21,6 +21,8 @@ public static class NewCampaign
     public static bool Make(GameDataManager manager, SlotData slot, CountryID country, DifficultyType difficulty, bool shuffleTraits)
     {
         slot.ResetGameData();
+        // the replays of the campaign that was in the slot go with it
+        ReplayShelf.Clear(slot.slotIndex);
         // nothing of an earlier campaign waits for the new one's map
         manager.gameTempData.Clear();
         slot.myTeamID = country;

@@ -126,7 +126,11 @@ public sealed class UIDataSlot : Behaviour
     public void DeleteSlot()
     {
         isEmpty = true;
-        currentSlot?.ResetGameData();
+        if (currentSlot != null)
+        {
+            currentSlot.ResetGameData();
+            ReplayShelf.Clear(currentSlot.slotIndex);
+        }
         openObj?.SetActive(false);
         SetSelectSlot(false);
         blankObj?.SetActive(true);

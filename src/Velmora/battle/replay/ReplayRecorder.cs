@@ -16,6 +16,9 @@ public sealed class ReplayRecorder
     private readonly string? path;
     private bool finished, written;
 
+    /// <summary>Called once the replay's file is written (the slot's shelf drops its oldest then).</summary>
+    public Action? afterWritten;
+
     /// <summary>The replay as far as it is kept (complete once finished).</summary>
     public BattleReplay Replay => replay;
 
@@ -40,8 +43,14 @@ public sealed class ReplayRecorder
     /// <summary>Attaches to the battle the scene has just laid out, when the launch asked for its replay.</summary>
     public static void AttachPending(BattleManager bm)
     {
-        if (pendingPath is not { } p || bm.setup == null || bm.step != 0)
+        if (bm.setup == null || bm.step != 0)
             return;
+        if (pendingPath is not { } p)
+        {
+            // a campaign battle keeps its replay on its slot's shelf
+            ReplayShelf.RecordCampaign(bm);
+            return;
+        }
         pendingPath = null;
         Attach(bm, p);
     }
@@ -121,10 +130,12 @@ public sealed class ReplayRecorder
             written = true;
             Debug.Log($"[Replay] battle of {replay.endStep} steps and {replay.inputs.Count} inputs written to {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"[Replay] could not write {path}: {e.Message}");
         }
+        if (written)
+            afterWritten?.Invoke();
         // tried once: a battle that goes on past its end does not write again
         return written;
     }

@@ -20,6 +20,7 @@ public static class BattleChronicleNote
             attackWon = input.outcome == BattleOutcome.attackWin,
             lostAttack = Lost(att.armyCount, input.remainUnitCnt_att, input.survivorCost_att),
             lostDefense = Lost(def.armyCount, input.remainUnitCnt_def, input.survivorCost_def),
+            replayName = ReplayShelf.TakeName(slot.slotIndex, att.index, def.index),
         });
     }
 
