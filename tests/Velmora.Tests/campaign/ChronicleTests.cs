@@ -152,6 +152,96 @@ public sealed class ChronicleTests : EngineFixture
         Assert.True(last.castles[(int)CountryID.monsters] >= monsters);
     }
 
+    private static (int, int, CountryID, CountryID, bool, int, int) Battle(ChronicleBattle b) =>
+        (b.attackCastle, b.defenseCastle, b.attackTeam, b.defenseTeam, b.attackWon, b.lostAttack, b.lostDefense);
+
+    [Fact]
+    public void A_battle_keeps_its_replay_name_through_the_day_record_and_the_save()
+    {
+        var game = PlayedGame(days: 3);
+        var slot = game.GetSlotData(0)!;
+        slot.chronicleBattles = null;
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 3, defenseCastle = 4, replayName = "day0031-03-04-2.vmrp" });
+        // a name the shelf did not make, or of other castles, is not kept
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 5, defenseCastle = 6, replayName = "day0031-03-04.vmrp" });
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 5, defenseCastle = 6, replayName = "../elsewhere.vmrp" });
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 7, defenseCastle = 8, replayName = "day0031-07-08.vmrp" });
+        string[] names = ["day0031-03-04-2.vmrp", "", "", "day0031-07-08.vmrp"];
+        Assert.Equal(names, ChronicleBook.PendingBattles(slot).Select(b => b.replayName));
+        slot.daysCount++;
+        ChronicleBook.RecordDay(slot);
+
+        var read = SaveFile.Read(Bytes(game));
+
+        Assert.True(read.isClean, string.Join("; ", read.repairs));
+        var after = read.data!.GetSlotData(0)!;
+        Assert.Equal(ChronicleBook.FormatVersion, after.chronicle![0]);
+        Assert.Equal(names, ChronicleBook.Days(after)[^1].battles.Select(b => b.replayName));
+    }
+
+    // The rows as the first format wrote them: no replay figure, and today's battles without a lead.
+    private static int[] FirstFormatRow(int[] row)
+    {
+        var old = new List<int> { ChronicleBook.FirstFormat };
+        for (int at = 1; at < row.Length;)
+        {
+            int battles = row[at + ChronicleBook.DayFigures];
+            old.AddRange(row.AsSpan(at, ChronicleBook.DayFigures + 1));
+            at += ChronicleBook.DayFigures + 1;
+            for (int b = 0; b < battles; b++, at += ChronicleBook.BattleFigures)
+                old.AddRange(row.AsSpan(at, ChronicleBook.FirstFormatBattleFigures));
+        }
+        return [.. old];
+    }
+
+    private static int[] FirstFormatPending(int[] pending)
+    {
+        Assert.Equal(ChronicleBook.PendingLead, pending[0]);
+        var old = new List<int>();
+        for (int at = 1; at < pending.Length; at += ChronicleBook.BattleFigures)
+            old.AddRange(pending.AsSpan(at, ChronicleBook.FirstFormatBattleFigures));
+        return [.. old];
+    }
+
+    [Fact]
+    public void A_chronicle_of_the_first_format_loads_clean_and_is_carried_on_in_the_new_one()
+    {
+        var game = PlayedGame();
+        var slot = game.GetSlotData(0)!;
+        var days = ChronicleBook.Days(slot);
+        var pending = ChronicleBook.PendingBattles(slot);
+        slot.chronicle = FirstFormatRow(slot.chronicle!);
+        slot.chronicleBattles = FirstFormatPending(slot.chronicleBattles!);
+
+        var read = SaveFile.Read(Bytes(game));
+
+        Assert.True(read.isClean, string.Join("; ", read.repairs));
+        var after = read.data!.GetSlotData(0)!;
+        Assert.Equal(ChronicleBook.FirstFormat, after.chronicle![0]);
+        var oldDays = ChronicleBook.Days(after);
+        Assert.Equal(days.Count, oldDays.Count);
+        for (int i = 0; i < days.Count; i++)
+        {
+            AssertSameFigures(days[i], oldDays[i]);
+            Assert.Equal(days[i].battles.Select(Battle), oldDays[i].battles.Select(Battle));
+            Assert.All(oldDays[i].battles, b => Assert.Equal("", b.replayName));
+        }
+        Assert.Equal(pending.Select(Battle), ChronicleBook.PendingBattles(after).Select(Battle));
+
+        // today's battle joins the old ones, and the day's record writes the whole history anew
+        ChronicleBook.NoteBattle(after, new ChronicleBattle { attackCastle = 9, defenseCastle = 10, replayName = "day0031-09-10.vmrp" });
+        after.daysCount++;
+        ChronicleBook.RecordDay(after);
+
+        Assert.Equal(ChronicleBook.FormatVersion, after.chronicle![0]);
+        var carried = ChronicleBook.Days(after);
+        Assert.Equal(days.Count + 1, carried.Count);
+        for (int i = 0; i < days.Count; i++)
+            Assert.Equal(days[i].battles.Select(Battle), carried[i].battles.Select(Battle));
+        Assert.Equal([.. pending.Select(Battle), (9, 10, CountryID.moltony, CountryID.moltony, false, 0, 0)], carried[^1].battles.Select(Battle));
+        Assert.Equal(["", "day0031-09-10.vmrp"], carried[^1].battles.Select(b => b.replayName));
+    }
+
     public static TheoryData<string> Damages => new()
     {
         "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "bad pending battle",
