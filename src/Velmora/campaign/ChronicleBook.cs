@@ -339,7 +339,7 @@ public static class ChronicleBook
         into[2] = Math.Clamp(b.lostAttack, 0, SaveLimits.MaxArmy);
         into[3] = Math.Clamp(b.lostDefense, 0, SaveLimits.MaxArmy);
         // a name the shelf did not make, or of other castles, is not kept
-        into[4] = ReplayShelf.TryParse(b.replayName, out int day, out int att, out int def, out int take)
+        into[4] = ReplayFolder.TryParse(b.replayName, out int day, out int att, out int def, out int take)
             && att == b.attackCastle && def == b.defenseCastle ? day * 64 + take : 0;
     }
 
@@ -375,7 +375,7 @@ public static class ChronicleBook
             lostAttack = from[2],
             lostDefense = from[3],
             replayName = from.Length > FirstFormatBattleFigures && from[4] != 0
-                ? ReplayShelf.NameOf(from[4] / 64, attack, defense, from[4] % 64) : "",
+                ? ReplayFolder.NameOf(from[4] / 64, attack, defense, from[4] % 64) : "",
         };
     }
 }

@@ -22,7 +22,7 @@ public static class NewCampaign
     {
         slot.ResetGameData();
         // the replays of the campaign that was in the slot go with it
-        ReplayShelf.Clear(slot.slotIndex);
+        ReplayFolder.Clear(slot.slotIndex);
         // nothing of an earlier campaign waits for the new one's map
         manager.gameTempData.Clear();
         slot.myTeamID = country;

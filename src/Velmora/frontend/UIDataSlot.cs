@@ -129,7 +129,7 @@ public sealed class UIDataSlot : Behaviour
         if (currentSlot != null)
         {
             currentSlot.ResetGameData();
-            ReplayShelf.Clear(currentSlot.slotIndex);
+            ReplayFolder.Clear(currentSlot.slotIndex);
         }
         openObj?.SetActive(false);
         SetSelectSlot(false);

@@ -14,44 +14,19 @@ public static class ReplayShelf
     /// <summary>Replays kept a slot; the oldest go as new ones are written.</summary>
     public const int Kept = 20;
 
-    public const string Extension = ".vmrp";
+    public const string Extension = ReplayFolder.Extension;
 
-    /// <summary>Takes of one war on one day told apart in a name (far more than the shelf keeps).</summary>
-    public const int MaxTakes = 63;
+    public const int MaxTakes = ReplayFolder.MaxTakes;
 
     // the campaign battle being recorded, until the chronicle takes its name
     private static (int slot, int att, int def, string name)? recording;
 
-    public static string FolderOf(int slotIndex) =>
-        Path.Combine(AppPaths.persistentDataPath, "replays", $"slot-{slotIndex.ToString(CultureInfo.InvariantCulture)}");
+    public static string FolderOf(int slotIndex) => ReplayFolder.FolderOf(slotIndex);
 
-    public static string NameOf(int day, int attackCastle, int defenseCastle, int take)
-    {
-        string name = string.Create(CultureInfo.InvariantCulture, $"day{day:0000}-{attackCastle:00}-{defenseCastle:00}");
-        return (take <= 1 ? name : string.Create(CultureInfo.InvariantCulture, $"{name}-{take}")) + Extension;
-    }
+    public static string NameOf(int day, int attackCastle, int defenseCastle, int take) => ReplayFolder.NameOf(day, attackCastle, defenseCastle, take);
 
-    /// <summary>Reads a name made by <see cref="NameOf"/>; false for any other file name.</summary>
-    public static bool TryParse(string name, out int day, out int attackCastle, out int defenseCastle, out int take)
-    {
-        day = attackCastle = defenseCastle = 0;
-        take = 1;
-        if (!name.StartsWith("day", StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal))
-            return false;
-        var parts = name[3..^Extension.Length].Split('-');
-        if (parts.Length is < 3 or > 4)
-            return false;
-        foreach (var p in parts)
-            if (p.Length == 0 || p.Length > 9 || !p.All(char.IsAsciiDigit))
-                return false;
-        day = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        attackCastle = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        defenseCastle = int.Parse(parts[2], CultureInfo.InvariantCulture);
-        if (parts.Length == 4)
-            take = int.Parse(parts[3], CultureInfo.InvariantCulture);
-        return parts[0].Length >= 4 && parts[1].Length >= 2 && parts[2].Length >= 2 && (parts.Length == 3 || take >= 2)
-            && day is >= 1 and <= SaveLimits.MaxDays && take <= MaxTakes;
-    }
+    public static bool TryParse(string name, out int day, out int attackCastle, out int defenseCastle, out int take) =>
+        ReplayFolder.TryParse(name, out day, out attackCastle, out defenseCastle, out take);
 
     /// <summary>The name a new replay of this war takes: the first take not already on the shelf.</summary>
     public static string NextName(int slotIndex, int day, int attackCastle, int defenseCastle)
@@ -106,7 +81,7 @@ public static class ReplayShelf
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"[Replay] the replays of slot {slotIndex} cannot be listed: {e.Message}");
+            Debug.LogWarning($"[Replay] the replays of slot {slotIndex + 1} cannot be listed: {e.Message}");
         }
         found.Sort((a, b) => a.day != b.day ? a.day.CompareTo(b.day)
             : a.written != b.written ? a.written.CompareTo(b.written)
@@ -127,25 +102,8 @@ public static class ReplayShelf
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogWarning($"[Replay] the old replay {names[i]} of slot {slotIndex} cannot be removed: {e.Message}");
+                Debug.LogWarning($"[Replay] the old replay {names[i]} of slot {slotIndex + 1} cannot be removed: {e.Message}");
             }
-        }
-    }
-
-    /// <summary>Removes a slot's shelf with its campaign (the slot deleted, or a new campaign started in it).</summary>
-    public static void Clear(int slotIndex)
-    {
-        if (recording is { } r && r.slot == slotIndex)
-            recording = null;
-        string folder = FolderOf(slotIndex);
-        try
-        {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"[Replay] the replays of slot {slotIndex} cannot be removed from {folder}: {e.Message}");
         }
     }
 }

@@ -25,7 +25,8 @@ public sealed class ReplayShelfTests : EngineFixture
         string name = ReplayShelf.NameOf(record.day, record.attackCastle, record.defenseCastle, 1);
         Assert.Equal([name], ReplayShelf.Names(slot.slotIndex));
         Assert.Equal(name, Assert.Single(ChronicleBook.PendingBattles(slot)).replayName);
-        string path = Path.Combine(AppPaths.persistentDataPath, "replays", $"slot-{slot.slotIndex}", name);
+        // the first slot's shelf, as the player counts slots
+        string path = Path.Combine(AppPaths.persistentDataPath, "replays", "slot-1", name);
         Assert.InRange(new FileInfo(path).Length, 1, 64 * 1024);
 
         var replay = ReplayFile.Read(path, out var refusal);
