@@ -183,6 +183,11 @@ public sealed class TemplateTableReader
             yield return c;
     }
 
+    /// <summary>A value of <typeparamref name="T"/> written by its name in a table cell, or null (a number is no name).</summary>
+    public static T? EnumName<T>(JsonElement e) where T : struct, Enum =>
+        e.ValueKind == JsonValueKind.String && Enum.TryParse(e.GetString(), ignoreCase: false, out T v)
+        && Enum.IsDefined(v) && !int.TryParse(e.GetString(), out _) ? v : null;
+
     private static bool TryInt(JsonElement row, string name, out int value)
     {
         value = 0;

@@ -44,10 +44,7 @@ public static class BattleLaunch
         return true;
     }
 
-    private static bool IsFieldClass(ClassID id) => IsPlayerClass(id) || ClassIDs.IsMonster(id);
-
-    /// <summary>The classes the player can field: the 25 a country unlocks (his deploy buttons take no monster).</summary>
-    public static bool IsPlayerClass(ClassID id) => ClassIDs.IsPlayable(id);
+    private static bool IsFieldClass(ClassID id) => ClassIDs.IsPlayable(id) || ClassIDs.IsMonster(id);
 
     /// <summary>The names of the classes the player's side may use, comma-separated.</summary>
     public static string PlayerClassNames => Names((int)ClassID.soldier, (int)ClassID.wizard);
@@ -73,7 +70,7 @@ public static class BattleLaunch
         if (string.IsNullOrWhiteSpace(list))
             return null;
         foreach (var p in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-            if (TryParseClass(p, out var id, out _, out _) && !IsPlayerClass(id))
+            if (TryParseClass(p, out var id, out _, out _) && !ClassIDs.IsPlayable(id))
                 return $"\"{id}\" is a monster and cannot be on your side (monsters fight only for the enemy; give them to the other side with --attack/--defend and --as); {SidesText}";
         return null;
     }

@@ -129,7 +129,5 @@ public sealed class FormationTable
     }
 
     /// <summary>A class named as in <see cref="ClassID"/>, or null.</summary>
-    public static ClassID? ReadClass(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && Enum.TryParse(e.GetString(), ignoreCase: false, out ClassID id)
-        && Enum.IsDefined(id) && !int.TryParse(e.GetString(), out _) ? id : null;
+    public static ClassID? ReadClass(JsonElement e) => TemplateTableReader.EnumName<ClassID>(e);
 }

@@ -157,9 +157,7 @@ public sealed class SkillTable
         return null;
     }
 
-    private static T? Name<T>(JsonElement e) where T : struct, Enum =>
-        e.ValueKind == JsonValueKind.String && Enum.TryParse(e.GetString(), ignoreCase: false, out T v)
-        && Enum.IsDefined(v) && !int.TryParse(e.GetString(), out _) ? v : null;
+    private static T? Name<T>(JsonElement e) where T : struct, Enum => TemplateTableReader.EnumName<T>(e);
 
     private static float? Number(JsonElement row, string name, float min, float max) =>
         row.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v)

@@ -51,8 +51,7 @@ public sealed class WeaponTable
                 table.Problem($"row {rowNumber}: \"class\" is not a class name; row left out");
                 continue;
             }
-            if (!row.TryGetProperty("weapon", out var w) || w.ValueKind != JsonValueKind.String
-                || !Enum.TryParse(w.GetString(), ignoreCase: false, out WeaponType weapon) || !Enum.IsDefined(weapon) || int.TryParse(w.GetString(), out _))
+            if (!row.TryGetProperty("weapon", out var w) || TemplateTableReader.EnumName<WeaponType>(w) is not { } weapon)
             {
                 table.Problem($"row {rowNumber}: {id} \"weapon\" is not a weapon; row left out");
                 continue;

@@ -277,30 +277,12 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     public void GoToTitleScene()
     {
         uiPopUpManager?.ShowOptionPop(false);
-        DiscardUnsavedGame();
+        // the game in memory and the war under way belong to the dropped game: back to what is on disk
+        GameDataManager.instance.ReturnToSavedGame();
         if (Global.sceneManager is { } scenes)
             scenes.ChangeScene(SceneType.BrandScene);
         else
             Debug.LogWarning("[UIOption] no scene manager to return to the title");
-    }
-
-    private static void DiscardUnsavedGame()
-    {
-        var manager = GameDataManager.instance;
-        // the war under way and the reports waiting for the map belong to the dropped game
-        var temp = manager.gameTempData;
-        temp.attackCastleData = null;
-        temp.defenseCastleData = null;
-        temp.newGetCastleIndex = 0;
-        temp.lostCastleInfoQueue.Clear();
-        temp.isReturnFromBattle = false;
-        string path = manager.saveFilePath;
-        if (!File.Exists(path))
-            return;
-        if (SaveFile.TryRead(path, out string problem) is { } saved)
-            manager.gameData = saved;
-        else
-            Debug.LogWarning($"[UIOption] the save file could not be read back ({problem}); the game in memory is kept");
     }
 
     /// <summary>The give-up button (battle only): asks first.</summary>

@@ -64,7 +64,7 @@ public static class SkillFamilySandbox
     private static void Build(string classes)
     {
         // monsters never serve the player: they attack, and the player holds the castle against them
-        bool monsters = classes.Split(',').All(c => Enum.TryParse<ClassID>(c.Split(':')[0], out var id) && !BattleLaunch.IsPlayerClass(id));
+        bool monsters = classes.Split(',').All(c => Enum.TryParse<ClassID>(c.Split(':')[0], out var id) && !ClassIDs.IsPlayable(id));
         const string company = "soldier:50,warrior:50,knight:50,archer:50,templeKnight:50";
         var options = new LaunchOptions
         {
