@@ -2,7 +2,7 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// Runs the benchmarks by name: <c>dotnet run -c Release --project bench/Velmora.Bench [-- save [rounds] | engine | battle
-/// | frame | end-days [days] | turn-end [repetitions] | startup [launches] | render [frames]]</c>; with no argument, save, frame and engine
+/// | quick [rounds] | frame | end-days [days] | turn-end [repetitions] | startup [launches] | render [frames]]</c>; with no argument, save, frame and engine
 /// (see the README). The save-file bench starts this program once more with <c>--cold-load &lt;folder&gt;</c> to
 /// time the first load of a fresh process, as at start-up.
 /// </summary>
@@ -22,6 +22,8 @@ internal static class Program
                 return 0;
             case "battle":
                 return BattleBench.Run();
+            case "quick":
+                return QuickBattleBench.Run(int.TryParse(roundsArg, out int q) && q > 0 ? q : 5);
             case "hud":
                 return BattleHudBench.Run();
             case "engine":
@@ -44,7 +46,7 @@ internal static class Program
                 BattleFrameBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, hud, frame, end-days [days], turn-end [repetitions], startup [launches], render [frames], or nothing for all");
+                Console.Error.WriteLine($"unknown benchmark '{which}': use save [rounds], engine, battle, quick [rounds], hud, frame, end-days [days], turn-end [repetitions], startup [launches], render [frames], or nothing for all");
                 return 2;
         }
     }

@@ -140,6 +140,20 @@ public static class BattleLaunch
         return recorder == null || recorder.Write() ? 0 : 2;
     }
 
+    /// <summary>
+    /// Fights the battle <paramref name="runs"/> times to its end, each with a seed made from the
+    /// launch's seed, the player's side deployed as Auto Deploy does, and prints the forecast line.
+    /// </summary>
+    public static int RunForecast(LaunchOptions o, int runs, TextWriter output)
+    {
+        TemplateManager.instance.LoadUnitParamTemplate();
+        var forecast = BattleForecast.Run(SetupFrom(o), runs, (ulong)(uint)(o.Seed ?? 1));
+        if (forecast == null)
+            return 1;
+        output.WriteLine(forecast.Line());
+        return forecast.runs == runs ? 0 : 1;
+    }
+
     /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own (the player's side quickly, or paced over the battle).</summary>
     public static BattleManager Run(BattleSetup setup, int steps, BattleView? view = null, bool paced = false, Action<BattleManager>? laidOut = null)
     {

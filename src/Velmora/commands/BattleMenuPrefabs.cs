@@ -38,6 +38,9 @@ public static class BattleMenuPrefabs
         vs.outlineColor = FrontendKit.Gold;
 
         var formationTitle = FrontendKit.Label(p, "FormationTitle", new Rect(40, 244, 400, 38), "", 26, FrontendKit.Ink, TextAnchor.MiddleLeft);
+        // the forecast on the formation's line, at the right (under the new-class badge while that shows)
+        menu.forecastLabel = FrontendKit.Label(p, "Forecast", new Rect(450, 244, w - 490, 38), "", 22, FrontendKit.Ink, TextAnchor.MiddleRight);
+        TooltipText.On(RosterKit.HoverArea(menu.forecastLabel.transform, "Tip", new Rect(0, 0, w - 490, 38)), QuickBattleTexts.ForecastTip);
         float rowWidth = 5 * SlotSize + 4 * 16;
         float x0 = (w - rowWidth) / 2;
         for (int k = 0; k < CampaignConstants.FormationSize; k++)
@@ -52,10 +55,14 @@ public static class BattleMenuPrefabs
         menu.uiActiveConsume = UIActiveConsume.Build(p, new Rect(40, 32, 200, 52), CommandCosts.Attack);
         var close = FrontendKit.Button(p, "CloseBtn", new Rect(w - 250, 26, 220, 62), FrontendKit.WoodButton, FrontendKit.WoodFace, out var closeText);
         close.onClick.AddListener(menu.CloseBattleMenu);
-        menu.startBtn = FrontendKit.Button(p, "StartBtn", new Rect(w / 2 - 140, 22, 280, 70), FrontendKit.RedButton, FrontendKit.RedFace, out var startText, 28);
+        // the start and, beside it, the quick battle, between the cost and the close button
+        menu.startBtn = FrontendKit.Button(p, "StartBtn", new Rect(270, 22, 270, 70), FrontendKit.RedButton, FrontendKit.RedFace, out var startText, 28);
         menu.startBtn.onClick.AddListener(menu.BattleStartProcess);
+        menu.quickBtn = FrontendKit.Button(p, "QuickBtn", new Rect(560, 22, 250, 70), FrontendKit.WoodButton, FrontendKit.WoodFace, out var quickText, 26);
+        menu.quickBtn.onClick.AddListener(menu.QuickBattleProcess);
+        TooltipText.On(menu.quickBtn.sceneObject, QuickBattleTexts.QuickBattleTip);
         menu.localStringList.AddRange([title, startText, closeText, formationTitle, att.caption, def.caption, att.meText, def.meText,
-            att.armyCaption, def.armyCaption, def.wallCaption, badgeText]);
+            att.armyCaption, def.armyCaption, def.wallCaption, badgeText, quickText]);
         root.SetActive(false);
         return root;
     }

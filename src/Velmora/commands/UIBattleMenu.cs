@@ -23,6 +23,21 @@ public sealed class UIBattleMenu : UICommandMenu
     public SceneObject? newClassAlram;
     public List<UIFormationBtn> formationBtnList = new();
     public Button? startBtn;
+
+    /// <summary>The quick battle: the same battle fought to its end at once, with the same confirmation as the start.</summary>
+    public Button? quickBtn;
+
+    /// <summary>The forecast of the battle ("…" while it is computed; empty when the options turn it off).</summary>
+    public Text? forecastLabel;
+
+    /// <summary>The quick battle's panel on the map (made with the first quick battle).</summary>
+    public UIQuickBattle? quickBattle;
+
+    /// <summary>The forecast being computed or shown, or null.</summary>
+    public ForecastJob? forecast { get; private set; }
+
+    /// <summary>Runs in the war menu's forecast.</summary>
+    public static int forecastRuns = BattleForecast.DefaultRuns;
     public CastleData? attCastleData, defCastleData;
     public bool isAttackSituation;
 
@@ -69,6 +84,8 @@ public sealed class UIBattleMenu : UICommandMenu
         defCastleData = TempData.defenseCastleData;
         if (attCastleData == null || defCastleData == null || Slot is not { } slot)
             return;
+        // a forecast of an earlier opening is of another battle
+        StopForecast();
         isAttackSituation = BattleLaunchRule.IsAttackSituation(slot, attCastleData);
         CommandKit.SetActive(attMeSpr, attCastleData.teamID == slot.myTeamID);
         CommandKit.SetActive(defMeSpr, defCastleData.teamID == slot.myTeamID);
@@ -105,6 +122,7 @@ public sealed class UIBattleMenu : UICommandMenu
         var team = data.GetMyTeamID();
         for (int k = 0; k < formationBtnList.Count; k++)
             formationBtnList[k].UpdateUnitInfo(k < formation.Length ? formation[k] : ClassID.none, team);
+        StartForecast();
     }
 
     public void ChagneFormationUnitList() => uiSelectFormation?.ShowFormationListInfo();
@@ -121,22 +139,114 @@ public sealed class UIBattleMenu : UICommandMenu
 
     public void BattleStartComplete()
     {
-        if (Slot is not { } slot || attCastleData == null || defCastleData == null)
+        if (!Commit())
             return;
-        if (!Report(BattleLaunchRule.Start(slot, attCastleData, defCastleData, activePointCost), CommandRefusal.Shortfalls(slot, activePointCost)))
-            return;
-        world?.UpdateActivePoint();
-        SoundManager.instance.PlayEffect("se_engage", true);
-        TempData.attackCastleData = attCastleData;
-        TempData.defenseCastleData = defCastleData;
         HideMenu();
         world?.ResetDefaultMenu();
         changeScene(SceneType.BattleScene);
     }
 
+    // what the start's confirmation does before the battle: the pending invasion settled, the attack charged (or refused)
+    private bool Commit()
+    {
+        if (Slot is not { } slot || attCastleData == null || defCastleData == null)
+            return false;
+        if (!Report(BattleLaunchRule.Start(slot, attCastleData, defCastleData, activePointCost), CommandRefusal.Shortfalls(slot, activePointCost)))
+            return false;
+        world?.UpdateActivePoint();
+        SoundManager.instance.PlayEffect("se_engage", true);
+        TempData.attackCastleData = attCastleData;
+        TempData.defenseCastleData = defCastleData;
+        StopForecast();
+        return true;
+    }
+
+    /// <summary>The quick battle button: asks as the start does.</summary>
+    public void QuickBattleProcess()
+    {
+        SoundManager.instance.PlayButtonSound();
+        if (isAttackSituation)
+            AskCost(PopUpActionType.consume1, Text(QuickBattleTexts.QuickBattle, "빠른 전투"), QuickBattleComplete, ActivePointLine());
+        else
+            uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, Text(456, "방어"))?.okBtn?.onClick.AddListener(QuickBattleComplete);
+    }
+
+    /// <summary>
+    /// The quick battle's confirmation: as the start's, then the battle the start would open is
+    /// fought to its end on the map, under the quick battle's panel, and its results shown there.
+    /// </summary>
+    public void QuickBattleComplete()
+    {
+        if (!Commit())
+            return;
+        var setup = BattleSetup.FromCampaign();
+        // the dimming panel stays under the quick battle's panel until the results show
+        HideMenu(hideBackPanel: false);
+        if (setup == null)
+        {
+            QuickBattleClosed();
+            return;
+        }
+        quickBattle ??= UIQuickBattle.Build(transform.parent!);
+        quickBattle.uiPopUpManager = uiPopUpManager;
+        quickBattle.closed = QuickBattleClosed;
+        quickBattle.Begin(setup);
+    }
+
+    private void QuickBattleClosed()
+    {
+        commandMenus?.ShowBackPanel(false);
+        world?.ResetDefaultMenu();
+    }
+
+    // ================= the forecast =================
+
+    /// <summary>Starts the forecast of the battle with the formation as it stands (unless the options turn it off, or it is already made for it).</summary>
+    public void StartForecast()
+    {
+        if (!ForecastSettings.enabled || !isOpen || Slot == null || attCastleData == null || defCastleData == null)
+        {
+            StopForecast();
+            CommandKit.SetText(forecastLabel, "");
+            return;
+        }
+        var saved = (attack: TempData.attackCastleData, defence: TempData.defenseCastleData);
+        TempData.attackCastleData = attCastleData;
+        TempData.defenseCastleData = defCastleData;
+        var setup = BattleSetup.FromCampaign();
+        (TempData.attackCastleData, TempData.defenseCastleData) = saved;
+        if (setup == null)
+            return;
+        if (forecast != null && forecast.formation.AsSpan().SequenceEqual(setup.myFormation))
+            return;
+        StopForecast();
+        // the seeds come from the campaign generator's state as it stands, which nothing here draws from
+        forecast = new ForecastJob(setup, forecastRuns, Random.state);
+        CommandKit.SetText(forecastLabel, QuickBattleTexts.Running);
+    }
+
+    /// <summary>Stops the forecast being computed (the menu closes, the battle begins).</summary>
+    public void StopForecast()
+    {
+        forecast?.Cancel();
+        forecast = null;
+    }
+
+    protected override void Update()
+    {
+        if (forecast is not { isDone: true } job || forecastLabel == null)
+            return;
+        string text = job.result is { runs: > 0 } r ? QuickBattleTexts.Line(r) : "";
+        if (job.failure != null)
+            Debug.LogWarning($"[UIBattleMenu] the forecast failed: {job.failure.Message}");
+        if (forecastLabel.text != text)
+            forecastLabel.text = text;
+    }
+
     public void CloseBattleMenu()
     {
         SoundManager.instance.PlayButtonSound();
+        StopForecast();
         HideMenu();
         world?.ResetDefaultMenu();
     }
@@ -157,9 +267,14 @@ public sealed class UIBattleMenu : UICommandMenu
         SetLabel(9, RosterTexts.Soldiers, "병력");
         SetLabel(10, RosterTexts.Wall, "성벽");
         SetLabel(11, RosterTexts.NewClass, "새 유닛");
+        SetLabel(12, QuickBattleTexts.QuickBattle, "빠른 전투");
+        if (isOpen && forecast?.result is { runs: > 0 } r)
+            CommandKit.SetText(forecastLabel, QuickBattleTexts.Line(r));
         if (isOpen)
             SetFormationListInfo();
     }
+
+    protected override void OnDisable() => StopForecast();
 
     private IEnumerator NewClassBadge()
     {

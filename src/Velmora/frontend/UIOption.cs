@@ -56,6 +56,9 @@ public sealed class UIOption : Behaviour, IPopUpEscape
     /// <summary>Tutorials on or off (<see cref="TutorialSettings"/>).</summary>
     public Toggle? tutorialToggle;
     public Text? tutorialText;
+    /// <summary>The war menu's forecast on or off (<see cref="ForecastSettings"/>).</summary>
+    public Toggle? forecastToggle;
+    public Text? forecastText;
     public Dropdown? windowSizeBox;
     public Dropdown? uiScaleBox;
     /// <summary>0 display, 1 full screen, 2 window size, 3 interface scale.</summary>
@@ -91,6 +94,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         langBox?.onValueChanged.AddListener(ChangeLanguage);
         fullscreenToggle?.onValueChanged.AddListener(ChangeFullscreen);
         tutorialToggle?.onValueChanged.AddListener(ChangeTutorials);
+        forecastToggle?.onValueChanged.AddListener(ChangeForecast);
         windowSizeBox?.onValueChanged.AddListener(ChangeWindowSize);
         uiScaleBox?.onValueChanged.AddListener(ChangeUIScale);
         closeButton?.onClick.AddListener(CloseEvent);
@@ -128,6 +132,7 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         }
         FillDisplay();
         tutorialToggle?.SetIsOnWithoutNotify(TutorialSettings.enabled);
+        forecastToggle?.SetIsOnWithoutNotify(ForecastSettings.enabled);
         if (giveUpButton != null && !giveUpButton.destroyed)
             giveUpButton.sceneObject.SetActive(giveUpBattle != null);
         if (titleButton != null && !titleButton.destroyed)
@@ -226,6 +231,13 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         TutorialSettings.SetEnabled(isOn);
     }
 
+    public void ChangeForecast(bool isOn)
+    {
+        if (isUpdateIgnore)
+            return;
+        ForecastSettings.SetEnabled(isOn);
+    }
+
     public void ChangeWindowSize(int index)
     {
         if (isUpdateIgnore || index < 0 || index >= shownSizes.Count)
@@ -259,6 +271,8 @@ public sealed class UIOption : Behaviour, IPopUpEscape
         SetLabel(displayStringList, 3, UIScaleText, "UI 크기");
         if (tutorialText != null && !tutorialText.destroyed)
             tutorialText.text = TemplateManager.instance.GetText(TutorialsText, "튜토리얼");
+        if (forecastText != null && !forecastText.destroyed)
+            forecastText.text = TemplateManager.instance.GetText(QuickBattleTexts.ForecastOption, "전투 예측");
     }
 
     /// <summary>The title button: asks first (nothing of the day since the last save is kept).</summary>

@@ -50,6 +50,9 @@ public static class UIOptionLayout
         option.windowSizeBox = Choice(p, "WindowSizeBox", new Rect(ControlX, 156, ControlWidth, 52));
         option.displayStringList[3] = RowLabel(p, "UIScaleText", 100);
         option.uiScaleBox = Choice(p, "UIScaleBox", new Rect(ControlX, 96, 200, 52));
+        // the war menu's forecast shares the row, as the tutorials share theirs
+        option.forecastText = FrontendKit.Label(p, "ForecastText", new Rect(510, 100, 130, 44), "", 24, FrontendKit.Ink, TextAnchor.MiddleRight);
+        option.forecastToggle = CheckBox(p, "ForecastToggle", new Rect(656, 100, 44, 44));
 
         option.titleButton = FrontendKit.Button(p, "TitleBtn", new Rect(40, 20, 210, 60), FrontendKit.RedButton,
             FrontendKit.RedFace, out option.localStringList[4]);

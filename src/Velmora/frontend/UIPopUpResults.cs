@@ -42,6 +42,9 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
     public Text? againTitle;
 
     private BattleArmyReport? army;
+
+    /// <summary>The replay file of the battle shown (for watching it again), or null.</summary>
+    public string? replayPath;
     private CountryID myTeam = (CountryID)(-1);
     private Action? again, leave;
 

@@ -82,6 +82,8 @@ public static class CommandLine
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
             --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
+            --forecast N         with --headless: fight the battle N times to its end with seeds made from --seed and print
+                                 "forecast runs=N attack_wins=K mean_seconds=… mean_attack_lost=… mean_defend_lost=… wall_ms=…"
           --replay FILE          with --headless: play a replay and print its battle line; exit 0 when it ends on
                                  the recorded hash, 1 when it differs (with the step) or is of another version,
                                  2 when the file cannot be read
@@ -304,6 +306,13 @@ public static class CommandLine
                     o = a == "--record" ? o with { RecordPath = Path.GetFullPath(v) } : o with { ReplayPath = Path.GetFullPath(v) };
                     break;
                 }
+                case "--forecast":
+                {
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int runs) || runs < 1 || runs > 10000)
+                        return (null, "--forecast needs a number of runs (1 to 10000)");
+                    o = o with { Forecast = runs };
+                    break;
+                }
                 case "--battle-seconds":
                 {
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t) || t <= 0 || t > 3600)
@@ -333,6 +342,10 @@ public static class CommandLine
             return (null, $"{(o.BattleAsDefender ? "--defend" : "--attack")}: {notMine}");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
+        if (o.Forecast != null && (!o.Headless || o.Battle == null))
+            return (null, "--forecast needs --headless --battle FIELD");
+        if (o.Forecast != null && (o.BattleSeconds != null || o.RecordPath != null))
+            return (null, "--forecast fights every run to its end and keeps no replay; leave out --battle-seconds and --record");
         if (o.RecordPath != null && o.Battle == null)
             return (null, "--record needs --battle FIELD");
         if (o.RecordPath != null && o.Headless && o.BattleSeconds == null)

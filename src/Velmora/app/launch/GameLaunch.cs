@@ -123,6 +123,8 @@ public static class GameLaunch
             return ReplayRunner.RunFile(replayPath, Console.Out, Console.Error);
         if (options.Battle != null)
         {
+            if (options.Headless && options.Forecast is int runs)
+                return BattleLaunch.RunForecast(options, runs, Console.Out);
             if (options.Headless && options.BattleSeconds is float seconds)
                 return BattleLaunch.RunHeadless(options, seconds, Console.Out);
             BattleScene.pendingSetup = BattleLaunch.SetupFrom(options);

@@ -59,6 +59,9 @@ public sealed record LaunchOptions
     /// <summary>With --headless: seconds of battle time to run before printing the battle's line.</summary>
     public float? BattleSeconds { get; init; }
 
+    /// <summary>With --headless --battle: fight the battle this many times to its end and print the forecast line.</summary>
+    public int? Forecast { get; init; }
+
     /// <summary>With --battle: write the replay of the battle to this file when it ends (or when the headless run stops).</summary>
     public string? RecordPath { get; init; }
 

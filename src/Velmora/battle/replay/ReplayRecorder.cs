@@ -19,6 +19,9 @@ public sealed class ReplayRecorder
     /// <summary>Called once the replay's file is written (the slot's shelf drops its oldest then).</summary>
     public Action? afterWritten;
 
+    /// <summary>The file the replay is written to, or null when it is only kept in memory.</summary>
+    public string? filePath => path;
+
     /// <summary>The replay as far as it is kept (complete once finished).</summary>
     public BattleReplay Replay => replay;
 

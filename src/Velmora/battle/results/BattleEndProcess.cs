@@ -20,6 +20,9 @@ public sealed class BattleEndProcess : Behaviour
     /// <summary>The panel shown when the game is lost (the battle's HUD provides it; none is fine).</summary>
     public SceneObject? gameOverPanel;
 
+    /// <summary>The replay file of the battle, handed to its results pop-up (null when none was kept).</summary>
+    public string? replayPath;
+
     /// <summary>What the end of the battle decided, once it has run.</summary>
     public BattleResult? result { get; private set; }
 
@@ -101,6 +104,7 @@ public sealed class BattleEndProcess : Behaviour
             UIPopUpResults.ReturnToWorldMap();
             yield break;
         }
+        resultsPopUp.replayPath = replayPath;
         var texts = TemplateManager.instance;
         resultsPopUp.ShowResultPop(outcome.winnerTeamID, texts.GetText(outcome.castleNameText, "castleName"),
             texts.GetText(outcome.messageText, BattleResultRules.MessageDescription(outcome.messageText)), outcome.reward);

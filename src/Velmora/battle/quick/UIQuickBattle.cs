@@ -1,0 +1,135 @@
+namespace Velmora.Battle.Quick;
+
+/// <summary>
+/// The quick battle on the map: a modal panel with a progress bar over a dark shade that keeps
+/// the map's clicks and keys while the battle runs on its worker thread. When the battle has
+/// ended it goes through the same end of battle as a fought one (<see cref="BattleEndProcess"/>:
+/// the outcome written into the campaign, the results pop-up with the replay, then saving and the
+/// return to the map — or the ending, or game over), and the panel goes once the results show.
+/// </summary>
+public sealed class UIQuickBattle : Behaviour
+{
+    public Image? progressFill;
+    public Text? title, percent;
+    public BattleEndProcess? endProcess;
+    public UIPopUpManager? uiPopUpManager;
+
+    /// <summary>Called once the panel has gone (the war menu puts the map back to its normal mode).</summary>
+    public Action? closed;
+
+    /// <summary>The battle running, or null.</summary>
+    public QuickBattleRun? run { get; private set; }
+
+    /// <summary>What the end of the quick battle decided, once it has run.</summary>
+    public BattleResult? result => endProcess?.result;
+
+    private bool ended;
+
+    /// <summary>Shows the panel and starts the quick battle of <paramref name="setup"/>.</summary>
+    public void Begin(BattleSetup setup)
+    {
+        if (run != null && !ended)
+            return;
+        ended = false;
+        transform.SetAsLastSibling();
+        sceneObject.SetActive(true);
+        ChangeLocalString();
+        if (progressFill != null)
+            progressFill.fillAmount = 0f;
+        run = QuickBattleRun.Start(setup);
+        Debug.Log($"[QuickBattle] castle {setup.attCastle?.index} against {setup.defCastle?.index} on day {setup.day}");
+    }
+
+    protected override void Awake() => UILanguageListener.Listen(sceneObject, ChangeLocalString);
+
+    public void ChangeLocalString()
+    {
+        if (title != null && !title.destroyed)
+            title.text = TemplateManager.instance.GetText(QuickBattleTexts.Fighting, "전투 중");
+    }
+
+    protected override void Update()
+    {
+        if (run == null)
+            return;
+        // the map's keys wait while the battle runs and its end is shown
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
+            uiPopUpManager?.MarkKeysHandled();
+        float share = run.isDone ? 1f : run.Progress;
+        if (progressFill != null && progressFill.fillAmount != share)
+            progressFill.fillAmount = share;
+        int shown = (int)(share * 100);
+        if (percent != null && !percent.destroyed && percent.text != PercentText(shown))
+            percent.text = PercentText(shown);
+        if (!run.isDone)
+            return;
+        if (!ended)
+        {
+            ended = true;
+            Finish(run);
+        }
+        // the panel stays over the map until the results have opened (the ending and the title take the scene with them)
+        if (endProcess?.result is not { } decided || decided.endKind == BattleEndKind.results && endProcess.resultsPopUp != null)
+            Close();
+    }
+
+    private static string PercentText(int shown) => shown + " %";
+
+    /// <summary>The battle has stopped: its end goes through the end of battle as a fought one's does.</summary>
+    public void Finish(QuickBattleRun r)
+    {
+        if (!r.hasEnded || endProcess == null)
+        {
+            Debug.LogError($"[QuickBattle] the battle did not end ({r.failure?.Message ?? "no outcome"}); nothing is written and the map goes on");
+            return;
+        }
+        var bm = r.bm;
+        Debug.Log(BattleLaunch.Line(bm, "quick battle end"));
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayEffect(bm.playerWon ? "se_victory" : "se_defeat", true);
+        endProcess.uiPopUpManager = uiPopUpManager;
+        endProcess.replayPath = r.recorder?.filePath;
+        var input = BattleEndHandOff.From(bm, bm.outcome);
+        endProcess.Run(input, BattleArmyReport.Of(bm, input));
+    }
+
+    private void Close()
+    {
+        run = null;
+        sceneObject.SetActive(false);
+        closed?.Invoke();
+    }
+
+    /// <summary>Builds the panel (hidden) under <paramref name="parent"/>.</summary>
+    public static UIQuickBattle Build(Transform parent)
+    {
+        var shade = UIFactory.CreateImage(parent, "UIQuickBattle");
+        shade.rectTransform.Stretch();
+        shade.color = new Color(0.02f, 0.02f, 0.05f, 0.6f);
+        shade.raycastTarget = true;
+        var quick = shade.sceneObject.AddComponent<UIQuickBattle>();
+        quick.endProcess = shade.sceneObject.AddComponent<BattleEndProcess>();
+
+        const float w = 600, h = 200;
+        var panel = FrontendKit.WoodenPanel(shade.transform, "Panel", null);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        panel.raycastTarget = true;
+        var p = panel.transform;
+        quick.title = FrontendKit.Label(p, "Title", new Rect(30, 118, w - 60, 52), "", 30, FrontendKit.Ink, TextAnchor.MiddleCenter);
+        var frame = FrontendKit.Inset(p, "Bar", new Rect(40, 52, w - 80, 44));
+        var fill = UIFactory.CreateImage(frame.transform, "Fill");
+        fill.rectTransform.Stretch(5, 5, 5, 5);
+        fill.raycastTarget = false;
+        if (FrontendArt.Get("ui_gauge_fill_red") is { } sprite)
+            fill.sprite = sprite;
+        else
+            fill.color = FrontendKit.RedFace;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        quick.progressFill = fill;
+        quick.percent = FrontendKit.Label(frame.transform, "Percent", null, "0 %", 22, FrontendKit.Cream, TextAnchor.MiddleCenter, outline: true);
+        shade.sceneObject.SetActive(false);
+        return quick;
+    }
+}
