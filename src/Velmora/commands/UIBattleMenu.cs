@@ -166,9 +166,9 @@ public sealed class UIBattleMenu : UICommandMenu
     {
         SoundManager.instance.PlayButtonSound();
         if (isAttackSituation)
-            AskCost(PopUpActionType.consume1, Text(QuickBattleTexts.QuickBattle, "빠른 전투"), QuickBattleComplete, ActivePointLine());
+            AskCost(PopUpActionType.consume1, Text(QuickBattleTexts.AttackQuestion, "빠른 전투 공격"), QuickBattleComplete, ActivePointLine());
         else
-            uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, Text(456, "방어"))?.okBtn?.onClick.AddListener(QuickBattleComplete);
+            uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn2, Text(QuickBattleTexts.DefenceQuestion, "빠른 전투 방어"))?.okBtn?.onClick.AddListener(QuickBattleComplete);
     }
 
     /// <summary>

@@ -9,6 +9,8 @@ public static class QuickBattleTexts
     public const int ForecastOption = 7463;
     public const int QuickBattleTip = 7464;
     public const int ForecastTip = 7465;
+    public const int AttackQuestion = 7466;
+    public const int DefenceQuestion = 7467;
 
     /// <summary>Shown while the forecast runs.</summary>
     public const string Running = "…";

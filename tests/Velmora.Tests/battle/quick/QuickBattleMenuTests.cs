@@ -47,7 +47,7 @@ public sealed class QuickBattleMenuTests : CommandsFixture
         int points = slot.curActivePoint;
         UITest.Tap(war.quickBtn!);
         var ask = TopPopUp()!;
-        Assert.Equal((PopUpActionType.consume1, Text(QuickBattleTexts.QuickBattle)), (ask.popUpType, ask.mainMessage!.text));
+        Assert.Equal((PopUpActionType.consume1, Text(QuickBattleTexts.AttackQuestion)), (ask.popUpType, ask.mainMessage!.text));
         Confirm();
 
         Assert.Equal(points - war.activePointCost, slot.curActivePoint);
@@ -100,7 +100,7 @@ public sealed class QuickBattleMenuTests : CommandsFixture
         Host.Step();
         slot.curActivePoint = 0;
         UITest.Tap(war.quickBtn!);
-        Assert.Equal(PopUpActionType.Btn2, TopPopUp()!.popUpType);
+        Assert.Equal((PopUpActionType.Btn2, Text(QuickBattleTexts.DefenceQuestion)), (TopPopUp()!.popUpType, TopPopUp()!.mainMessage!.text));
         Confirm();
         Assert.Empty(slot.invasionList);
         Assert.Equal(0, slot.curActivePoint);
