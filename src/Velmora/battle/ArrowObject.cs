@@ -99,8 +99,8 @@ public sealed class ArrowObject : Behaviour
             Play("se_bowShot");
         if (limit >= 0f)
         {
-            int a = Random.Range(0, 360);
-            float r = Random.Range(0f, limit);
+            int a = BattleRandom.Range(_battleManager, 0, 360);
+            float r = BattleRandom.Range(_battleManager, 0f, limit);
             float rad = a * MathF.PI / 180f;
             endPos = target.position + new Vector3(r * MathF.Cos(rad), 0f, r * MathF.Sin(rad));
         }

@@ -59,9 +59,9 @@ public sealed class BattleDeployment
         b.rechargeTime = b.maxRechargeTime = n * 10;
         b.interactable = false;
         b.select = false;
-        b.shoutText = TextRanges.DeployShout(Random.Range(1, 11));
+        b.shoutText = TextRanges.DeployShout(bm.random.Range(1, 11));
         // drawn whether or not anything plays, so a battle with sound and one without stay the same
-        int take = Random.Range(1, 7);
+        int take = bm.random.Range(1, 7);
         bm.view?.PlaySound(BattleSounds.Release(take));
         b.recharging = true;
         b.nextTickStep = bm.step + BattleConstants.Steps(0.1f);
@@ -111,7 +111,7 @@ public sealed class BattleDeployment
         if (isMe)
             bm.tempReleaseCount += releaseCount;
         var markers = isAttack ? bm.attackPosList : bm.defensePosList;
-        int pick = Random.Range(0, 3);
+        int pick = bm.random.Range(0, 3);
         if (markers.Count == 0)
             return;
         ReleaseOrder? o = null;
@@ -168,7 +168,7 @@ public sealed class BattleDeployment
             if (o.isMe)
                 bm.tempReleaseCount = Math.Max(0, bm.tempReleaseCount - 1);
             u.isPlayerUnit = country == bm.myTeamID;
-            var r = Random.insideUnitSphere;
+            var r = bm.random.InsideUnitSphere();
             bool playerSide = att == bm.isAttackSituation;
             float lineX = playerSide ? BattleLayout.LineX(bm.battleLineValue) : BattleLayout.EnemyLineX;
             u.linePos = new Vector3(lineX + 2f * r.X, 0f, u.position.Z + 2f * r.Z);
@@ -190,10 +190,10 @@ public sealed class BattleDeployment
         int playerField = (enemyAttacks ? bm.defUnitList : bm.attUnitList).Count;
         if (!BattleRules.EnemyMayOrder(bm.isAttackSituation, enemyField, playerField))
             return;
-        int a = Random.Range(0, 5);
+        int a = bm.random.Range(0, 5);
         if (bm.enemyReleaseSec[a] >= 0f || bm.enemyFormation[a] == ClassID.none)
             return;
-        int r = Random.Range(1, 30);
+        int r = bm.random.Range(1, 30);
         if (r + enemyField >= BattleConstants.FieldLimit)
             return;
         int n = BattleRules.EnemyOrderSize(r);

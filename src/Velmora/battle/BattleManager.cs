@@ -3,7 +3,7 @@ namespace Velmora.Battle;
 /// <summary>
 /// The battle. It keeps its own clock in whole steps from its start (60 a second of battle time),
 /// takes every input that changes the fight through one queue applied at step boundaries and
-/// kept with its step, and draws only from the game generator — so a battle is its seed plus its
+/// kept with its step, and draws only from its own generator — so a battle is its seed plus its
 /// input list, and <see cref="ComputeStateHash"/> checks a replay. The scene runs one step per
 /// frame (two at double speed, none while paused); tests and headless runs call
 /// <see cref="SimStep"/> themselves. Drawing and sound go through <see cref="view"/>, which the
@@ -81,7 +81,14 @@ public sealed class BattleManager : SceneBase
     private readonly List<BattleInput> pendingInputs = new(32);
     private readonly CorpseBlasts corpseBlasts;
 
-    /// <summary>The game generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
+    /// <summary>
+    /// The battle's own generator: every draw of the fight's rules comes from it, so battles on
+    /// several threads never share one. A campaign battle hands its state back to the game
+    /// generator with its result (<see cref="Results.BattleEndHandOff"/>).
+    /// </summary>
+    public readonly Pcg32 random = new(1);
+
+    /// <summary>The battle generator's state when the battle was laid out: with <see cref="inputLog"/>, the whole battle.</summary>
     public ulong startRandomState;
 
     /// <summary>Every input applied, with its step.</summary>
@@ -100,6 +107,24 @@ public sealed class BattleManager : SceneBase
     private ArrowObject[] arrowBuffer = new ArrowObject[256];
 
     private readonly BattleDeployment deployment;
+
+    // ---- buffers of this battle alone, so battles on several threads share none ----
+    /// <summary>Spent buff objects, kept for the next buff of this battle.</summary>
+    internal readonly Stack<Buff> spareBuffs = new(256);
+
+    /// <summary>The skills' search list: good until the next search.</summary>
+    internal readonly List<Unit> nearBuffer = new(BattleConstants.NearListCapacity);
+
+    // the records are only read, so the units of a class share one list (units are made all battle long)
+    private readonly Dictionary<ClassID, List<SkillInfo>?> skillLists = new();
+
+    /// <summary>The skills of a class in catalogue order, one list for all its units in this battle; null for a class without skills.</summary>
+    public List<SkillInfo>? SkillListOf(ClassID classID)
+    {
+        if (!skillLists.TryGetValue(classID, out var list))
+            skillLists[classID] = list = Unit.GetOriginSkillList(classID);
+        return list;
+    }
 
     /// <summary>Why the player's deploy button <paramref name="k"/> would order nothing now (none when it would).</summary>
     public DeployRefusal DeployRefusalOf(int k) => deployment.Refusal(k);
@@ -143,9 +168,10 @@ public sealed class BattleManager : SceneBase
         setup = s;
         if (s.attCastle == null || s.defCastle == null)
             return false;
-        if (s.seed is int seed)
-            Random.InitState(seed);
-        startRandomState = Random.state;
+        // the battle's own generator: from its seed as the game generator would be seeded, from a
+        // replay's recorded state, or else going on from where the game generator stands
+        random.State = s.seed is int seed ? new Pcg32((ulong)(uint)seed).State : s.startRandomState ?? Random.state;
+        startRandomState = random.State;
         attCastleData = s.attCastle;
         defCastleData = s.defCastle;
         attackTeamID = attCastleData.teamID;
@@ -187,7 +213,7 @@ public sealed class BattleManager : SceneBase
 
         var enemyTeam = isAttackSituation ? defenseTeamID : attackTeamID;
         // a campaign battle brings the enemy's formation of the day; the launch option names its own
-        var enemy = s.enemyFormation ?? FormationInfo.GetEnemyFormation(s.day, enemyTeam).ToArray();
+        var enemy = s.enemyFormation ?? FormationInfo.GetEnemyFormation(s.day, enemyTeam, random).ToArray();
         for (int k = 0; k < 5; k++)
         {
             var mine = k < s.myFormation.Length ? s.myFormation[k] : ClassID.none;
@@ -210,7 +236,7 @@ public sealed class BattleManager : SceneBase
         clockNextStep = step;
         commanderNextStep = step;
         // the sky is a draw of the game generator, so it is drawn whether or not anything is shown
-        skyIndex = Random.Range(0, 2);
+        skyIndex = random.Range(0, 2);
         if (s.tutorialDone || tutorialRoutine == null)
             CheckBattleStart();
         else
@@ -559,7 +585,7 @@ public sealed class BattleManager : SceneBase
 
     public Vector3 GetRandomRangeVector3(Vector3 oriPos, float radius)
     {
-        var r = Random.insideUnitSphere;
+        var r = random.InsideUnitSphere();
         var p = new Vector3(oriPos.X + r.X * radius, oriPos.Y, oriPos.Z + r.Z * radius);
         return BattleLayout.NearField(p, 1f) ? BattleLayout.ClampToField(p) : oriPos;
     }

@@ -23,8 +23,11 @@ public sealed class BattleSetup
     public float battleSpeed = 1f;
     public SlotData? slot;
 
-    /// <summary>Seeds the game generator when the battle is laid out (a replay); null goes on from the game's own state.</summary>
+    /// <summary>Seeds the battle's generator when the battle is laid out; null goes on from the game's own state.</summary>
     public int? seed;
+
+    /// <summary>The battle generator's state to lay the battle out from (a replay's record), when there is no seed.</summary>
+    public ulong? startRandomState;
 
     /// <summary>Class levels that override the slot's (the launch option's CLASS:LEVEL).</summary>
     public readonly Dictionary<(CountryID, ClassID), int> levels = new();

@@ -1,7 +1,7 @@
 namespace Velmora.Battle;
 
 /// <summary>
-/// The battle's state hash: the step, the game generator, the clock, ether, reserves and gate, and
+/// The battle's state hash: the step, the battle's generator, the clock, ether, reserves and gate, and
 /// every unit's class, health, place, gauges, recharges, buffs, macro and moving state, then every
 /// projectile's place. Two runs of one seed and one input list give the same value.
 /// </summary>
@@ -11,7 +11,7 @@ public static class BattleStateHash
     {
         var h = new StateHash();
         h.Add(bm.step);
-        h.Add(Random.state);
+        h.Add(bm.random.State);
         h.Add((int)bm.battleProState);
         h.Add(bm.battleTime);
         h.Add(bm.attackEtherValue);

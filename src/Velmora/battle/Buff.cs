@@ -18,11 +18,11 @@ public sealed class Buff
         isInfinite = type == BuffType.protect;
     }
 
-    // buffs come and go all the time in a fight: spent ones are kept for the next (one store a thread)
-    [ThreadStatic] private static Stack<Buff>? spare;
+    // buffs come and go all the time in a fight: spent ones are kept for the next, in the store of
+    // their battle (a unit outside any battle makes and drops its own)
 
-    /// <summary>A buff object, reused when one is spare.</summary>
-    public static Buff Rent(BuffType type, int life)
+    /// <summary>A buff object, reused when one is spare in <paramref name="spare"/>.</summary>
+    public static Buff Rent(Stack<Buff>? spare, BuffType type, int life)
     {
         if (spare != null && spare.TryPop(out var b))
         {
@@ -35,7 +35,7 @@ public sealed class Buff
     }
 
     /// <summary>Gives a buff that left its unit back for reuse.</summary>
-    public static void Return(Buff b) => (spare ??= new Stack<Buff>()).Push(b);
+    public static void Return(Stack<Buff>? spare, Buff b) => spare?.Push(b);
 
     public bool IsDebuff() => IsDebuffType(buffType);
 

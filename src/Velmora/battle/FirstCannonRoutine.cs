@@ -65,12 +65,12 @@ public sealed class FirstCannonRoutine
     private void Fire(BattleManager bm)
     {
         var markers = bm.cannonPosList;
-        int pick = Random.Range(0, 3);
+        int pick = bm.random.Range(0, 3);
         var at = markers.Count > 0 ? markers[Math.Min(pick, markers.Count - 1)].point : BattleLayout.CannonPositions[0];
         var ball = bm.TakeArrow(BallPath, ArrowType.firstCannon, at + new Vector3(0, 0.3f, 0));
         if (ball == null)
             return;
-        ball.damageValue = (int)(baseDamage * Random.Range(0.8f, 1.2f));
+        ball.damageValue = (int)(baseDamage * bm.random.Range(0.8f, 1.2f));
         ball.targetUnit = bm.castleUnit;
         ball._battleManager = bm;
         ball.skillIndex = MacroAction.normalAttack;

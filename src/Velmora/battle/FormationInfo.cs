@@ -17,15 +17,15 @@ public class FormationInfo
     /// bracket). Monsters bring a fixed list up to day 30 and five different kinds from day 31;
     /// countries bring the bracket's one formation up to day 30 and one of its candidates after.
     /// </summary>
-    public static List<ClassID> GetEnemyFormation(int day, CountryID teamID)
+    public static List<ClassID> GetEnemyFormation(int day, CountryID teamID, Pcg32? random = null)
     {
         if (teamID == CountryID.monsters)
         {
             var m = Bracket(FormationTable.Shared.monsters, day, b => b.lastDay);
-            return m.fixedForm != null ? new List<ClassID>(m.fixedForm) : GetRandomMonsterForm(ClassID.goblin, m.maxID, MaxSlots);
+            return m.fixedForm != null ? new List<ClassID>(m.fixedForm) : GetRandomMonsterForm(ClassID.goblin, m.maxID, MaxSlots, random);
         }
         var h = Bracket(FormationTable.Shared.countries, day, b => b.lastDay);
-        var chosen = h.candidates.Length == 1 ? h.candidates[0] : h.candidates[Random.Range(0, h.candidates.Length)];
+        var chosen = h.candidates.Length == 1 ? h.candidates[0] : h.candidates[Draw(random, 0, h.candidates.Length)];
         return new List<ClassID>(chosen);
     }
 
@@ -34,14 +34,14 @@ public class FormationInfo
     /// <paramref name="minID"/>..<paramref name="maxID"/>, in ascending order. A range holding fewer
     /// kinds than asked for gives all of them rather than drawing for ever.
     /// </summary>
-    public static List<ClassID> GetRandomMonsterForm(ClassID minID, ClassID maxID, int count)
+    public static List<ClassID> GetRandomMonsterForm(ClassID minID, ClassID maxID, int count, Pcg32? random = null)
     {
         int kinds = Math.Max(0, (int)maxID - (int)minID + 1);
         int wanted = Math.Min(Math.Min(count, MaxSlots), kinds);
         var form = new List<ClassID>(wanted);
         while (form.Count < wanted)
         {
-            var id = (ClassID)Random.Range((int)minID, (int)maxID + 1);
+            var id = (ClassID)Draw(random, (int)minID, (int)maxID + 1);
             if (!form.Contains(id))
                 form.Add(id);
         }
@@ -56,4 +56,7 @@ public class FormationInfo
                 return b;
         return brackets[^1];
     }
+
+    // a battle draws its formation from its own generator; the campaign's bot from the game's
+    private static int Draw(Pcg32? random, int a, int b) => random != null ? random.Range(a, b) : Random.Range(a, b);
 }

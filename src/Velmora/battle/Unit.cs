@@ -315,7 +315,7 @@ public class Unit : Behaviour
             render.transform.localPosition = new Vector3(0, isBigSize ? 0.4f : 0.2f, 0);
 
         battleMacroList.Clear();
-        skillInfoList = SharedSkillList(classID);
+        skillInfoList = battleManager != null ? battleManager.SkillListOf(classID) : GetOriginSkillList(classID);
         if (skillInfoList != null)
         {
             bool monster = ClassIDs.IsMonster(classID);
@@ -422,17 +422,6 @@ public class Unit : Behaviour
             if (skillInfoList[i].skillIndex == index)
                 return skillInfoList[i];
         return null;
-    }
-
-    // the records are only read, so the units of a class share one list (units are made all battle long)
-    [ThreadStatic] private static Dictionary<ClassID, List<SkillInfo>?>? sharedSkillLists;
-
-    private static List<SkillInfo>? SharedSkillList(ClassID classID)
-    {
-        sharedSkillLists ??= new Dictionary<ClassID, List<SkillInfo>?>();
-        if (!sharedSkillLists.TryGetValue(classID, out var list))
-            sharedSkillLists[classID] = list = GetOriginSkillList(classID);
-        return list;
     }
 
     /// <summary>A new list of a class's skills in catalogue order; null for a class without skills.</summary>
@@ -718,7 +707,7 @@ public class Unit : Behaviour
             return;
         if (isBackMove || macroState == MacroState.forceMoving)
             macroState = isBackMove ? MacroState.forceMoving : MacroState.searchTarget;
-        var r = Random.insideUnitSphere;
+        var r = BattleRandom.InsideUnitSphere(battleManager);
         // a unit near the field's edge scatters no further than the edge, or it would wait for ever
         // to reach a point it cannot stand on
         linePos = BattleLayout.ClampToField(new Vector3(BattleLayout.LineX(attackLine) + r.X * 3f, 0f, position.Z + r.Z * 3f));
@@ -729,7 +718,7 @@ public class Unit : Behaviour
     {
         if (!isAlive || battleManager == null)
             return;
-        var r = Random.insideUnitSphere;
+        var r = battleManager.random.InsideUnitSphere();
         float x = battleManager.IsAttackTeamID(teamID_ori) ? BattleLayout.EnemyLineX : BattleLayout.LineZeroX;
         linePos = BattleLayout.ClampToField(new Vector3(x + r.X * 3f, 0f, position.Z + r.Z * 3f));
         // no walk is ordered, but the summon counts as standing where it was made: with nothing

@@ -54,7 +54,7 @@ public static class UnitActions
             return;
         }
         var team = u.teamID_ori;
-        if (bm.GetEtherValueByTeamID(team) >= skill.cosumeEther && Random.Range(0, skill.frequency) == 0)
+        if (bm.GetEtherValueByTeamID(team) >= skill.cosumeEther && bm.random.Range(0, skill.frequency) == 0)
         {
             int layer = (int)skill.skillGroupLayer;
             if (skill.skillGroupLayer != SkillGroupLayer.none && bm.GetSkillGroupLayetCoolTime(team, layer) > 0f)

@@ -23,7 +23,7 @@ public static class UnitCombat
     }
 
     /// <summary>The attack value before defence: power buffs, then a critical hit (yellow "Critical!"), then the snake days.</summary>
-    public static int AttackValue(Unit? attacker, int damValue, bool snake, out bool critical)
+    public static int AttackValue(Unit? attacker, int damValue, bool snake, out bool critical, BattleManager? battle = null)
     {
         int a = damValue;
         critical = false;
@@ -33,7 +33,7 @@ public static class UnitCombat
                 a = CeilMul(a, 1.5f);
             else if (attacker.HasBuff(BuffType.powDown))
                 a = CeilMul(a, 0.75f);
-            if (Random.Range(0, 1000) < attacker.cri)
+            if (BattleRandom.Range(battle ?? attacker.battleManager, 0, 1000) < attacker.cri)
             {
                 critical = true;
                 a = CeilMul(a, 1.5f);
@@ -89,7 +89,7 @@ public static class UnitCombat
                 target.SetDieProcess();
             return;
         }
-        int a = AttackValue(susUnit, damValue, snake, out bool critical);
+        int a = AttackValue(susUnit, damValue, snake, out bool critical, target.battleManager);
         if (critical)
             target.ShowBattleMessage("Critical!", CriticalColor);
         int damage = DefendedDamage(a, DefenceValue(target, attType));
@@ -174,7 +174,7 @@ public static class UnitCombat
         // the grid keeps who carried the aggro buff when the step began
         if (buffType == BuffType.aggro && u.gridOwner != null && u.gridStamp == u.gridOwner.Stamp)
             u.gridOwner.InvalidateIndex();
-        u.buffList.Add(Buff.Rent(buffType, life));
+        u.buffList.Add(Buff.Rent(u.battleManager?.spareBuffs, buffType, life));
     }
 
     /// <summary>Takes a buff object out of the list without running its removal steps (the excluding pairs).</summary>
@@ -182,7 +182,7 @@ public static class UnitCombat
     {
         var b = u.GetBuffObject(t);
         if (b != null && u.buffList.Remove(b))
-            Buff.Return(b);
+            Buff.Return(u.battleManager?.spareBuffs, b);
     }
 
     /// <summary>Paralysis and frozen: the other one goes, the unit stops and cannot act.</summary>
@@ -243,7 +243,7 @@ public static class UnitCombat
                 break;
         }
         if (u.buffList.Remove(buff))
-            Buff.Return(buff);
+            Buff.Return(u.battleManager?.spareBuffs, buff);
     }
 
     private static void Release(Unit u)
@@ -319,9 +319,9 @@ public static class UnitCombat
                 if (b.life >= 0 || b.isInfinite)
                 {
                     if (b.buffType == BuffType.autoHeal)
-                        u.SetDamage(null, AttackType.heal, Random.Range(1, 5));
+                        u.SetDamage(null, AttackType.heal, bm.random.Range(1, 5));
                     else if (b.buffType == BuffType.poison)
-                        u.SetDamage(null, AttackType.dotDamage, Random.Range(1, 4));
+                        u.SetDamage(null, AttackType.dotDamage, bm.random.Range(1, 4));
                 }
                 else
                     expired.Add(b);

@@ -138,7 +138,7 @@ public sealed class DamageObject
                 {
                     var u = hits[k];
                     if (u.isAlive && u.teamID != team)
-                        u.SetDamage(master, AttackType.dotDamage, Random.Range(1, damageValue));
+                        u.SetDamage(master, AttackType.dotDamage, bm.random.Range(1, damageValue));
                 }
                 break;
             case DamageObjectType.poisonCloud:
@@ -167,7 +167,7 @@ public sealed class DamageObject
                 {
                     var u = hits[k];
                     if (u.isAlive && u.teamID != team)
-                        u.SetDamage(master, AttackType.dotDamage, Random.Range(1, damageValue));
+                        u.SetDamage(master, AttackType.dotDamage, bm.random.Range(1, damageValue));
                 }
                 break;
         }

@@ -27,7 +27,7 @@ public sealed class Effect_earthquake : RevealingStage
     {
         StagedEffects.Blow(bm, caster, a, 0.375f);
         if (wave == 0 && a.isAlive)
-            a.DrawBuff(BuffType.speedDown, Random.Range(5, 8));
+            a.DrawBuff(BuffType.speedDown, BattleRandom.Range(bm, 5, 8));
     }
 
     /// <summary>Shows the quake on the target's stretch of the field (nothing on a battle without a view).</summary>

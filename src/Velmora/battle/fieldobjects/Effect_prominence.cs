@@ -30,7 +30,7 @@ public sealed class Effect_prominence : RevealingStage
     {
         StagedEffects.Blow(bm, caster, a, 0.375f);
         if (wave == 0 && bm != null)
-            bm.MakeFireObject(a.position, caster, Random.Range(5, 8));
+            bm.MakeFireObject(a.position, caster, bm.random.Range(5, 8));
     }
 
     /// <summary>Shows the pillars on the target's stretch of the field (nothing on a battle without a view).</summary>

@@ -11,9 +11,11 @@ public static class ReplayRunner
     public static (BattleManager battle, int? firstDifference) Play(BattleReplay replay)
     {
         var bm = new BattleManager();
-        // the generator as it stood when the recorded battle was laid out
-        Random.state = replay.startRandomState;
-        bm.Setup(replay.ToSetup());
+        // the battle's generator as it stood when the recorded battle was laid out
+        var setup = replay.ToSetup();
+        setup.seed = null;
+        setup.startRandomState = replay.startRandomState;
+        bm.Setup(setup);
         int next = 0, check = 0;
         int? differs = null;
         while (bm.step < replay.endStep)

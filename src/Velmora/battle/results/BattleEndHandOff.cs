@@ -23,5 +23,6 @@ public static class BattleEndHandOff
         defenseStealCoin = m.defenseStealCoin,
         attackEtherValue = m.attackEtherValue,
         defenseEtherValue = m.defenseEtherValue,
+        randomState = m.random.State,
     };
 }

@@ -38,6 +38,9 @@ public sealed class BattleResultInput
     public int attackEtherValue;
     public int defenseEtherValue;
 
+    /// <summary>The battle generator's state at the end: the game generator goes on from it when the result is applied (null leaves it as it is).</summary>
+    public ulong? randomState;
+
     /// <summary>The player's side won.</summary>
     public bool isPlayerWin => isAttackSituation == (outcome == BattleOutcome.attackWin);
 

@@ -70,6 +70,10 @@ public static class BattleResultRules
     /// </summary>
     public static BattleResult? Apply(BattleResultInput input, GameDataManager manager)
     {
+        // the campaign's draws go on from where the battle's left off, as if the battle had drawn
+        // from the game generator itself
+        if (input.randomState is ulong state)
+            Random.state = state;
         var data = manager.gameData;
         var slot = data.GetCurrentSlotData();
         if (input.attCastleData is not { } att || input.defCastleData is not { } def || slot == null)

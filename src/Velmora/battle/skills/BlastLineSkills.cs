@@ -51,7 +51,7 @@ public sealed class BlastLineSkills : SkillDefinition
             else if (fire)
             {
                 r.Fx(EffectType.fireImpact, q);
-                bm?.MakeFireObject(q, u, Random.Range(5, 10));
+                bm?.MakeFireObject(q, u, BattleRandom.Range(bm, 5, 10));
                 r.HitEnemiesNear(q, 1f, AttackType.magic, u.mag, 0.85f);
                 more = r.i++ < 8;
             }

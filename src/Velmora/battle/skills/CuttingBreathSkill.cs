@@ -23,7 +23,7 @@ public sealed class CuttingBreathSkill : SkillDefinition
         }
         if (t == null)
             return SkillStep.Done;
-        int roll = Random.Range(0, 120);
+        int roll = BattleRandom.Range(r.Battle, 0, 120);
         if (roll > t.cost + 30)
         {
             r.Sound("se_kill");

@@ -28,7 +28,7 @@ public sealed class EtherGatheringSkill : SkillDefinition
         }
         if (!r.CanAct)
             return SkillStep.Abort;
-        int ether = Random.Range(8, 16);
+        int ether = BattleRandom.Range(r.Battle, 8, 16);
         r.Battle?.GetheringEtherByTeamID(u.teamID, ether);
         u.ShowBattleMessage(EtherTexts[ether], EtherBlue);
         r.EndCast();

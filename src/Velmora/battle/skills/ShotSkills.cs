@@ -44,7 +44,7 @@ public sealed class ShotSkills : SkillDefinition
         if (shot.skillIndex != MacroAction.headShot)
             return AttackType.range;
         // the head shot kills outright on a roll of 0..119 above the target's cost + 50, else it takes 1
-        int roll = Random.Range(0, 120);
+        int roll = BattleRandom.Range(shot._battleManager, 0, 120);
         if (roll > target.cost + 50)
         {
             shot.damageValue = roll + target.maxHP;
@@ -66,7 +66,7 @@ public sealed class ShotSkills : SkillDefinition
             case MacroAction.fireArrow:
                 // the fire arrow sets the ground alight for 5 to 8 s
                 if (bm != null && target != null)
-                    bm.MakeFireObject(target.position, shot.masterUnit, Random.Range(5, 9));
+                    bm.MakeFireObject(target.position, shot.masterUnit, bm.random.Range(5, 9));
                 break;
             case MacroAction.paralysisShot:
                 target?.DrawBuff(BuffType.paralysis, 8);

@@ -27,8 +27,6 @@ public sealed class SkillRoutine
     public int sum;
 
     // the area searches of all routines share one buffer (a search is used up before the next)
-    [ThreadStatic] private static List<Unit>? nearBuffer;
-    private static List<Unit> near => nearBuffer ??= new List<Unit>(BattleConstants.NearListCapacity);
     private BattleManager? bm;
     private SkillDefinition? definition;
     private int stage, dueStep, now;
@@ -249,9 +247,10 @@ public sealed class SkillRoutine
     /// <summary>The living units of the other side (the caster's current one) within r of p; the list is only good until the next search.</summary>
     public List<Unit> EnemiesNear(Vector3 p, float r)
     {
-        near.Clear();
         if (bm == null)
-            return near;
+            return new List<Unit>();
+        var near = bm.nearBuffer;
+        near.Clear();
         bm.grid.Query(p, r, near);
         for (int k = near.Count - 1; k >= 0; k--)
             if (!near[k].isAlive || near[k].teamID == caster.teamID)

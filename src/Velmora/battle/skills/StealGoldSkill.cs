@@ -14,12 +14,12 @@ public sealed class StealGoldSkill : SkillDefinition
     {
         var t = r.Target;
         r.Sound("se_ring");
-        if (Random.Range(0, 4) != 0)
+        if (BattleRandom.Range(r.Battle, 0, 4) != 0)
         {
             r.caster.ShowBattleMessage("Miss", Red);
             return SkillStep.Done;
         }
-        int coin = Random.Range(4, 12);
+        int coin = BattleRandom.Range(r.Battle, 4, 12);
         r.Battle?.StealCoinByTeamID(r.caster.teamID, coin);
         if (t != null)
         {

@@ -88,16 +88,16 @@ public sealed class SummonSkills : SkillDefinition
         {
             case MacroAction.summonShiva:
                 r.Hit(a, AttackType.magic, u.mag, 2f);
-                a.DrawBuff(BuffType.frozen, Random.Range(3, 8));
+                a.DrawBuff(BuffType.frozen, BattleRandom.Range(r.Battle, 3, 8));
                 break;
             case MacroAction.summonKirin:
                 r.Hit(a, AttackType.magic, u.mag, 2.5f);
-                if (Random.Range(0, 3) != 0)
-                    a.DrawBuff(BuffType.paralysis, Random.Range(3, 8));
+                if (BattleRandom.Range(r.Battle, 0, 3) != 0)
+                    a.DrawBuff(BuffType.paralysis, BattleRandom.Range(r.Battle, 3, 8));
                 break;
             default:
                 r.Hit(a, AttackType.magic, u.mag, 3.5f);
-                r.Battle?.MakeFireObject(a.position, u, Random.Range(3, 8));
+                r.Battle?.MakeFireObject(a.position, u, BattleRandom.Range(r.Battle, 3, 8));
                 break;
         }
     }
