@@ -41,6 +41,7 @@ public static class BattleForecast
             battleSpeed = setup.battleSpeed,
             slot = setup.slot,
             seed = seed,
+            startRandomState = seed == null ? setup.startRandomState : null,
         };
         foreach (var (k, v) in setup.levels)
             s.levels[k] = v;

@@ -55,36 +55,6 @@ public static class BattleRunner
     public static float Progress(BattleManager bm) =>
         Math.Clamp((BattleConstants.BattleSeconds - bm.battleTime) / (float)BattleConstants.BattleSeconds, 0f, 1f);
 
-    // The battles still share the game's one generator: they run one at a time, and a run that
-    // must leave no trace (a forecast) puts the generators back as it found them.
-    private static readonly object oneAtATime = new();
-
-    /// <summary>Runs <paramref name="body"/> for 0 … count − 1, each a battle that leaves the game's generators as they were.</summary>
-    public static void Each(int count, ParallelOptions options, Action<int> body)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            options.CancellationToken.ThrowIfCancellationRequested();
-            lock (oneAtATime)
-            {
-                ulong game = Random.state, looks = Random.Cosmetic.State;
-                try
-                {
-                    body(i);
-                }
-                finally
-                {
-                    Random.state = game;
-                    Random.Cosmetic.State = looks;
-                }
-            }
-        }
-    }
-
-    /// <summary>Runs one battle that goes on from the game's generator (the quick battle), one battle at a time.</summary>
-    public static T Alone<T>(Func<T> body)
-    {
-        lock (oneAtATime)
-            return body();
-    }
+    /// <summary>Runs <paramref name="body"/> for 0 … count − 1 on worker threads: each battle owns its generator and all its state.</summary>
+    public static void Each(int count, ParallelOptions options, Action<int> body) => Parallel.For(0, count, options, body);
 }

@@ -20,7 +20,7 @@ public sealed class QuickBattleRun
     {
         this.bm = bm;
         this.recorder = recorder;
-        task = Task.Run(() => BattleRunner.Alone(() => BattleRunner.RunToEnd(bm, p => Volatile.Write(ref progress, p))));
+        task = Task.Run(() => BattleRunner.RunToEnd(bm, p => Volatile.Write(ref progress, p)));
     }
 
     /// <summary>Lays the battle out on the calling thread and starts running it.</summary>
@@ -28,7 +28,8 @@ public sealed class QuickBattleRun
     {
         // a quick battle never stops for the tutorial: it has nothing to show it on
         setup.tutorialDone = true;
-        var bm = BattleRunner.Alone(() => BattleRunner.Lay(setup));
+        // laid out here, so the battle's generator starts where the game generator stands, as the start's would
+        var bm = BattleRunner.Lay(setup);
         return new QuickBattleRun(bm, ReplayShelf.RecordCampaign(bm));
     }
 
