@@ -100,6 +100,7 @@ public static class TextRanges
             yield return ("chronicle screen", 6107, 6109);
             yield return ("chronicle screen", 6111, 6115);
             yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
+            yield return ("quick battle and forecast", 7460, 7467);
 
             yield return ("policy names", PolicyName(0), PolicyName(8));
             yield return ("policy effects", PolicyEffect(0), PolicyEffect(8));
@@ -212,6 +213,7 @@ public static class TextRanges
             [6040] = 2, // the world map's file, what is wrong with it
             [7300] = 1, // the day (an ordinal in English)
             [7307] = 1, // seconds until the ending can be skipped
+            [7462] = 3, // the forecast: the player's chance in per cent, minutes, soldiers lost
         };
         for (int project = 1; project <= 12; project++)
             formats[ProjectEffect(project)] = 1;   // the project's effect value
