@@ -11,6 +11,10 @@ public sealed class UIQuickBattle : Behaviour
 {
     public Image? progressFill;
     public Text? title, percent;
+    public SceneObject? bar;
+
+    /// <summary>What the panel says when the battle ended the campaign (the last castle lost; the ending follows a victory).</summary>
+    public const int KingdomFallenText = 5402;
     public BattleEndProcess? endProcess;
     public UIPopUpManager? uiPopUpManager;
 
@@ -31,9 +35,13 @@ public sealed class UIQuickBattle : Behaviour
         if (run != null && !ended)
             return;
         ended = false;
+        // the end of a battle runs once: each quick battle has its own
+        if (endProcess == null || endProcess.hasRun)
+            endProcess = sceneObject.AddComponent<BattleEndProcess>();
         transform.SetAsLastSibling();
         sceneObject.SetActive(true);
         ChangeLocalString();
+        bar?.SetActive(true);
         if (progressFill != null)
             progressFill.fillAmount = 0f;
         run = QuickBattleRun.Start(setup);
@@ -45,7 +53,19 @@ public sealed class UIQuickBattle : Behaviour
     public void ChangeLocalString()
     {
         if (title != null && !title.destroyed)
-            title.text = TemplateManager.instance.GetText(QuickBattleTexts.Fighting, "전투 중");
+            title.text = TitleText();
+    }
+
+    // what the battle came to when it ended the campaign (no results follow), else that it is being fought
+    private string TitleText()
+    {
+        var texts = TemplateManager.instance;
+        return result switch
+        {
+            { endKind: BattleEndKind.gameOver } => texts.GetText(KingdomFallenText, "마지막 도시"),
+            { endKind: BattleEndKind.campaignWon } r => texts.GetText(r.messageText, BattleResultRules.MessageDescription(r.messageText)),
+            _ => texts.GetText(QuickBattleTexts.Fighting, "전투 중"),
+        };
     }
 
     protected override void Update()
@@ -90,7 +110,13 @@ public sealed class UIQuickBattle : Behaviour
         endProcess.uiPopUpManager = uiPopUpManager;
         endProcess.replayPath = r.recorder?.filePath;
         var input = BattleEndHandOff.From(bm, bm.outcome);
-        endProcess.Run(input, BattleArmyReport.Of(bm, input));
+        var decided = endProcess.Run(input, BattleArmyReport.Of(bm, input));
+        // no results follow a battle that ended the campaign: the panel says what did, until the ending or the title
+        if (decided is { endKind: not BattleEndKind.results })
+        {
+            bar?.SetActive(false);
+            ChangeLocalString();
+        }
     }
 
     private void Close()
@@ -115,8 +141,9 @@ public sealed class UIQuickBattle : Behaviour
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
         panel.raycastTarget = true;
         var p = panel.transform;
-        quick.title = FrontendKit.Label(p, "Title", new Rect(30, 118, w - 60, 52), "", 30, FrontendKit.Ink, TextAnchor.MiddleCenter);
+        quick.title = FrontendKit.Label(p, "Title", new Rect(30, 104, w - 60, 76), "", 30, FrontendKit.Ink, TextAnchor.MiddleCenter);
         var frame = FrontendKit.Inset(p, "Bar", new Rect(40, 52, w - 80, 44));
+        quick.bar = frame.sceneObject;
         var fill = UIFactory.CreateImage(frame.transform, "Fill");
         fill.rectTransform.Stretch(5, 5, 5, 5);
         fill.raycastTarget = false;

@@ -45,6 +45,7 @@ public sealed class QuickBattleMenuTests : CommandsFixture
     {
         var war = OpenWar();
         int points = slot.curActivePoint;
+        var enemyOwner = slot.GetCastleData(Enemy)!.teamID;
         UITest.Tap(war.quickBtn!);
         var ask = TopPopUp()!;
         Assert.Equal((PopUpActionType.consume1, Text(QuickBattleTexts.AttackQuestion)), (ask.popUpType, ask.mainMessage!.text));
@@ -68,8 +69,7 @@ public sealed class QuickBattleMenuTests : CommandsFixture
 
         // the end of a fought battle: the outcome written into the castles, the armies shown, the replay handed on
         var result = quick.result!;
-        var enemy = slot.GetCastleData(Enemy)!;
-        Assert.Equal(bm.playerWon ? CountryID.moltony : CountryID.yubark, enemy.teamID);
+        Assert.Equal(bm.playerWon ? CountryID.moltony : enemyOwner, slot.GetCastleData(Enemy)!.teamID);
         Assert.Equal(result.castleChangedHands, bm.playerWon);
         Assert.NotNull(results.armyShown);
         Assert.Equal(run.recorder!.filePath, results.replayPath);
@@ -106,6 +106,31 @@ public sealed class QuickBattleMenuTests : CommandsFixture
         Assert.Equal(0, slot.curActivePoint);
         Assert.True(war.quickBattle!.run!.Wait());
         Assert.False(war.quickBattle.run.bm.isAttackSituation);
+    }
+
+    [Fact]
+    public void A_quick_defence_that_loses_the_last_castle_ends_the_game_on_the_map_without_results()
+    {
+        foreach (var c in slot.allCastleData)
+            if (c != null && c.index != CommandSlot.Home && c.teamID == CountryID.moltony)
+                c.teamID = CountryID.yubark;
+        Home.armyCount = 0;
+        slot.invasionList.Add(new InvasionData(Enemy, CommandSlot.Home));
+        ForecastSettings.SetEnabled(false);
+        var war = UIBattleMenu.OpenDefence(CommandSlot.Home)!;
+        Host.Step();
+        UITest.Tap(war.quickBtn!);
+        Confirm();
+        var quick = war.quickBattle!;
+        Assert.True(quick.run!.Wait());
+        Host.RunSeconds(1f);
+
+        Assert.Equal(BattleEndKind.gameOver, quick.result!.endKind);
+        Assert.Equal(slot.GetCastleData(Enemy)!.teamID, Home.teamID);
+        Assert.True(quick.sceneObject.activeSelf);
+        Assert.Equal(Text(UIQuickBattle.KingdomFallenText), quick.title!.text);
+        Assert.False(quick.bar!.activeSelf);
+        Assert.Null(popUps.topPopUpObject?.GetComponentInChildren<UIPopUpResults>());
     }
 
     [Fact]
