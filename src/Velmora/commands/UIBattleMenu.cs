@@ -232,15 +232,17 @@ public sealed class UIBattleMenu : UICommandMenu
         forecast = null;
     }
 
+    // the forecast whose figures the label shows (they are written once, when it finishes)
+    private ForecastJob? forecastShown;
+
     protected override void Update()
     {
-        if (forecast is not { isDone: true } job || forecastLabel == null)
+        if (forecast is not { isDone: true } job || job == forecastShown || forecastLabel == null)
             return;
-        string text = job.result is { runs: > 0 } r ? QuickBattleTexts.Line(r) : "";
+        forecastShown = job;
         if (job.failure != null)
             Debug.LogWarning($"[UIBattleMenu] the forecast failed: {job.failure.Message}");
-        if (forecastLabel.text != text)
-            forecastLabel.text = text;
+        CommandKit.SetText(forecastLabel, job.result is { runs: > 0 } r ? QuickBattleTexts.Line(r) : "");
     }
 
     public void CloseBattleMenu()

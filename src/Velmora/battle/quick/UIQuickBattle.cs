@@ -28,6 +28,7 @@ public sealed class UIQuickBattle : Behaviour
     public BattleResult? result => endProcess?.result;
 
     private bool ended;
+    private int percentShown = -1;
 
     /// <summary>Shows the panel and starts the quick battle of <paramref name="setup"/>.</summary>
     public void Begin(BattleSetup setup)
@@ -44,6 +45,7 @@ public sealed class UIQuickBattle : Behaviour
         bar?.SetActive(true);
         if (progressFill != null)
             progressFill.fillAmount = 0f;
+        percentShown = -1;
         run = QuickBattleRun.Start(setup);
         Debug.Log($"[QuickBattle] castle {setup.attCastle?.index} against {setup.defCastle?.index} on day {setup.day}");
     }
@@ -79,8 +81,11 @@ public sealed class UIQuickBattle : Behaviour
         if (progressFill != null && progressFill.fillAmount != share)
             progressFill.fillAmount = share;
         int shown = (int)(share * 100);
-        if (percent != null && !percent.destroyed && percent.text != PercentText(shown))
-            percent.text = PercentText(shown);
+        if (shown != percentShown && percent != null && !percent.destroyed)
+        {
+            percentShown = shown;
+            percent.text = shown + " %";
+        }
         if (!run.isDone)
             return;
         if (!ended)
@@ -92,8 +97,6 @@ public sealed class UIQuickBattle : Behaviour
         if (endProcess?.result is not { } decided || decided.endKind == BattleEndKind.results && endProcess.resultsPopUp != null)
             Close();
     }
-
-    private static string PercentText(int shown) => shown + " %";
 
     /// <summary>The battle has stopped: its end goes through the end of battle as a fought one's does.</summary>
     public void Finish(QuickBattleRun r)
