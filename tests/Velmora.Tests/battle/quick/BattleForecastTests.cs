@@ -45,6 +45,19 @@ public sealed class BattleForecastTests : EngineFixture
     }
 
     [Fact]
+    public void Runs_side_by_side_on_worker_threads_end_as_the_same_runs_one_after_another()
+    {
+        BattleKit.LoadTables();
+        // cannons, arrows and casters on both sides: every shared buffer a battle might use is in play
+        var setup = BattleLaunch.SetupFrom(new LaunchOptions { Battle = "plain", BattleReserve = 160, BattleDefend = "cannoneer,sniper,wizard,cleric,knight" });
+        string Figures(ForecastResult f) => Regex.Replace(f.Line(), " wall_ms=\\d+", "");
+        var together = BattleForecast.Run(setup, 8, 5, threads: 8)!;
+        var inTurn = BattleForecast.Run(setup, 8, 5, threads: 1)!;
+        Assert.Equal(8, together.runs);
+        Assert.Equal(Figures(inTurn), Figures(together));
+    }
+
+    [Fact]
     public void A_cancelled_forecast_gives_no_figures()
     {
         BattleKit.LoadTables();
