@@ -10,7 +10,8 @@ namespace Velmora.Battle.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    public const int Format = 1;
+    // 2: a decided battle's end is the step that decided it, with the hash taken at that moment
+    public const int Format = 2;
     private static readonly byte[] Magic = "VMRP"u8.ToArray();
 
     // sanity bounds a real battle stays well inside; anything past them is a damaged file
