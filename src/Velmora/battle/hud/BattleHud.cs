@@ -102,6 +102,28 @@ public sealed class BattleHud : Behaviour, IBattleHud
         endProcess.gameOverPanel = gameOverPanelObj;
     }
 
+    /// <summary>Whether the battle shown is a replay (see <see cref="ShowAsReplay"/>).</summary>
+    public bool replayMode { get; private set; }
+
+    public void ShowAsReplay()
+    {
+        replayMode = true;
+        foreach (var b in releaseUnitBtns)
+        {
+            b?.sceneObject.SetActive(false);
+            b?.releaseMsgBox?.sceneObject.SetActive(false);
+        }
+        tacticsButton?.sceneObject.SetActive(false);
+        tacticsMenuObj?.SetActive(false);
+        pauseBtn?.sceneObject.SetActive(false);
+        speedBtn?.sceneObject.SetActive(false);
+        autoToggle?.sceneObject.SetActive(false);
+        // the orders' plate holds the units per order and the attack line
+        lineSlider?.transform.parent?.sceneObject.SetActive(false);
+        if (endProcess?.uiPopUpManager is { } popUps)
+            popUps.optionsOffered = () => false;
+    }
+
     /// <summary>The widgets the battle tutorial's marker frames: deploy buttons, the player's reserve, his ether, gate and clock, the attack line, the tactics.</summary>
     public RectTransform?[] TutorialTargets(int marker, bool attackSide) => marker switch
     {
@@ -432,8 +454,11 @@ public sealed class BattleHud : Behaviour, IBattleHud
         var m = bm;
         if (m == null || m.setup == null)
             return;
-        OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
-        HoldForPopUps(m);
+        if (!replayMode)
+        {
+            OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
+            HoldForPopUps(m);
+        }
         Refresh(m);
         float dt = Time.unscaledDeltaTime;
         if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)

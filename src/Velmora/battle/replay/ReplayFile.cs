@@ -134,7 +134,7 @@ public static class ReplayFile
             {
                 refusal = new ReplayRefusal(
                     $"made by Velmora {version} (replay format {format}); this is Velmora {Device.version} (format {Format}), " +
-                    "which may fight that battle otherwise, so it is not played", true);
+                    "which may fight that battle otherwise, so it is not played", true, version);
                 return null;
             }
             var rep = new BattleReplay { gameVersion = version };

@@ -197,7 +197,6 @@ public sealed class ReplayTests : EngineFixture
     [InlineData("--battle", "plain", "--record")]
     [InlineData("--headless", "--battle", "plain", "--record", "r.rep")]
     [InlineData("--record", "r.rep")]
-    [InlineData("--replay", "r.rep")]
     [InlineData("--headless", "--replay", "r.rep", "--battle", "plain")]
     public void Record_and_replay_options_that_cannot_work_are_refused(params string[] args)
     {
