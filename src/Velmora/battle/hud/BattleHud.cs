@@ -92,6 +92,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         }
         UILanguageListener.Listen(sceneObject, ChangeLocalString);
         var popUpCanvas = UIFactory.CreateCanvas("BattlePopUps", sortingOrder: 20);
+        // what Watch on the results does, when the pointer rests on it
+        UITooltip.Build(popUpCanvas);
         endProcess = sceneObject.AddComponent<BattleEndProcess>();
         // the options (Esc with nothing open) offer the give-up, which goes through the battle's queue
         var popUps = PopUpManagerLayout.Build(popUpCanvas, withOptions: true);
@@ -412,9 +414,14 @@ public sealed class BattleHud : Behaviour, IBattleHud
         {
             // a battle outside a campaign: its results, and nothing written into any slot
             var setup = m.setup;
+            if (controller?.recorder is { } lone)
+                endProcess.resultsShown = pop => { if (endProcess.reshow is { } again) ResultsWatch.Offer(pop, lone.Finish(), again); };
             endProcess.RunLone(input, army, m.myTeamID, () => FightAgain(setup), ToTitle);
             return true;
         }
+        // Watch on the results: the replay kept of this battle as it was fought
+        if (controller?.recorder is { } kept)
+            endProcess.resultsShown = pop => { if (endProcess.reshow is { } again) ResultsWatch.Offer(pop, kept.Finish(), again); };
         var result = endProcess.Run(input, army);
         if (result?.endKind == BattleEndKind.gameOver)
             m.battleProState = BattleProState.gameOver;

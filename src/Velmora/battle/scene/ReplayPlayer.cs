@@ -49,11 +49,25 @@ public sealed class ReplayPlayer : Behaviour, IReplayControlled
             ReplayPlayback.WatchAgain();
     }
 
-    public void Close() => ReplayPlayback.Close();
+    public void Close()
+    {
+        if (!retired)
+            ReplayPlayback.Close();
+    }
+
+    private bool retired;
+
+    /// <summary>The replay stops where it stands and its controls go (the results came back over it).</summary>
+    public void Retire()
+    {
+        retired = true;
+        Time.timeScale = 1f;
+        controls?.sceneObject.transform.parent?.sceneObject.SetActive(false);
+    }
 
     protected override void Update()
     {
-        if (feed == null)
+        if (feed == null || retired)
             return;
         if (Input.GetKeyDown(KeyCode.Alpha1)) SetSpeed(1);
         if (Input.GetKeyDown(KeyCode.Alpha2)) SetSpeed(2);
