@@ -129,8 +129,10 @@ public static class GameLaunch
             {
                 Debug.LogWarning($"[Replay] not played: {notPlayed!.message}");
                 Console.Error.WriteLine(notPlayed.message);
-                TemplateManager.instance.LoadTemplates();
-                TellInWindow(openWindow, options, [ReplayText.Refused(notPlayed), watchPath]);
+                // the message window draws Latin letters only, so it speaks English whatever the language
+                TellInWindow(openWindow, options, notPlayed.otherVersion
+                    ? [$"This replay was made by Velmora {notPlayed.madeBy}; this is Velmora {Device.version}.", "That version may fight the battle otherwise, so it is not played.", watchPath]
+                    : ["This replay is damaged or cannot be read, so it is not played.", watchPath]);
                 return notPlayed.ExitCode;
             }
             ReplayPlayback.Prepare(replay, BattleHud.ToTitle);
