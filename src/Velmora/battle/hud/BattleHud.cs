@@ -124,6 +124,9 @@ public sealed class BattleHud : Behaviour, IBattleHud
         lineSlider?.transform.parent?.sceneObject.SetActive(false);
         if (endProcess?.uiPopUpManager is { } popUps)
             popUps.optionsOffered = () => false;
+        // Space pauses a replay, so the follow button names Home
+        if (followButton?.transform.Find("Key")?.Find("Text")?.sceneObject.GetComponent<Text>() is { } key)
+            key.text = "Home";
     }
 
     /// <summary>The widgets the battle tutorial's marker frames: deploy buttons, the player's reserve, his ether, gate and clock, the attack line, the tactics.</summary>
