@@ -104,6 +104,9 @@ public sealed class BattleHud : Behaviour, IBattleHud
         endProcess.gameOverPanel = gameOverPanelObj;
     }
 
+    /// <summary>Whether the replay's player holds it (the pause veil shows).</summary>
+    public bool replayPaused;
+
     /// <summary>Whether the battle shown is a replay (see <see cref="ShowAsReplay"/>).</summary>
     public bool replayMode { get; private set; }
 
@@ -575,12 +578,14 @@ public sealed class BattleHud : Behaviour, IBattleHud
             shownTactics = m.tacticsType;
             currentTacticsTitle.text = T(TextRanges.TacticsName((int)m.tacticsType), "전술");
         }
-        int pause = m.isPause ? 1 : 0;
+        // a replay's pause is its player's, not the battle's
+        bool paused = replayMode ? replayPaused : m.isPause;
+        int pause = paused ? 1 : 0;
         if (pause != shownPause)
         {
             shownPause = pause;
-            pauseBtn?.SetIsOnWithoutNotify(m.isPause);
-            pauseBG?.SetActive(m.isPause);
+            pauseBtn?.SetIsOnWithoutNotify(paused);
+            pauseBG?.SetActive(paused);
         }
         int speed = m.isDoubleSpeed ? 1 : 0;
         if (speed != shownSpeed)

@@ -198,7 +198,8 @@ public sealed class BattleSceneController : Behaviour
         Show(manager, terrains, cam);
         var player = sceneObject.AddComponent<ReplayPlayer>();
         player.feed = feed;
-        player.popUps = (fullHud as BattleHud)?.endProcess?.uiPopUpManager;
+        player.hud = fullHud as BattleHud;
+        player.popUps = player.hud?.endProcess?.uiPopUpManager;
         player.controls = ReplayControls.Build(player);
         replayPlayer = player;
         Time.timeScale = 1f;

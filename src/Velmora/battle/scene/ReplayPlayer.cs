@@ -14,6 +14,9 @@ public sealed class ReplayPlayer : Behaviour, IReplayControlled
     public ReplayFeed? feed;
     public ReplayControls? controls;
 
+    /// <summary>The HUD, which shows the pause veil while the replay is held.</summary>
+    public BattleHud? hud;
+
     /// <summary>The scene's pop-ups: Escape goes to them first.</summary>
     public UIPopUpManager? popUps;
 
@@ -34,6 +37,8 @@ public sealed class ReplayPlayer : Behaviour, IReplayControlled
             SoundManager.instance.PlayButtonSound();
         speed = stepsPerFrame;
         paused = false;
+        if (hud != null)
+            hud.replayPaused = false;
     }
 
     public void TogglePause()
@@ -41,6 +46,8 @@ public sealed class ReplayPlayer : Behaviour, IReplayControlled
         if (SoundManager.hasInstance)
             SoundManager.instance.PlayButtonSound();
         paused = !paused;
+        if (hud != null)
+            hud.replayPaused = paused;
     }
 
     public void WatchAgain()
@@ -62,6 +69,8 @@ public sealed class ReplayPlayer : Behaviour, IReplayControlled
     {
         retired = true;
         Time.timeScale = 1f;
+        if (hud != null)
+            hud.replayPaused = false;
         controls?.sceneObject.transform.parent?.sceneObject.SetActive(false);
     }
 

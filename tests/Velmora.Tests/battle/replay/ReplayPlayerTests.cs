@@ -69,9 +69,11 @@ public sealed class ReplayPlayerTests : FrontendFixture
         Host.RunFrames(20);
         Assert.Equal(at, bm.step);
         Assert.Equal(0f, Time.timeScale);
+        Assert.True(hud.pauseBG!.activeSelf);
         player.TogglePause();
         Host.RunFrames(10);
         Assert.Equal(at + 10, bm.step);
+        Assert.False(hud.pauseBG.activeSelf);
         // nothing the player did went into the battle: only the record's inputs
         Assert.All(bm.inputLog, i => Assert.Contains(i, Short.inputs.Concat(bm.inputLog.Where(e => e.kind == BattleInputKind.enemyOrder))));
     }
