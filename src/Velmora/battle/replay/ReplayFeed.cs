@@ -33,6 +33,9 @@ public sealed class ReplayFeed
         battle = into;
         // the generator as it stood when the recorded battle was laid out
         Random.state = replay.startRandomState;
+        // a battle fought with its tutorial waits for it; the record says when it ended
+        if (replay.tutorialEndStep >= 0)
+            battle.tutorialRoutine = static () => { };
         battle.Setup(replay.ToSetup(), markers);
         // before anything else that hears of the end (the scene), as the recorder was
         battle.BattleEnded += OnDecided;
@@ -53,6 +56,8 @@ public sealed class ReplayFeed
     {
         if (atEnd)
             return;
+        if (battle.step == replay.tutorialEndStep)
+            battle.CheckBattleStart();
         for (; next < replay.inputs.Count && replay.inputs[next].step <= battle.step; next++)
         {
             var inp = replay.inputs[next];

@@ -104,6 +104,13 @@ public sealed class ReplayRecorder
             Write();
     }
 
+    /// <summary>The battle tutorial has just let the fight begin (between two steps): the replay begins it at this step too.</summary>
+    public void NoteTutorialEnd()
+    {
+        if (!finished && replay.tutorialEndStep < 0)
+            replay.tutorialEndStep = bm.step;
+    }
+
     // the outcome is decided in the middle of a step: the replay ends there, on that step's number
     private void OnDecided(bool won) => Finish();
 

@@ -150,6 +150,8 @@ public sealed class BattleSceneController : Behaviour
         manager.Setup(setup, markers);
         // the replay of this battle: to the launch option's --record file, the slot's shelf, or kept for Watch
         recorder = ReplayRecorder.AttachPending(manager);
+        if (tutorial != null && recorder is { } kept)
+            tutorial.onBattleTutorialEnd += kept.NoteTutorialEnd;
         Show(manager, terrains, cam);
         Time.timeScale = manager.timeScale;
     }

@@ -75,6 +75,34 @@ public sealed class ReplayTests : EngineFixture
     }
 
     [Fact]
+    public void A_battle_held_by_its_tutorial_replays_to_its_hash_from_the_step_the_tutorial_let_it_begin()
+    {
+        BattleKit.LoadTables();
+        var setup = Setup(27);
+        setup.tutorialDone = false;
+        // as the scene does: the tutorial holds the fight until the player has read it
+        var bm = new BattleManager { tutorialRoutine = () => { } };
+        bm.Setup(setup);
+        var rec = ReplayRecorder.Attach(bm);
+        for (int i = 0; i < 500; i++)
+            bm.SimStep();
+        Assert.Equal(BattleProState.tutorialIng, bm.battleProState);
+        bm.CheckBattleStart();
+        rec.NoteTutorialEnd();
+        for (int i = 0; i < 20 * BattleConstants.StepsPerSecond; i++)
+        {
+            if (i % 50 == 0) bm.Enqueue(BattleInputKind.pressDeploy, i / 50 % 5);
+            bm.SimStep();
+        }
+        var replay = RoundTrip(rec.Finish());
+        Assert.Equal(500, replay.tutorialEndStep);
+
+        var (again, differs) = ReplayRunner.Play(replay);
+        Assert.Null(differs);
+        Assert.Equal(bm.ComputeStateHash(), again.ComputeStateHash());
+    }
+
+    [Fact]
     public void A_replay_whose_battle_goes_otherwise_names_the_first_checkpoint_that_differs()
     {
         var (_, replay) = Fought(22, checkpointSteps: 60);
