@@ -23,5 +23,6 @@ global using Velmora.Sandbox;
 global using Velmora.Sound;
 global using Velmora.World;
 global using Velmora.World.AI;
+global using Velmora.World.Battles;
 global using Velmora.World.Chronicle;
 global using Velmora.World.Turn;

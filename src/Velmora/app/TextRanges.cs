@@ -99,6 +99,7 @@ public static class TextRanges
             yield return ("chronicle screen", 6100, 6105);
             yield return ("chronicle screen", 6107, 6109);
             yield return ("chronicle screen", 6111, 6115);
+            yield return ("replays: the player, the Battles list, Watch", 6200, 6222);
             yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
             yield return ("quick battle and forecast", 7460, 7467);
 
@@ -202,6 +203,10 @@ public static class TextRanges
             [6108] = 1, // day
             [6109] = 6, // day, castles, winner, soldiers lost each side
             [6113] = 1, // file path
+            [6202] = 6, // day, castles, sides, outcome
+            [6203] = 1, // winner
+            [6218] = 1, // the version that made the replay
+            [6220] = 3, // day, castles
             [5000] = 1, // slot number
             [5001] = 1, // slot numbers
             [5002] = 1, // slot number

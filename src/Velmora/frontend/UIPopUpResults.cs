@@ -41,10 +41,16 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
     public Button? againBtn;
     public Text? againTitle;
 
+    /// <summary>Watch: the battle just fought again from its replay (offered when it has one).</summary>
+    public Button? watchBtn;
+    public Text? watchTitle;
+    private Action? watch;
+
+    /// <summary>Whether Watch is offered.</summary>
+    public bool offersWatch => watch != null;
+
     private BattleArmyReport? army;
 
-    /// <summary>The replay file of the battle shown (for watching it again), or null.</summary>
-    public string? replayPath;
     private CountryID myTeam = (CountryID)(-1);
     private Action? again, leave;
 
@@ -178,6 +184,8 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
             btnTitle.text = isLone ? texts.GetText(ToTitleText, "타이틀로") : texts.GetText(CloseText, "닫기");
         if (againTitle != null)
             againTitle.text = texts.GetText(AgainText, "다시 싸우기");
+        if (watchTitle != null)
+            watchTitle.text = texts.GetText(ReplayText.Watch, "관전");
         if (army != null)
         {
             FillSide(attackLines, army.attack, texts);
@@ -218,6 +226,24 @@ public sealed class UIPopUpResults : Behaviour, IPopUpDefault, IPopUpEscape
             return;
         }
         ReturnToWorldMap();
+    }
+
+    /// <summary>Offers Watch: <paramref name="watchBattle"/> plays the battle again; the results stay as they are.</summary>
+    public void OfferWatch(Action watchBattle)
+    {
+        watch = watchBattle;
+        watchBtn?.sceneObject.SetActive(true);
+        ChangeLocalString();
+    }
+
+    /// <summary>Watch: leaves the pop-up for the replay (which brings it back when closed).</summary>
+    public void WatchEvent()
+    {
+        if (isLeaving || watch == null)
+            return;
+        isLeaving = true;
+        SoundManager.instance.PlayButtonSound();
+        watch();
     }
 
     /// <summary>Fight Again (a battle outside a campaign only).</summary>

@@ -94,6 +94,13 @@ public static class UIPopUpResultsLayout
         popUp.againTitle = againCaption;
         popUp.againBtn.onClick.AddListener(popUp.AgainEvent);
         popUp.againBtn.sceneObject.SetActive(false);
+        // watch the battle again from its replay: at the top right, clear of the buttons below
+        popUp.watchBtn = FrontendKit.Button(t, "WatchBtn", new Rect(Width - 168, 546, 148, 50), FrontendKit.WoodButton,
+            FrontendKit.WoodFace, out var watchCaption, 21);
+        popUp.watchTitle = watchCaption;
+        popUp.watchBtn.onClick.AddListener(popUp.WatchEvent);
+        TooltipText.On(popUp.watchBtn.sceneObject, ReplayText.WatchTip);
+        popUp.watchBtn.sceneObject.SetActive(false);
         return root;
     }
 }

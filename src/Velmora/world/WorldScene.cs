@@ -234,7 +234,14 @@ public sealed class WorldScene : SceneBase, ICommandWorld
 
         // 9
         var temp = GameDataManager.instance.gameTempData;
-        if (temp.isReturnFromBattle)
+        if (WorldMapReturn.TakePending() is { } back)
+        {
+            // back from watching a replay: the map as it was left, without the day's banner again
+            back.Restore(this);
+            UpdateDaysCount();
+            isTurnEndLock = false;
+        }
+        else if (temp.isReturnFromBattle)
         {
             temp.isReturnFromBattle = false;
             StartRoutine(AfterBattle());

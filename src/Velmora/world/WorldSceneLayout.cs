@@ -62,6 +62,7 @@ public static class WorldSceneLayout
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: true);
         BuildCommandMenus(canvas, scene);
         BuildChronicle(t, scene);
+        BuildBattles(t, scene);
         scene.tooltip = UITooltip.Build(canvas);
         WorldMapTips.Attach(scene);
         CommandMenuTips.Attach(scene.commandMenus!);
@@ -481,6 +482,16 @@ public static class WorldSceneLayout
     {
         var screen = ChronicleScreen.Build(canvas);
         screen.popUps = scene.uiPopUpManager;
+        // a battle's row plays its replay; closed, the map comes back with the chronicle open
+        screen.openReplay = battle =>
+        {
+            if (screen.slot is { } slot)
+                BattlesScreen.WatchFromShelf(scene, slot.slotIndex, battle.replayName, s =>
+                {
+                    if (GameDataManager.instance.gameData.GetCurrentSlotData() is { } again && BattlesScreen.FindOnMap<ChronicleScreen>(s, "ChronicleScreen") is { } shown)
+                        shown.Open(again);
+                });
+        };
         var button = FrontendKit.Button(canvas, "ChronicleBtn", new Rect(0, 0, MinimapWidth, 44), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 20);
         button.sceneObject.rectTransform!.Place(Vector2.Zero, new Vector2(12, MinimapHeight + 20 + 52 + 8), new Vector2(MinimapWidth, 44));
         if (scene.bottomMenu != null)
@@ -492,6 +503,27 @@ public static class WorldSceneLayout
         {
             if (GameDataManager.instance.gameData.GetCurrentSlotData() is { } slot)
                 screen.Open(slot);
+        });
+    }
+
+    // ---------------------------------------------------------------- the battles kept
+
+    // Above the chronicle's button: the list of the replays the campaign keeps, to watch again.
+    private static void BuildBattles(Transform canvas, WorldScene scene)
+    {
+        var screen = BattlesScreen.Build(canvas, scene);
+        var button = FrontendKit.Button(canvas, "BattlesBtn", new Rect(0, 0, MinimapWidth, 44), FrontendKit.WoodButton, FrontendKit.WoodFace, out var caption, 20);
+        button.sceneObject.rectTransform!.Place(Vector2.Zero, new Vector2(12, MinimapHeight + 20 + 52 + 8 + 52), new Vector2(MinimapWidth, 44));
+        if (scene.bottomMenu != null)
+            button.transform.SetSiblingIndex(scene.bottomMenu.transform.GetSiblingIndex());
+        void Words() => caption.text = TemplateManager.instance.GetText(ReplayText.Battles, "Battles");
+        Words();
+        UILanguageListener.Listen(button.sceneObject, Words);
+        TooltipText.On(button.sceneObject, ReplayText.BattlesTip);
+        button.onClick.AddListener(() =>
+        {
+            if (GameDataManager.instance.gameData.GetCurrentSlotData() is { isEmpty: false } slot)
+                screen.Open(slot.slotIndex);
         });
     }
 }

@@ -84,7 +84,8 @@ public static class CommandLine
             --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
             --forecast N         with --headless: fight the battle N times to its end with seeds made from --seed and print
                                  "forecast runs=N attack_wins=K mean_seconds=… mean_attack_lost=… mean_defend_lost=… wall_ms=…"
-          --replay FILE          with --headless: play a replay and print its battle line; exit 0 when it ends on
+          --replay FILE          watch a replay in the window (1x, 2x, 4x, pause); with --headless: play it and
+                                 print its battle line; exit 0 when it ends on
                                  the recorded hash, 1 when it differs (with the step) or is of another version,
                                  2 when the file cannot be read
           --autoplay             a player bot plays a new game with the real battles (headless or in the window)
@@ -350,8 +351,6 @@ public static class CommandLine
             return (null, "--record needs --battle FIELD");
         if (o.RecordPath != null && o.Headless && o.BattleSeconds == null)
             return (null, "--record with --headless needs --battle-seconds T");
-        if (o.ReplayPath != null && !o.Headless)
-            return (null, "--replay needs --headless");
         if (o.ReplayPath != null && (o.Battle != null || o.OpensMap || o.Sandbox != null || o.Smoke || o.Autoplay || o.EndDays > 0))
             return (null, "--replay plays its own battle; leave out --battle, --new-game, --continue, --sandbox, --smoke and --autoplay");
         bool autoplayWords = args.Contains("--days") || args.Contains("--difficulty") || args.Contains("--country");

@@ -119,8 +119,24 @@ public static class GameLaunch
         if (options.ArtSheetDir is { } artDir)
             return SheetOutput.Write(artDir, "art sheet", dir => ArtSheet.Write(dir).Count,
                 n => Console.WriteLine($"{n} picture sheets written to {artDir}"), Console.Error);
-        if (options.ReplayPath is { } replayPath)
+        if (options.ReplayPath is { } replayPath && options.Headless)
             return ReplayRunner.RunFile(replayPath, Console.Out, Console.Error);
+        if (options.ReplayPath is { } watchPath)
+        {
+            // watched in the window; closed, it leaves for the title. A file that cannot be played says why in a window
+            var replay = ReplayFile.Read(watchPath, out var notPlayed);
+            if (replay == null)
+            {
+                Debug.LogWarning($"[Replay] not played: {notPlayed!.message}");
+                Console.Error.WriteLine(notPlayed.message);
+                // the message window draws Latin letters only, so it speaks English whatever the language
+                TellInWindow(openWindow, options, notPlayed.otherVersion
+                    ? [$"This replay was made by Velmora {notPlayed.madeBy}; this is Velmora {Device.version}.", "That version may fight the battle otherwise, so it is not played.", watchPath]
+                    : ["This replay is damaged or cannot be read, so it is not played.", watchPath]);
+                return notPlayed.ExitCode;
+            }
+            ReplayPlayback.Prepare(replay, BattleHud.ToTitle);
+        }
         if (options.Battle != null)
         {
             if (options.Headless && options.Forecast is int runs)
@@ -150,7 +166,7 @@ public static class GameLaunch
             Console.Error.WriteLine(refusal);
             return 2;
         }
-        string? startScene = options.Battle != null ? SceneManager.SceneName(SceneType.BattleScene) : StartScene(options);
+        string? startScene = options.Battle != null || options.ReplayPath != null ? SceneManager.SceneName(SceneType.BattleScene) : StartScene(options);
         if (startScene == null)
         {
             Console.Error.WriteLine($"unknown sandbox: {options.Sandbox} (try sprites, ui, battle, world or a registered fixture scene)");

@@ -92,6 +92,8 @@ public sealed class BattleHud : Behaviour, IBattleHud
         }
         UILanguageListener.Listen(sceneObject, ChangeLocalString);
         var popUpCanvas = UIFactory.CreateCanvas("BattlePopUps", sortingOrder: 20);
+        // what Watch on the results does, when the pointer rests on it
+        UITooltip.Build(popUpCanvas);
         endProcess = sceneObject.AddComponent<BattleEndProcess>();
         // the options (Esc with nothing open) offer the give-up, which goes through the battle's queue
         var popUps = PopUpManagerLayout.Build(popUpCanvas, withOptions: true);
@@ -100,6 +102,34 @@ public sealed class BattleHud : Behaviour, IBattleHud
         popUps.optionsOffered = () => manager.isOptionPopOffered;
         endProcess.uiPopUpManager = popUps;
         endProcess.gameOverPanel = gameOverPanelObj;
+    }
+
+    /// <summary>Whether the replay's player holds it (the pause veil shows).</summary>
+    public bool replayPaused;
+
+    /// <summary>Whether the battle shown is a replay (see <see cref="ShowAsReplay"/>).</summary>
+    public bool replayMode { get; private set; }
+
+    public void ShowAsReplay()
+    {
+        replayMode = true;
+        foreach (var b in releaseUnitBtns)
+        {
+            b?.sceneObject.SetActive(false);
+            b?.releaseMsgBox?.sceneObject.SetActive(false);
+        }
+        tacticsButton?.sceneObject.SetActive(false);
+        tacticsMenuObj?.SetActive(false);
+        pauseBtn?.sceneObject.SetActive(false);
+        speedBtn?.sceneObject.SetActive(false);
+        autoToggle?.sceneObject.SetActive(false);
+        // the orders' plate holds the units per order and the attack line
+        lineSlider?.transform.parent?.sceneObject.SetActive(false);
+        if (endProcess?.uiPopUpManager is { } popUps)
+            popUps.optionsOffered = () => false;
+        // Space pauses a replay, so the follow button names Home
+        if (followButton?.transform.Find("Key")?.Find("Text")?.sceneObject.GetComponent<Text>() is { } key)
+            key.text = "Home";
     }
 
     /// <summary>The widgets the battle tutorial's marker frames: deploy buttons, the player's reserve, his ether, gate and clock, the attack line, the tactics.</summary>
@@ -390,9 +420,14 @@ public sealed class BattleHud : Behaviour, IBattleHud
         {
             // a battle outside a campaign: its results, and nothing written into any slot
             var setup = m.setup;
+            if (controller?.recorder is { } lone)
+                endProcess.resultsShown = pop => { if (endProcess.reshow is { } again) ResultsWatch.Offer(pop, lone.Finish(), again); };
             endProcess.RunLone(input, army, m.myTeamID, () => FightAgain(setup), ToTitle);
             return true;
         }
+        // Watch on the results: the replay kept of this battle as it was fought
+        if (controller?.recorder is { } kept)
+            endProcess.resultsShown = pop => { if (endProcess.reshow is { } again) ResultsWatch.Offer(pop, kept.Finish(), again); };
         var result = endProcess.Run(input, army);
         if (result?.endKind == BattleEndKind.gameOver)
             m.battleProState = BattleProState.gameOver;
@@ -432,8 +467,11 @@ public sealed class BattleHud : Behaviour, IBattleHud
         var m = bm;
         if (m == null || m.setup == null)
             return;
-        OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
-        HoldForPopUps(m);
+        if (!replayMode)
+        {
+            OnKeys(Input.GetKeyDown(KeyCode.P), Input.GetKeyDown(KeyCode.Tab), Input.GetKeyDown(KeyCode.T));
+            HoldForPopUps(m);
+        }
         Refresh(m);
         float dt = Time.unscaledDeltaTime;
         if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f)
@@ -540,12 +578,14 @@ public sealed class BattleHud : Behaviour, IBattleHud
             shownTactics = m.tacticsType;
             currentTacticsTitle.text = T(TextRanges.TacticsName((int)m.tacticsType), "전술");
         }
-        int pause = m.isPause ? 1 : 0;
+        // a replay's pause is its player's, not the battle's
+        bool paused = replayMode ? replayPaused : m.isPause;
+        int pause = paused ? 1 : 0;
         if (pause != shownPause)
         {
             shownPause = pause;
-            pauseBtn?.SetIsOnWithoutNotify(m.isPause);
-            pauseBG?.SetActive(m.isPause);
+            pauseBtn?.SetIsOnWithoutNotify(paused);
+            pauseBG?.SetActive(paused);
         }
         int speed = m.isDoubleSpeed ? 1 : 0;
         if (speed != shownSpeed)

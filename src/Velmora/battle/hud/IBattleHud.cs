@@ -40,6 +40,13 @@ public interface IBattleHud
     /// </summary>
     bool RunEnd(BattleManager manager);
 
+    /// <summary>
+    /// The battle shown is a replay: every control that would change the fight goes (the deploy
+    /// cards, orders, tactics, the battle's own pause and speed, the options' give-up), and the
+    /// HUD neither answers the battle's keys nor pauses the battle for its pop-ups.
+    /// </summary>
+    void ShowAsReplay();
+
     /// <summary>The panel shown when the player has lost his last castle.</summary>
     SceneObject? gameOverPanel { get; }
 }

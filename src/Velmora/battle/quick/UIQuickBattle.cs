@@ -111,7 +111,9 @@ public sealed class UIQuickBattle : Behaviour
         if (SoundManager.hasInstance)
             SoundManager.instance.PlayEffect(bm.playerWon ? "se_victory" : "se_defeat", true);
         endProcess.uiPopUpManager = uiPopUpManager;
-        endProcess.replayPath = r.recorder?.filePath;
+        // Watch on its results plays the replay kept on the slot's shelf, as after a fought battle
+        if (r.recorder is { } kept)
+            endProcess.resultsShown = pop => { if (endProcess.reshow is { } again) ResultsWatch.Offer(pop, kept.Finish(), again); };
         var input = BattleEndHandOff.From(bm, bm.outcome);
         var decided = endProcess.Run(input, BattleArmyReport.Of(bm, input));
         // no results follow a battle that ended the campaign: the panel says what did, until the ending or the title

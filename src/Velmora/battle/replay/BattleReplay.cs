@@ -27,6 +27,12 @@ public sealed class BattleReplay
     /// <summary>The level each class of both formations fought at.</summary>
     public readonly List<(CountryID team, ClassID classID, int level)> levels = new();
 
+    /// <summary>
+    /// The step at which the battle tutorial let the fight begin (-1 for a battle without it):
+    /// the tutorial is not part of the record, so its end is.
+    /// </summary>
+    public int tutorialEndStep = -1;
+
     public ulong startRandomState;
     public readonly List<BattleInput> inputs = new();
 

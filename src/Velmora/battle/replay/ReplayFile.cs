@@ -10,7 +10,9 @@ namespace Velmora.Battle.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    public const int Format = 1;
+    // 2: a decided battle's end is the step that decided it, with the hash taken at that moment;
+    // the step the battle tutorial ended at
+    public const int Format = 2;
     private static readonly byte[] Magic = "VMRP"u8.ToArray();
 
     // sanity bounds a real battle stays well inside; anything past them is a damaged file
@@ -45,6 +47,7 @@ public static class ReplayFile
                 w.Write7BitEncodedInt(lv);
             }
             w.Write(r.startRandomState);
+            w.Write7BitEncodedInt(r.tutorialEndStep + 1);
             w.Write7BitEncodedInt(r.inputs.Count);
             int last = 0;
             foreach (var inp in r.inputs)
@@ -133,7 +136,7 @@ public static class ReplayFile
             {
                 refusal = new ReplayRefusal(
                     $"made by Velmora {version} (replay format {format}); this is Velmora {Device.version} (format {Format}), " +
-                    "which may fight that battle otherwise, so it is not played", true);
+                    "which may fight that battle otherwise, so it is not played", true, version);
                 return null;
             }
             var rep = new BattleReplay { gameVersion = version };
@@ -154,6 +157,7 @@ public static class ReplayFile
             for (int i = 0; i < nLevels; i++)
                 rep.levels.Add((Known<CountryID>(r.Read7BitEncodedInt()), Known<ClassID>(r.Read7BitEncodedInt()), Bounded(r.Read7BitEncodedInt(), 1, 999)));
             rep.startRandomState = r.ReadUInt64();
+            rep.tutorialEndStep = Bounded(r.Read7BitEncodedInt(), 0, MaxSteps) - 1;
             int nInputs = Bounded(r.Read7BitEncodedInt(), 0, MaxInputs);
             int step = 0;
             for (int i = 0; i < nInputs; i++)
@@ -169,7 +173,8 @@ public static class ReplayFile
             rep.endStep = Bounded(r.Read7BitEncodedInt(), 0, MaxSteps);
             rep.endHash = r.ReadUInt64();
             rep.outcome = Known<BattleProState>(r.ReadByte());
-            if (r.BaseStream.Position != r.BaseStream.Length || step > rep.endStep || (long)nChecks * rep.checkpointSteps > rep.endStep)
+            if (r.BaseStream.Position != r.BaseStream.Length || step > rep.endStep || rep.tutorialEndStep > rep.endStep
+                || (long)nChecks * rep.checkpointSteps > rep.endStep)
                 throw new InvalidDataException("the battle does not add up");
             return rep;
         }

@@ -4,7 +4,10 @@ namespace Velmora.Battle.Replay;
 /// Keeps the replay of one battle while it is fought: attached after the battle is laid out and
 /// before its first step, it takes the set-up at once (the campaign may change the castles after
 /// the battle), a checkpoint hash every few seconds, and the player's inputs and the end when
-/// <see cref="Finish"/> is called. With a path it writes the file itself when the battle ends.
+/// <see cref="Finish"/> is called. A battle that is decided closes its replay at that moment, with
+/// the hash its "battle end" line shows: whatever the scene does with the end afterwards (a
+/// campaign's game over marks the battle) is not the battle's and stays out of the record. With a
+/// path it writes the file itself when the battle ends.
 /// </summary>
 public sealed class ReplayRecorder
 {
@@ -31,6 +34,8 @@ public sealed class ReplayRecorder
         this.path = path;
         replay = Begin(bm, checkpointSteps);
         bm.afterStep += OnStep;
+        // attached before the scene hears of the end, so this runs first
+        bm.BattleEnded += OnDecided;
     }
 
     /// <summary>Starts keeping the replay of a laid-out battle that has not stepped yet.</summary>
@@ -43,19 +48,18 @@ public sealed class ReplayRecorder
         return new ReplayRecorder(bm, path, Math.Max(1, checkpointSteps));
     }
 
-    /// <summary>Attaches to the battle the scene has just laid out, when the launch asked for its replay.</summary>
-    public static void AttachPending(BattleManager bm)
+    /// <summary>
+    /// Attaches to the battle the scene has just laid out: to the file the launch asked for, to
+    /// the slot's shelf for a campaign battle, else kept in memory only (for Watch on the results).
+    /// </summary>
+    public static ReplayRecorder? AttachPending(BattleManager bm)
     {
-        if (bm.setup == null || bm.step != 0)
-            return;
+        if (bm.setup == null || bm.step != 0 || bm.attCastleData == null || bm.defCastleData == null)
+            return null;
         if (pendingPath is not { } p)
-        {
-            // a campaign battle keeps its replay on its slot's shelf
-            ReplayShelf.RecordCampaign(bm);
-            return;
-        }
+            return ReplayShelf.RecordCampaign(bm) ?? Attach(bm);
         pendingPath = null;
-        Attach(bm, p);
+        return Attach(bm, p);
     }
 
     private static BattleReplay Begin(BattleManager bm, int checkpointSteps)
@@ -97,21 +101,34 @@ public sealed class ReplayRecorder
 
     private void OnStep(BattleManager m)
     {
-        if (finished)
-            return;
-        if (m.step % replay.checkpointSteps == 0)
+        if (!finished && m.step % replay.checkpointSteps == 0)
             replay.checkpoints.Add(m.ComputeStateHash());
         if (path != null && m.outcome != BattleProState.none)
             Write();
     }
 
-    /// <summary>Closes the replay where the battle stands now: its inputs, its end step, hash and outcome.</summary>
+    /// <summary>The battle tutorial has just let the fight begin (between two steps): the replay begins it at this step too.</summary>
+    public void NoteTutorialEnd()
+    {
+        if (!finished && replay.tutorialEndStep < 0)
+            replay.tutorialEndStep = bm.step;
+    }
+
+    // the outcome is decided in the middle of a step: the replay ends there, on that step's number
+    private void OnDecided(bool won) => Finish();
+
+    /// <summary>
+    /// Closes the replay where the battle stands now (or where it was decided, if it has been):
+    /// its inputs, its end step, hash and outcome.
+    /// </summary>
     public BattleReplay Finish()
     {
         if (finished)
             return replay;
         finished = true;
-        bm.afterStep -= OnStep;
+        bm.BattleEnded -= OnDecided;
+        if (path == null)
+            bm.afterStep -= OnStep;
         foreach (var inp in bm.inputLog)
             if (inp.kind != BattleInputKind.enemyOrder)
                 replay.inputs.Add(inp);
@@ -137,9 +154,10 @@ public sealed class ReplayRecorder
         {
             Debug.LogError($"[Replay] could not write {path}: {e.Message}");
         }
+        // tried once: a battle that goes on past its end does not write again, nor log again
+        bm.afterStep -= OnStep;
         if (written)
             afterWritten?.Invoke();
-        // tried once: a battle that goes on past its end does not write again
         return written;
     }
 }

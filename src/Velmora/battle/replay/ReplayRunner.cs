@@ -10,32 +10,9 @@ public static class ReplayRunner
     /// <summary>The battle played again, and the step after which it first differs from its record (null when it does not).</summary>
     public static (BattleManager battle, int? firstDifference) Play(BattleReplay replay)
     {
-        var bm = new BattleManager();
-        // the battle's generator as it stood when the recorded battle was laid out
-        var setup = replay.ToSetup();
-        setup.seed = null;
-        setup.startRandomState = replay.startRandomState;
-        bm.Setup(setup);
-        int next = 0, check = 0;
-        int? differs = null;
-        while (bm.step < replay.endStep)
-        {
-            for (; next < replay.inputs.Count && replay.inputs[next].step <= bm.step; next++)
-            {
-                var inp = replay.inputs[next];
-                bm.Enqueue(inp.kind, inp.a, inp.b);
-            }
-            bm.SimStep();
-            if (bm.step % replay.checkpointSteps == 0 && check < replay.checkpoints.Count)
-            {
-                if (differs == null && bm.ComputeStateHash() != replay.checkpoints[check])
-                    differs = bm.step;
-                check++;
-            }
-        }
-        if (differs == null && bm.ComputeStateHash() != replay.endHash)
-            differs = bm.step;
-        return (bm, differs);
+        var feed = new ReplayFeed(replay, new BattleManager());
+        feed.RunToEnd();
+        return (feed.battle, feed.firstDifference);
     }
 
     /// <summary>
@@ -52,9 +29,10 @@ public static class ReplayRunner
             return refusal.ExitCode;
         }
         TemplateManager.instance.LoadUnitParamTemplate();
-        var (bm, differs) = Play(replay);
-        output.WriteLine(BattleLaunch.Line(bm));
-        if (differs is not int at)
+        var feed = new ReplayFeed(replay, new BattleManager());
+        feed.RunToEnd();
+        output.WriteLine(feed.Line);
+        if (feed.firstDifference is not int at)
             return 0;
         error.WriteLine(at < replay.endStep
             ? $"replay differs from its record from step {at} on (the first checkpoint that does not match; checkpoints every {replay.checkpointSteps} steps)"

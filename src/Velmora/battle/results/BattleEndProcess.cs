@@ -20,9 +20,6 @@ public sealed class BattleEndProcess : Behaviour
     /// <summary>The panel shown when the game is lost (the battle's HUD provides it; none is fine).</summary>
     public SceneObject? gameOverPanel;
 
-    /// <summary>The replay file of the battle, handed to its results pop-up (null when none was kept).</summary>
-    public string? replayPath;
-
     /// <summary>What the end of the battle decided, once it has run.</summary>
     public BattleResult? result { get; private set; }
 
@@ -96,7 +93,9 @@ public sealed class BattleEndProcess : Behaviour
     private IEnumerator ResultsRoutine(BattleResult outcome)
     {
         yield return new WaitForSeconds(ResultsDelay);
-        resultsPopUp = uiPopUpManager != null && !uiPopUpManager.destroyed ? uiPopUpManager.ShowPopUpResults() : null;
+        var shown = army;
+        reshow = popUps => OpenResults(popUps, outcome, shown);
+        resultsPopUp = uiPopUpManager != null && !uiPopUpManager.destroyed ? reshow(uiPopUpManager) : null;
         if (resultsPopUp == null)
         {
             // without its pop-up the battle could never be left: keep the outcome and go back to the map
@@ -104,13 +103,30 @@ public sealed class BattleEndProcess : Behaviour
             UIPopUpResults.ReturnToWorldMap();
             yield break;
         }
-        resultsPopUp.replayPath = replayPath;
+        resultsShown?.Invoke(resultsPopUp);
+    }
+
+    private static UIPopUpResults? OpenResults(UIPopUpManager popUps, BattleResult outcome, BattleArmyReport? army)
+    {
+        var pop = popUps.ShowPopUpResults();
+        if (pop == null)
+            return null;
         var texts = TemplateManager.instance;
-        resultsPopUp.ShowResultPop(outcome.winnerTeamID, texts.GetText(outcome.castleNameText, "castleName"),
+        pop.ShowResultPop(outcome.winnerTeamID, texts.GetText(outcome.castleNameText, "castleName"),
             texts.GetText(outcome.messageText, BattleResultRules.MessageDescription(outcome.messageText)), outcome.reward);
         if (army != null)
-            resultsPopUp.ShowArmy(army);
+            pop.ShowArmy(army);
+        return pop;
     }
+
+    /// <summary>
+    /// Opens the results pop-up again, filled as it was, in the pop-ups given (another scene's,
+    /// after watching the battle): nothing is applied again. Null until the results first opened.
+    /// </summary>
+    public Func<UIPopUpManager, UIPopUpResults?>? reshow { get; private set; }
+
+    /// <summary>Runs when the results pop-up has opened (the HUD offers Watch on it).</summary>
+    public Action<UIPopUpResults>? resultsShown;
 
     private BattleArmyReport? army;
 
@@ -131,16 +147,26 @@ public sealed class BattleEndProcess : Behaviour
     private IEnumerator LoneRoutine(BattleResultInput input, BattleArmyReport report, CountryID player, Action again, Action leave)
     {
         yield return new WaitForSeconds(ResultsDelay);
-        resultsPopUp = uiPopUpManager != null && !uiPopUpManager.destroyed ? uiPopUpManager.ShowPopUpResults() : null;
+        reshow = popUps => OpenLone(popUps, input, report, player, again, leave);
+        resultsPopUp = uiPopUpManager != null && !uiPopUpManager.destroyed ? reshow(uiPopUpManager) : null;
         if (resultsPopUp == null)
         {
             Debug.LogWarning("[BattleEndProcess] the results pop-up could not be opened; going to the title");
             leave();
             yield break;
         }
+        resultsShown?.Invoke(resultsPopUp);
+    }
+
+    private static UIPopUpResults? OpenLone(UIPopUpManager popUps, BattleResultInput input, BattleArmyReport report, CountryID player, Action again, Action leave)
+    {
+        var pop = popUps.ShowPopUpResults();
+        if (pop == null)
+            return null;
         var texts = TemplateManager.instance;
         int message = BattleResultRules.MessageOf(input);
-        resultsPopUp.ShowLoneResult(input.winnerTeamID, player, input.defCastleData != null ? texts.GetText(TextRanges.CastleName(input.defCastleData.index), "castleName") : "",
+        pop.ShowLoneResult(input.winnerTeamID, player, input.defCastleData != null ? texts.GetText(TextRanges.CastleName(input.defCastleData.index), "castleName") : "",
             texts.GetText(message, BattleResultRules.MessageDescription(message)), report, again, leave);
+        return pop;
     }
 }

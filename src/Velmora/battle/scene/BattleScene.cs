@@ -25,7 +25,9 @@ public static class BattleScene
             ApplicationObject.Build();
         BattlePrefabs.Register();
         BattleHudPrefabs.Register();
-        var setup = pendingSetup ?? BattleSetup.FromCampaign();
+        // a replay to watch lays out its own battle and touches no campaign
+        var replay = ReplayPlayback.TakePending();
+        var setup = replay?.ToSetup() ?? pendingSetup ?? BattleSetup.FromCampaign();
 
         var camObj = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
@@ -86,6 +88,7 @@ public static class BattleScene
         bm.SetSceneType(SceneType.BattleScene);
         var controller = bmObj.AddComponent<BattleSceneController>();
         controller.fullHud = bmObj.AddComponent<BattleHud>();
+        controller.replay = replay;
         controller.Begin(bm, setup, cam, eventCam, terrains, markers);
         pendingSetup = null;
     }

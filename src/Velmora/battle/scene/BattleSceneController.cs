@@ -45,6 +45,15 @@ public sealed class BattleSceneController : Behaviour
     /// <summary>The battle's HUD, which the scene's builder gives it; everything the battle shows goes to it.</summary>
     public IBattleHud? fullHud;
 
+    /// <summary>The replay this screen plays instead of a battle to fight (the scene's builder sets it), or null.</summary>
+    public BattleReplay? replay;
+
+    /// <summary>The replay's player, once a replay is laid out.</summary>
+    public ReplayPlayer? replayPlayer { get; private set; }
+
+    /// <summary>The replay of the battle fought here, kept as it is fought (for Watch on its results); null for a replay.</summary>
+    public ReplayRecorder? recorder { get; private set; }
+
     /// <summary>Takes the scene's objects (called by the scene's builder); the battle is laid out once everything is awake.</summary>
     public void Begin(BattleManager manager, BattleSetup? setup, Camera cam, Camera eventCam, SceneObject[] terrains, List<GenPosition> markers)
     {
@@ -92,6 +101,11 @@ public sealed class BattleSceneController : Behaviour
         if (pending is not { } p || bm == null || mainCamera == null || eventCamera == null)
             return;
         pending = null;
+        if (replay != null)
+        {
+            LayOutReplay(bm, replay, mainCamera, eventCamera, p.terrains, p.markers);
+            return;
+        }
         if (p.auto && p.setup?.slot != null)
         {
             // a campaign battle handed over to be fought by itself (the autoplay in the window):
@@ -134,19 +148,63 @@ public sealed class BattleSceneController : Behaviour
             manager.tutorialRoutine = () => tutorial.ShowTutorialAfter(1f);
         }
         manager.Setup(setup, markers);
-        // the launch option's --record: the replay of this battle is written when it ends
-        ReplayRecorder.AttachPending(manager);
-        presenter.LoadUnitLooks(manager);
+        // the replay of this battle: to the launch option's --record file, the slot's shelf, or kept for Watch
+        recorder = ReplayRecorder.AttachPending(manager);
+        if (tutorial != null && recorder is { } kept)
+            tutorial.onBattleTutorialEnd += kept.NoteTutorialEnd;
+        Show(manager, terrains, cam);
+        Time.timeScale = manager.timeScale;
+    }
+
+    /// <summary>The field, the looks and the HUD of the battle just laid out.</summary>
+    private void Show(BattleManager manager, SceneObject[] terrains, Camera cam)
+    {
+        presenter!.LoadUnitLooks(manager);
         foreach (var t in terrains)
             t.SetActive(false);
-        terrains[(int)setup.field].SetActive(true);
+        terrains[(int)manager.setup!.field].SetActive(true);
         cam.sky = manager.skyIndex == 0 ? SkyKind.Day : SkyKind.Dusk;
         cam.backgroundColor = manager.skyIndex == 0 ? new Color(0.55f, 0.72f, 0.9f) : new Color(0.85f, 0.55f, 0.4f);
         for (int k = 0; k < 5; k++)
             buttons[k].SetUnitInfo(manager.releaseButtons[k].classID, manager.releaseButtons[k].teamID);
-        fullHud.LaidOut(manager);
+        fullHud!.LaidOut(manager);
         manager.BattleEnded += OnBattleEnded;
-        Time.timeScale = manager.timeScale;
+    }
+
+    /// <summary>
+    /// A replay instead of a battle to fight: laid out from its record, stepped by its player (the
+    /// battle's own frame is off), shown with the HUD's figures but none of its controls.
+    /// </summary>
+    private void LayOutReplay(BattleManager manager, BattleReplay r, Camera cam, Camera eventCam, SceneObject[] terrains, List<GenPosition> markers)
+    {
+        bm = manager;
+        mainCamera = cam;
+        eventCamera = eventCam;
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayMusic("BGM_Battle", true);
+        presenter = new BattleScenePresenter(ObjectPoolManager.instance, this);
+        presenter.ReservePools();
+        manager.view = presenter;
+        manager.objectSource = presenter;
+        if (fullHud == null)
+        {
+            Debug.LogError("[BattleSceneController] the battle scene has no HUD; the replay does not start");
+            return;
+        }
+        fullHud.Build(this, manager, cam, eventCam, buttons, () => { });
+        fullHud.ShowAsReplay();
+        ReplayPlayback.KeepGenerator();
+        var feed = new ReplayFeed(r, manager, markers);
+        manager.autoDeployPlayer = false;
+        manager.enabled = false;
+        Show(manager, terrains, cam);
+        var player = sceneObject.AddComponent<ReplayPlayer>();
+        player.feed = feed;
+        player.hud = fullHud as BattleHud;
+        player.popUps = player.hud?.endProcess?.uiPopUpManager;
+        player.controls = ReplayControls.Build(player);
+        replayPlayer = player;
+        Time.timeScale = 1f;
     }
 
     /// <summary>
@@ -164,6 +222,13 @@ public sealed class BattleSceneController : Behaviour
         var m = bm;
         if (m == null || m.setup == null)
             return;
+        if (replay != null)
+        {
+            // the replay's player has the keys and the time scale; Home still follows the fight
+            if (Input.GetKeyDown(KeyCode.Home))
+                Recentre();
+            return;
+        }
         for (int k = 0; k < 5; k++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + k))
             {
@@ -224,9 +289,12 @@ public sealed class BattleSceneController : Behaviour
     private void OnBattleEnded(bool won)
     {
         ended = true;
-        Time.timeScale = 1f;
         if (won && SoundManager.hasInstance)
             StartRoutine(VictorySound());
+        // a replay's end is its player's: it changes nothing and goes nowhere by itself
+        if (replay != null)
+            return;
+        Time.timeScale = 1f;
         // a campaign battle's end goes into the campaign, and the results take over from here
         if (bm != null && fullHud != null && fullHud.RunEnd(bm))
             return;

@@ -22,6 +22,9 @@ public sealed class ChronicleScreen : Behaviour
     /// <summary>Runs when the screen is closed (the map answers taps again, the ending goes on).</summary>
     public Action? onClose;
 
+    /// <summary>Plays a battle's replay when its row is pressed (on the map; null where replays are not opened).</summary>
+    public Action<ChronicleBattle>? openReplay;
+
     public ChronicleView? view { get; private set; }
     public SlotData? slot { get; private set; }
 
@@ -203,9 +206,16 @@ public sealed class ChronicleScreen : Behaviour
         int count = Math.Max(view.battles.Count, 1);
         while (rows.Count < count)
         {
-            var row = FrontendKit.Label(battleContent, "Battle" + rows.Count, new Rect(8, 0, battleContent.sizeDelta.X - 16, RowHeight), "", 18, FrontendKit.Cream, TextAnchor.MiddleLeft);
+            int index = rows.Count;
+            var row = FrontendKit.Label(battleContent, "Battle" + index, new Rect(8, 0, battleContent.sizeDelta.X - 16, RowHeight), "", 18, FrontendKit.Cream, TextAnchor.MiddleLeft);
             row.bestFit = false;
             row.wrapping = false;
+            // a battle with a replay opens it
+            row.raycastTarget = true;
+            var press = row.sceneObject.AddComponent<Button>();
+            press.targetGraphic = row;
+            press.onClick.AddListener(() => OpenBattle(index));
+            TooltipText.On(row.sceneObject, () => BattleTip(index));
             rows.Add(row);
         }
         battleContent.sizeDelta = new Vector2(battleContent.sizeDelta.X, count * RowHeight);
@@ -229,6 +239,25 @@ public sealed class ChronicleScreen : Behaviour
         }
         if (battleScroll != null)
             battleScroll.verticalNormalizedPosition = 1f;
+    }
+
+    /// <summary>The battle of row <paramref name="index"/> was pressed: its replay plays when it has one.</summary>
+    public void OpenBattle(int index)
+    {
+        if (view == null || openReplay == null || index < 0 || index >= view.battles.Count)
+            return;
+        var battle = view.battles[index].battle;
+        if (battle.replayName.Length > 0)
+            openReplay(battle);
+    }
+
+    private string BattleTip(int index)
+    {
+        if (view == null || openReplay == null || index < 0 || index >= view.battles.Count)
+            return "";
+        return view.battles[index].battle.replayName.Length > 0
+            ? TemplateManager.instance.GetText(ReplayText.RowTip, "Click to watch this battle")
+            : TemplateManager.instance.GetText(ReplayText.NoReplay, "This battle has no replay");
     }
 
     private static void Set(Text? label, string text)

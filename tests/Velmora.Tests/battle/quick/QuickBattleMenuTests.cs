@@ -67,13 +67,13 @@ public sealed class QuickBattleMenuTests : CommandsFixture
         Assert.False(quick.sceneObject.activeSelf);
         Assert.False(menus.backPanel!.activeSelf);
 
-        // the end of a fought battle: the outcome written into the castles, the armies shown, the replay handed on
+        // the end of a fought battle: the outcome written into the castles, the armies shown, the replay kept and offered
         var result = quick.result!;
         Assert.Equal(bm.playerWon ? CountryID.moltony : enemyOwner, slot.GetCastleData(Enemy)!.teamID);
         Assert.Equal(result.castleChangedHands, bm.playerWon);
         Assert.NotNull(results.armyShown);
-        Assert.Equal(run.recorder!.filePath, results.replayPath);
-        Assert.True(File.Exists(results.replayPath));
+        Assert.True(File.Exists(run.recorder!.filePath));
+        Assert.True(results.offersWatch);
         Assert.Single(ReplayShelf.Names(slot.slotIndex));
     }
 

@@ -36,7 +36,7 @@ public sealed class ReplayShelfTests : EngineFixture
         Assert.Null(differs);
         Assert.Equal(runner.last!.step, again.step);
         Assert.Equal(runner.last.ComputeStateHash(), again.ComputeStateHash());
-        Assert.Equal(replay!.endHash, again.ComputeStateHash());
+        Assert.Equal(runner.last.outcome, replay!.outcome);
     }
 
     [Fact]

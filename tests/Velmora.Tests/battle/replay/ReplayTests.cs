@@ -10,6 +10,9 @@ public sealed class ReplayTests : EngineFixture
         BattleAttack = "soldier:12,archer,knight,sorcerer:20,healer", BattleDefend = "goblin,bowSkeleton,skeleton:15,zombie,lilith",
     });
 
+    // the battle's line at the moment it was decided, as its "battle end" line shows it
+    private static string endLine = "";
+
     // a battle the player fights by hand over half a minute: deploys, line, count, tactics, speed, a pause, then gives up
     private static (BattleManager bm, BattleReplay replay) Fought(int seed, int checkpointSteps = BattleReplay.DefaultCheckpointSteps)
     {
@@ -17,6 +20,7 @@ public sealed class ReplayTests : EngineFixture
         var bm = new BattleManager();
         bm.Setup(Setup(seed));
         var rec = ReplayRecorder.Attach(bm, checkpointSteps: checkpointSteps);
+        bm.BattleEnded += _ => endLine = BattleLaunch.Line(bm);
         for (int i = 0; i < 40 * BattleConstants.StepsPerSecond && bm.outcome == BattleProState.none; i++)
         {
             if (i % 45 == 0) bm.Enqueue(BattleInputKind.pressDeploy, i / 45 % 5);
@@ -59,11 +63,43 @@ public sealed class ReplayTests : EngineFixture
 
         // the generator is elsewhere when the replay starts: the file brings its own state
         Random.InitState(999);
-        var (again, differs) = ReplayRunner.Play(RoundTrip(replay));
-        Assert.Null(differs);
-        Assert.Equal(BattleLaunch.Line(fought), BattleLaunch.Line(again));
+        var feed = new ReplayFeed(RoundTrip(replay), new BattleManager());
+        feed.RunToEnd();
+        var again = feed.battle;
+        Assert.Null(feed.firstDifference);
+        // the replay ends where the fought battle was decided, not where its window stopped
+        Assert.Equal(endLine, feed.Line);
+        Assert.Equal(fought.step, again.step + 30);
         Assert.Equal(fought.inputLog, again.inputLog);
         Assert.Equal((fought.deployedUnits[0], fought.deployedUnits[1]), (again.deployedUnits[0], again.deployedUnits[1]));
+    }
+
+    [Fact]
+    public void A_battle_held_by_its_tutorial_replays_to_its_hash_from_the_step_the_tutorial_let_it_begin()
+    {
+        BattleKit.LoadTables();
+        var setup = Setup(27);
+        setup.tutorialDone = false;
+        // as the scene does: the tutorial holds the fight until the player has read it
+        var bm = new BattleManager { tutorialRoutine = () => { } };
+        bm.Setup(setup);
+        var rec = ReplayRecorder.Attach(bm);
+        for (int i = 0; i < 500; i++)
+            bm.SimStep();
+        Assert.Equal(BattleProState.tutorialIng, bm.battleProState);
+        bm.CheckBattleStart();
+        rec.NoteTutorialEnd();
+        for (int i = 0; i < 20 * BattleConstants.StepsPerSecond; i++)
+        {
+            if (i % 50 == 0) bm.Enqueue(BattleInputKind.pressDeploy, i / 50 % 5);
+            bm.SimStep();
+        }
+        var replay = RoundTrip(rec.Finish());
+        Assert.Equal(500, replay.tutorialEndStep);
+
+        var (again, differs) = ReplayRunner.Play(replay);
+        Assert.Null(differs);
+        Assert.Equal(bm.ComputeStateHash(), again.ComputeStateHash());
     }
 
     [Fact]
@@ -189,7 +225,6 @@ public sealed class ReplayTests : EngineFixture
     [InlineData("--battle", "plain", "--record")]
     [InlineData("--headless", "--battle", "plain", "--record", "r.rep")]
     [InlineData("--record", "r.rep")]
-    [InlineData("--replay", "r.rep")]
     [InlineData("--headless", "--replay", "r.rep", "--battle", "plain")]
     public void Record_and_replay_options_that_cannot_work_are_refused(params string[] args)
     {

@@ -54,6 +54,10 @@ public sealed class BattleTutorialTests : EngineFixture
         Assert.True(GameDataManager.instance.gameData.GetTutorialBattle());
         Host.RunSeconds(5f);
         Assert.Equal(BattleProState.battleIng, bm.battleProState);
+        // the battle's replay begins the fight where the tutorial let it, and plays to its hash
+        var kept = bm.sceneObject.GetComponent<BattleSceneController>()!.recorder!.Finish();
+        Assert.True(kept.tutorialEndStep > 0);
+        Assert.Null(ReplayRunner.Play(kept).firstDifference);
 
         GameDataManager.ResetInstance();
         GameDataManager.instance.LoadGameData();
