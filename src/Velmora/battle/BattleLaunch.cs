@@ -166,14 +166,20 @@ public static class BattleLaunch
     }
 
     /// <summary>The printed line of a battle: "battle step=… outcome=… hash=…" (with "battle end" when it has ended).</summary>
-    public static string Line(BattleManager bm, string head = "battle")
+    public static string Line(BattleManager bm, string head = "battle") => Line(head, bm.step, bm.outcome, bm.ComputeStateHash());
+
+    /// <summary>The line of a battle where it was decided: "battle end step=… outcome=… hash=…" (as it stands now before that).</summary>
+    public static string EndLine(BattleManager bm, string head = "battle end") =>
+        bm.endStep < 0 ? Line(bm, head) : Line(head, bm.endStep, bm.outcome, bm.endHash);
+
+    private static string Line(string head, int step, BattleProState outcome, ulong hash)
     {
-        string outcome = bm.outcome switch
+        string name = outcome switch
         {
             BattleProState.attackWin => "attackWin",
             BattleProState.defenseWin => "defenseWin",
             _ => "none",
         };
-        return $"{head} step={bm.step} outcome={outcome} hash={bm.ComputeStateHash():x16}";
+        return $"{head} step={step} outcome={name} hash={hash:x16}";
     }
 }

@@ -42,6 +42,9 @@ public sealed class BattleManager : SceneBase
     public int currentTimeEvent;
     public bool isPause;
 
+    /// <summary>Whether its end is logged (the forecast's many runs keep quiet).</summary>
+    public bool logsEnd = true;
+
     /// <summary>The player's side deploys on its own (headless runs, the launch option until the player takes over).</summary>
     public bool autoDeployPlayer;
 
@@ -137,6 +140,13 @@ public sealed class BattleManager : SceneBase
 
     /// <summary>The outcome once decided (attackWin or defenseWin), kept after the state moves on.</summary>
     public BattleProState outcome = BattleProState.none;
+
+    /// <summary>
+    /// The step and state hash at the moment the outcome was decided, before anything shows it: the
+    /// one end a fought battle, its quick battle and its replay are compared by (the "battle end" line).
+    /// </summary>
+    public int endStep { get; private set; } = -1;
+    public ulong endHash { get; private set; }
 
     /// <summary>Raised when the end-of-battle processing runs (the scene shows the banner).</summary>
     public event Action<bool>? BattleEnded;
@@ -520,9 +530,14 @@ public sealed class BattleManager : SceneBase
         endProcessed = true;
         outcome = battleProState;
         playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
-        Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
         // one line for every battle, on screen or not, to compare a watched battle with its other runs
-        Debug.Log(BattleLaunch.Line(this, "battle end"));
+        endStep = step;
+        endHash = ComputeStateHash();
+        if (logsEnd)
+        {
+            Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
+            Debug.Log(BattleLaunch.EndLine(this));
+        }
         isPause = false;
         if (view != null)
         {

@@ -52,6 +52,7 @@ public static class BattleForecast
     public static ForecastRun? RunOnce(BattleSetup setup, int seed, CancellationToken cancel = default)
     {
         var bm = BattleRunner.Lay(WithSeed(setup, seed));
+        bm.logsEnd = false;
         if (!BattleRunner.RunToEnd(bm, null, cancel))
             return null;
         var input = BattleEndHandOff.From(bm, bm.outcome);

@@ -107,7 +107,7 @@ public sealed class UIQuickBattle : Behaviour
             return;
         }
         var bm = r.bm;
-        Debug.Log(BattleLaunch.Line(bm, "quick battle end"));
+        Debug.Log(BattleLaunch.EndLine(bm, "quick battle end"));
         if (SoundManager.hasInstance)
             SoundManager.instance.PlayEffect(bm.playerWon ? "se_victory" : "se_defeat", true);
         endProcess.uiPopUpManager = uiPopUpManager;

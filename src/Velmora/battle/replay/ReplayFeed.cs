@@ -49,8 +49,8 @@ public sealed class ReplayFeed
         if (decided)
             return;
         decided = true;
-        decidedHash = battle.ComputeStateHash();
-        decidedLine = BattleLaunch.Line(battle);
+        decidedHash = battle.endHash;
+        decidedLine = BattleLaunch.EndLine(battle, "battle");
     }
 
     /// <summary>The recorded inputs of the coming step, then the step; nothing once at the end.</summary>
@@ -85,7 +85,7 @@ public sealed class ReplayFeed
         if (firstDifference != null)
             return;
         ulong hash = decided ? decidedHash : battle.ComputeStateHash();
-        int at = decided ? battle.step - 1 : battle.step;
+        int at = decided ? battle.endStep : battle.step;
         if (decided != recordDecided || at != replay.endStep || hash != replay.endHash)
             firstDifference = decided ? at : battle.step;
     }

@@ -132,8 +132,9 @@ public sealed class ReplayRecorder
         foreach (var inp in bm.inputLog)
             if (inp.kind != BattleInputKind.enemyOrder)
                 replay.inputs.Add(inp);
-        replay.endStep = bm.step;
-        replay.endHash = bm.ComputeStateHash();
+        // a decided battle ends where it was decided; one cut short where it stands
+        replay.endStep = bm.endStep >= 0 ? bm.endStep : bm.step;
+        replay.endHash = bm.endStep >= 0 ? bm.endHash : bm.ComputeStateHash();
         replay.outcome = bm.outcome;
         return replay;
     }

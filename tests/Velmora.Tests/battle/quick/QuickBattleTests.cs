@@ -78,7 +78,7 @@ public sealed class QuickBattleTests : EngineFixture
         // the quick battle's replay is on the slot's shelf beside the fought one's, and replays to its end
         var replay = ReplayFile.Read(quick.recorder!.filePath!, out var refusal);
         Assert.Null(refusal);
-        Assert.Equal(quick.bm.ComputeStateHash(), replay!.endHash);
+        Assert.Equal(quick.bm.endHash, replay!.endHash);
         Assert.Equal(2, ReplayShelf.Names(slot.slotIndex).Count);
     }
 }

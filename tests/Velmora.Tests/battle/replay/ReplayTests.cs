@@ -20,7 +20,7 @@ public sealed class ReplayTests : EngineFixture
         var bm = new BattleManager();
         bm.Setup(Setup(seed));
         var rec = ReplayRecorder.Attach(bm, checkpointSteps: checkpointSteps);
-        bm.BattleEnded += _ => endLine = BattleLaunch.Line(bm);
+        bm.BattleEnded += _ => endLine = BattleLaunch.EndLine(bm, "battle");
         for (int i = 0; i < 40 * BattleConstants.StepsPerSecond && bm.outcome == BattleProState.none; i++)
         {
             if (i % 45 == 0) bm.Enqueue(BattleInputKind.pressDeploy, i / 45 % 5);
