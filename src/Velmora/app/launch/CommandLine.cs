@@ -81,6 +81,7 @@ public static class CommandLine
             --reserve N          soldiers in each side's reserve (default 200)
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
+              --copies N         run N copies of that battle at once, one a thread, and print each copy's line
             --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
           --replay FILE          with --headless: play a replay and print its battle line; exit 0 when it ends on
                                  the recorded hash, 1 when it differs (with the step) or is of another version,
@@ -311,6 +312,13 @@ public static class CommandLine
                     o = o with { BattleSeconds = t };
                     break;
                 }
+                case "--copies":
+                {
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 1 || n > BattleLaunch.MostCopies)
+                        return (null, $"--copies needs a number of copies from 1 to {BattleLaunch.MostCopies}");
+                    o = o with { BattleCopies = n };
+                    break;
+                }
                 default:
                     return (null, $"unknown option: {a}");
             }
@@ -333,6 +341,10 @@ public static class CommandLine
             return (null, $"{(o.BattleAsDefender ? "--defend" : "--attack")}: {notMine}");
         if (o.BattleSeconds != null && !o.Headless)
             return (null, "--battle-seconds needs --headless");
+        if (o.BattleCopies != null && o.BattleSeconds == null)
+            return (null, "--copies needs --headless --battle FIELD --battle-seconds T");
+        if (o.BattleCopies != null && o.RecordPath != null)
+            return (null, "--copies runs its battles without a record; leave out --record");
         if (o.RecordPath != null && o.Battle == null)
             return (null, "--record needs --battle FIELD");
         if (o.RecordPath != null && o.Headless && o.BattleSeconds == null)
