@@ -10,7 +10,8 @@ namespace Velmora.Bench;
 /// royal guard, at that level), put in contact at the start and fighting. Each size warms
 /// up, then times every step; prints mean, 99th percentile and the bytes allocated per step. Then
 /// the same sizes at double speed, where the scene's frame runs two steps: those lines time the
-/// whole frame (both steps), which is what a 1/60 s frame pays.
+/// whole frame (both steps), which is what a 1/60 s frame pays. Last, the 400-unit battle in
+/// as many copies as the machine has cores, each on its own thread (<see cref="BattleParallelBench"/>).
 /// <c>dotnet run -c Release --project bench/Velmora.Bench -- battle</c>
 /// </summary>
 internal static class BattleBench
@@ -22,7 +23,7 @@ internal static class BattleBench
         ClassID.manticore, ClassID.gigantes, ClassID.scolpion, ClassID.behemoth, ClassID.chimera, ClassID.redDragon, ClassID.earthDragon,
         ClassID.goblin, ClassID.bowSkeleton, ClassID.armorSkeleton];
     private const int Level = 50;
-    private const int WarmSteps = 1200;
+    internal const int WarmSteps = 1200;
     private const int MeasuredSteps = 900;
 
     public static int Run()
@@ -38,12 +39,13 @@ internal static class BattleBench
             Measure(n, doubleSpeed: false);
         foreach (int n in sizes)
             Measure(n, doubleSpeed: true);
+        BattleParallelBench.Run(Environment.ProcessorCount);
         return 0;
     }
 
-    private static BattleManager Build(int units, bool doubleSpeed)
+    /// <summary>The battle of <paramref name="units"/> units in contact; it touches nothing outside itself, so copies may be built on their own threads.</summary>
+    internal static BattleManager Build(int units, bool doubleSpeed)
     {
-        Random.InitState(20261224);
         var s = new BattleSetup
         {
             attCastle = new CastleData { index = 1, teamID = CountryID.moltony, armyCount = 100000, durPoint = 100000, durPointMax = 100000 },
@@ -53,6 +55,7 @@ internal static class BattleBench
             enemyFormation = [ClassID.none, ClassID.none, ClassID.none, ClassID.none, ClassID.none],
             day = 40,
             battleSpeed = doubleSpeed ? 2f : 1f,
+            seed = 20261224,
         };
         var bm = new BattleManager();
         bm.Setup(s);
@@ -116,7 +119,7 @@ internal static class BattleBench
     }
 
     /// <summary>One frame of the scene: a step, or two at double speed.</summary>
-    private static void Frame(BattleManager bm)
+    internal static void Frame(BattleManager bm)
     {
         int steps = bm.isDoubleSpeed ? 2 : 1;
         for (int s = 0; s < steps; s++)

@@ -37,8 +37,8 @@ public sealed class ArrowObject : Behaviour
     internal int hurricaneNextStep = -1;
     private Vector3 facing;
 
-    // each shot its own list: battles run on several threads at once (a forecast), and a shared one would mix their hits
-    private readonly List<Unit> hits = new(128);
+    // the search list of the shot's battle (every search below is made with the battle at hand)
+    private List<Unit> hits => _battleManager!.arrowHits;
 
     /// <summary>Straight-flight speed of each kind, in world units per second.</summary>
     public static float SpeedOf(ArrowType t) => t switch

@@ -125,15 +125,40 @@ public static class BattleLaunch
         return s;
     }
 
-    /// <summary>Runs a battle without a scene for <paramref name="seconds"/> of battle time and prints its line.</summary>
-    public static int RunHeadless(LaunchOptions o, float seconds, TextWriter output)
+    /// <summary>The most copies of one battle --copies runs at once.</summary>
+    public const int MostCopies = 256;
+
+    /// <summary>
+    /// Reads every table a battle looks things up in. Battles on worker threads only read them
+    /// afterwards, so this is done once before the first worker starts.
+    /// </summary>
+    public static void LoadTables()
     {
         TemplateManager.instance.LoadUnitParamTemplate();
+        _ = SkillTable.Shared;
+        _ = FormationTable.Shared;
+        _ = WeaponTable.Shared;
+    }
+
+    /// <summary>
+    /// Runs a battle without a scene for <paramref name="seconds"/> of battle time and prints its
+    /// line; with --copies N, N copies of it at once, one a thread, and each copy's line in order.
+    /// </summary>
+    public static int RunHeadless(LaunchOptions o, float seconds, TextWriter output)
+    {
+        LoadTables();
+        int steps = (int)MathF.Round(seconds * BattleConstants.StepsPerSecond);
+        if (o.BattleCopies is int copies)
+        {
+            foreach (var copy in RunCopies(o, steps, copies))
+                output.WriteLine(Line(copy));
+            return 0;
+        }
         var setup = SetupFrom(o);
         setup.seed ??= 1;
         // the player's side deploys paced over the battle, as it does on the screen
         ReplayRecorder? recorder = null;
-        var bm = Run(setup, (int)MathF.Round(seconds * BattleConstants.StepsPerSecond), paced: true,
+        var bm = Run(setup, steps, paced: true,
             laidOut: o.RecordPath is { } path ? b => recorder = ReplayRecorder.Attach(b, path) : null);
         output.WriteLine(Line(bm));
         // the replay was written when the battle ended, else it is written now; a file that cannot be written fails the run
@@ -146,12 +171,43 @@ public static class BattleLaunch
     /// </summary>
     public static int RunForecast(LaunchOptions o, int runs, TextWriter output)
     {
-        TemplateManager.instance.LoadUnitParamTemplate();
+        LoadTables();
         var forecast = BattleForecast.Run(SetupFrom(o), runs, (ulong)(uint)(o.Seed ?? 1));
         if (forecast == null)
             return 1;
         output.WriteLine(forecast.Line());
         return forecast.runs == runs ? 0 : 1;
+    }
+
+    /// <summary>
+    /// <paramref name="copies"/> copies of the launch's battle, each laid out from its own set-up
+    /// and stepped <paramref name="steps"/> times on a thread of its own, all at once; in copy order.
+    /// </summary>
+    public static BattleManager[] RunCopies(LaunchOptions o, int steps, int copies)
+    {
+        LoadTables();
+        var battles = new BattleManager[copies];
+        var faults = new Exception?[copies];
+        var threads = new Thread[copies];
+        for (int k = 0; k < copies; k++)
+        {
+            int copy = k;
+            var setup = SetupFrom(o);
+            setup.seed ??= 1;
+            threads[k] = new Thread(() =>
+            {
+                try { battles[copy] = Run(setup, steps, paced: true); }
+                catch (Exception e) { faults[copy] = e; }
+            }) { IsBackground = true, Name = $"battle copy {copy + 1}" };
+        }
+        foreach (var t in threads)
+            t.Start();
+        foreach (var t in threads)
+            t.Join();
+        for (int k = 0; k < copies; k++)
+            if (faults[k] is { } fault)
+                throw new InvalidOperationException($"copy {k + 1} of the battle failed: {fault.Message}", fault);
+        return battles;
     }
 
     /// <summary>A battle stepped <paramref name="steps"/> times with both sides deploying on their own (the player's side quickly, or paced over the battle).</summary>

@@ -118,6 +118,9 @@ public sealed class BattleManager : SceneBase
     /// <summary>The skills' search list: good until the next search.</summary>
     internal readonly List<Unit> nearBuffer = new(BattleConstants.NearListCapacity);
 
+    /// <summary>The shots' search list: good until the next search.</summary>
+    internal readonly List<Unit> arrowHits = new(128);
+
     // the records are only read, so the units of a class share one list (units are made all battle long)
     private readonly Dictionary<ClassID, List<SkillInfo>?> skillLists = new();
 

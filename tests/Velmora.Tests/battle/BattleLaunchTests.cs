@@ -32,6 +32,13 @@ public sealed class BattleLaunchTests : EngineFixture
     [InlineData("--battle", "plain", "--battle-seconds", "10")]
     [InlineData("--attack", "soldier")]
     [InlineData("--battle", "plain", "--frobnicate")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies", "0")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies", "-3")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies", "100000")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies", "four")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies")]
+    [InlineData("--headless", "--battle", "plain", "--copies", "4")]
+    [InlineData("--headless", "--battle", "plain", "--battle-seconds", "10", "--copies", "4", "--record", "/tmp/x.replay")]
     public void An_unknown_or_incomplete_battle_word_is_refused_with_a_message(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -90,5 +97,23 @@ public sealed class BattleLaunchTests : EngineFixture
         var ends = Logged.Where(l => l.StartsWith("battle end ")).ToList();
         var end = Assert.Single(ends);
         Assert.Matches(@"^battle end step=\d+ outcome=attackWin hash=[0-9a-f]{16}$", end);
+    }
+
+    [Fact]
+    public void Copies_of_a_headless_battle_run_at_once_and_each_prints_the_line_of_the_single_run()
+    {
+        var (one, _) = CommandLine.Parse(["--battle", "snow", "--headless", "--battle-seconds", "30", "--seed", "6",
+            "--attack", "engineer:60,summoner:60,necromancer:60,wizard:60,sniper:60", "--reserve", "2000"]);
+        var single = new StringWriter();
+        BattleLaunch.RunHeadless(one!, 30f, single);
+
+        var (many, error) = CommandLine.Parse(["--battle", "snow", "--headless", "--battle-seconds", "30", "--seed", "6",
+            "--attack", "engineer:60,summoner:60,necromancer:60,wizard:60,sniper:60", "--reserve", "2000", "--copies", "4"]);
+        Assert.Null(error);
+        var copies = new StringWriter();
+        Assert.Equal(0, BattleLaunch.RunHeadless(many!, 30f, copies));
+        var lines = copies.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines, l => Assert.Equal(single.ToString().TrimEnd(), l.TrimEnd()));
     }
 }

@@ -75,6 +75,7 @@ public sealed class BattlesAtOnceTests : EngineFixture
             Assert.True(w.summons, $"nothing was ever summoned ({seen} cast)");
         }
 
+        ulong game = Random.state, cosmetic = Random.Cosmetic.State;
         var a = Laid(0);
         var b = Laid(1);
         for (int i = 0; i < Steps; i++)
@@ -83,6 +84,8 @@ public sealed class BattlesAtOnceTests : EngineFixture
             b.SimStep();
         }
         Assert.Equal(alone, new[] { a.ComputeStateHash(), b.ComputeStateHash() });
+        // neither drew from the game's generators, for rules or for looks
+        Assert.Equal((game, cosmetic), (Random.state, Random.Cosmetic.State));
 
         var together = new ulong[2];
         var threads = new Thread[2];

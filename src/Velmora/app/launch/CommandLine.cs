@@ -81,6 +81,7 @@ public static class CommandLine
             --reserve N          soldiers in each side's reserve (default 200)
             --day D              the campaign day (time of day, enemy strength)
             --battle-seconds T   with --headless: run T seconds of battle and print "battle step=… outcome=… hash=…"
+              --copies N         run N copies of that battle at once, one a thread, and print each copy's line
             --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
             --forecast N         with --headless: fight the battle N times to its end with seeds made from --seed and print
                                  "forecast runs=N attack_wins=K mean_seconds=… mean_attack_lost=… mean_defend_lost=… wall_ms=…"
@@ -321,6 +322,13 @@ public static class CommandLine
                     o = o with { BattleSeconds = t };
                     break;
                 }
+                case "--copies":
+                {
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 1 || n > BattleLaunch.MostCopies)
+                        return (null, $"--copies needs a number of copies from 1 to {BattleLaunch.MostCopies}");
+                    o = o with { BattleCopies = n };
+                    break;
+                }
                 default:
                     return (null, $"unknown option: {a}");
             }
@@ -347,6 +355,10 @@ public static class CommandLine
             return (null, "--forecast needs --headless --battle FIELD");
         if (o.Forecast != null && (o.BattleSeconds != null || o.RecordPath != null))
             return (null, "--forecast fights every run to its end and keeps no replay; leave out --battle-seconds and --record");
+        if (o.BattleCopies != null && o.BattleSeconds == null)
+            return (null, "--copies needs --headless --battle FIELD --battle-seconds T");
+        if (o.BattleCopies != null && o.RecordPath != null)
+            return (null, "--copies runs its battles without a record; leave out --record");
         if (o.RecordPath != null && o.Battle == null)
             return (null, "--record needs --battle FIELD");
         if (o.RecordPath != null && o.Headless && o.BattleSeconds == null)

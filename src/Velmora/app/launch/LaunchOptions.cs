@@ -62,6 +62,9 @@ public sealed record LaunchOptions
     /// <summary>With --headless --battle: fight the battle this many times to its end and print the forecast line.</summary>
     public int? Forecast { get; init; }
 
+    /// <summary>With --battle-seconds: run this many copies of the battle at once, one a thread, and print each one's line.</summary>
+    public int? BattleCopies { get; init; }
+
     /// <summary>With --battle: write the replay of the battle to this file when it ends (or when the headless run stops).</summary>
     public string? RecordPath { get; init; }
 

@@ -15,6 +15,8 @@ public sealed class ForecastJob
     public ForecastJob(BattleSetup setup, int runs, ulong baseValue)
     {
         formation = (ClassID[])setup.myFormation.Clone();
+        // the tables every run reads are loaded here, once, before any worker reads them
+        BattleLaunch.LoadTables();
         var token = cancel.Token;
         task = Task.Run(() => BattleForecast.Run(setup, runs, baseValue, token), token);
     }

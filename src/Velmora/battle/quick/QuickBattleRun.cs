@@ -28,6 +28,7 @@ public sealed class QuickBattleRun
     {
         // a quick battle never stops for the tutorial: it has nothing to show it on
         setup.tutorialDone = true;
+        BattleLaunch.LoadTables();
         // laid out here, so the battle's generator starts where the game generator stands, as the start's would
         var bm = BattleRunner.Lay(setup);
         return new QuickBattleRun(bm, ReplayShelf.RecordCampaign(bm));

@@ -1,7 +1,7 @@
 namespace Velmora.Battle.Replay;
 
 /// <summary>
-/// A fought battle as a record: what it was set up from, the game generator's state when it was
+/// A fought battle as a record: what it was set up from, the battle generator's state when it was
 /// laid out, the player's inputs with their steps, and the state hash every few seconds and at
 /// the end. The enemy commander's orders are not kept: the battle draws them again itself.
 /// </summary>
