@@ -624,9 +624,7 @@ public sealed class BattleManager : SceneBase
     /// <summary>A unit of a class for a country at a level, placed and searching; null when none can be had.</summary>
     public Unit? AddUnitObject(Vector3 pos, ClassID classID, CountryID countryID, int level)
     {
-        Unit? u = objectSource != null ? objectSource.TakeUnit() : TakePlainUnit();
-        if (u == null)
-            return null;
+        var u = TakePlainUnit();
         u.battleManager = this;
         u.isActiveUnit = true;
         u.spawnStep = step;
@@ -679,10 +677,8 @@ public sealed class BattleManager : SceneBase
     public void ReturnUnit(Unit u)
     {
         u.battleManager = null;
-        if (objectSource != null)
-            objectSource.ReturnUnit(u);
-        else
-            u.isFree = true;
+        objectSource?.ReturnUnit(u);
+        u.isFree = true;
     }
 
     public ArrowObject? TakeArrow(string path, ArrowType type, Vector3 at)

@@ -89,7 +89,7 @@ public static class BattlePrefabs
     /// <summary>Registers every builder (again: harmless).</summary>
     public static void Register()
     {
-        Resources.RegisterPrefab(UnitPath, BuildUnit);
+        // the unit's object is its look's (UnitLook.Register)
         for (int i = 0; i < Pools.Length - InterfacePools; i++)
         {
             string path = Pools[i].path;
@@ -109,22 +109,6 @@ public static class BattlePrefabs
         }
         // the field objects' and the war machine's pictures replace the plain effects above
         FieldObjectPrefabs.Register();
-    }
-
-    private static SceneObject BuildUnit()
-    {
-        var obj = new SceneObject("Unit");
-        var body = new SceneObject("Sprite", obj.transform);
-        body.transform.localPosition = new Vector3(0, 0.2f, 0);
-        var sr = body.AddComponent<SpriteRenderer>();
-        sr.sharedMaterial = new Material("UnitMaterial");
-        sr.castShadows = true;
-        var animator = body.AddComponent<Animator>();
-        var unit = obj.AddComponent(new Unit { render = sr, animator = animator, agent = new UnitAgent() });
-        unit.chickenAniCon = Resources.Load<AnimatorController>(ArtCatalog.ChickenController);
-        unit.dissolveMat = new Material("Dissolve");
-        unit.invisibleMat = new Material("Invisible");
-        return obj;
     }
 
     private static SceneObject BuildArrow(string path)

@@ -19,15 +19,11 @@ public abstract class BattleView
     public abstract void ShowDamageNum(Unit unit, int value);
     public abstract void ShowMessage(Unit unit, string msg, Color color);
 
-    /// <summary>A status effect (paralysis, icing) attached to a unit; null when there is none to show.</summary>
-    public abstract SceneObject? TakeStatusEffect(string path, Unit unit);
-    public abstract void ReleaseStatusEffect(SceneObject obj);
-
-    /// <summary>The unit is gone from the field: hide its object and give it back to its pool.</summary>
-    public abstract void Despawn(Unit unit);
-
-    /// <summary>Dissolve progress (1 → 0) of a fading corpse; hidden health bar.</summary>
-    public abstract void SetDissolve(Unit unit, float progress);
+    /// <summary>
+    /// A pool object that rides along with a unit's picture, raised by <paramref name="height"/>,
+    /// until released; null when none is shown (a view without looks).
+    /// </summary>
+    public virtual SceneObject? AttachToUnit(string path, Unit unit, float height) => null;
 
     public abstract void OnBanner(BattleNoticeType notice);
 

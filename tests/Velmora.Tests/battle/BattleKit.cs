@@ -81,10 +81,6 @@ internal sealed class RecordingView : BattleView
     public override void ShowDamageNum(Unit unit, int value) => numbers.Add(value);
     public override void ShowMessage(Unit unit, string msg, Color color) => messages.Add(msg);
     public override void ShowSkillName(Unit unit, string name) => skillNames.Add(name);
-    public override SceneObject? TakeStatusEffect(string path, Unit unit) => null;
-    public override void ReleaseStatusEffect(SceneObject obj) { }
-    public override void Despawn(Unit unit) { }
-    public override void SetDissolve(Unit unit, float progress) { }
     public override void OnBanner(BattleNoticeType notice) => banners.Add(notice);
     public override void DrawMuzzle(Vector3 from, Vector3 toward) { }
     public override void ShowSystemMessage(int text, int value) => systemMessages.Add(text);

@@ -190,23 +190,11 @@ public sealed class BattleSceneController : Behaviour
             cameraRig.Follow(cameraRig.FrontTarget(m.attUnitList, m.defUnitList, Fallback(m), m.isAttackSituation), Time.unscaledDeltaTime);
             PlaceCamera();
         }
-        Sync(m.attUnitList);
-        Sync(m.defUnitList);
-        Sync(m.fadingUnits);
+        presenter?.SyncLooks();
         var arrows = m.arrowList;
         for (int i = 0; i < arrows.Count; i++)
             if (!arrows[i].destroyed && arrows[i].isAttached)
                 arrows[i].SyncView();
-    }
-
-    private static void Sync(List<Unit> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            if (u.isActiveUnit && !u.destroyed && u.isAttached)
-                u.SyncView();
-        }
     }
 
     // ================= what the battle shows =================
