@@ -205,6 +205,7 @@ public sealed class ArrowObject : Behaviour
                 {
                     u.SetDamage(masterUnit, AttackType.range, damageValue);
                     isFinish = true;
+                    bm.Emit(new BattleEvent(BattleEventType.projectileLanded, u, masterUnit, damageValue, position, skillIndex, arrow: arrowType));
                     RemoveArrow(1f);
                     return;
                 }
@@ -218,6 +219,7 @@ public sealed class ArrowObject : Behaviour
     private void Arrive(BattleManager bm)
     {
         isFinish = true;
+        bm.Emit(new BattleEvent(BattleEventType.projectileLanded, targetUnit, masterUnit, damageValue, endPos, skillIndex, arrow: arrowType));
         ballObj?.SetActive(false);
         ExplosionObj?.SetActive(true);
         if (skillIndex != MacroAction.multiShot)

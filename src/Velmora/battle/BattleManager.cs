@@ -97,8 +97,14 @@ public sealed class BattleManager : SceneBase
     /// <summary>Called after every step (the replay recorder takes its checkpoints here); it only reads the battle.</summary>
     public Action<BattleManager>? afterStep;
 
-    /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
+    /// <summary>Where units get their looks and projectiles their objects (the scene's pools); none without a scene.</summary>
     public IBattleObjectSource? objectSource;
+
+    /// <summary>What happened since the view last read: filled by the step, read by the view at its end, then emptied.</summary>
+    public readonly BattleEvents events = new();
+
+    /// <summary>Tells the views (none in a headless battle) what happened.</summary>
+    internal void Emit(in BattleEvent e) => events.Add(e);
 
     // plain units in the order they were made; the first free one is taken, as the object pool does
     private readonly List<Unit> plainUnits = new(512);
@@ -337,6 +343,9 @@ public sealed class BattleManager : SceneBase
         StepDisplay();
         step++;
         afterStep?.Invoke(this);
+        // the view reads what the step did (numbers, sparks, names), then the buffer is empty for the next
+        view?.ReadEvents(events);
+        events.Clear();
     }
 
     private int Collect(List<Unit> list, int n)
@@ -519,6 +528,7 @@ public sealed class BattleManager : SceneBase
             return;
         endProcessed = true;
         outcome = battleProState;
+        Emit(new BattleEvent(BattleEventType.outcome, null, outcome: outcome));
         playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
         Debug.Log($"[BattleManager] {battleProState} at step {step}: reserves {remainUnitCnt_att}/{remainUnitCnt_def}, field {attUnitList.Count}/{defUnitList.Count}, gate {castleUnit.curHP}, clock {battleTime}");
         // one line for every battle, on screen or not, to compare a watched battle with its other runs
@@ -641,6 +651,7 @@ public sealed class BattleManager : SceneBase
         UnitCombat.PerSecond(u);
         u.nextSecondStep = step + BattleConstants.StepsPerSecond;
         objectSource?.OnUnitPlaced(u);
+        Emit(new BattleEvent(BattleEventType.unitDeployed, u, position: pos));
         return u;
     }
 
@@ -708,6 +719,7 @@ public sealed class BattleManager : SceneBase
         a.poolPath = path;
         a.ResetForLaunch(this, type, at);
         arrowList.Add(a);
+        Emit(new BattleEvent(BattleEventType.projectileFired, null, position: at, arrow: type));
         return a;
     }
 

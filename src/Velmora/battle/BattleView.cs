@@ -39,6 +39,37 @@ public abstract class BattleView
     /// <summary>The first-strike view on or off.</summary>
     public abstract void ShowBombardment(bool on);
 
+    /// <summary>
+    /// Shows what a step did, in the order it happened: the numbers of hits and heals over the
+    /// units, the spark and sound of each blow, the name of each skill cast over its caster.
+    /// </summary>
+    public virtual void ReadEvents(BattleEvents events)
+    {
+        var all = events.All;
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref readonly var e = ref all[i];
+            switch (e.type)
+            {
+                case BattleEventType.struck when e.unit != null:
+                    ShowDamageNum(e.unit, e.value);
+                    break;
+                case BattleEventType.healed when e.unit != null:
+                    // a heal shows as a negative number
+                    ShowDamageNum(e.unit, -e.value);
+                    break;
+                case BattleEventType.hit:
+                    PlayHitSound();
+                    DrawHit(e.position);
+                    break;
+                case BattleEventType.skillCast when e.unit != null:
+                    // the skill's name: its text sits at the row of the skill's number
+                    ShowSkillName(e.unit, TemplateManager.instance.GetText(TextRanges.SkillName((int)e.skill), "Skill Name"));
+                    break;
+            }
+        }
+    }
+
     // ---- the floating HUD's (a view without a HUD shows nothing) ----
     public virtual void ShowSkillName(Unit unit, string name) { }
     public virtual void ShowStealCoin(Unit unit, int coin) { }

@@ -61,7 +61,7 @@ public sealed class CastleUnit : Unit
         bool snake = battleManager != null && battleManager.currentTimeEvent == BattleTimeEvent.Snake;
         int value = GateDamage(_attType, _damValue, snake);
         DrawHitEffect();
-        ShowDamageNum(value);
+        UnitCombat.Struck(this, _susUnit, value);
         curHP -= value;
         float ratio = maxHP > 0 ? (float)curHP / maxHP : 0f;
         if (!smokeShown[0] && ratio < 0.75f)

@@ -713,16 +713,13 @@ public class Unit
 
     public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.view?.DrawEffect(type, pos);
 
-    public void DrawHitEffect()
-    {
-        var view = battleManager?.view;
-        if (view == null)
-            return;
-        view.PlayHitSound();
-        view.DrawHit(position);
-    }
+    /// <summary>The hit sound and the spark of a blow on the unit (the view shows them after the step).</summary>
+    public void DrawHitEffect() => battleManager?.Emit(new BattleEvent(BattleEventType.hit, this, position: position));
 
-    public void ShowDamageNum(int value) => battleManager?.view?.ShowDamageNum(this, value);
+    /// <summary>A number over the unit after the step: what a hit took, or a heal when negative.</summary>
+    public void ShowDamageNum(int value) => battleManager?.Emit(value < 0
+        ? new BattleEvent(BattleEventType.healed, this, value: -value, position: position)
+        : new BattleEvent(BattleEventType.struck, this, value: value, position: position));
 
     public void ShowBattleMessage(string msg, Color color) => battleManager?.view?.ShowMessage(this, msg, color);
 

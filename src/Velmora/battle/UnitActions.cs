@@ -201,8 +201,8 @@ public static class UnitActions
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
         u.castTime = 0f;
-        if (u.battleManager?.view != null)
-            u.ShowSkillNameBox(TemplateManager.instance.GetText(TextRanges.SkillName((int)skill.skillIndex), "Skill Name"));
+        // the view shows the skill's name over the caster
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.skillCast, u, position: u.position, skill: skill.skillIndex));
         u.SetAnimation(AniType.skill1);
         u.castingSkill = skill;
         u.skillPhase = 1;

@@ -70,20 +70,20 @@ public static class UnitCombat
             if (snake)
                 damValue = CeilMul(damValue, 0.8f);
             int amount = Math.Abs(damValue);
-            target.ShowDamageNum(-amount);
+            Healed(target, susUnit, amount);
             target.curHP = Math.Min(target.maxHP, target.curHP + amount);
             return;
         }
         if (target.HasBuff(BuffType.protect))
         {
-            target.ShowDamageNum(0);
+            Struck(target, susUnit, 0);
             return;
         }
         if (attType is AttackType.dotDamage or AttackType.killDamage)
         {
             if (snake)
                 damValue = CeilMul(damValue, 1.5f);
-            target.ShowDamageNum(damValue);
+            Struck(target, susUnit, damValue);
             target.curHP -= damValue;
             if (target.curHP < 0)
                 target.SetDieProcess();
@@ -93,12 +93,19 @@ public static class UnitCombat
         if (critical)
             target.ShowBattleMessage("Critical!", CriticalColor);
         int damage = DefendedDamage(a, DefenceValue(target, attType));
-        target.ShowDamageNum(damage);
+        Struck(target, susUnit, damage);
         target.curHP -= damage;
         target.DrawHitEffect();
         if (target.curHP < 0)
             target.SetDieProcess();
     }
+
+    /// <summary>A hit on a unit, for the view: the number it took (0 when a protection held) and who struck.</summary>
+    public static void Struck(Unit target, Unit? by, int value) =>
+        target.battleManager?.Emit(new BattleEvent(BattleEventType.struck, target, by, value, target.position));
+
+    private static void Healed(Unit target, Unit? by, int amount) =>
+        target.battleManager?.Emit(new BattleEvent(BattleEventType.healed, target, by, amount, target.position));
 
     public static void DrawBuff(Unit u, BuffType buffType, int life)
     {
@@ -172,6 +179,7 @@ public static class UnitCombat
         if (buffType == BuffType.aggro && u.gridOwner != null && u.gridStamp == u.gridOwner.Stamp)
             u.gridOwner.InvalidateIndex();
         u.buffList.Add(Buff.Rent(u.battleManager?.spareBuffs, buffType, life));
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.buffed, u, value: life, position: u.position, buff: buffType));
     }
 
     /// <summary>Takes a buff object out of the list without running its removal steps (the excluding pairs).</summary>
@@ -328,6 +336,7 @@ public static class UnitCombat
     public static void SetDieProcess(Unit u)
     {
         u.isAlive = false;
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.killed, u, position: u.position));
         u.RemoveAllBuff();
         if (u.agent != null)
             u.agent.enabled = false;

@@ -73,6 +73,18 @@ internal sealed class RecordingView : BattleView
     public readonly List<string> skillNames = new();
     public readonly List<BattleNoticeType> banners = new();
     public readonly List<int> systemMessages = new();
+    /// <summary>Every event read, with the step it was read after.</summary>
+    public readonly List<(int step, BattleEvent e)> events = new();
+
+    public override void ReadEvents(BattleEvents read)
+    {
+        foreach (var e in read.All)
+            events.Add((stepOf?.Invoke() ?? 0, e));
+        base.ReadEvents(read);
+    }
+
+    /// <summary>Where the step number of the events comes from.</summary>
+    public Func<int>? stepOf;
 
     public override void DrawEffect(EffectType type, Vector3 pos) => effects.Add(type);
     public override void DrawHit(Vector3 pos) { }

@@ -95,6 +95,7 @@ public sealed class FieldObjectManager
         a.look = TakeLook(Airplane.Path, a.position);
         a.look?.GetComponent<AirplaneLook>()?.Bind(a);
         airplanes.Add(a);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, masterUnit, position: a.position));
         return a;
     }
 
@@ -121,6 +122,7 @@ public sealed class FieldObjectManager
             w.look.transform.LookAt(new Vector3(p.X, w.look.transform.position.Y, p.Z));
         }
         lightWaves.Add(w);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, caster, target, position: caster.position, skill: MacroAction.lightWave));
         return w;
     }
 
@@ -157,6 +159,7 @@ public sealed class FieldObjectManager
         o.explosion = o.obj?.GetComponent<FieldObjectLook>()?.explosion;
         o.Activate(type, pos);
         objects.Add(o);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, null, position: pos, fieldObject: type));
         return o;
     }
 
@@ -179,13 +182,22 @@ public sealed class FieldObjectManager
     {
         for (int k = 0; k < objects.Count; k++)
             if (!objects[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, position: objects[k].position, fieldObject: objects[k].type));
                 objects.RemoveAt(k--);
+            }
         for (int k = 0; k < airplanes.Count; k++)
             if (!airplanes[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, position: airplanes[k].position));
                 airplanes.RemoveAt(k--);
+            }
         for (int k = 0; k < lightWaves.Count; k++)
             if (!lightWaves[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, skill: MacroAction.lightWave));
                 lightWaves.RemoveAt(k--);
+            }
     }
 
     public void AddToHash(ref StateHash h)

@@ -95,9 +95,8 @@ public sealed class SkillRoutine
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
         u.castTime = 0f;
-        // the skill's name above the caster: its text sits at the row of the skill's number
-        if (bm?.view != null)
-            u.ShowSkillNameBox(TemplateManager.instance.GetText(TextRanges.SkillName((int)actionIndex), "Skill Name"));
+        // the view shows the skill's name over the caster
+        bm?.Emit(new BattleEvent(BattleEventType.skillCast, u, position: u.position, skill: actionIndex));
         SkillAnimation.SetSkillAnimation(u, actionIndex);
         u.castingSkill = skill;
         u.skillPhase = RunningPhase;

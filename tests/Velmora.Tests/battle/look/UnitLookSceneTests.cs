@@ -1,0 +1,57 @@
+namespace Velmora.Tests.Battle.Look;
+
+/// <summary>On the battle scene each unit on the field has one look drawing it, given back when the unit goes.</summary>
+[Collection("Engine")]
+public sealed class UnitLookSceneTests : EngineFixture
+{
+    private BattleManager Open()
+    {
+        ArtLibrary.RegisterAll();
+        AppPrefabs.Register();
+        BattleScene.Register();
+        var s = BattleLaunch.SetupFrom(new LaunchOptions { Battle = "plain", BattleReserve = 400, Seed = 5, BattleAttack = "soldier,archer,knight", BattleDefend = "warrior,scout" });
+        BattleScene.pendingSetup = s;
+        Host.LoadScene(BattleScene.SceneName);
+        Host.Step();
+        return SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
+    }
+
+    [Trait(Speed.Trait, Speed.Slow)]
+    [Fact]
+    public void Every_unit_on_the_field_is_drawn_by_its_own_look_and_a_unit_gone_gives_its_look_back()
+    {
+        var bm = Open();
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        Unit? fallen = null;
+        Host.RunUntil(() => (fallen = bm.attUnitList.Concat(bm.defUnitList).FirstOrDefault(u => !u.isAlive)) != null, 60 * 90);
+        Assert.NotNull(fallen);
+
+        var onField = bm.attUnitList.Concat(bm.defUnitList).Concat(bm.fadingUnits).Where(u => u.isActiveUnit).ToList();
+        var looks = onField.Select(presenter.LookOf).ToList();
+        Assert.All(looks, l => Assert.NotNull(l));
+        Assert.Equal(onField.Count, looks.Distinct().Count());
+        for (int i = 0; i < onField.Count; i++)
+            Assert.Equal(onField[i].position, looks[i]!.transform.position);
+        int shown = ObjectPoolManager.instance.Copies(BattlePrefabs.UnitPath).Count(o => o.activeSelf);
+        Assert.Equal(onField.Count, shown);
+
+        var look = presenter.LookOf(fallen!)!;
+        Assert.True(Host.RunUntil(() => !fallen!.isActiveUnit, 60 * 30), "the corpse dissolves and leaves");
+        Assert.Null(presenter.LookOf(fallen!));
+        Assert.True(look.unit != fallen || !look.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_gate_smokes_as_its_record_says()
+    {
+        var bm = Open();
+        var gateLook = SceneObject.Find("CastleGate")!.GetComponent<GateLook>()!;
+        Assert.Same(bm.castleUnit, gateLook.gate);
+        Assert.All(gateLook.smokeObjects, s => Assert.False(s!.activeSelf));
+        // a first-strike ball counts in full: the gate drops below three quarters
+        bm.castleUnit.SetDamage(null, AttackType.killDamage, bm.castleUnit.maxHP / 2);
+        Host.Step();
+        Assert.True(gateLook.smokeObjects[0]!.activeSelf);
+        Assert.False(gateLook.smokeObjects[1]!.activeSelf);
+    }
+}
