@@ -694,31 +694,24 @@ public sealed class BattleManager : SceneBase
 
     public ArrowObject? TakeArrow(string path, ArrowType type, Vector3 at)
     {
-        ArrowObject? a;
-        if (objectSource != null)
-            a = objectSource.TakeArrow(path);
-        else
-        {
-            if (!plainArrows.TryGetValue(path, out var list))
-                plainArrows[path] = list = new List<ArrowObject>();
-            a = null;
-            for (int i = 0; i < list.Count; i++)
-                if (!list[i].inFlight)
-                {
-                    a = list[i];
-                    break;
-                }
-            if (a == null)
+        if (!plainArrows.TryGetValue(path, out var list))
+            plainArrows[path] = list = new List<ArrowObject>();
+        ArrowObject? a = null;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].inFlight)
             {
-                a = new ArrowObject();
-                list.Add(a);
+                a = list[i];
+                break;
             }
-        }
         if (a == null)
-            return null;
+        {
+            a = new ArrowObject();
+            list.Add(a);
+        }
         a.poolPath = path;
         a.ResetForLaunch(this, type, at);
         arrowList.Add(a);
+        objectSource?.OnArrowLaunched(a);
         Emit(new BattleEvent(BattleEventType.projectileFired, null, position: at, arrow: type));
         return a;
     }
@@ -726,10 +719,8 @@ public sealed class BattleManager : SceneBase
     public void ReturnArrow(ArrowObject a)
     {
         arrowList.Remove(a);
-        if (objectSource != null)
-            objectSource.ReturnArrow(a);
-        else
-            a.inFlight = false;
+        objectSource?.ReturnArrow(a);
+        a.inFlight = false;
     }
 
     // ================= deployment =================

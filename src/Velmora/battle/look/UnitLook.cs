@@ -39,10 +39,8 @@ public sealed class UnitLook : Behaviour
     private float shownHeight, shownAlpha;
     private BuffType shownEffect;
 
-    /// <summary>Registers the unit's pooled object ("Objects/Unit"): a sprite with its animator and this look.</summary>
-    public static void Register() => Resources.RegisterPrefab(BattlePrefabs.UnitPath, BuildTemplate);
-
-    private static SceneObject BuildTemplate()
+    /// <summary>The unit's pooled object ("Objects/Unit"): a sprite with its animator, and this look.</summary>
+    public static SceneObject BuildTemplate()
     {
         var obj = new SceneObject("Unit");
         var body = new SceneObject("Sprite", obj.transform);

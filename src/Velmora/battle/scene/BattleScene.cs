@@ -14,8 +14,7 @@ public static class BattleScene
 
     public static void Register()
     {
-        BattlePrefabs.Register();
-        UnitLook.Register();
+        BattleLookPrefabs.Register();
         BattleHudPrefabs.Register();
         SceneLoader.Register(SceneName, Build);
     }
@@ -24,8 +23,7 @@ public static class BattleScene
     {
         if (Global.instance == null)
             ApplicationObject.Build();
-        BattlePrefabs.Register();
-        UnitLook.Register();
+        BattleLookPrefabs.Register();
         BattleHudPrefabs.Register();
         var setup = pendingSetup ?? BattleSetup.FromCampaign();
 

@@ -179,7 +179,7 @@ public sealed class BattleSceneController : Behaviour
             LeaveBattle();
     }
 
-    /// <summary>Puts every unit and projectile object where the battle has it.</summary>
+    /// <summary>The camera follows the front; every unit and projectile is drawn where the battle has it.</summary>
     protected override void LateUpdate()
     {
         var m = bm;
@@ -191,10 +191,6 @@ public sealed class BattleSceneController : Behaviour
             PlaceCamera();
         }
         presenter?.SyncLooks();
-        var arrows = m.arrowList;
-        for (int i = 0; i < arrows.Count; i++)
-            if (!arrows[i].destroyed && arrows[i].isAttached)
-                arrows[i].SyncView();
     }
 
     // ================= what the battle shows =================

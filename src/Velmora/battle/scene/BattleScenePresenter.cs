@@ -13,6 +13,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     // the looks bound to units now, sized for a full field so placing units allocates nothing
     private readonly List<UnitLook> looks = new(BattlePrefabs.FieldUnits * 2);
+    private readonly List<ArrowObjectLook> arrowLooks = new(512);
 
     public BattleScenePresenter(ObjectPoolManager pools, BattleSceneController? hud)
     {
@@ -131,20 +132,49 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     /// <summary>The look drawing a unit now, or null.</summary>
     public UnitLook? LookOf(Unit unit) => IndexOfLook(unit) is >= 0 and var i ? looks[i] : null;
 
-    /// <summary>Draws every unit on the field as the battle has it (once a frame, after the steps).</summary>
+    /// <summary>Draws every unit on the field and every projectile in the air as the battle has them (once a frame, after the steps).</summary>
     public void SyncLooks()
     {
         for (int i = 0; i < looks.Count; i++)
             if (!looks[i].destroyed)
                 looks[i].Sync();
+        for (int i = 0; i < arrowLooks.Count; i++)
+            if (!arrowLooks[i].destroyed)
+                arrowLooks[i].Sync();
     }
 
-    public ArrowObject? TakeArrow(string path) => pools.GetObject(path, true, false)?.GetComponent<ArrowObject>();
+    public void OnArrowLaunched(ArrowObject arrow)
+    {
+        if (pools.GetObject(arrow.poolPath, true, false)?.GetComponent<ArrowObjectLook>() is { } look)
+        {
+            look.Bind(arrow);
+            arrowLooks.Add(look);
+        }
+    }
+
+    /// <summary>The look drawing a projectile now, or null.</summary>
+    public ArrowObjectLook? LookOf(ArrowObject arrow)
+    {
+        for (int i = 0; i < arrowLooks.Count; i++)
+            if (arrowLooks[i].arrow == arrow)
+                return arrowLooks[i];
+        return null;
+    }
 
     public void ReturnArrow(ArrowObject arrow)
     {
-        if (!arrow.destroyed)
-            arrow.sceneObject.SetActive(false);
+        for (int i = 0; i < arrowLooks.Count; i++)
+        {
+            var look = arrowLooks[i];
+            if (look.arrow != arrow)
+                continue;
+            arrowLooks[i] = arrowLooks[^1];
+            arrowLooks.RemoveAt(arrowLooks.Count - 1);
+            look.Unbind();
+            if (!look.destroyed)
+                look.sceneObject.SetActive(false);
+            return;
+        }
     }
 
     // ---- pictures ----

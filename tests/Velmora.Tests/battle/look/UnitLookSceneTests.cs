@@ -42,6 +42,29 @@ public sealed class UnitLookSceneTests : EngineFixture
     }
 
     [Fact]
+    public void Every_projectile_in_the_air_is_drawn_on_its_flight_and_its_object_goes_back_when_it_is_gone()
+    {
+        var bm = Open();
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        Assert.True(Host.RunUntil(() => bm.arrowList.Count(a => a.showBall) >= 2, 60 * 60), "the archers shoot");
+        foreach (var a in bm.arrowList)
+        {
+            var look = presenter.LookOf(a);
+            Assert.NotNull(look);
+            Assert.Equal(a.position, look!.transform.position);
+            Assert.Equal(a.showBall, look.ballObj!.activeSelf);
+        }
+        var first = bm.arrowList[0];
+        var firstLook = presenter.LookOf(first)!;
+        Assert.True(Host.RunUntil(() => !bm.arrowList.Contains(first), 60 * 5));
+        Assert.Null(presenter.LookOf(first));
+        Assert.True(firstLook.arrow != first || !firstLook.sceneObject.activeSelf);
+        int shown = bm.arrowList.Select(a => a.poolPath).Distinct()
+            .Sum(p => ObjectPoolManager.instance.Copies(p).Count(o => o.activeSelf));
+        Assert.Equal(bm.arrowList.Count, shown);
+    }
+
+    [Fact]
     public void The_gate_smokes_as_its_record_says()
     {
         var bm = Open();

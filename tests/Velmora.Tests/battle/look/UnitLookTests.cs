@@ -11,7 +11,7 @@ public sealed class UnitLookTests : EngineFixture
     {
         ArtLibrary.RegisterAll();
         BattleKit.LoadTables();
-        UnitLook.Register();
+        BattleLookPrefabs.Register();
         var obj = SceneObject.Instantiate(Resources.Load<SceneObject>(BattlePrefabs.UnitPath)!);
         var look = obj.GetComponent<UnitLook>()!;
         var u = BattleKit.MakeUnit(c, 10, team);
