@@ -11,4 +11,8 @@ public interface IBattleObjectSource
     void ReturnUnit(Unit unit);
     void OnArrowLaunched(ArrowObject arrow);
     void ReturnArrow(ArrowObject arrow);
+
+    /// <summary>A field object (a <see cref="FieldObjects.DamageObject"/>, an <see cref="FieldObjects.Airplane"/> or a light wave) took the field.</summary>
+    void OnFieldObjectPlaced(object fieldObject);
+    void ReturnFieldObject(object fieldObject);
 }

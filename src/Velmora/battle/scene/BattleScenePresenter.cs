@@ -19,7 +19,15 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     {
         this.pools = pools;
         this.hud = hud;
+        fieldLooks = new FieldObjectLooks(pools);
     }
+
+    /// <summary>The pictures of the fires, clouds, mines, sanctuaries, war machines and light waves on the field.</summary>
+    public readonly FieldObjectLooks fieldLooks;
+
+    public void OnFieldObjectPlaced(object fieldObject) => fieldLooks.Place(fieldObject);
+
+    public void ReturnFieldObject(object fieldObject) => fieldLooks.Return(fieldObject);
 
     /// <summary>Reserves every pool of the battle at its size.</summary>
     public void ReservePools()

@@ -1,8 +1,8 @@
 namespace Velmora.Tests.Battle.Look;
 
-/// <summary>On the battle scene each unit on the field has one look drawing it, given back when the unit goes.</summary>
+/// <summary>On the battle scene each unit, projectile and field object has one look drawing it, given back when it goes.</summary>
 [Collection("Engine")]
-public sealed class UnitLookSceneTests : EngineFixture
+public sealed class BattleSceneLookTests : EngineFixture
 {
     private BattleManager Open()
     {
@@ -62,6 +62,39 @@ public sealed class UnitLookSceneTests : EngineFixture
         int shown = bm.arrowList.Select(a => a.poolPath).Distinct()
             .Sum(p => ObjectPoolManager.instance.Copies(p).Count(o => o.activeSelf));
         Assert.Equal(bm.arrowList.Count, shown);
+    }
+
+    [Fact]
+    public void A_fire_and_a_mine_are_drawn_where_they_lie_the_mine_blows_and_both_pictures_go_back_when_spent()
+    {
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        var caster = bm.AddUnitObject(new Vector3(70f, 0f, 206f), ClassID.engineer, bm.attackTeamID, 30)!;
+        bm.attUnitList.Add(caster);
+        caster.macroState = MacroState.none;
+        bm.MakeFireObject(new Vector3(75f, 0f, 206f), caster, 1);
+        bm.MakeMineObject(caster);
+        var fire = bm.fieldObjects.objects[^2];
+        var mine = bm.fieldObjects.objects[^1];
+        Host.Step();
+        var firePicture = presenter.fieldLooks.PictureOf(fire)!;
+        var minePicture = presenter.fieldLooks.PictureOf(mine)!;
+        Assert.True(firePicture.activeSelf && minePicture.activeSelf);
+        Assert.Equal(fire.position, firePicture.transform.position);
+        Assert.NotSame(firePicture, minePicture);
+
+        // an enemy steps on the mine
+        var foe = bm.AddUnitObject(mine.position, ClassID.goblin, bm.defenseTeamID, 1)!;
+        bm.defUnitList.Add(foe);
+        Assert.True(Host.RunUntil(() => mine.isLookExploded, 60 * 3));
+        Host.Step();
+        Assert.True(minePicture.GetComponent<FieldObjectLook>()!.explosion!.activeSelf);
+
+        Assert.True(Host.RunUntil(() => !bm.fieldObjects.objects.Contains(fire) && !bm.fieldObjects.objects.Contains(mine), 60 * 10));
+        Assert.Null(presenter.fieldLooks.PictureOf(fire));
+        Assert.False(firePicture.activeSelf);
+        Assert.False(minePicture.activeSelf);
     }
 
     [Fact]
