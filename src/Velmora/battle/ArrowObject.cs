@@ -262,7 +262,7 @@ public sealed class ArrowObject
                     target?.SetDamage(masterUnit, AttackType.magic, damageValue);
                     break;
                 case ArrowType.firstCannon:
-                    bm.view?.PlaySound(BattleSounds.SmallBomb());
+                    bm.Emit(BattleEvent.Bomb());
                     target?.SetDamage(null, AttackType.killDamage, damageValue);
                     break;
             }
@@ -289,7 +289,7 @@ public sealed class ArrowObject
     /// <summary>Splash of a war machine's shell: damage over time to every hostile unit of its team's enemies.</summary>
     public void GroundCannonDamageProcess()
     {
-        _battleManager?.view?.PlaySound(BattleSounds.SmallBomb());
+        _battleManager?.Emit(BattleEvent.Bomb());
         var grid = _battleManager?.grid;
         if (grid == null)
             return;
@@ -334,5 +334,5 @@ public sealed class ArrowObject
         removeDueStep = (_battleManager?.step ?? 0) + BattleConstants.Steps(time);
     }
 
-    private void Play(string sound) => _battleManager?.view?.PlaySound(sound);
+    private void Play(string sound) => _battleManager?.Emit(BattleEvent.Sound(sound));
 }

@@ -28,4 +28,28 @@ public enum BattleEventType
     fieldObjectGone,
     /// <summary>The battle was decided.</summary>
     outcome,
+
+    // ---- what the view shows and plays for the step ----
+    /// <summary>An effect at a place.</summary>
+    effect,
+    /// <summary>A sound by its name.</summary>
+    sound,
+    /// <summary>The boom of a small bomb (the take is the view's to choose).</summary>
+    bomb,
+    /// <summary>A floating text in a colour over a unit ("Critical!", "Miss").</summary>
+    message,
+    /// <summary>The flash of a gun or a cannon, from a place toward another.</summary>
+    muzzle,
+    /// <summary>Coins stolen by a unit (the number over it).</summary>
+    stealCoin,
+    /// <summary>Ether gathered by a unit (the number over it).</summary>
+    gatherEther,
+    /// <summary>A banner across the field (the start, victory, defeat).</summary>
+    banner,
+    /// <summary>A system message of a text with one number.</summary>
+    notice,
+    /// <summary>A side's reserve dropped by an order (the attacking side when the value is 1).</summary>
+    reserveChange,
+    /// <summary>The first-strike view on (1) or off (0).</summary>
+    bombardment,
 }

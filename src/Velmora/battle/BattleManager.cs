@@ -285,8 +285,10 @@ public sealed class BattleManager : SceneBase
             return;
         if (isPause)
         {
-            // inputs still land while paused (the one that ends the pause among them)
+            // inputs still land while paused (the one that ends the pause among them), and are heard
             ApplyInputs();
+            view?.ReadEvents(events);
+            events.Clear();
             return;
         }
         int n = isDoubleSpeed ? 2 : 1;
@@ -427,13 +429,13 @@ public sealed class BattleManager : SceneBase
             switch (startRoutinePhase)
             {
                 case 1:
-                    view?.OnBanner(BattleNoticeType.start);
-                    view?.PlaySound("se_battleStart");
+                    Emit(BattleEvent.Banner(BattleNoticeType.start));
+                    Emit(BattleEvent.Sound("se_battleStart"));
                     startRoutinePhase = 2;
                     startRoutineStep = step + BattleConstants.Steps(2f);
                     break;
                 case 2:
-                    view?.PlaySound("se_exterminate");
+                    Emit(BattleEvent.Sound("se_exterminate"));
                     startRoutinePhase = 3;
                     startRoutineStep = step + BattleConstants.Steps(1f);
                     break;
@@ -534,11 +536,8 @@ public sealed class BattleManager : SceneBase
         // one line for every battle, on screen or not, to compare a watched battle with its other runs
         Debug.Log(BattleLaunch.Line(this, "battle end"));
         isPause = false;
-        if (view != null)
-        {
-            view.OnBanner(playerWon ? BattleNoticeType.victory : BattleNoticeType.defeat);
-            view.PlaySound(playerWon ? "se_victory" : "se_defeat");
-        }
+        Emit(BattleEvent.Banner(playerWon ? BattleNoticeType.victory : BattleNoticeType.defeat));
+        Emit(BattleEvent.Sound(playerWon ? "se_victory" : "se_defeat"));
         battleProState = BattleProState.results;
         BattleEnded?.Invoke(playerWon);
     }

@@ -1,7 +1,8 @@
 namespace Velmora.Battle;
 
 /// <summary>
-/// What the battle shows and plays. The simulation calls these and never reads anything back,
+/// What the battle shows and plays. The battle emits what happened into its buffer of events and
+/// the view reads them after each step (<see cref="ReadEvents"/>); it never reads anything back,
 /// so a battle plays the same with a view or without one (tests and headless runs have none).
 /// </summary>
 public abstract class BattleView
@@ -40,8 +41,9 @@ public abstract class BattleView
     public abstract void ShowBombardment(bool on);
 
     /// <summary>
-    /// Shows what a step did, in the order it happened: the numbers of hits and heals over the
-    /// units, the spark and sound of each blow, the name of each skill cast over its caster.
+    /// Shows and plays what a step did, in the order it happened: the numbers of hits and heals
+    /// over the units, the spark and sound of each blow, the name of each skill cast over its
+    /// caster, the effects, sounds, messages, muzzle flashes, banners and notices.
     /// </summary>
     public virtual void ReadEvents(BattleEvents events)
     {
@@ -65,6 +67,39 @@ public abstract class BattleView
                 case BattleEventType.skillCast when e.unit != null:
                     // the skill's name: its text sits at the row of the skill's number
                     ShowSkillName(e.unit, TemplateManager.instance.GetText(TextRanges.SkillName((int)e.skill), "Skill Name"));
+                    break;
+                case BattleEventType.effect:
+                    DrawEffect(e.effect, e.position);
+                    break;
+                case BattleEventType.sound when e.text != null:
+                    PlaySound(e.text);
+                    break;
+                case BattleEventType.bomb:
+                    PlaySound(BattleSounds.SmallBomb());
+                    break;
+                case BattleEventType.message when e.unit != null && e.text != null:
+                    ShowMessage(e.unit, e.text, e.color);
+                    break;
+                case BattleEventType.muzzle:
+                    DrawMuzzle(e.position, e.toward);
+                    break;
+                case BattleEventType.stealCoin when e.unit != null:
+                    ShowStealCoin(e.unit, e.value);
+                    break;
+                case BattleEventType.gatherEther when e.unit != null:
+                    ShowGatherEther(e.unit, e.value);
+                    break;
+                case BattleEventType.banner:
+                    OnBanner((BattleNoticeType)e.value);
+                    break;
+                case BattleEventType.notice:
+                    ShowSystemMessage(e.detail, e.value);
+                    break;
+                case BattleEventType.reserveChange:
+                    ShowReserveChange(e.detail == 1, e.value);
+                    break;
+                case BattleEventType.bombardment:
+                    ShowBombardment(e.value == 1);
                     break;
             }
         }

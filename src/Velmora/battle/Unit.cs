@@ -707,11 +707,11 @@ public class Unit
 
     // ================= presentation =================
 
-    public void DrawEffect(EffectType type) => battleManager?.view?.DrawEffect(type, position);
+    public void DrawEffect(EffectType type) => battleManager?.Emit(BattleEvent.Effect(type, position));
 
-    internal void DrawEffectAt(BattleManager bm, EffectType type) => bm.view?.DrawEffect(type, position);
+    internal void DrawEffectAt(BattleManager bm, EffectType type) => bm.Emit(BattleEvent.Effect(type, position));
 
-    public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.view?.DrawEffect(type, pos);
+    public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.Emit(BattleEvent.Effect(type, pos));
 
     /// <summary>The hit sound and the spark of a blow on the unit (the view shows them after the step).</summary>
     public void DrawHitEffect() => battleManager?.Emit(new BattleEvent(BattleEventType.hit, this, position: position));
@@ -721,17 +721,17 @@ public class Unit
         ? new BattleEvent(BattleEventType.healed, this, value: -value, position: position)
         : new BattleEvent(BattleEventType.struck, this, value: value, position: position));
 
-    public void ShowBattleMessage(string msg, Color color) => battleManager?.view?.ShowMessage(this, msg, color);
+    public void ShowBattleMessage(string msg, Color color) => battleManager?.Emit(BattleEvent.Message(this, msg, color));
 
     public void ShowSkillNameBox(string name) => battleManager?.view?.ShowSkillName(this, name);
 
     public void ShowStealCoinBox(int coin)
     {
-        battleManager?.view?.ShowStealCoin(this, coin);
+        battleManager?.Emit(BattleEvent.StealCoin(this, coin));
         DrawEffect(EffectType.stealCoin);
     }
 
-    public void ShowGatheringEtherBox(int ether) => battleManager?.view?.ShowGatherEther(this, ether);
+    public void ShowGatheringEtherBox(int ether) => battleManager?.Emit(BattleEvent.GatherEther(this, ether));
 
-    public void PlaySound(string name) => battleManager?.view?.PlaySound(name);
+    public void PlaySound(string name) => battleManager?.Emit(BattleEvent.Sound(name));
 }

@@ -178,7 +178,7 @@ public static class UnitActions
         if (shot == null)
             return;
         if (arrowType is ArrowType.bullet or ArrowType.cannon && u.currentTarget != null)
-            bm.view?.DrawMuzzle(u.position + new Vector3(0, 0.3f, 0), u.currentTarget.position);
+            bm.Emit(BattleEvent.Muzzle(u.position + new Vector3(0, 0.3f, 0), u.currentTarget.position));
         shot.masterUnit = u;
         shot.damageValue = u.att;
         shot.targetUnit = u.currentTarget;

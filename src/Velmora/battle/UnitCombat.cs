@@ -343,7 +343,7 @@ public static class UnitCombat
         u.position = new Vector3(u.position.X, u.startHeight, u.position.Z);
         u.movingType = MovingType.normal;
         u.ResetAniEnd();
-        u.battleManager?.view?.PlaySound(UnitDieSoundTable.For(u.classID));
+        u.battleManager?.Emit(BattleEvent.Sound(UnitDieSoundTable.For(u.classID)));
         if (u.classID == ClassID.battleMachine)
         {
             StartExplosion(u);

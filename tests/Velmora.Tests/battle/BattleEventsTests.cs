@@ -86,6 +86,29 @@ public sealed class BattleEventsTests : EngineFixture
     }
 
     [Fact]
+    public void A_battle_without_a_view_fights_without_touching_the_cosmetic_generator_and_one_with_a_view_hears_every_blow()
+    {
+        BattleKit.LoadTables();
+        ClassID[] company = [ClassID.cannoneer, ClassID.archer, ClassID.soldier, ClassID.none, ClassID.none];
+        var bm = BattleKit.Battle(attArmy: 300, defArmy: 300, mine: company);
+        bm.autoDeployPlayer = true;
+        ulong before = Random.Cosmetic.State;
+        BattleKit.Steps(bm, 60 * 40);
+        // the takes of the blows' and bombs' sounds are the view's to choose
+        Assert.Equal(before, Random.Cosmetic.State);
+
+        var heard = new RecordingView();
+        var drawn = BattleKit.Battle(attArmy: 300, defArmy: 300, mine: company, view: heard);
+        drawn.autoDeployPlayer = true;
+        BattleKit.Steps(drawn, 60 * 40);
+        int hits = heard.events.Count(x => x.e.type == BattleEventType.hit);
+        Assert.True(hits > 0);
+        Assert.Equal(hits, heard.sounds.Count(s => s == "hit"));
+        Assert.Contains("se_smallBomb02", heard.sounds);
+        Assert.Equal(bm.ComputeStateHash(), drawn.ComputeStateHash());
+    }
+
+    [Fact]
     public void A_battle_tells_its_outcome_once_and_every_unit_it_placed()
     {
         BattleKit.LoadTables();

@@ -153,7 +153,7 @@ public sealed class DamageObject
                 if (!touched)
                     break;
                 isLookExploded = true;
-                bm.view?.PlaySound(BattleSounds.SmallBomb());
+                bm.Emit(BattleEvent.Bomb());
                 life = 0;
                 bm.grid.Query(position, damageDistance, hits);
                 for (int k = 0; k < hits.Count; k++)

@@ -216,15 +216,11 @@ public sealed class SkillRoutine
     /// <summary>The caster strikes a unit for its stat times m.</summary>
     public void Hit(Unit t, AttackType kind, int stat, float m) => t.SetDamage(caster, kind, (int)(stat * m));
 
-    public void Fx(EffectType e, Vector3 at) => bm?.view?.DrawEffect(e, at);
+    public void Fx(EffectType e, Vector3 at) => bm?.Emit(BattleEvent.Effect(e, at));
 
-    public void Sound(string name) => bm?.view?.PlaySound(name);
+    public void Sound(string name) => bm?.Emit(BattleEvent.Sound(name));
 
-    public void SmallBomb()
-    {
-        if (bm?.view != null)
-            bm.view.PlaySound(BattleSounds.SmallBomb());
-    }
+    public void SmallBomb() => bm?.Emit(BattleEvent.Bomb());
 
     /// <summary>The cast animation ends (the effect may still go on).</summary>
     public void EndCast()
