@@ -8,6 +8,7 @@ global using Velmora.Autoplay;
 global using Velmora.Battle;
 global using Velmora.Battle.FieldObjects;
 global using Velmora.Battle.Hud;
+global using Velmora.Battle.Look;
 global using Velmora.Battle.Quick;
 global using Velmora.Battle.Replay;
 global using Velmora.Battle.Results;

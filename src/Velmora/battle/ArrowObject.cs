@@ -3,14 +3,15 @@ namespace Velmora.Battle;
 /// <summary>
 /// Everything that flies: arrows, bullets, shells, potions, stings, magic balls, the tornado and
 /// the first-strike balls. The end point is fixed at launch (shots do not follow a moving target);
-/// arcs land exactly one second after launch whatever their speed. Stepped by the battle like the
-/// units; on a pooled object it only copies its place to the screen.
+/// arcs land exactly one second after launch whatever their speed. A plain record stepped by the
+/// battle like the units; on a drawn battle a look on a pooled object shows its body in flight
+/// and its burst where it lands.
 /// </summary>
-public sealed class ArrowObject : Behaviour
+public sealed class ArrowObject
 {
     public ArrowType arrowType;
-    public SceneObject? ballObj;
-    public SceneObject? ExplosionObj;
+    /// <summary>The body is shown (in flight); the burst is shown (it landed).</summary>
+    public bool showBall, showExplosion;
     public Unit? masterUnit;
     public Unit? targetUnit;
     public CountryID teamID;
@@ -36,6 +37,9 @@ public sealed class ArrowObject : Behaviour
     internal int removeDueStep = -1;
     internal int hurricaneNextStep = -1;
     private Vector3 facing;
+
+    /// <summary>The way the projectile points as it flies (its look turns along it).</summary>
+    public Vector3 flightFacing => IsArc(arrowType) ? endPos - startPos : facing;
 
     // the search list of the shot's battle (every search below is made with the battle at hand)
     private List<Unit> hits => _battleManager!.arrowHits;
@@ -70,8 +74,8 @@ public sealed class ArrowObject : Behaviour
         skillIndex = MacroAction.normalAttack;
         _battleManager = bm;
         position = at;
-        ballObj?.SetActive(true);
-        ExplosionObj?.SetActive(false);
+        showBall = true;
+        showExplosion = false;
     }
 
     private float now => _battleManager?.battleSeconds ?? 0f;
@@ -82,7 +86,7 @@ public sealed class ArrowObject : Behaviour
         var target = targetUnit;
         if (target == null)
             return;
-        ballObj?.SetActive(true);
+        showBall = true;
         startPos = position;
         endPos = target.position + new Vector3(0, 0.3f, 0);
         float limit = -1f;
@@ -122,7 +126,7 @@ public sealed class ArrowObject : Behaviour
     {
         isStraight = true;
         skillIndex = MacroAction.multiShot;
-        ballObj?.SetActive(true);
+        showBall = true;
         startPos = position;
         endPos = destPos + new Vector3(0, 0.3f, 0);
         facing = endPos - position;
@@ -133,7 +137,7 @@ public sealed class ArrowObject : Behaviour
     public void HurricaneMoveStart(Vector3 destPos)
     {
         isStraight = true;
-        ballObj?.SetActive(true);
+        showBall = true;
         startPos = position;
         endPos = destPos;
         facing = endPos - position;
@@ -206,6 +210,7 @@ public sealed class ArrowObject : Behaviour
                 {
                     u.SetDamage(masterUnit, AttackType.range, damageValue);
                     isFinish = true;
+                    bm.Emit(new BattleEvent(BattleEventType.projectileLanded, u, masterUnit, damageValue, position, skillIndex, arrow: arrowType));
                     RemoveArrow(1f);
                     return;
                 }
@@ -219,8 +224,9 @@ public sealed class ArrowObject : Behaviour
     private void Arrive(BattleManager bm)
     {
         isFinish = true;
-        ballObj?.SetActive(false);
-        ExplosionObj?.SetActive(true);
+        bm.Emit(new BattleEvent(BattleEventType.projectileLanded, targetUnit, masterUnit, damageValue, endPos, skillIndex, arrow: arrowType));
+        showBall = false;
+        showExplosion = true;
         if (skillIndex != MacroAction.multiShot)
         {
             var target = targetUnit;
@@ -257,7 +263,7 @@ public sealed class ArrowObject : Behaviour
                     target?.SetDamage(masterUnit, AttackType.magic, damageValue);
                     break;
                 case ArrowType.firstCannon:
-                    bm.view?.PlaySound(BattleSounds.SmallBomb());
+                    bm.Emit(BattleEvent.Bomb());
                     target?.SetDamage(null, AttackType.killDamage, damageValue);
                     break;
             }
@@ -284,7 +290,7 @@ public sealed class ArrowObject : Behaviour
     /// <summary>Splash of a war machine's shell: damage over time to every hostile unit of its team's enemies.</summary>
     public void GroundCannonDamageProcess()
     {
-        _battleManager?.view?.PlaySound(BattleSounds.SmallBomb());
+        _battleManager?.Emit(BattleEvent.Bomb());
         var grid = _battleManager?.grid;
         if (grid == null)
             return;
@@ -324,58 +330,10 @@ public sealed class ArrowObject : Behaviour
     /// <summary>Hides the body at once and gives the projectile back to its pool after a while.</summary>
     public void RemoveArrow(float time)
     {
-        ballObj?.SetActive(false);
+        showBall = false;
         hurricaneNextStep = -1;
         removeDueStep = (_battleManager?.step ?? 0) + BattleConstants.Steps(time);
     }
 
-    private void Play(string sound) => _battleManager?.view?.PlaySound(sound);
-
-    private SpriteRenderer? ballRenderer;
-
-    /// <summary>The body and impact come from the effect looks (they face the camera on their own).</summary>
-    public bool dressedLook;
-
-    /// <summary>On a scene object (plain projectiles of a headless run are not).</summary>
-    public bool isAttached { get; private set; }
-
-    protected override void Awake() => isAttached = true;
-    private Camera? viewCamera;
-
-    /// <summary>Copies the flight to the screen (called by the scene for every projectile in flight).</summary>
-    public void SyncView()
-    {
-        var t = transform;
-        if (t.localPosition != position)
-            t.position = position;
-        if (dressedLook)
-        {
-            // a dressed projectile points its root along the flight; its parts turn to the camera themselves
-            var flight = IsArc(arrowType) ? endPos - startPos : facing;
-            if (flight.LengthSquared() > 1e-8f)
-            {
-                var along = Transform.LookRotation(Vector3.Normalize(flight), Vector3.UnitY);
-                if (t.localRotation != along)
-                    t.rotation = along;
-            }
-            return;
-        }
-        if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)
-            viewCamera = Camera.main;
-        var cam = viewCamera;
-        if (cam != null && t.localRotation != cam.transform.rotation)
-            t.rotation = cam.transform.rotation;
-        ballRenderer ??= ballObj?.GetComponent<SpriteRenderer>();
-        if (ballRenderer is { } sr && cam != null && !isFinish)
-        {
-            // lean the sprite along its flight as the camera sees it
-            var d = facing;
-            if (IsArc(arrowType))
-                d = endPos - startPos;
-            var sp = cam.WorldToScreenPoint(position + Vector3.Normalize(d + new Vector3(0, 1e-4f, 0)));
-            var s0 = cam.WorldToScreenPoint(position);
-            float ang = MathF.Atan2(sp.Y - s0.Y, sp.X - s0.X) * 180f / MathF.PI;
-            sr.transform.localRotation = Transform.FromEuler(new Vector3(0, 0, ang));
-        }
-    }
+    private void Play(string sound) => _battleManager?.Emit(BattleEvent.Sound(sound));
 }

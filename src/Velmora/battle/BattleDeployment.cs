@@ -44,7 +44,7 @@ public sealed class BattleDeployment
             return;
         if (!b.interactable)
         {
-            bm.view?.ShowSystemMessage(TextRecharging, 0);
+            bm.Emit(BattleEvent.Notice(TextRecharging, 0));
             return;
         }
         int n = ReleaseUnitOnField(b.classID, bm.isAttackSituation, b.costValue);
@@ -52,8 +52,8 @@ public sealed class BattleDeployment
         {
             // the field limit says so itself; a short reserve says what one unit costs
             if (Refusal(k) == DeployRefusal.reserve)
-                bm.view?.ShowSystemMessage(TextShortReserve, b.costValue);
-            bm.view?.PlaySound("se_cancel");
+                bm.Emit(BattleEvent.Notice(TextShortReserve, b.costValue));
+            bm.Emit(BattleEvent.Sound("se_cancel"));
             return;
         }
         b.rechargeTime = b.maxRechargeTime = n * 10;
@@ -62,7 +62,7 @@ public sealed class BattleDeployment
         b.shoutText = TextRanges.DeployShout(bm.random.Range(1, 11));
         // drawn whether or not anything plays, so a battle with sound and one without stay the same
         int take = bm.random.Range(1, 7);
-        bm.view?.PlaySound(BattleSounds.Release(take));
+        bm.Emit(BattleEvent.Sound(BattleSounds.Release(take)));
         b.recharging = true;
         b.nextTickStep = bm.step + BattleConstants.Steps(0.1f);
     }
@@ -83,7 +83,7 @@ public sealed class BattleDeployment
         b.interactable = true;
         b.select = true;
         b.readyCount++;
-        bm.view?.PlaySound("se_click1");
+        bm.Emit(BattleEvent.Sound("se_click1"));
     }
 
     /// <summary>The player's order for his side: how many units were ordered (0 refused).</summary>
@@ -92,7 +92,7 @@ public sealed class BattleDeployment
         var list = isAttack ? bm.attUnitList : bm.defUnitList;
         if (bm.releaseUnitCount_me + list.Count + bm.tempReleaseCount > BattleConstants.FieldLimit)
         {
-            bm.view?.ShowSystemMessage(442, BattleConstants.FieldLimit);
+            bm.Emit(BattleEvent.Notice(442, BattleConstants.FieldLimit));
             return 0;
         }
         int reserve = isAttack ? bm.remainUnitCnt_att : bm.remainUnitCnt_def;
@@ -107,7 +107,7 @@ public sealed class BattleDeployment
     /// <summary>The placing routine: one unit every 0.1 s at one of the side's first three markers.</summary>
     public void ReleaseUnitProcess(ClassID classID, bool isAttack, int cost, int releaseCount, bool isMe)
     {
-        bm.view?.ShowReserveChange(isAttack, releaseCount * cost);
+        bm.Emit(BattleEvent.ReserveChange(isAttack, releaseCount * cost));
         if (isMe)
             bm.tempReleaseCount += releaseCount;
         var markers = isAttack ? bm.attackPosList : bm.defensePosList;
@@ -173,7 +173,7 @@ public sealed class BattleDeployment
             float lineX = playerSide ? BattleLayout.LineX(bm.battleLineValue) : BattleLayout.EnemyLineX;
             u.linePos = new Vector3(lineX + 2f * r.X, 0f, u.position.Z + 2f * r.Z);
             u.SetMovePosition(u.linePos, true);
-            bm.view?.PlaySound("se_type3");
+            bm.Emit(BattleEvent.Sound("se_type3"));
         }
         if (o.remaining <= 0)
             o.active = false;

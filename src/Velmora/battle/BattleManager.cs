@@ -100,8 +100,14 @@ public sealed class BattleManager : SceneBase
     /// <summary>Called after every step (the replay recorder takes its checkpoints here); it only reads the battle.</summary>
     public Action<BattleManager>? afterStep;
 
-    /// <summary>Where units and projectiles come from: pooled scene objects, or plain ones.</summary>
+    /// <summary>Where units get their looks and projectiles their objects (the scene's pools); none without a scene.</summary>
     public IBattleObjectSource? objectSource;
+
+    /// <summary>What happened since the view last read: filled by the step, read by the view at its end, then emptied.</summary>
+    public readonly BattleEvents events = new();
+
+    /// <summary>Tells the views (none in a headless battle) what happened.</summary>
+    internal void Emit(in BattleEvent e) => events.Add(e);
 
     // plain units in the order they were made; the first free one is taken, as the object pool does
     private readonly List<Unit> plainUnits = new(512);
@@ -292,8 +298,10 @@ public sealed class BattleManager : SceneBase
             return;
         if (isPause)
         {
-            // inputs still land while paused (the one that ends the pause among them)
+            // inputs still land while paused (the one that ends the pause among them), and are heard
             ApplyInputs();
+            view?.ReadEvents(events);
+            events.Clear();
             return;
         }
         int n = isDoubleSpeed ? 2 : 1;
@@ -350,6 +358,9 @@ public sealed class BattleManager : SceneBase
         StepDisplay();
         step++;
         afterStep?.Invoke(this);
+        // the view reads what the step did (numbers, sparks, names), then the buffer is empty for the next
+        view?.ReadEvents(events);
+        events.Clear();
     }
 
     private int Collect(List<Unit> list, int n)
@@ -431,13 +442,13 @@ public sealed class BattleManager : SceneBase
             switch (startRoutinePhase)
             {
                 case 1:
-                    view?.OnBanner(BattleNoticeType.start);
-                    view?.PlaySound("se_battleStart");
+                    Emit(BattleEvent.Banner(BattleNoticeType.start));
+                    Emit(BattleEvent.Sound("se_battleStart"));
                     startRoutinePhase = 2;
                     startRoutineStep = step + BattleConstants.Steps(2f);
                     break;
                 case 2:
-                    view?.PlaySound("se_exterminate");
+                    Emit(BattleEvent.Sound("se_exterminate"));
                     startRoutinePhase = 3;
                     startRoutineStep = step + BattleConstants.Steps(1f);
                     break;
@@ -532,6 +543,7 @@ public sealed class BattleManager : SceneBase
             return;
         endProcessed = true;
         outcome = battleProState;
+        Emit(new BattleEvent(BattleEventType.outcome, null, outcome: outcome));
         playerWon = isAttackSituation ? battleProState == BattleProState.attackWin : battleProState == BattleProState.defenseWin;
         // one line for every battle, on screen or not, to compare a watched battle with its other runs
         endStep = step;
@@ -542,11 +554,8 @@ public sealed class BattleManager : SceneBase
             Debug.Log(BattleLaunch.EndLine(this));
         }
         isPause = false;
-        if (view != null)
-        {
-            view.OnBanner(playerWon ? BattleNoticeType.victory : BattleNoticeType.defeat);
-            view.PlaySound(playerWon ? "se_victory" : "se_defeat");
-        }
+        Emit(BattleEvent.Banner(playerWon ? BattleNoticeType.victory : BattleNoticeType.defeat));
+        Emit(BattleEvent.Sound(playerWon ? "se_victory" : "se_defeat"));
         battleProState = BattleProState.results;
         BattleEnded?.Invoke(playerWon);
     }
@@ -642,9 +651,7 @@ public sealed class BattleManager : SceneBase
     /// <summary>A unit of a class for a country at a level, placed and searching; null when none can be had.</summary>
     public Unit? AddUnitObject(Vector3 pos, ClassID classID, CountryID countryID, int level)
     {
-        Unit? u = objectSource != null ? objectSource.TakeUnit() : TakePlainUnit();
-        if (u == null)
-            return null;
+        var u = TakePlainUnit();
         u.battleManager = this;
         u.isActiveUnit = true;
         u.spawnStep = step;
@@ -661,6 +668,7 @@ public sealed class BattleManager : SceneBase
         UnitCombat.PerSecond(u);
         u.nextSecondStep = step + BattleConstants.StepsPerSecond;
         objectSource?.OnUnitPlaced(u);
+        Emit(new BattleEvent(BattleEventType.unitDeployed, u, position: pos));
         return u;
     }
 
@@ -697,49 +705,39 @@ public sealed class BattleManager : SceneBase
     public void ReturnUnit(Unit u)
     {
         u.battleManager = null;
-        if (objectSource != null)
-            objectSource.ReturnUnit(u);
-        else
-            u.isFree = true;
+        objectSource?.ReturnUnit(u);
+        u.isFree = true;
     }
 
     public ArrowObject? TakeArrow(string path, ArrowType type, Vector3 at)
     {
-        ArrowObject? a;
-        if (objectSource != null)
-            a = objectSource.TakeArrow(path);
-        else
-        {
-            if (!plainArrows.TryGetValue(path, out var list))
-                plainArrows[path] = list = new List<ArrowObject>();
-            a = null;
-            for (int i = 0; i < list.Count; i++)
-                if (!list[i].inFlight)
-                {
-                    a = list[i];
-                    break;
-                }
-            if (a == null)
+        if (!plainArrows.TryGetValue(path, out var list))
+            plainArrows[path] = list = new List<ArrowObject>();
+        ArrowObject? a = null;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].inFlight)
             {
-                a = new ArrowObject();
-                list.Add(a);
+                a = list[i];
+                break;
             }
-        }
         if (a == null)
-            return null;
+        {
+            a = new ArrowObject();
+            list.Add(a);
+        }
         a.poolPath = path;
         a.ResetForLaunch(this, type, at);
         arrowList.Add(a);
+        objectSource?.OnArrowLaunched(a);
+        Emit(new BattleEvent(BattleEventType.projectileFired, null, position: at, arrow: type));
         return a;
     }
 
     public void ReturnArrow(ArrowObject a)
     {
         arrowList.Remove(a);
-        if (objectSource != null)
-            objectSource.ReturnArrow(a);
-        else
-            a.inFlight = false;
+        objectSource?.ReturnArrow(a);
+        a.inFlight = false;
     }
 
     // ================= deployment =================

@@ -1,7 +1,8 @@
 namespace Velmora.Battle;
 
 /// <summary>
-/// What the battle shows and plays. The simulation calls these and never reads anything back,
+/// What the battle shows and plays. The battle emits what happened into its buffer of events and
+/// the view reads them after each step (<see cref="ReadEvents"/>); it never reads anything back,
 /// so a battle plays the same with a view or without one (tests and headless runs have none).
 /// </summary>
 public abstract class BattleView
@@ -19,15 +20,11 @@ public abstract class BattleView
     public abstract void ShowDamageNum(Unit unit, int value);
     public abstract void ShowMessage(Unit unit, string msg, Color color);
 
-    /// <summary>A status effect (paralysis, icing) attached to a unit; null when there is none to show.</summary>
-    public abstract SceneObject? TakeStatusEffect(string path, Unit unit);
-    public abstract void ReleaseStatusEffect(SceneObject obj);
-
-    /// <summary>The unit is gone from the field: hide its object and give it back to its pool.</summary>
-    public abstract void Despawn(Unit unit);
-
-    /// <summary>Dissolve progress (1 → 0) of a fading corpse; hidden health bar.</summary>
-    public abstract void SetDissolve(Unit unit, float progress);
+    /// <summary>
+    /// A pool object that rides along with a unit's picture, raised by <paramref name="height"/>,
+    /// until released; null when none is shown (a view without looks).
+    /// </summary>
+    public virtual SceneObject? AttachToUnit(string path, Unit unit, float height) => null;
 
     public abstract void OnBanner(BattleNoticeType notice);
 
@@ -42,6 +39,71 @@ public abstract class BattleView
 
     /// <summary>The first-strike view on or off.</summary>
     public abstract void ShowBombardment(bool on);
+
+    /// <summary>
+    /// Shows and plays what a step did, in the order it happened: the numbers of hits and heals
+    /// over the units, the spark and sound of each blow, the name of each skill cast over its
+    /// caster, the effects, sounds, messages, muzzle flashes, banners and notices.
+    /// </summary>
+    public virtual void ReadEvents(BattleEvents events)
+    {
+        var all = events.All;
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref readonly var e = ref all[i];
+            switch (e.type)
+            {
+                case BattleEventType.struck when e.unit != null:
+                    ShowDamageNum(e.unit, e.value);
+                    break;
+                case BattleEventType.healed when e.unit != null:
+                    // a heal shows as a negative number
+                    ShowDamageNum(e.unit, -e.value);
+                    break;
+                case BattleEventType.hit:
+                    PlayHitSound();
+                    DrawHit(e.position);
+                    break;
+                case BattleEventType.skillCast when e.unit != null:
+                    // the skill's name: its text sits at the row of the skill's number
+                    ShowSkillName(e.unit, TemplateManager.instance.GetText(TextRanges.SkillName((int)e.skill), "Skill Name"));
+                    break;
+                case BattleEventType.effect:
+                    DrawEffect(e.effect, e.position);
+                    break;
+                case BattleEventType.sound when e.text != null:
+                    PlaySound(e.text);
+                    break;
+                case BattleEventType.bomb:
+                    PlaySound(BattleSounds.SmallBomb());
+                    break;
+                case BattleEventType.message when e.unit != null && e.text != null:
+                    ShowMessage(e.unit, e.text, e.color);
+                    break;
+                case BattleEventType.muzzle:
+                    DrawMuzzle(e.position, e.toward);
+                    break;
+                case BattleEventType.stealCoin when e.unit != null:
+                    ShowStealCoin(e.unit, e.value);
+                    break;
+                case BattleEventType.gatherEther when e.unit != null:
+                    ShowGatherEther(e.unit, e.value);
+                    break;
+                case BattleEventType.banner:
+                    OnBanner((BattleNoticeType)e.value);
+                    break;
+                case BattleEventType.notice:
+                    ShowSystemMessage(e.detail, e.value);
+                    break;
+                case BattleEventType.reserveChange:
+                    ShowReserveChange(e.detail == 1, e.value);
+                    break;
+                case BattleEventType.bombardment:
+                    ShowBombardment(e.value == 1);
+                    break;
+            }
+        }
+    }
 
     // ---- the floating HUD's (a view without a HUD shows nothing) ----
     public virtual void ShowSkillName(Unit unit, string name) { }

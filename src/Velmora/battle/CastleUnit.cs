@@ -3,40 +3,23 @@ namespace Velmora.Battle;
 /// <summary>
 /// The defending castle's gate: a unit that only takes damage. Ordinary hits do 1 % of their
 /// damage (at least 1); kill-type hits (the first-strike balls) count in full; heals and damage
-/// over time do nothing. Smoke rises below 75 % and again below 35 %.
+/// over time do nothing. Smoke rises below 75 % and again below 35 % (the gate's look shows it).
 /// </summary>
 public sealed class CastleUnit : Unit
 {
-    /// <summary>Smoke 0 below 75 %, smoke 1 below 35 %.</summary>
-    public readonly SceneObject?[] smokeObjects = new SceneObject?[2];
-
-    /// <summary>Which smokes are showing (kept here so a battle without a scene knows too).</summary>
+    /// <summary>Which smokes are showing: smoke 0 below 75 %, smoke 1 below 35 %.</summary>
     public readonly bool[] smokeShown = new bool[2];
 
     public CastleUnit()
     {
         classID = ClassID.castleGate;
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        classID = ClassID.castleGate;
-    }
-
-    protected override void OnEnable()
-    {
         isAlive = true;
-        HideSmoke();
     }
 
     public void HideSmoke()
     {
         for (int i = 0; i < 2; i++)
-        {
             smokeShown[i] = false;
-            smokeObjects[i]?.SetActive(false);
-        }
     }
 
     /// <summary>Gate set-up for a battle: durability from the castle, the defending country on both teams.</summary>
@@ -78,7 +61,7 @@ public sealed class CastleUnit : Unit
         bool snake = battleManager != null && battleManager.currentTimeEvent == BattleTimeEvent.Snake;
         int value = GateDamage(_attType, _damValue, snake);
         DrawHitEffect();
-        ShowDamageNum(value);
+        UnitCombat.Struck(this, _susUnit, value);
         curHP -= value;
         float ratio = maxHP > 0 ? (float)curHP / maxHP : 0f;
         if (!smokeShown[0] && ratio < 0.75f)
@@ -92,19 +75,9 @@ public sealed class CastleUnit : Unit
         }
     }
 
-    private void ShowSmoke(int i)
-    {
-        smokeShown[i] = true;
-        smokeObjects[i]?.SetActive(true);
-    }
+    private void ShowSmoke(int i) => smokeShown[i] = true;
 
     public override void DrawBuff(BuffType buffType, int life) { }
 
     public override void SetAnimation(AniType _aniType) { }
-
-    protected override void LateUpdate()
-    {
-        if (transform.localPosition != position)
-            transform.position = position;
-    }
 }

@@ -19,8 +19,8 @@ public sealed class CorpseBlasts
     {
         if (corpse.isAlive || corpse.isDisappear)
             return;
-        bm.view?.PlaySound(BattleSounds.SmallBomb());
-        bm.view?.DrawEffect(EffectType.bloody, corpse.position);
+        bm.Emit(BattleEvent.Bomb());
+        bm.Emit(BattleEvent.Effect(EffectType.bloody, corpse.position));
         UnitCombat.StartDissolve(corpse);
         bm.grid.Query(corpse.position, 2f, blastHits);
         for (int i = 0; i < blastHits.Count; i++)

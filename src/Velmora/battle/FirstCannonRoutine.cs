@@ -36,7 +36,7 @@ public sealed class FirstCannonRoutine
         switch (phase)
         {
             case 1:
-                bm.view?.ShowBombardment(true);
+                bm.Emit(BattleEvent.Bombardment(true));
                 phase = 2;
                 dueStep = bm.step + BattleConstants.Steps(0.5f);
                 break;
@@ -56,7 +56,7 @@ public sealed class FirstCannonRoutine
                 break;
             default:
                 phase = 0;
-                bm.view?.ShowBombardment(false);
+                bm.Emit(BattleEvent.Bombardment(false));
                 bm.StartBattleRoutine();
                 break;
         }

@@ -3,24 +3,20 @@ namespace Velmora.Battle;
 /// <summary>
 /// One combatant: a deployed soldier, a monster, a summoned unit or (as <see cref="CastleUnit"/>)
 /// the gate. Everything that decides the fight lives in plain fields here and is stepped by the
-/// battle (<see cref="SimStep"/>) in integer steps of battle time; the sprite, animator and sounds
-/// only show it. A unit therefore works as well without a scene object (tests, headless runs) as
-/// on a pooled "Objects/Unit" object, where <see cref="LateUpdate"/> copies its place to the screen.
+/// battle (<see cref="SimStep"/>) in integer steps of battle time. A unit is a plain record of
+/// its battle: what it looks like is data here too (the animation played, the facing, the tint,
+/// the dissolve), which a look on a pooled scene object reads each frame to draw it. The battle
+/// plays the same with looks or without (tests, headless runs, worker threads).
 /// </summary>
-public class Unit : Behaviour
+public class Unit
 {
     public const float BodyRadius = 0.3f;
     public const float BigBodyRadius = 0.6f;
 
-    // ---- presentation ----
-    public Camera? mainCamera;
     public BattleManager? battleManager;
+    /// <summary>The health bar bound to the unit (the HUD's; the battle never reads it).</summary>
     public object? uiHpInfo;
-    public SpriteRenderer? render;
-    public Animator? animator;
     public UnitAgent? agent;
-    public AnimatorController? originAniCon;
-    public AnimatorController? chickenAniCon;
 
     // ---- behaviour ----
     public AniType curAniType = AniType.idle;
@@ -32,7 +28,6 @@ public class Unit : Behaviour
     public readonly List<MacroSet> battleMacroList = new(8);
     public readonly List<Buff> buffList = new(8);
     public readonly List<Buff> removeBuffList = new(8);
-    public SceneObject? buffEffectObj;
     public int currentDir = 1;
     public int currentAngle;
     public int defaultDir = 1;
@@ -95,9 +90,30 @@ public class Unit : Behaviour
     public Vector3 linePos;
     public Vector3 targetMovePos;
     public MovingType movingType = MovingType.normal;
-    public Material? mainMat, dissolveMat, invisibleMat;
     public Vector3 startPos, centerPos;
     public float startTime;
+
+    // ---- what the unit looks like: set by the step, drawn by the unit's look ----
+    /// <summary>Counts the animations started, so the look plays one again that is asked for again.</summary>
+    public int aniSerial;
+    /// <summary>The animation last started (<see cref="curAniType"/> may fall back to idle by itself).</summary>
+    public AniType aniPlayed = AniType.idle;
+    /// <summary>How fast the unit walks, as a share of its walking speed (the walk's blend).</summary>
+    public float moveBlend;
+    /// <summary>Counts the "end" cues of a skill animation, and the times a pending one was called off.</summary>
+    public int aniEndSerial, aniEndResetSerial;
+    /// <summary>Seized: the picture holds its frame.</summary>
+    public bool isAniPaused;
+    /// <summary>The picture is not drawn (a machine that blew up).</summary>
+    public bool isSpriteHidden;
+    /// <summary>Poisoned (a green tint), invisible (the see-through material), a chicken (the chicken's animations).</summary>
+    public bool showPoison, showInvisible, showChicken;
+    /// <summary>The picture's height above the unit's feet.</summary>
+    public float spriteHeight = 0.2f;
+    /// <summary>How opaque the picture is (1, down to 0 while a corpse dissolves).</summary>
+    public float lookAlpha = 1f;
+    /// <summary>The looping paralysis or icing effect shown on the unit (none otherwise).</summary>
+    public BuffType statusEffect = BuffType.none;
 
     // ---- simulation ----
     /// <summary>Where the unit stands (the battle's truth; the transform follows it).</summary>
@@ -240,53 +256,6 @@ public class Unit : Behaviour
 
     private int step => battleManager?.step ?? 0;
 
-    // ================= life of the object =================
-
-    /// <summary>On a scene object (a plain unit of a test or a headless run is not).</summary>
-    public bool isAttached { get; private set; }
-
-    protected override void Awake()
-    {
-        isAttached = true;
-        render ??= GetComponent<SpriteRenderer>();
-        animator ??= GetComponent<Animator>();
-        if (render != null)
-        {
-            render.castShadows = true;
-            mainMat = render.sharedMaterial;
-        }
-        animator?.AddStateExitListener(OnAnimatorStateExit);
-    }
-
-    protected override void OnEnable()
-    {
-        ResetAndReuse();
-        mainCamera = Camera.main;
-    }
-
-    /// <summary>
-    /// Copies the battle's truth to the screen: place and billboard. The scene calls it for every
-    /// unit from one place after the frame's steps (one call instead of a frame hook per unit).
-    /// </summary>
-    public void SyncView()
-    {
-        // only what changed is written, so a standing unit touches nothing
-        var t = transform;
-        if (t.localPosition != position)
-            t.position = position;
-        if (mainCamera != null && !mainCamera.destroyed)
-        {
-            var r = mainCamera.transform.rotation;
-            if (t.localRotation != r)
-                t.rotation = r;
-        }
-    }
-
-    private void OnAnimatorStateExit(Animator a, string state)
-    {
-        // the drawn animation is only a picture: the battle keeps its own animation clock
-    }
-
     // ================= loading =================
 
     /// <summary>Loads a class for a country at a level: stats, weapon and reach, controller, macros.</summary>
@@ -301,18 +270,9 @@ public class Unit : Behaviour
 
         (weaponType, attRange) = WeaponOf(classID);
 
-        if (animator != null)
-        {
-            string? path = ControllerPath(classID, countryID);
-            if (path != null)
-            {
-                originAniCon = Resources.Load<AnimatorController>(path);
-                animator.runtimeAnimatorController = originAniCon;
-                ResetCheckAniFinished();
-            }
-        }
-        if (render != null && render.sprite != null)
-            render.transform.localPosition = new Vector3(0, isBigSize ? 0.4f : 0.2f, 0);
+        // the look loads the class's controller (ControllerPath) when it is bound to the unit
+        showChicken = false;
+        spriteHeight = isBigSize ? 0.4f : 0.2f;
 
         battleMacroList.Clear();
         skillInfoList = battleManager != null ? battleManager.SkillListOf(classID) : GetOriginSkillList(classID);
@@ -404,13 +364,14 @@ public class Unit : Behaviour
         StopDetachedRoutines();
         dissolving = false;
         explodeDueStep = 0;
-        if (render != null && mainMat != null)
-        {
-            render.enabled = true;
-            render.transform.localPosition = new Vector3(0, 0.2f, 0);
-            render.sharedMaterial = mainMat;
-            mainMat.SetColor("_Color", new Color(0, 0, 0, 1));
-        }
+        // the picture back to its own: shown, at its usual height, its own material untinted
+        isSpriteHidden = false;
+        spriteHeight = 0.2f;
+        showPoison = showInvisible = showChicken = false;
+        isAniPaused = false;
+        lookAlpha = 1f;
+        statusEffect = BuffType.none;
+        moveBlend = 0f;
     }
 
     /// <summary>The first skill record of the unit with that index, or null.</summary>
@@ -517,7 +478,7 @@ public class Unit : Behaviour
                     agent.enabled = true;
                 agent.Step(this, bm.grid, dt);
                 float v = agent.speed > 0 ? agent.velocity.Length() / agent.speed : 0f;
-                animator?.SetFloat("speed", v);
+                moveBlend = v;
                 if (v > 0.1f)
                 {
                     currentAngle = (int)BattleMath.MoveAngle(agent.velocity, agent.destination);
@@ -558,7 +519,10 @@ public class Unit : Behaviour
         SetUnitDir(currentDir);
     }
 
-    /// <summary>Shows the facing quadrant: layer 0 for 1 and 4, layer 1 for 2 and 3; mirrored above 2.</summary>
+    /// <summary>
+    /// Turns the picture to a facing quadrant (<see cref="preDir"/>): the look shows layer 0 for 1
+    /// and 4, layer 1 for 2 and 3, mirrored by <see cref="BattleView.FlipFor"/>.
+    /// </summary>
     public void SetUnitDir(int dir)
     {
         if (dir == preDir)
@@ -566,16 +530,10 @@ public class Unit : Behaviour
         if (currentDir < 1) currentDir = 1;
         else if (currentDir > 4) currentDir = 4;
         preDir = dir;
-        if (animator != null)
-        {
-            int layer = dir <= 2 ? dir - 1 : 4 - dir;
-            for (int i = 0; i < animator.layerCount; i++)
-                animator.SetLayerWeight(i, 0f);
-            animator.SetLayerWeight(layer, 1f);
-        }
-        if (render != null)
-            render.flipX = BattleView.FlipFor(dir);
     }
+
+    /// <summary>The facing layer of the animator that shows a quadrant.</summary>
+    public static int LayerFor(int dir) => dir <= 2 ? dir - 1 : 4 - dir;
 
     public void SetDefaultDir(bool isAttack)
     {
@@ -587,6 +545,9 @@ public class Unit : Behaviour
 
     private static readonly string[] StateNames = ["", "Idle", "Move", "Attack", "Charge", "Damage", "Die", "Skill1", "Skill2", "Jump", "Rush", "Wind"];
 
+    /// <summary>The animator state an animation plays ("" for none).</summary>
+    public static string StateName(AniType aniType) => StateNames[(int)aniType];
+
     /// <summary>Plays an animation; one-shots end by the battle's clock.</summary>
     public virtual void SetAnimation(AniType aniType)
     {
@@ -594,15 +555,22 @@ public class Unit : Behaviour
             return;
         curAniType = aniType;
         aniEndStep = step + BattleConstants.AnimationSteps(aniType);
-        if (aniType != AniType.none && animator != null && animator.runtimeAnimatorController != null)
-            animator.Play(StateNames[(int)aniType]);
+        if (aniType != AniType.none)
+        {
+            aniPlayed = aniType;
+            aniSerial++;
+        }
     }
 
+    /// <summary>The "end" cue of a playable class's skill animation.</summary>
     public void SetAniEnd()
     {
-        if (ClassIDs.IsPlayable(classID) && animator != null)
-            animator.SetTrigger("end");
+        if (ClassIDs.IsPlayable(classID))
+            aniEndSerial++;
     }
+
+    /// <summary>Calls off an "end" cue not yet shown.</summary>
+    public void ResetAniEnd() => aniEndResetSerial = aniEndSerial;
 
     // ================= damage, buffs, death =================
 
@@ -739,34 +707,31 @@ public class Unit : Behaviour
 
     // ================= presentation =================
 
-    public void DrawEffect(EffectType type) => battleManager?.view?.DrawEffect(type, position);
+    public void DrawEffect(EffectType type) => battleManager?.Emit(BattleEvent.Effect(type, position));
 
-    internal void DrawEffectAt(BattleManager bm, EffectType type) => bm.view?.DrawEffect(type, position);
+    internal void DrawEffectAt(BattleManager bm, EffectType type) => bm.Emit(BattleEvent.Effect(type, position));
 
-    public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.view?.DrawEffect(type, pos);
+    public void DrawEffect(EffectType type, Vector3 pos) => battleManager?.Emit(BattleEvent.Effect(type, pos));
 
-    public void DrawHitEffect()
-    {
-        var view = battleManager?.view;
-        if (view == null)
-            return;
-        view.PlayHitSound();
-        view.DrawHit(position);
-    }
+    /// <summary>The hit sound and the spark of a blow on the unit (the view shows them after the step).</summary>
+    public void DrawHitEffect() => battleManager?.Emit(new BattleEvent(BattleEventType.hit, this, position: position));
 
-    public void ShowDamageNum(int value) => battleManager?.view?.ShowDamageNum(this, value);
+    /// <summary>A number over the unit after the step: what a hit took, or a heal when negative.</summary>
+    public void ShowDamageNum(int value) => battleManager?.Emit(value < 0
+        ? new BattleEvent(BattleEventType.healed, this, value: -value, position: position)
+        : new BattleEvent(BattleEventType.struck, this, value: value, position: position));
 
-    public void ShowBattleMessage(string msg, Color color) => battleManager?.view?.ShowMessage(this, msg, color);
+    public void ShowBattleMessage(string msg, Color color) => battleManager?.Emit(BattleEvent.Message(this, msg, color));
 
     public void ShowSkillNameBox(string name) => battleManager?.view?.ShowSkillName(this, name);
 
     public void ShowStealCoinBox(int coin)
     {
-        battleManager?.view?.ShowStealCoin(this, coin);
+        battleManager?.Emit(BattleEvent.StealCoin(this, coin));
         DrawEffect(EffectType.stealCoin);
     }
 
-    public void ShowGatheringEtherBox(int ether) => battleManager?.view?.ShowGatherEther(this, ether);
+    public void ShowGatheringEtherBox(int ether) => battleManager?.Emit(BattleEvent.GatherEther(this, ether));
 
-    public void PlaySound(string name) => battleManager?.view?.PlaySound(name);
+    public void PlaySound(string name) => battleManager?.Emit(BattleEvent.Sound(name));
 }

@@ -178,7 +178,7 @@ public static class UnitActions
         if (shot == null)
             return;
         if (arrowType is ArrowType.bullet or ArrowType.cannon && u.currentTarget != null)
-            bm.view?.DrawMuzzle(u.position + new Vector3(0, 0.3f, 0), u.currentTarget.position);
+            bm.Emit(BattleEvent.Muzzle(u.position + new Vector3(0, 0.3f, 0), u.currentTarget.position));
         shot.masterUnit = u;
         shot.damageValue = u.att;
         shot.targetUnit = u.currentTarget;
@@ -201,8 +201,8 @@ public static class UnitActions
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
         u.castTime = 0f;
-        if (u.battleManager?.view != null)
-            u.ShowSkillNameBox(TemplateManager.instance.GetText(TextRanges.SkillName((int)skill.skillIndex), "Skill Name"));
+        // the view shows the skill's name over the caster
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.skillCast, u, position: u.position, skill: skill.skillIndex));
         u.SetAnimation(AniType.skill1);
         u.castingSkill = skill;
         u.skillPhase = 1;

@@ -70,20 +70,20 @@ public static class UnitCombat
             if (snake)
                 damValue = CeilMul(damValue, 0.8f);
             int amount = Math.Abs(damValue);
-            target.ShowDamageNum(-amount);
+            Healed(target, susUnit, amount);
             target.curHP = Math.Min(target.maxHP, target.curHP + amount);
             return;
         }
         if (target.HasBuff(BuffType.protect))
         {
-            target.ShowDamageNum(0);
+            Struck(target, susUnit, 0);
             return;
         }
         if (attType is AttackType.dotDamage or AttackType.killDamage)
         {
             if (snake)
                 damValue = CeilMul(damValue, 1.5f);
-            target.ShowDamageNum(damValue);
+            Struck(target, susUnit, damValue);
             target.curHP -= damValue;
             if (target.curHP < 0)
                 target.SetDieProcess();
@@ -93,12 +93,19 @@ public static class UnitCombat
         if (critical)
             target.ShowBattleMessage("Critical!", CriticalColor);
         int damage = DefendedDamage(a, DefenceValue(target, attType));
-        target.ShowDamageNum(damage);
+        Struck(target, susUnit, damage);
         target.curHP -= damage;
         target.DrawHitEffect();
         if (target.curHP < 0)
             target.SetDieProcess();
     }
+
+    /// <summary>A hit on a unit, for the view: the number it took (0 when a protection held) and who struck.</summary>
+    public static void Struck(Unit target, Unit? by, int value) =>
+        target.battleManager?.Emit(new BattleEvent(BattleEventType.struck, target, by, value, target.position));
+
+    private static void Healed(Unit target, Unit? by, int amount) =>
+        target.battleManager?.Emit(new BattleEvent(BattleEventType.healed, target, by, amount, target.position));
 
     public static void DrawBuff(Unit u, BuffType buffType, int life)
     {
@@ -115,13 +122,12 @@ public static class UnitCombat
             case BuffType.poison:
                 u.PlaySound("se_poison");
                 u.DrawEffect(EffectType.poison);
-                u.mainMat?.SetColor("_Color", new Color(0f, 100f / 255f, 0f, 1f));
+                u.showPoison = true;
                 break;
             case BuffType.invisible:
                 u.PlaySound("se_smoke");
                 u.DrawEffect(EffectType.smoke);
-                if (u.render != null && u.invisibleMat != null)
-                    u.render.sharedMaterial = u.invisibleMat;
+                u.showInvisible = true;
                 break;
             case BuffType.paralysis:
                 Seize(u, BuffType.frozen, "Effects/ParalysisEffect", BuffType.paralysis);
@@ -133,10 +139,8 @@ public static class UnitCombat
             case BuffType.chicken:
                 u.PlaySound("se_smoke");
                 u.DrawEffect(EffectType.smoke);
-                if (u.animator != null)
-                    u.animator.runtimeAnimatorController = u.chickenAniCon;
-                if (u.render != null)
-                    u.render.transform.localPosition = new Vector3(0, 0.2f, 0);
+                u.showChicken = true;
+                u.spriteHeight = 0.2f;
                 u.isActionAble = false;
                 break;
             case BuffType.powUp:
@@ -175,6 +179,7 @@ public static class UnitCombat
         if (buffType == BuffType.aggro && u.gridOwner != null && u.gridStamp == u.gridOwner.Stamp)
             u.gridOwner.InvalidateIndex();
         u.buffList.Add(Buff.Rent(u.battleManager?.spareBuffs, buffType, life));
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.buffed, u, value: life, position: u.position, buff: buffType));
     }
 
     /// <summary>Takes a buff object out of the list without running its removal steps (the excluding pairs).</summary>
@@ -194,8 +199,7 @@ public static class UnitCombat
         SetBuffEffectObject(u, self, effectPath);
         u.isActionAble = false;
         u.SetAnimation(AniType.damage);
-        if (u.animator != null)
-            u.animator.speed = 0f;
+        u.isAniPaused = true;
     }
 
     public static void RemoveBuff(Unit u, Buff buff, bool isUpdateBuff)
@@ -205,12 +209,11 @@ public static class UnitCombat
         switch (buff.buffType)
         {
             case BuffType.poison:
-                u.mainMat?.SetColor("_Color", new Color(0, 0, 0, 1));
+                u.showPoison = false;
                 break;
             case BuffType.invisible:
                 u.DrawEffect(EffectType.smoke);
-                if (u.render != null && u.mainMat != null)
-                    u.render.sharedMaterial = u.mainMat;
+                u.showInvisible = false;
                 break;
             case BuffType.frozen:
                 u.DrawEffect(EffectType.icingImpact);
@@ -224,13 +227,9 @@ public static class UnitCombat
                 break;
             case BuffType.chicken:
                 u.DrawEffect(EffectType.smoke);
-                if (u.animator != null)
-                {
-                    u.animator.runtimeAnimatorController = u.originAniCon;
-                    u.ResetCheckAniFinished();
-                }
-                if (u.render != null)
-                    u.render.transform.localPosition = new Vector3(0, u.isBigSize ? 0.4f : 0.2f, 0);
+                u.showChicken = false;
+                u.ResetCheckAniFinished();
+                u.spriteHeight = u.isBigSize ? 0.4f : 0.2f;
                 u.isActionAble = true;
                 u.curAniType = AniType.idle;
                 u.macroState = MacroState.searchTarget;
@@ -251,8 +250,7 @@ public static class UnitCombat
         u.ResumeAgent();
         RemoveBuffEffectObject(u);
         u.isActionAble = true;
-        if (u.animator != null)
-            u.animator.speed = 1f;
+        u.isAniPaused = false;
         u.macroState = MacroState.searchTarget;
         EndCutShortMove(u);
     }
@@ -289,16 +287,11 @@ public static class UnitCombat
         RemoveBuffEffectObject(u);
         if (type is not (BuffType.paralysis or BuffType.frozen))
             return;
-        u.buffEffectObj = u.battleManager?.view?.TakeStatusEffect(path, u);
+        // the look takes the effect at that path (Effects/ParalysisEffect, Effects/IcingEffect) and shows it on the unit
+        u.statusEffect = type;
     }
 
-    public static void RemoveBuffEffectObject(Unit u)
-    {
-        if (u.buffEffectObj == null)
-            return;
-        u.battleManager?.view?.ReleaseStatusEffect(u.buffEffectObj);
-        u.buffEffectObj = null;
-    }
+    public static void RemoveBuffEffectObject(Unit u) => u.statusEffect = BuffType.none;
 
     /// <summary>Once a second: the search cache is let go, buffs count down and act, a corpse ages.</summary>
     public static void PerSecond(Unit u)
@@ -343,25 +336,22 @@ public static class UnitCombat
     public static void SetDieProcess(Unit u)
     {
         u.isAlive = false;
+        u.battleManager?.Emit(new BattleEvent(BattleEventType.killed, u, position: u.position));
         u.RemoveAllBuff();
         if (u.agent != null)
             u.agent.enabled = false;
         u.position = new Vector3(u.position.X, u.startHeight, u.position.Z);
         u.movingType = MovingType.normal;
-        u.animator?.ResetTrigger("end");
-        u.battleManager?.view?.PlaySound(UnitDieSoundTable.For(u.classID));
+        u.ResetAniEnd();
+        u.battleManager?.Emit(BattleEvent.Sound(UnitDieSoundTable.For(u.classID)));
         if (u.classID == ClassID.battleMachine)
         {
             StartExplosion(u);
             return;
         }
         u.SetAnimation(AniType.die);
-        if (u.render != null)
-        {
-            bool side = u.currentDir is 2 or 3;
-            float h = u.isBigSize ? (side ? 0.2f : 0.55f) : (side ? 0f : 0.35f);
-            u.render.transform.localPosition = new Vector3(0, h, 0);
-        }
+        bool side = u.currentDir is 2 or 3;
+        u.spriteHeight = u.isBigSize ? (side ? 0.2f : 0.55f) : (side ? 0f : 0.35f);
     }
 
     /// <summary>The corpse leaves the battle and fades away over about two seconds.</summary>
@@ -378,7 +368,7 @@ public static class UnitCombat
         u.dissolving = true;
         u.dissolveProgress = 1f;
         u.dissolveNextStep = bm.step;
-        bm.view?.SetDissolve(u, 1f);
+        u.lookAlpha = 1f;
     }
 
     /// <summary>The machine blows up: gone from view at once, back in its pool 3 s later; it stays in its side's list.</summary>
@@ -391,8 +381,7 @@ public static class UnitCombat
         u.battleManager = null;
         u.isDisappear = true;
         u.DrawEffectAt(bm, EffectType.explosion2);
-        if (u.render != null)
-            u.render.enabled = false;
+        u.isSpriteHidden = true;
         u.explodeDueStep = bm.step + BattleConstants.Steps(3f);
     }
 
@@ -404,7 +393,7 @@ public static class UnitCombat
         {
             if (now < u.dissolveNextStep)
                 return;
-            bm.view?.SetDissolve(u, u.dissolveProgress);
+            u.lookAlpha = Math.Clamp(u.dissolveProgress, 0f, 1f);
             u.dissolveProgress -= 0.01f;
             if (u.dissolveProgress > 0f)
             {
@@ -429,7 +418,6 @@ public static class UnitCombat
         // the pool it counts for nobody, or the next unit placed in it would be on two lists
         bm.attUnitList.Remove(u);
         bm.defUnitList.Remove(u);
-        bm.view?.Despawn(u);
         bm.ReturnUnit(u);
     }
 
@@ -439,7 +427,7 @@ public static class UnitCombat
         u.curHP = (int)(u.maxHP * hpRate);
         if (u.agent != null)
             u.agent.enabled = true;
-        u.animator?.ResetTrigger("end");
+        u.ResetAniEnd();
         u.DrawEffect(EffectType.gen);
         u.SetAnimation(AniType.idle);
         u.macroState = MacroState.searchTarget;

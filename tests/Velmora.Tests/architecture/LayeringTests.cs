@@ -38,7 +38,26 @@ public sealed class LayeringTests
     [Fact]
     public void The_battle_simulation_references_no_hud_menu_or_scene_of_the_campaign() =>
         In("Velmora.Battle.Skills", "Velmora.Battle.FieldObjects").Or().ResideInNamespaceMatching("^Velmora\\.Battle$")
-            .Should().NotDependOnAny(In("Velmora.Battle.Hud", "Velmora.Battle.Scene", "Velmora.Frontend", "Velmora.Ending", "Velmora.Sandbox", "Velmora.Autoplay"))
+            .Should().NotDependOnAny(In("Velmora.Battle.Hud", "Velmora.Battle.Scene", "Velmora.Battle.Look", "Velmora.Frontend", "Velmora.Ending", "Velmora.Sandbox", "Velmora.Autoplay"))
+            .Check(Game);
+
+    // the battle's two doors that are scene objects by nature: the scene's battle manager, which
+    // steps the simulation it holds, and the flow after the battle that opens the results
+    private static readonly System.Type[] BattleSceneDoors = [typeof(BattleManager), typeof(BattleEndProcess)];
+
+    // the skill stages that still play on their effect objects
+    private static readonly System.Type[] StagesOnEffects =
+        [typeof(RevealingStage), typeof(Effect_earthquake), typeof(Effect_prominence), typeof(Effect_meteor), typeof(Effect_summonDragon)];
+
+    private static readonly System.Type[] Pictures =
+        [typeof(SpriteRenderer), typeof(Animator), typeof(AnimatorController), typeof(Camera), typeof(Material), typeof(ParticleEmitter)];
+
+    [Fact]
+    public void The_battle_s_units_projectiles_and_field_objects_are_plain_records_and_only_looks_hold_pictures() =>
+        In("Velmora.Battle.Skills", "Velmora.Battle.FieldObjects", "Velmora.Battle.Results", "Velmora.Battle.Replay").Or().ResideInNamespaceMatching("^Velmora\\.Battle$")
+            .And().AreNot(BattleSceneDoors).And().AreNot(StagesOnEffects)
+            .Should().NotBeAssignableTo(typeof(Behaviour))
+            .AndShould().NotDependOnAny(Pictures)
             .Check(Game);
 
     [Fact]

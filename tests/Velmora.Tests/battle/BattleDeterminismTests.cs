@@ -59,7 +59,7 @@ public sealed class BattleDeterminismTests : EngineFixture
         Assert.Equal(plain.inputLog, drawn.inputLog);
         Assert.Equal(expected, drawn.ComputeStateHash());
         Assert.NotEmpty(Host.AudioLog.Started);
-        Assert.Contains(SpriteRenderer.All, r => r.sceneObject.GetComponent<Unit>() != null || r.sceneObject.transform.parent?.sceneObject.GetComponent<Unit>() != null);
+        Assert.Contains(SpriteRenderer.All, r => r.sceneObject.GetComponent<UnitLook>() != null || r.sceneObject.transform.parent?.sceneObject.GetComponent<UnitLook>() != null);
     }
 
     [Trait(Speed.Trait, Speed.Slow)]

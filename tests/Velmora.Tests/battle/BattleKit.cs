@@ -73,6 +73,18 @@ internal sealed class RecordingView : BattleView
     public readonly List<string> skillNames = new();
     public readonly List<BattleNoticeType> banners = new();
     public readonly List<int> systemMessages = new();
+    /// <summary>Every event read, with the step it was read after.</summary>
+    public readonly List<(int step, BattleEvent e)> events = new();
+
+    public override void ReadEvents(BattleEvents read)
+    {
+        foreach (var e in read.All)
+            events.Add((stepOf?.Invoke() ?? 0, e));
+        base.ReadEvents(read);
+    }
+
+    /// <summary>Where the step number of the events comes from.</summary>
+    public Func<int>? stepOf;
 
     public override void DrawEffect(EffectType type, Vector3 pos) => effects.Add(type);
     public override void DrawHit(Vector3 pos) { }
@@ -81,10 +93,6 @@ internal sealed class RecordingView : BattleView
     public override void ShowDamageNum(Unit unit, int value) => numbers.Add(value);
     public override void ShowMessage(Unit unit, string msg, Color color) => messages.Add(msg);
     public override void ShowSkillName(Unit unit, string name) => skillNames.Add(name);
-    public override SceneObject? TakeStatusEffect(string path, Unit unit) => null;
-    public override void ReleaseStatusEffect(SceneObject obj) { }
-    public override void Despawn(Unit unit) { }
-    public override void SetDissolve(Unit unit, float progress) { }
     public override void OnBanner(BattleNoticeType notice) => banners.Add(notice);
     public override void DrawMuzzle(Vector3 from, Vector3 toward) { }
     public override void ShowSystemMessage(int text, int value) => systemMessages.Add(text);

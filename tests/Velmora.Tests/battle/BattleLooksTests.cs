@@ -31,7 +31,7 @@ public sealed class BattleLooksTests : EngineFixture
         Assert.Contains(Velmora.Effects.EffectPaths.Sting, shots);
         var reserved = BattlePrefabs.Pools.Select(p => p.path).ToHashSet();
         Assert.All(shots, p => Assert.Contains(p, reserved));
-        Assert.All(shots, p => Assert.NotNull(Resources.Load<SceneObject>(p)!.GetComponent<ArrowObject>()));
+        Assert.All(shots, p => Assert.NotNull(Resources.Load<SceneObject>(p)!.GetComponent<ArrowObjectLook>()));
     }
 
     [Fact]

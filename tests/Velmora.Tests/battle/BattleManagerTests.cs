@@ -180,6 +180,8 @@ public sealed class BattleManagerTests : EngineFixture
         bm.remainUnitCnt_att = 5000;
         bm.releaseUnitCount_me = 201;
         Assert.Equal(0, bm.ReleaseUnitOnField(ClassID.soldier, true, 10));
+        // the view reads the refusal with the step's events
+        bm.SimStep();
         Assert.Equal([BattleDeployment.TextShortReserve, 442], view.systemMessages);
     }
 

@@ -27,7 +27,7 @@ public sealed class BattleSceneTests : EngineFixture
         var centre = cam.transform.position + cam.transform.forward * (cam.transform.position.Y / -cam.transform.forward.Y);
         Assert.InRange(centre.X, BattleLayout.WalkMinX, 65f);
         Assert.Equal((3, 3, 3), (bm.attackPosList.Count, bm.defensePosList.Count, bm.cannonPosList.Count));
-        Assert.Same(SceneObject.Find("CastleGate")!.GetComponent<CastleUnit>(), bm.castleUnit);
+        Assert.Same(bm.castleUnit, SceneObject.Find("CastleGate")!.GetComponent<GateLook>()!.gate);
         Assert.NotNull(bm.view);
     }
 

@@ -23,12 +23,13 @@ public sealed class DamageAndBuffTests : EngineFixture
         Assert.Equal(15, UnitCombat.AttackValue(attacker, 10, snake: false, out _));
 
         var target = BattleKit.Plain(hp: 100);
-        var view = new RecordingView();
-        target.battleManager = new BattleManager { view = view };
+        var bm = new BattleManager();
+        target.battleManager = bm;
         attacker.DrawBuff(BuffType.powUp, 10);
         target.SetDamage(attacker, AttackType.melee, 10);
         Assert.Equal(77, target.curHP);
-        Assert.Contains("Critical!", view.messages);
+        // the yellow word goes to the view with the step's other events
+        Assert.Contains(bm.events.All.ToArray(), e => e.type == BattleEventType.message && e.text == "Critical!" && e.unit == target);
     }
 
     [Fact]
@@ -92,11 +93,13 @@ public sealed class DamageAndBuffTests : EngineFixture
     {
         var view = new RecordingView();
         var u = BattleKit.Plain();
-        u.battleManager = new BattleManager { view = view };
+        var bm = new BattleManager { view = view };
+        u.battleManager = bm;
         u.DrawBuff(BuffType.poison, 1);
         u.DrawBuff(BuffType.poison, 5);
         Assert.Single(u.buffList);
         Assert.Equal(5, u.buffList[0].life);
+        view.ReadEvents(bm.events);
         Assert.Single(view.sounds, "se_poison");
         Assert.Single(view.effects, EffectType.poison);
     }

@@ -30,7 +30,6 @@ public sealed class Airplane
     public bool isDissolving;
     public float dissolveProgress = 1f;
 
-    public SceneObject? look;
 
     internal int nextStep;
     private int dissolveStart;
@@ -93,9 +92,6 @@ public sealed class Airplane
             if (dissolveProgress > 0f)
                 return true;
             isActive = false;
-            if (look != null && !look.destroyed)
-                look.SetActive(false);
-            look = null;
             return false;
         }
 

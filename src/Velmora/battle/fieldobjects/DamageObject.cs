@@ -26,8 +26,8 @@ public sealed class DamageObject
     public float damageDistance = 5f;
     public Unit? masterUnit;
     public int damageValue;
-    public SceneObject? obj;
-    public SceneObject? explosion;
+    /// <summary>What its look shows: the body fading (its life is over), the mine's blast.</summary>
+    public bool isLookStopped, isLookExploded;
     public bool isRemoving, isForceDmg;
 
     public Vector3 position;
@@ -70,8 +70,7 @@ public sealed class DamageObject
         isRemoving = isForceDmg = false;
         removeStep = -1;
         masterUnit = null;
-        obj?.SetActive(true);
-        explosion?.SetActive(false);
+        isLookStopped = isLookExploded = false;
     }
 
     /// <summary>Arms the object for its caster and starts its routine.</summary>
@@ -98,11 +97,7 @@ public sealed class DamageObject
     {
         isRemoving = true;
         removeStep = step + BattleConstants.Steps(2f);
-        if (obj != null)
-        {
-            var fx = obj.GetComponent<FieldObjectLook>();
-            if (fx != null) fx.Stop();
-        }
+        isLookStopped = true;
     }
 
     /// <summary>One step of battle time; false once the object has gone.</summary>
@@ -157,10 +152,8 @@ public sealed class DamageObject
                     touched = hits[k].isAlive;
                 if (!touched)
                     break;
-                explosion?.SetActive(true);
-                if (obj != null)
-                    obj.GetComponent<FieldObjectLook>()?.Explode();
-                bm.view?.PlaySound(BattleSounds.SmallBomb());
+                isLookExploded = true;
+                bm.Emit(BattleEvent.Bomb());
                 life = 0;
                 bm.grid.Query(position, damageDistance, hits);
                 for (int k = 0; k < hits.Count; k++)
@@ -223,8 +216,7 @@ public sealed class DamageObject
             EndShelter(this, bm.defUnitList);
             isRemoving = true;
             removeStep = step + BattleConstants.Steps(0.5f);
-            if (obj != null)
-                obj.GetComponent<FieldObjectLook>()?.Stop();
+            isLookStopped = true;
         }
         else
             nextStep = step + BattleConstants.Steps(0.1f);
@@ -235,7 +227,5 @@ public sealed class DamageObject
         isActive = false;
         removeStep = -1;
         masterUnit = null;
-        if (obj != null && !obj.destroyed)
-            obj.SetActive(false);
     }
 }

@@ -15,7 +15,6 @@ public sealed class Effect_lightWave
     public Unit? masterUnit;
     public Vector3 startForm, endForm;
     public bool isActive;
-    public SceneObject? look;
 
     private int phase, dueStep;
 
@@ -77,9 +76,6 @@ public sealed class Effect_lightWave
         }
         masterUnit = null;
         isActive = false;
-        if (look != null && !look.destroyed)
-            look.SetActive(false);
-        look = null;
         return false;
     }
 }

@@ -39,7 +39,7 @@ public sealed class Effect_meteor : Behaviour
     public static void StrikeWave(BattleManager? bm, Unit caster, Unit a, int wave)
     {
         StagedEffects.Blow(bm, caster, a, 0.625f);
-        bm?.view?.DrawEffect(EffectType.magicHit, a.position);
+        bm?.Emit(BattleEvent.Effect(EffectType.magicHit, a.position));
     }
 
     /// <summary>Drops the meteor on the target's stretch of the field (nothing on a battle without a view).</summary>

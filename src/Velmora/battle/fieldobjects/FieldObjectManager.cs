@@ -92,9 +92,9 @@ public sealed class FieldObjectManager
         }
         a.SetLoadAirplane(masterUnit, bm.step);
         a.Activate();
-        a.look = TakeLook(Airplane.Path, a.position);
-        a.look?.GetComponent<AirplaneLook>()?.Bind(a);
         airplanes.Add(a);
+        bm.objectSource?.OnFieldObjectPlaced(a);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, masterUnit, position: a.position));
         return a;
     }
 
@@ -114,13 +114,9 @@ public sealed class FieldObjectManager
             waveStore.Add(w);
         }
         w.SetMasterUnit(caster, target, bm.step);
-        w.look = TakeLook(Effect_lightWave.Path, caster.position);
-        if (w.look != null)
-        {
-            var p = w.endForm;
-            w.look.transform.LookAt(new Vector3(p.X, w.look.transform.position.Y, p.Z));
-        }
         lightWaves.Add(w);
+        bm.objectSource?.OnFieldObjectPlaced(w);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, caster, target, position: caster.position, skill: MacroAction.lightWave));
         return w;
     }
 
@@ -153,24 +149,11 @@ public sealed class FieldObjectManager
             o = new DamageObject();
             objectStore.Add(o);
         }
-        o.obj = TakeLook(DamageObject.PathOf(type), pos);
-        o.explosion = o.obj?.GetComponent<FieldObjectLook>()?.explosion;
         o.Activate(type, pos);
         objects.Add(o);
+        bm.objectSource?.OnFieldObjectPlaced(o);
+        bm.Emit(new BattleEvent(BattleEventType.fieldObjectBorn, null, position: pos, fieldObject: type));
         return o;
-    }
-
-    /// <summary>The picture of a field object, on a drawn battle.</summary>
-    private SceneObject? TakeLook(string path, Vector3 pos)
-    {
-        if (!SkillStage.IsDrawn(bm))
-            return null;
-        var obj = ObjectPoolManager.instance.GetObject(path, false, false);
-        if (obj == null)
-            return null;
-        obj.transform.position = pos;
-        obj.SetActive(true);
-        return obj;
     }
 
     // ================= the step =================
@@ -179,13 +162,25 @@ public sealed class FieldObjectManager
     {
         for (int k = 0; k < objects.Count; k++)
             if (!objects[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, position: objects[k].position, fieldObject: objects[k].type));
+                bm.objectSource?.ReturnFieldObject(objects[k]);
                 objects.RemoveAt(k--);
+            }
         for (int k = 0; k < airplanes.Count; k++)
             if (!airplanes[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, position: airplanes[k].position));
+                bm.objectSource?.ReturnFieldObject(airplanes[k]);
                 airplanes.RemoveAt(k--);
+            }
         for (int k = 0; k < lightWaves.Count; k++)
             if (!lightWaves[k].Step(bm, hits))
+            {
+                bm.Emit(new BattleEvent(BattleEventType.fieldObjectGone, null, skill: MacroAction.lightWave));
+                bm.objectSource?.ReturnFieldObject(lightWaves[k]);
                 lightWaves.RemoveAt(k--);
+            }
     }
 
     public void AddToHash(ref StateHash h)

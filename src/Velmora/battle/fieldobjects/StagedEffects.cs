@@ -32,8 +32,7 @@ public static class StagedEffects
     /// <summary>A wave's blow on one unit: the small bomb (heard only on a drawn battle) and a magic hit of <paramref name="share"/> × the caster's magic.</summary>
     public static void Blow(BattleManager? bm, Unit caster, Unit a, float share)
     {
-        if (bm?.view != null)
-            bm.view.PlaySound(BattleSounds.SmallBomb());
+        bm?.Emit(BattleEvent.Bomb());
         a.SetDamage(caster, AttackType.magic, (int)(caster.mag * share));
     }
 }

@@ -80,7 +80,7 @@ public abstract class FloatingWidget : Behaviour
             return;
         var u = followed;
         // a unit that went back to its pool (and maybe out again as another) is let go of
-        if (u == null || u.destroyed || !u.isActiveUnit || u.spawnStep != followedSpawn)
+        if (u == null || !u.isActiveUnit || u.spawnStep != followedSpawn)
         {
             bound = false;
             return;

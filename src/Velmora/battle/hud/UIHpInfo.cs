@@ -120,7 +120,7 @@ public sealed class UIHpInfo : Behaviour
     }
 
     /// <summary>Whether the unit is still the one this bar was given (not gone back to its pool and out again).</summary>
-    public bool IsBound => currentUnit is { } u && u.uiHpInfo == this && u.spawnStep == boundSpawn && u.isActiveUnit && !u.destroyed;
+    public bool IsBound => currentUnit is { } u && u.uiHpInfo == this && u.spawnStep == boundSpawn && u.isActiveUnit;
 
     /// <summary>
     /// Advances the bar by battle time: the gauge, then the trailing bar in steps of 0.01 s.

@@ -14,7 +14,7 @@ public static class BattleScene
 
     public static void Register()
     {
-        BattlePrefabs.Register();
+        BattleLookPrefabs.Register();
         BattleHudPrefabs.Register();
         SceneLoader.Register(SceneName, Build);
     }
@@ -23,7 +23,7 @@ public static class BattleScene
     {
         if (Global.instance == null)
             ApplicationObject.Build();
-        BattlePrefabs.Register();
+        BattleLookPrefabs.Register();
         BattleHudPrefabs.Register();
         // a replay to watch lays out its own battle and touches no campaign
         var replay = ReplayPlayback.TakePending();
@@ -62,8 +62,7 @@ public static class BattleScene
         BuildWall();
         var gateObj = new SceneObject("CastleGate");
         gateObj.transform.position = BattleLayout.GatePos;
-        var gate = gateObj.AddComponent<CastleUnit>();
-        gate.position = BattleLayout.GatePos;
+        var gate = gateObj.AddComponent<GateLook>();
         for (int i = 0; i < 2; i++)
         {
             var smoke = new SceneObject("Smoke" + i, gateObj.transform);
@@ -84,7 +83,7 @@ public static class BattleScene
 
         var bmObj = new SceneObject("BattleManager");
         var bm = bmObj.AddComponent<BattleManager>();
-        bm.castleUnit = gate;
+        gate.gate = bm.castleUnit;
         bm.SetSceneType(SceneType.BattleScene);
         var controller = bmObj.AddComponent<BattleSceneController>();
         controller.fullHud = bmObj.AddComponent<BattleHud>();

@@ -244,7 +244,7 @@ public sealed class BattleSceneController : Behaviour
             LeaveBattle();
     }
 
-    /// <summary>Puts every unit and projectile object where the battle has it.</summary>
+    /// <summary>The camera follows the front; every unit and projectile is drawn where the battle has it.</summary>
     protected override void LateUpdate()
     {
         var m = bm;
@@ -255,23 +255,7 @@ public sealed class BattleSceneController : Behaviour
             cameraRig.Follow(cameraRig.FrontTarget(m.attUnitList, m.defUnitList, Fallback(m), m.isAttackSituation), Time.unscaledDeltaTime);
             PlaceCamera();
         }
-        Sync(m.attUnitList);
-        Sync(m.defUnitList);
-        Sync(m.fadingUnits);
-        var arrows = m.arrowList;
-        for (int i = 0; i < arrows.Count; i++)
-            if (!arrows[i].destroyed && arrows[i].isAttached)
-                arrows[i].SyncView();
-    }
-
-    private static void Sync(List<Unit> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            if (u.isActiveUnit && !u.destroyed && u.isAttached)
-                u.SyncView();
-        }
+        presenter?.SyncLooks();
     }
 
     // ================= what the battle shows =================

@@ -1,20 +1,33 @@
 namespace Velmora.Battle.Scene;
 
 /// <summary>
-/// The battle as the scene shows it: units and projectiles come from the object pools, effects
-/// are pool objects placed where the battle asks, sounds go to the sound manager. Nothing here
-/// feeds back into the battle.
+/// The battle as the scene shows it: each unit on the field gets a look from the object pool,
+/// drawn from the unit's record once a frame after the steps (<see cref="SyncLooks"/>);
+/// projectiles come from the pools, effects are pool objects placed where the battle asks, sounds
+/// go to the sound manager. Nothing here feeds back into the battle.
 /// </summary>
 public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 {
     private readonly ObjectPoolManager pools;
     private readonly BattleSceneController? hud;
 
+    // the looks bound to units now, sized for a full field so placing units allocates nothing
+    private readonly List<UnitLook> looks = new(BattlePrefabs.FieldUnits * 2);
+    private readonly List<ArrowObjectLook> arrowLooks = new(512);
+
     public BattleScenePresenter(ObjectPoolManager pools, BattleSceneController? hud)
     {
         this.pools = pools;
         this.hud = hud;
+        fieldLooks = new FieldObjectLooks(pools);
     }
+
+    /// <summary>The pictures of the fires, clouds, mines, sanctuaries, war machines and light waves on the field.</summary>
+    public readonly FieldObjectLooks fieldLooks;
+
+    public void OnFieldObjectPlaced(object fieldObject) => fieldLooks.Place(fieldObject);
+
+    public void ReturnFieldObject(object fieldObject) => fieldLooks.Return(fieldObject);
 
     /// <summary>Reserves every pool of the battle at its size.</summary>
     public void ReservePools()
@@ -35,6 +48,8 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     /// </summary>
     public void LoadUnitLooks(BattleManager m)
     {
+        // the battle's own unit records, as many as the pool has looks, so a fight makes none
+        m.ReservePlainUnits(BattlePrefabs.FieldUnits);
         var looks = new List<AnimatorController>();
         var enemyTeam = m.isAttackSituation ? m.defenseTeamID : m.attackTeamID;
         for (int k = 0; k < 5; k++)
@@ -58,7 +73,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         var copies = pools.Copies(BattlePrefabs.UnitPath);
         for (int i = 0; i < copies.Count; i++)
         {
-            if (copies[i].GetComponent<Unit>() is not { animator: { } animator } unit || animator.runtimeAnimatorController != null)
+            if (copies[i].GetComponent<UnitLook>() is not { animator: { } animator } unit || animator.runtimeAnimatorController != null)
                 continue;
             foreach (var c in looks)
                 animator.runtimeAnimatorController = c;
@@ -91,32 +106,83 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     // ---- objects ----
 
-    public Unit? TakeUnit()
-    {
-        var obj = pools.GetObject(BattlePrefabs.UnitPath, true, false);
-        return obj?.GetComponent<Unit>();
-    }
-
     public void OnUnitPlaced(Unit unit)
     {
-        unit.transform.position = unit.position;
-        if (unit.render != null)
-            unit.render.color = Color.white;
+        if (pools.GetObject(BattlePrefabs.UnitPath, true, false)?.GetComponent<UnitLook>() is { } look)
+        {
+            look.Bind(unit, pools);
+            looks.Add(look);
+        }
         hud?.fullHud?.OnUnitPlaced(unit);
     }
 
     public void ReturnUnit(Unit unit)
     {
-        if (!unit.destroyed)
-            unit.sceneObject.SetActive(false);
+        int i = IndexOfLook(unit);
+        if (i < 0)
+            return;
+        var look = looks[i];
+        looks[i] = looks[^1];
+        looks.RemoveAt(looks.Count - 1);
+        look.Unbind();
+        if (!look.destroyed)
+            look.sceneObject.SetActive(false);
     }
 
-    public ArrowObject? TakeArrow(string path) => pools.GetObject(path, true, false)?.GetComponent<ArrowObject>();
+    private int IndexOfLook(Unit unit)
+    {
+        for (int i = 0; i < looks.Count; i++)
+            if (looks[i].unit == unit)
+                return i;
+        return -1;
+    }
+
+    /// <summary>The look drawing a unit now, or null.</summary>
+    public UnitLook? LookOf(Unit unit) => IndexOfLook(unit) is >= 0 and var i ? looks[i] : null;
+
+    /// <summary>Draws every unit on the field and every projectile in the air as the battle has them (once a frame, after the steps).</summary>
+    public void SyncLooks()
+    {
+        for (int i = 0; i < looks.Count; i++)
+            if (!looks[i].destroyed)
+                looks[i].Sync();
+        for (int i = 0; i < arrowLooks.Count; i++)
+            if (!arrowLooks[i].destroyed)
+                arrowLooks[i].Sync();
+    }
+
+    public void OnArrowLaunched(ArrowObject arrow)
+    {
+        if (pools.GetObject(arrow.poolPath, true, false)?.GetComponent<ArrowObjectLook>() is { } look)
+        {
+            look.Bind(arrow);
+            arrowLooks.Add(look);
+        }
+    }
+
+    /// <summary>The look drawing a projectile now, or null.</summary>
+    public ArrowObjectLook? LookOf(ArrowObject arrow)
+    {
+        for (int i = 0; i < arrowLooks.Count; i++)
+            if (arrowLooks[i].arrow == arrow)
+                return arrowLooks[i];
+        return null;
+    }
 
     public void ReturnArrow(ArrowObject arrow)
     {
-        if (!arrow.destroyed)
-            arrow.sceneObject.SetActive(false);
+        for (int i = 0; i < arrowLooks.Count; i++)
+        {
+            var look = arrowLooks[i];
+            if (look.arrow != arrow)
+                continue;
+            arrowLooks[i] = arrowLooks[^1];
+            arrowLooks.RemoveAt(arrowLooks.Count - 1);
+            look.Unbind();
+            if (!look.destroyed)
+                look.sceneObject.SetActive(false);
+            return;
+        }
     }
 
     // ---- pictures ----
@@ -138,31 +204,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     public override void DrawMuzzle(Vector3 from, Vector3 toward) => Place(BattlePrefabs.GunshotPath, from + Vector3.Normalize(toward - from) * 0.3f);
 
-    public override SceneObject? TakeStatusEffect(string path, Unit unit)
-    {
-        var obj = pools.GetObject(path, false, false);
-        if (obj == null)
-            return null;
-        if (!unit.destroyed && unit.isActiveUnit)
-            obj.transform.SetParent(unit.transform, false);
-        obj.transform.localPosition = new Vector3(0, 0.6f, 0);
-        obj.SetActive(true);
-        return obj;
-    }
-
-    public override void ReleaseStatusEffect(SceneObject obj)
-    {
-        obj.transform.SetParent(pools.transform, false);
-        obj.SetActive(false);
-    }
-
-    public override void Despawn(Unit unit) { }
-
-    public override void SetDissolve(Unit unit, float progress)
-    {
-        if (unit.render != null)
-            unit.render.color = new Color(1f, 1f, 1f, Math.Clamp(progress, 0f, 1f));
-    }
+    public override SceneObject? AttachToUnit(string path, Unit unit, float height) => LookOf(unit)?.Attach(path, height);
 
     // ---- sound ----
 

@@ -76,7 +76,7 @@ public sealed class ShotSkills : SkillDefinition
                     bm.MakePoisonCloudObject(target.position, shot.masterUnit, 10);
                 break;
             case MacroAction.cursePotion:
-                bm?.view?.PlaySound("se_chicken");
+                bm?.Emit(BattleEvent.Sound("se_chicken"));
                 target?.DrawBuff(BuffType.chicken, 10);
                 break;
             case MacroAction.autoHealPotion:

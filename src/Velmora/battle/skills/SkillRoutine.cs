@@ -95,9 +95,8 @@ public sealed class SkillRoutine
         u.LookAtTarget();
         u.macroState = MacroState.waitNextAction;
         u.castTime = 0f;
-        // the skill's name above the caster: its text sits at the row of the skill's number
-        if (bm?.view != null)
-            u.ShowSkillNameBox(TemplateManager.instance.GetText(TextRanges.SkillName((int)actionIndex), "Skill Name"));
+        // the view shows the skill's name over the caster
+        bm?.Emit(new BattleEvent(BattleEventType.skillCast, u, position: u.position, skill: actionIndex));
         SkillAnimation.SetSkillAnimation(u, actionIndex);
         u.castingSkill = skill;
         u.skillPhase = RunningPhase;
@@ -217,15 +216,11 @@ public sealed class SkillRoutine
     /// <summary>The caster strikes a unit for its stat times m.</summary>
     public void Hit(Unit t, AttackType kind, int stat, float m) => t.SetDamage(caster, kind, (int)(stat * m));
 
-    public void Fx(EffectType e, Vector3 at) => bm?.view?.DrawEffect(e, at);
+    public void Fx(EffectType e, Vector3 at) => bm?.Emit(BattleEvent.Effect(e, at));
 
-    public void Sound(string name) => bm?.view?.PlaySound(name);
+    public void Sound(string name) => bm?.Emit(BattleEvent.Sound(name));
 
-    public void SmallBomb()
-    {
-        if (bm?.view != null)
-            bm.view.PlaySound(BattleSounds.SmallBomb());
-    }
+    public void SmallBomb() => bm?.Emit(BattleEvent.Bomb());
 
     /// <summary>The cast animation ends (the effect may still go on).</summary>
     public void EndCast()

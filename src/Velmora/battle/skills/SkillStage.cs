@@ -35,15 +35,7 @@ public static class SkillStage
     /// <summary>An object that rides along with a unit (raised by <paramref name="height"/>) until released.</summary>
     public static SceneObject? Attach(BattleManager? bm, string path, Unit unit, float height)
     {
-        if (!IsDrawn(bm) || !unit.isAttached || unit.destroyed)
-            return null;
-        var obj = ObjectPoolManager.instance.GetObject(path, false, false);
-        if (obj == null)
-            return null;
-        obj.transform.SetParent(unit.transform, false);
-        obj.transform.localPosition = new Vector3(0, height, 0);
-        obj.SetActive(true);
-        return obj;
+        return IsDrawn(bm) ? bm!.view!.AttachToUnit(path, unit, height) : null;
     }
 
     /// <summary>Hands an attached object back to the pool manager and hides it.</summary>

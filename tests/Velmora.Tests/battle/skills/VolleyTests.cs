@@ -36,6 +36,9 @@ public sealed class VolleyTests : EngineFixture
         var target = SkillFixture.Dummy(bm, 75);
         string name = TemplateManager.instance.GetText(TextRanges.SkillName((int)MacroAction.multiShot), "Skill Name");
         SkillFixture.Cast(scout, MacroAction.multiShot, target);
+        // the view reads what happened at the end of the step
+        Assert.Empty(view.skillNames);
+        bm.SimStep();
         Assert.Equal([name], view.skillNames);
         Assert.DoesNotContain(name, view.messages);
     }

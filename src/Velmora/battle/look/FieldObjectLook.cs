@@ -1,8 +1,9 @@
-namespace Velmora.Battle.FieldObjects;
+namespace Velmora.Battle.Look;
 
 /// <summary>
 /// The picture of a field object: its body burns (pulses) while the object lives, fades when it
-/// is stopped, and a mine shows its blast. Only a picture, on the frame clock.
+/// is stopped, and a mine shows its blast, as the object's record says. Only a picture, on the
+/// frame clock.
 /// </summary>
 public sealed class FieldObjectLook : Behaviour
 {
@@ -18,6 +19,20 @@ public sealed class FieldObjectLook : Behaviour
     private Color baseColor;
     private float fade = -1f, age;
     private Camera? viewCamera;
+
+    /// <summary>The field object drawn (null while the picture waits in its pool).</summary>
+    public DamageObject? record { get; private set; }
+    private bool shownStopped, shownExploded;
+
+    /// <summary>Draws a field object from now on (the pool has just switched the picture on).</summary>
+    public void Bind(DamageObject o)
+    {
+        record = o;
+        shownStopped = shownExploded = false;
+        transform.position = o.position;
+    }
+
+    public void Unbind() => record = null;
 
     protected override void Awake()
     {
@@ -66,6 +81,20 @@ public sealed class FieldObjectLook : Behaviour
 
     protected override void LateUpdate()
     {
+        if (record is { } o)
+        {
+            // a mine's blast, then the fading of a spent object, as the object's record has them
+            if (o.isLookExploded && !shownExploded)
+            {
+                shownExploded = true;
+                Explode();
+            }
+            if (o.isLookStopped && !shownStopped)
+            {
+                shownStopped = true;
+                Stop();
+            }
+        }
         if (particle != null)
             return;
         if (viewCamera == null || viewCamera.destroyed || !viewCamera.isActiveAndEnabled)

@@ -1,4 +1,4 @@
-namespace Velmora.Battle.Skills;
+namespace Velmora.Sandbox;
 
 /// <summary>
 /// The skill show fixture's stage hand: once the battle fights it puts the caster, its targets and

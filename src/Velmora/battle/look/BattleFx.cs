@@ -1,4 +1,4 @@
-namespace Velmora.Battle;
+namespace Velmora.Battle.Look;
 
 /// <summary>
 /// A drawn effect that lives a moment: it grows from its start size to its end size, fades, and

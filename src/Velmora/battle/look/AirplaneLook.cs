@@ -1,4 +1,4 @@
-namespace Velmora.Battle.FieldObjects;
+namespace Velmora.Battle.Look;
 
 /// <summary>
 /// The picture of the war machine: it follows the machine, faces the camera, shows the heading's
@@ -31,6 +31,11 @@ public sealed class AirplaneLook : Behaviour
             render.color = Color.white;
         transform.position = a.position;
     }
+
+    public void Unbind() => plane = null;
+
+    /// <summary>The machine drawn (null while the picture waits in its pool).</summary>
+    public Airplane? record => plane;
 
     protected override void LateUpdate()
     {

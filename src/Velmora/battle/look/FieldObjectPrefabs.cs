@@ -1,4 +1,4 @@
-namespace Velmora.Battle.FieldObjects;
+namespace Velmora.Battle.Look;
 
 /// <summary>
 /// The pooled pictures of the field objects and the war machine, registered by the paths the

@@ -1,0 +1,113 @@
+namespace Velmora.Tests.Battle.Look;
+
+/// <summary>On the battle scene each unit, projectile and field object has one look drawing it, given back when it goes.</summary>
+[Collection("Engine")]
+public sealed class BattleSceneLookTests : EngineFixture
+{
+    private BattleManager Open()
+    {
+        ArtLibrary.RegisterAll();
+        AppPrefabs.Register();
+        BattleScene.Register();
+        var s = BattleLaunch.SetupFrom(new LaunchOptions { Battle = "plain", BattleReserve = 400, Seed = 5, BattleAttack = "soldier,archer,knight", BattleDefend = "warrior,scout" });
+        BattleScene.pendingSetup = s;
+        Host.LoadScene(BattleScene.SceneName);
+        Host.Step();
+        return SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
+    }
+
+    [Trait(Speed.Trait, Speed.Slow)]
+    [Fact]
+    public void Every_unit_on_the_field_is_drawn_by_its_own_look_and_a_unit_gone_gives_its_look_back()
+    {
+        var bm = Open();
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        Unit? fallen = null;
+        Host.RunUntil(() => (fallen = bm.attUnitList.Concat(bm.defUnitList).FirstOrDefault(u => !u.isAlive)) != null, 60 * 90);
+        Assert.NotNull(fallen);
+
+        var onField = bm.attUnitList.Concat(bm.defUnitList).Concat(bm.fadingUnits).Where(u => u.isActiveUnit).ToList();
+        var looks = onField.Select(presenter.LookOf).ToList();
+        Assert.All(looks, l => Assert.NotNull(l));
+        Assert.Equal(onField.Count, looks.Distinct().Count());
+        for (int i = 0; i < onField.Count; i++)
+            Assert.Equal(onField[i].position, looks[i]!.transform.position);
+        int shown = ObjectPoolManager.instance.Copies(BattlePrefabs.UnitPath).Count(o => o.activeSelf);
+        Assert.Equal(onField.Count, shown);
+
+        var look = presenter.LookOf(fallen!)!;
+        Assert.True(Host.RunUntil(() => !fallen!.isActiveUnit, 60 * 30), "the corpse dissolves and leaves");
+        Assert.Null(presenter.LookOf(fallen!));
+        Assert.True(look.unit != fallen || !look.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Every_projectile_in_the_air_is_drawn_on_its_flight_and_its_object_goes_back_when_it_is_gone()
+    {
+        var bm = Open();
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        Assert.True(Host.RunUntil(() => bm.arrowList.Count(a => a.showBall) >= 2, 60 * 60), "the archers shoot");
+        foreach (var a in bm.arrowList)
+        {
+            var look = presenter.LookOf(a);
+            Assert.NotNull(look);
+            Assert.Equal(a.position, look!.transform.position);
+            Assert.Equal(a.showBall, look.ballObj!.activeSelf);
+        }
+        var first = bm.arrowList[0];
+        var firstLook = presenter.LookOf(first)!;
+        Assert.True(Host.RunUntil(() => !bm.arrowList.Contains(first), 60 * 5));
+        Assert.Null(presenter.LookOf(first));
+        Assert.True(firstLook.arrow != first || !firstLook.sceneObject.activeSelf);
+        int shown = bm.arrowList.Select(a => a.poolPath).Distinct()
+            .Sum(p => ObjectPoolManager.instance.Copies(p).Count(o => o.activeSelf));
+        Assert.Equal(bm.arrowList.Count, shown);
+    }
+
+    [Fact]
+    public void A_fire_and_a_mine_are_drawn_where_they_lie_the_mine_blows_and_both_pictures_go_back_when_spent()
+    {
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        var caster = bm.AddUnitObject(new Vector3(70f, 0f, 206f), ClassID.engineer, bm.attackTeamID, 30)!;
+        bm.attUnitList.Add(caster);
+        caster.macroState = MacroState.none;
+        bm.MakeFireObject(new Vector3(75f, 0f, 206f), caster, 1);
+        bm.MakeMineObject(caster);
+        var fire = bm.fieldObjects.objects[^2];
+        var mine = bm.fieldObjects.objects[^1];
+        Host.Step();
+        var firePicture = presenter.fieldLooks.PictureOf(fire)!;
+        var minePicture = presenter.fieldLooks.PictureOf(mine)!;
+        Assert.True(firePicture.activeSelf && minePicture.activeSelf);
+        Assert.Equal(fire.position, firePicture.transform.position);
+        Assert.NotSame(firePicture, minePicture);
+
+        // an enemy steps on the mine
+        var foe = bm.AddUnitObject(mine.position, ClassID.goblin, bm.defenseTeamID, 1)!;
+        bm.defUnitList.Add(foe);
+        Assert.True(Host.RunUntil(() => mine.isLookExploded, 60 * 3));
+        Host.Step();
+        Assert.True(minePicture.GetComponent<FieldObjectLook>()!.explosion!.activeSelf);
+
+        Assert.True(Host.RunUntil(() => !bm.fieldObjects.objects.Contains(fire) && !bm.fieldObjects.objects.Contains(mine), 60 * 10));
+        Assert.Null(presenter.fieldLooks.PictureOf(fire));
+        Assert.False(firePicture.activeSelf);
+        Assert.False(minePicture.activeSelf);
+    }
+
+    [Fact]
+    public void The_gate_smokes_as_its_record_says()
+    {
+        var bm = Open();
+        var gateLook = SceneObject.Find("CastleGate")!.GetComponent<GateLook>()!;
+        Assert.Same(bm.castleUnit, gateLook.gate);
+        Assert.All(gateLook.smokeObjects, s => Assert.False(s!.activeSelf));
+        // a first-strike ball counts in full: the gate drops below three quarters
+        bm.castleUnit.SetDamage(null, AttackType.killDamage, bm.castleUnit.maxHP / 2);
+        Host.Step();
+        Assert.True(gateLook.smokeObjects[0]!.activeSelf);
+        Assert.False(gateLook.smokeObjects[1]!.activeSelf);
+    }
+}
