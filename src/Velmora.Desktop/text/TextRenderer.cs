@@ -28,8 +28,10 @@ public sealed class TextRenderer : IDisposable
     // Texts laid out once and drawn from the kept layout while they stay the same: their lines,
     // each line's width and the block's height, for a text, size, wrapping width and line spacing.
     // Where the block goes is worked out at every draw, so a moving label keeps its layout.
-    private readonly Dictionary<BlockKey, TextBlock> blocks = new();
-    private readonly Dictionary<FitKey, float> fitted = new();
+    // both with room for all they keep from the start: counters and clocks come and go all the
+    // time, and a table that grows mid-fight is garbage
+    private readonly Dictionary<BlockKey, TextBlock> blocks = new(WrapCacheSize);
+    private readonly Dictionary<FitKey, float> fitted = new(WrapCacheSize);
     private int blocksGeneration;
     private (string line, float x, float baseline)[] placed = new (string, float, float)[16];
 
