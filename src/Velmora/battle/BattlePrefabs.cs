@@ -24,8 +24,9 @@ public static class BattlePrefabs
     /// <summary>
     /// Every pool of the battle with its size, reserved at start-up; the last six are interface
     /// objects. Sizes are what a full field keeps alive at once: a hit spark for every unit in a
-    /// melee and more (at its peak some take two at once), the icing, paralysis and debuff looks of a casters' exchange, the lightning balls
-    /// of a wizard line, the poison clouds of a skirmisher line, so none grows mid-fight.
+    /// melee and more (at its peak some take two at once), a side's whole field frozen or
+    /// paralysed, the debuff looks of a casters' exchange, the lightning balls of a wizard line,
+    /// the poison clouds of a skirmisher line, so none grows mid-fight.
     /// </summary>
     public static readonly (string path, int size)[] Pools =
     [
