@@ -242,7 +242,7 @@ public static class Runtime
                 return;
             }
             b.awoken = true;
-            Guard(b, "Awake", b.InvokeAwake);
+            GuardAwake(b);
             objectActive = !b.destroyed && b.sceneObject.activeInHierarchy;
         }
         bool want = objectActive && b.enabled && b.awoken;
@@ -401,8 +401,10 @@ public static class Runtime
         int n = list.Count;
         if (n == 0)
             return;
-        if (snapshot.Length < n)
-            snapshot = new Behaviour[Math.Max(n, snapshot.Length * 2)];
+        // as long as the list has ever been: a battle wakes all its effect copies at once before
+        // it starts, so the list's room is what the thickest fight needs
+        if (snapshot.Length < list.Capacity)
+            snapshot = new Behaviour[Math.Max(list.Capacity, snapshot.Length * 2)];
         list.CopyTo(snapshot);
         for (int i = 0; i < n; i++)
         {
@@ -449,6 +451,23 @@ public static class Runtime
         {
             string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
             Debug.LogError($"{where} failed in {(on ? "OnEnable" : "OnDisable")}: {e}");
+        }
+    }
+
+    // Awake called directly, not through Guard: a pooled copy's hidden parts (a bar's buff icons,
+    // an effect's sparks) wake the first time they are shown, in the middle of a fight
+    private static void GuardAwake(Behaviour b)
+    {
+        if (RethrowExceptions)
+        {
+            b.InvokeAwake();
+            return;
+        }
+        try { b.InvokeAwake(); }
+        catch (Exception e)
+        {
+            string where = b.destroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.name}'";
+            Debug.LogError($"{where} failed in Awake: {e}");
         }
     }
 

@@ -32,6 +32,13 @@ public sealed class Sprite : Asset
     /// <summary>9-slice borders in pixels: left, bottom, right, top (all 0 = no slicing).</summary>
     public Vector4 border { get; }
 
+    // which part of the cell shows, as the drawing backend read it from its texture's mask, kept
+    // with the cell so a frame shown for the first time in a fight keeps its answer without
+    // garbage: the number of the mask it was read from (0: not read yet), and the part (empty
+    // when nothing shows)
+    internal int shownFrom;
+    internal RectInt shownPart;
+
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 }

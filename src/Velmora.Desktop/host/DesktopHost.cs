@@ -99,6 +99,8 @@ internal sealed class DesktopHost : IDisposable
         FontCoverage.covers = text.Fonts.Discovery is { } found ? language => FontFallbackRule.Covers(found, language) : null;
         FontCoverage.missingFontHint = FontLocator.CjkPackage;
         labels = new LabelDrawer(text);
+        // labels the game makes ready while they are hidden are laid out with the drawing's own fonts
+        Velmora.Platform.Text.preparer = labels.Prepare;
         layers.Add(new UIRenderer(labels));
         return true;
     }
@@ -330,6 +332,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         InputMapper.Stop();
+        Velmora.Platform.Text.preparer = null;
         sceneRenderer?.Dispose();
         labels?.Dispose();
         TextureCache.UnloadAll();

@@ -14,9 +14,16 @@ public sealed class BatchOrder
     /// <summary>How many passed-over drawings a run checks against before it stops.</summary>
     public const int MaxPassed = 48;
 
-    private int[] order = new int[256];
-    private bool[] placed = new bool[256];
+    private int[] order;
+    private bool[] placed;
     private readonly int[] passed = new int[MaxPassed];
+
+    /// <summary>An order with room for <paramref name="room"/> drawings before it grows.</summary>
+    public BatchOrder(int room = 256)
+    {
+        order = new int[room];
+        placed = new bool[room];
+    }
 
     /// <summary>
     /// The order (indices into the lists) for the first <paramref name="count"/> drawings, given

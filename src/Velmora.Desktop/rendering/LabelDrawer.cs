@@ -9,6 +9,31 @@ internal sealed class LabelDrawer : ITextDrawer, IDisposable
 
     public LabelDrawer(TextRenderer renderer) => this.renderer = renderer;
 
+    /// <summary>Lays <paramref name="sample"/> out as <paramref name="label"/> would draw it and makes its letters, drawing nothing.</summary>
+    public void Prepare(Velmora.Platform.Text label, string sample)
+    {
+        if (string.IsNullOrEmpty(sample))
+            return;
+        float scale = label.canvas?.scaleFactor ?? 1f;
+        var bounds = label.GetScreenRect();
+        var rect = new Velmora.Platform.Rect(bounds.x, Raylib.GetScreenHeight() - bounds.y - bounds.height, bounds.width, bounds.height);
+        float size = label.fontSize * scale;
+        var options = Options(label.outline, label.outlineColor, label.lineSpacing);
+        if (!label.bestFit)
+        {
+            renderer.Prepare(sample, rect, size, label.wrapping, options);
+            return;
+        }
+        // a label that shrinks to fit shows its texts at the sizes between the one its own text
+        // takes and the one the sample takes: the letters are made at each of them
+        float minSize = label.minSize * scale;
+        int a = FontSizes.Snap(renderer.BestFitSize(sample, rect, size, minSize, label.wrapping, label.lineSpacing));
+        int b = string.IsNullOrEmpty(label.text) ? a : FontSizes.Snap(renderer.BestFitSize(label.text, rect, size, minSize, label.wrapping, label.lineSpacing));
+        foreach (int bucket in FontSizes.Buckets)
+            if (bucket >= Math.Min(a, b) && bucket <= Math.Max(a, b))
+                renderer.Prepare(sample, rect, bucket, label.wrapping, options);
+    }
+
     public void Draw(Velmora.Platform.Text label, Velmora.Platform.Rect bounds, Velmora.Platform.Color color)
     {
         if (string.IsNullOrEmpty(label.text))

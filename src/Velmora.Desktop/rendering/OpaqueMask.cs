@@ -14,6 +14,11 @@ public sealed class OpaqueMask
     private readonly int wordsPerRow;
     private readonly Dictionary<(int x, int y, int w, int h), (bool any, RectInt bounds)> known = new();
 
+    private static int made;
+
+    // told apart from every other mask, so a sprite's kept answer is known to be this mask's
+    private readonly int number = Interlocked.Increment(ref made);
+
     private OpaqueMask(int width, int height, ulong[] bits, int wordsPerRow)
     {
         Width = width;
@@ -65,6 +70,23 @@ public sealed class OpaqueMask
         }
         bool any = Scan(cell, out bounds);
         known[key] = (any, bounds);
+        return any;
+    }
+
+    /// <summary>
+    /// <see cref="TryBounds(RectInt, out RectInt)"/> for a sprite's cell of this mask's picture,
+    /// the answer kept on the sprite: nothing is allocated, the first time or after.
+    /// </summary>
+    public bool TryBounds(Sprite sprite, out RectInt bounds)
+    {
+        if (sprite.shownFrom == number)
+        {
+            bounds = sprite.shownPart;
+            return bounds.width > 0;
+        }
+        bool any = Scan(sprite.rect, out bounds);
+        sprite.shownPart = any ? bounds : default;
+        sprite.shownFrom = number;
         return any;
     }
 

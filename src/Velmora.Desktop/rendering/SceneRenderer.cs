@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Velmora.Platform.Texture2D shadowTexture = MakeRoundTexture("blob_shadow", PColor.black, 1.6f);
     private readonly Velmora.Platform.Texture2D dotTexture = MakeRoundTexture("particle_dot", PColor.white, 1.2f);
     private readonly Velmora.Platform.Texture2D whiteTexture = MakeWhite();
-    private readonly List<(float depth, int order, SpriteRenderer renderer)> sprites = new(1024);
+    private readonly List<(float depth, int order, SpriteRenderer renderer)> sprites = new(SpriteRoom);
     private readonly List<Velmora.Platform.Camera> cameras = new(4);
     private readonly List<MeshRenderer> meshes = new(16);
 
@@ -243,11 +243,14 @@ internal sealed class SceneRenderer : IDisposable
         public (Vector3 add, float progress, float alpha) look;
     }
 
-    private SpriteQuad[] quads = new SpriteQuad[1024];
-    private int[] keys = new int[1024];
-    private ScreenBox[] boxes = new ScreenBox[1024];
+    // a full battle: both sides' units, a hit spark on most of them, projectiles and effects in
+    // the air; room for all of them from the start, so the first big melee grows nothing
+    private const int SpriteRoom = 4096;
+    private SpriteQuad[] quads = new SpriteQuad[SpriteRoom];
+    private int[] keys = new int[SpriteRoom];
+    private ScreenBox[] boxes = new ScreenBox[SpriteRoom];
     private readonly Dictionary<(uint texture, (Vector3, float, float) look), int> keyOf = new();
-    private readonly BatchOrder batchOrder = new();
+    private readonly BatchOrder batchOrder = new(SpriteRoom);
 
     /// <summary>The sprite's quad; false when nothing of its cell shows.</summary>
     private static bool PrepareSprite(SpriteRenderer sr, ref SpriteQuad q)
@@ -260,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
         float fx0 = 0, fx1 = 1, fy0 = 0, fy1 = 1;
         if (gpu.mask is { } mask)
         {
-            if (!mask.TryBounds(cell, out var shown))
+            if (!mask.TryBounds(sprite, out var shown))
                 return false;
             SpriteCut.Fractions(cell, shown, sr.flipX, sr.flipY, out fx0, out fx1, out fy0, out fy1);
         }

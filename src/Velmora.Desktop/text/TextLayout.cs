@@ -32,6 +32,40 @@ public static class TextLayout
         return lines;
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> is laid out as itself on one line: no line end in it, and
+    /// (when <paramref name="wrap"/> at a width that limits) nothing that wrapping would break or
+    /// change: every letter fits within <paramref name="maxWidth"/>, no space to cut off its end,
+    /// no half of a surrogate pair to replace. Such a text is measured as it is drawn and needs
+    /// no kept lines (a counter or a damage number).
+    /// </summary>
+    public static bool IsOneLine(string text, float size, bool wrap, float maxWidth, ITextMetrics metrics)
+    {
+        if (text.AsSpan().IndexOfAny('\n', '\r') >= 0)
+            return false;
+        if (!wrap || float.IsNaN(maxWidth) || maxWidth <= 0 || float.IsPositiveInfinity(maxWidth))
+            return true;
+        if (text.Length == 0)
+            return true;
+        float pen = 0;
+        int previous = -1, index = 0;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            int c = r.Value;
+            // a lone half of a pair comes out as the replacement character: not this text
+            if (c == Rune.ReplacementChar.Value && text[index] != (char)Rune.ReplacementChar.Value)
+                return false;
+            float next = pen + (previous >= 0 ? metrics.Kerning(previous, c, size) : 0) + metrics.Advance(c, size);
+            // the same test as wrapping's: a letter past the width (not the first) starts a new line
+            if (!LineBreaking.IsSpace(c) && next > maxWidth + 0.01f && previous >= 0)
+                return false;
+            pen = next;
+            previous = c;
+            index += r.Utf16SequenceLength;
+        }
+        return !LineBreaking.IsSpace(previous);
+    }
+
     /// <summary>The width of one line (no line ends in it), trailing spaces left out.</summary>
     public static float LineWidth(string line, float size, ITextMetrics metrics)
     {

@@ -28,8 +28,10 @@ public sealed class TextRenderer : IDisposable
     // Texts laid out once and drawn from the kept layout while they stay the same: their lines,
     // each line's width and the block's height, for a text, size, wrapping width and line spacing.
     // Where the block goes is worked out at every draw, so a moving label keeps its layout.
-    private readonly Dictionary<BlockKey, TextBlock> blocks = new();
-    private readonly Dictionary<FitKey, float> fitted = new();
+    // both with room for all they keep from the start: counters and clocks come and go all the
+    // time, and a table that grows mid-fight is garbage
+    private readonly Dictionary<BlockKey, TextBlock> blocks = new(WrapCacheSize);
+    private readonly Dictionary<FitKey, float> fitted = new(WrapCacheSize);
     private int blocksGeneration;
     private (string line, float x, float baseline)[] placed = new (string, float, float)[16];
 
@@ -38,6 +40,42 @@ public sealed class TextRenderer : IDisposable
     private readonly record struct FitKey(string text, float width, float height, int hi, int lo, bool wrap, float spacing);
 
     private sealed record TextBlock(IReadOnlyList<string> lines, float[] widths, float height);
+
+    /// <summary>
+    /// A text as it is laid out: its kept block, or the text itself as its one line, measured on
+    /// the spot. Counters, clocks and damage numbers change all the time; laying each of their
+    /// texts out on one line keeps nothing and so makes no garbage.
+    /// </summary>
+    private readonly struct Laid
+    {
+        private readonly TextBlock? block;
+        private readonly string single;
+        private readonly float singleWidth;
+
+        public Laid(TextBlock block)
+        {
+            this.block = block;
+            single = "";
+            singleWidth = 0;
+            height = block.height;
+        }
+
+        public Laid(string line, float width, float height)
+        {
+            block = null;
+            single = line;
+            singleWidth = width;
+            this.height = height;
+        }
+
+        public readonly float height;
+
+        public int Count => block?.lines.Count ?? 1;
+
+        public string Line(int i) => block != null ? block.lines[i] : single;
+
+        public float Width(int i) => block != null ? block.widths[i] : singleWidth;
+    }
 
     /// <summary>A renderer drawing with <paramref name="fonts"/>; disposing it disposes them when <paramref name="ownsFonts"/>.</summary>
     public TextRenderer(FontStack fonts, bool ownsFonts = true)
@@ -107,8 +145,14 @@ public sealed class TextRenderer : IDisposable
             int size = buckets[k];
             if (size < lo || size > hi)
                 continue;
-            IReadOnlyList<string> lines = wrap ? Wrap(text, size, rect.width) : TextLayout.SplitLines(text);
-            Vector2 block = TextLayout.Measure(lines, size, spacing, Fonts);
+            Vector2 block;
+            if (TextLayout.IsOneLine(text, size, wrap, rect.width, Fonts))
+                block = new Vector2(TextLayout.LineWidth(text, size, Fonts), TextLayout.BlockHeight(1, size, spacing, Fonts));
+            else
+            {
+                IReadOnlyList<string> lines = wrap ? Wrap(text, size, rect.width) : TextLayout.SplitLines(text);
+                block = TextLayout.Measure(lines, size, spacing, Fonts);
+            }
             if (block.X <= rect.width + 0.01f && block.Y <= rect.height + 0.01f)
             {
                 found = size;
@@ -126,12 +170,12 @@ public sealed class TextRenderer : IDisposable
             return;
         options ??= TextOptions.Default;
         float s = FontSizes.Effective(size);
-        var lines = Block(text, s, false, 0f, options.Spacing).lines;
+        var block = Block(text, s, false, 0f, options.Spacing);
         LineMetrics m = Fonts.Line(s);
         float advance = m.Height * options.Spacing;
-        var at = Placed(lines.Count);
-        for (int i = 0; i < lines.Count; i++)
-            at[i] = (lines[i], topLeft.X, topLeft.Y + i * advance + m.Ascent);
+        var at = Placed(block.Count);
+        for (int i = 0; i < block.Count; i++)
+            at[i] = (block.Line(i), topLeft.X, topLeft.Y + i * advance + m.Ascent);
         DrawPlaced(at, s, color, options, 1f);
     }
 
@@ -148,7 +192,6 @@ public sealed class TextRenderer : IDisposable
         options ??= TextOptions.Default;
         float s = FontSizes.Effective(size);
         var block = Block(text, s, wrap, wrap ? rect.width : 0f, options.Spacing);
-        var lines = block.lines;
         LineMetrics m = Fonts.Line(s);
         float advance = m.Height * options.Spacing;
         float height = block.height;
@@ -159,19 +202,56 @@ public sealed class TextRenderer : IDisposable
             1 => rect.y + (rect.height - height) / 2,
             _ => rect.yMax - height,
         };
-        var at = Placed(lines.Count);
-        for (int i = 0; i < lines.Count; i++)
+        var at = Placed(block.Count);
+        for (int i = 0; i < block.Count; i++)
         {
-            float width = column == 0 ? 0 : block.widths[i];
+            float width = column == 0 ? 0 : block.Width(i);
             float x = column switch
             {
                 0 => rect.x,
                 1 => rect.x + (rect.width - width) / 2,
                 _ => rect.xMax - width,
             };
-            at[i] = (lines[i], x, top + i * advance + m.Ascent);
+            at[i] = (block.Line(i), x, top + i * advance + m.Ascent);
         }
         DrawPlaced(at, s, color, options, outlineFade);
+    }
+
+    /// <summary>
+    /// Lays the text out as <see cref="DrawInRect"/> would and makes every glyph it would draw
+    /// (shadow, outline and letters), drawing nothing: the first real drawing then finds them made.
+    /// </summary>
+    public void Prepare(string text, Rect rect, float size, bool wrap, TextOptions? options = null)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        options ??= TextOptions.Default;
+        float s = FontSizes.Effective(size);
+        var block = Block(text, s, wrap, wrap ? rect.width : 0f, options.Spacing);
+        float outlineRing = options.outline ? options.OutlineWidthAt(s) : 0;
+        for (int i = 0; i < block.Count; i++)
+        {
+            string line = block.Line(i);
+            if (options.shadow)
+                MakeGlyphs(line, s, outlineRing);
+            if (options.outline)
+                MakeGlyphs(line, s, outlineRing);
+            MakeGlyphs(line, s, 0);
+        }
+    }
+
+    // the glyphs DrawLine would take from the atlas for this line
+    private void MakeGlyphs(string line, float size, float ring)
+    {
+        int bucket = Math.Min(FontSizes.Snap(size), FontSizes.Largest);
+        float scale = size / bucket;
+        foreach (Rune rune in line.EnumerateRunes())
+        {
+            ResolvedGlyph r = Fonts.Resolve(rune.Value);
+            if (r.IsInvisible || r.IsBuiltIn)
+                continue;
+            atlas.Get(Fonts.Faces[r.Face], r.Face, r.Glyph, bucket, ring / scale);
+        }
     }
 
     /// <summary>
@@ -187,8 +267,8 @@ public sealed class TextRenderer : IDisposable
         float s = FontSizes.Effective(size);
         var block = Block(text, s, wrap, wrap ? rect.width : 0f, options.Spacing);
         float widest = 0;
-        foreach (float w in block.widths)
-            widest = MathF.Max(widest, w);
+        for (int i = 0; i < block.Count; i++)
+            widest = MathF.Max(widest, block.Width(i));
         int row = (int)alignment / 3, column = (int)alignment % 3;
         float top = row switch
         {
@@ -207,20 +287,22 @@ public sealed class TextRenderer : IDisposable
         return new Rect(left - margin, top - margin, widest + 2 * margin, block.height + 2 * margin);
     }
 
-    /// <summary>The kept layout of a text (made on its first use).</summary>
-    private TextBlock Block(string text, float size, bool wrap, float width, float spacing)
+    /// <summary>The layout of a text: a text of one line as itself, any other kept (made on its first use).</summary>
+    private Laid Block(string text, float size, bool wrap, float width, float spacing)
     {
+        if (TextLayout.IsOneLine(text, size, wrap, width, Fonts))
+            return new Laid(text, TextLayout.LineWidth(text, size, Fonts), TextLayout.BlockHeight(1, size, spacing, Fonts));
         KeepCachesFresh();
         var key = new BlockKey(text, size, wrap, width, spacing);
         if (blocks.TryGetValue(key, out var block))
-            return block;
+            return new Laid(block);
         IReadOnlyList<string> lines = wrap ? TextLayout.Wrap(text, size, width, Fonts) : TextLayout.SplitLines(text);
         var widths = new float[lines.Count];
         for (int i = 0; i < widths.Length; i++)
             widths[i] = TextLayout.LineWidth(lines[i], size, Fonts);
         block = new TextBlock(lines, widths, TextLayout.BlockHeight(lines.Count, size, spacing, Fonts));
         blocks[key] = block;
-        return block;
+        return new Laid(block);
     }
 
     /// <summary>Starts the kept layouts over when the fonts changed or too many texts came and went.</summary>

@@ -10,6 +10,8 @@ namespace Velmora.Platform;
 public sealed class ParticleEmitter : Renderer
 {
     private static readonly ComponentRegistry<ParticleEmitter> all = new();
+    // room for 64 from the start, or for the most it is allowed when that is fewer: effect pools
+    // hold thousands of emitters, most of which are allowed only a handful of particles
     private Particle[] particles = new Particle[64];
     private int count;
     private float emitDebt;
@@ -47,7 +49,19 @@ public sealed class ParticleEmitter : Renderer
     public Sprite? sprite { get; set; }
 
     /// <summary>Most particles alive at once.</summary>
-    public int maxParticles { get; set; } = 256;
+    public int maxParticles
+    {
+        get => maxParticlesValue;
+        set
+        {
+            maxParticlesValue = value;
+            // set as the effect is built: its store is cut to what it may hold
+            if (count == 0 && Room() != particles.Length)
+                particles = new Particle[Room()];
+        }
+    }
+
+    private int maxParticlesValue = 256;
 
     public bool isPlaying { get; private set; }
 
@@ -100,6 +114,9 @@ public sealed class ParticleEmitter : Renderer
 
     /// <summary>Colour of a particle at its age.</summary>
     public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.life01);
+
+    /// <summary>The room it is made with: its most particles alive at once, up to 64 (more grow as they come).</summary>
+    public int Room() => Math.Clamp(maxParticles, 1, 64);
 
     protected override void OnEnable()
     {

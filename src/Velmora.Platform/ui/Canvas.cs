@@ -226,8 +226,7 @@ public sealed class Canvas : Behaviour
         var childClip = clip;
         if (mask != null)
         {
-            var r = rt.GetWorldRect();
-            childClip = mask.inverted ? clip.WithHole(r) : clip.Intersect(r);
+            childClip = mask.ClipBelow(clip, rt.GetWorldRect());
         }
         for (int i = 0; i < t.childCount; i++)
             Walk(t.GetChild(i), childClip, group, into);

@@ -16,4 +16,23 @@ public sealed class Mask : Behaviour
 
     /// <summary>Whether the graphic on the mask's own object is drawn.</summary>
     public bool showMaskGraphic { get; set; } = true;
+
+    // the clip of the widgets below, kept while the clip above and the mask's rectangle stay
+    // as they were: the interface is walked every frame, and a new clip each time is garbage
+    private UIClip? keptAbove, keptBelow;
+    private Rect keptRect;
+    private bool keptInverted;
+
+    /// <summary>What this mask leaves of <paramref name="above"/> for the widgets below it, its rectangle being <paramref name="rect"/>.</summary>
+    internal UIClip ClipBelow(UIClip above, Rect rect)
+    {
+        if (keptBelow == null || !ReferenceEquals(above, keptAbove) || rect != keptRect || inverted != keptInverted)
+        {
+            keptBelow = inverted ? above.WithHole(rect) : above.Intersect(rect);
+            keptAbove = above;
+            keptRect = rect;
+            keptInverted = inverted;
+        }
+        return keptBelow;
+    }
 }

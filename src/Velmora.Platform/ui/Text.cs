@@ -45,6 +45,34 @@ public sealed class Text : Graphic
     /// <summary>The smallest size best fit may use.</summary>
     public int minSize { get; set; } = 10;
 
+    /// <summary>
+    /// Set by a backend that draws: lays a label out in its style with the given text and makes
+    /// the letters, so they are ready before the label first shows.
+    /// </summary>
+    public static Action<Text, string>? preparer { get; set; }
+
+    /// <summary>
+    /// Makes ready now, while nothing waits on it (a fade, an intro, the battle's opening), what
+    /// drawing this label with <paramref name="sample"/> (its own text when null) needs: its
+    /// layout and its letters at its size. A label shown for the first time, or a number that
+    /// shows new digits, then costs its frame nothing. Without a drawing backend it does nothing.
+    /// </summary>
+    public void PrepareAhead(string? sample = null)
+    {
+        string shown = sample ?? textValue;
+        if (shown.Length > 0)
+            preparer?.Invoke(this, shown);
+    }
+
+    /// <summary>Makes every label under <paramref name="root"/> ready (<see cref="PrepareAhead"/>), shown or hidden.</summary>
+    public static void PrepareAllUnder(SceneObject? root)
+    {
+        if (root == null || root.destroyed || preparer == null)
+            return;
+        foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
+            label.PrepareAhead();
+    }
+
     /// <summary>Horizontal placement of each line: 0 left, 0.5 centre, 1 right.</summary>
     public float horizontalAlignment => (int)alignment % 3 * 0.5f;
 

@@ -106,13 +106,14 @@ public sealed class CommandMenus : Behaviour
     }
 
     /// <summary>Whether any command menu is open.</summary>
-    public bool IsAnyMenuOpen()
-    {
-        foreach (var menu in Menus())
-            if (menu != null && !menu.destroyed && menu.isOpen)
-                return true;
-        return false;
-    }
+    // asked every frame by the map's keys: each menu is looked at directly, as walking them with
+    // the iterator below would make one every time
+    public bool IsAnyMenuOpen() =>
+        IsOpen(castleMenu) || IsOpen(repairMenu) || IsOpen(recruitMenu) || IsOpen(transportMenu) || IsOpen(tradeMenu)
+        || IsOpen(policyMenu) || IsOpen(manageMenu) || IsOpen(projectMenu) || IsOpen(formationMenu) || IsOpen(battleMenu)
+        || IsOpen(selectFormation);
+
+    private static bool IsOpen(UICommandMenu? menu) => menu != null && !menu.destroyed && menu.isOpen;
 
     private IEnumerable<UICommandMenu?> Menus()
     {

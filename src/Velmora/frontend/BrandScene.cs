@@ -118,6 +118,11 @@ public sealed class BrandScene : SceneBase
         }
         SetSlotButtonsInteractable(false);
         ChangeLocalString();
+        // the title's buttons show when the intro ends: their letters are made while it plays
+        Text.PrepareAllUnder(img_start);
+        Text.PrepareAllUnder(btn_start?.sceneObject);
+        Text.PrepareAllUnder(optionButton?.sceneObject);
+        Text.PrepareAllUnder(quitButton?.sceneObject);
         // save notices wait for the title to show
         if (uiPopUpManager != null)
             uiPopUpManager.holdSaveNotices = true;

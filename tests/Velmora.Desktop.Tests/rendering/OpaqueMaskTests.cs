@@ -42,6 +42,29 @@ public class OpaqueMaskTests
             if (any)
                 Assert.Equal(new RectInt(bx, by, bw, bh), bounds);
         }
+        // asked for a sprite of that cell, the answer is the same and is kept on the sprite
+        var sheet = new Texture2D("sheet", 130, 6);
+        var sprite = new Sprite("cell", sheet, x, y, w, h);
+        mask.TryBounds(new Sprite("other", sheet, 0, 0, 1, 1), out _);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool shows = mask.TryBounds(sprite, out var bounds);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(any, shows);
+            if (any)
+                Assert.Equal(new RectInt(bx, by, bw, bh), bounds);
+        }
+    }
+
+    [Fact]
+    public void A_sprite_asked_of_another_mask_is_read_again_from_it()
+    {
+        var sprite = new Sprite("cell", new Texture2D("sheet", 130, 6), 0, 0, 11, 1);
+        Assert.True(Mask().TryBounds(sprite, out _));
+        var rgba = new byte[130 * 6 * 4];
+        rgba[(5 * 130 + 100) * 4 + 3] = 255;
+        Assert.False(OpaqueMask.Of(rgba, 130, 6)!.TryBounds(sprite, out _));
     }
 
     [Fact]

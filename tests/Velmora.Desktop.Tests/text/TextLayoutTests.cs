@@ -50,6 +50,34 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("aaa bbb", 100f, true)]
+    [InlineData("AVAV", 20f, true)] // kerning counts here too
+    [InlineData("aaa bbb ccc", 38f, false)] // wraps
+    [InlineData("aaa ", 100f, false)] // wrapping cuts the space off its end
+    [InlineData("aa\nbb", 100f, false)]
+    [InlineData("aa\rbb", 0f, false)]
+    [InlineData("abc", 0f, true)] // no limit: never wrapped
+    [InlineData("", 100f, true)]
+    public void A_text_counts_as_its_own_one_line_exactly_when_wrapping_would_leave_it_whole(string text, float width, bool oneLine)
+    {
+        Assert.Equal(oneLine, TextLayout.IsOneLine(text, 10, true, width, Metrics));
+        if (oneLine)
+            Assert.Equal(new[] { text }, TextLayout.Wrap(text, 10, width, Metrics));
+        else
+            Assert.NotEqual(new[] { text }, TextLayout.Wrap(text, 10, width, Metrics));
+        // without wrapping only a line end makes more lines
+        Assert.Equal(text.IndexOfAny(['\n', '\r']) < 0, TextLayout.IsOneLine(text, 10, false, width, Metrics));
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_half_of_a_surrogate_pair_is_not_its_own_line_as_wrapping_replaces_the_half()
+    {
+        string text = new string([(char)0xD800, 'a', 'b']);
+        Assert.False(TextLayout.IsOneLine(text, 10, true, 100, Metrics));
+        Assert.Equal("\uFFFDab", Assert.Single(TextLayout.Wrap(text, 10, 100, Metrics)));
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]
     [InlineData(float.NaN)]

@@ -17,6 +17,45 @@ public sealed class BattleSceneTests : EngineFixture
     }
 
     [Fact]
+    public void Opening_a_battle_wakes_every_effect_and_projectile_copy_and_leaves_each_switched_off_in_a_pool_of_its_full_size()
+    {
+        // as the game registers them: the effect library's looks first
+        Velmora.Effects.EffectPrefabs.Register();
+        Open();
+        var pools = ObjectPoolManager.instance;
+        for (int i = 0; i < BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools; i++)
+        {
+            var (path, size) = BattlePrefabs.Pools[i];
+            if (path == BattlePrefabs.UnitPath)
+                continue;
+            var copies = pools.Copies(path);
+            Assert.Equal(size, copies.Count);
+            Assert.All(copies, c => Assert.False(c.activeSelf, $"{path} left showing"));
+            Assert.All(copies, c => Assert.All(c.Components.OfType<Behaviour>(), b => Assert.True(b.awoken, $"{path}: {b.GetType().Name} asleep")));
+        }
+    }
+
+    [Fact]
+    public void Opening_a_battle_makes_ready_the_letters_of_the_clock_the_damage_numbers_and_the_skill_names()
+    {
+        var prepared = new List<(string label, string sample)>();
+        Text.preparer = (label, sample) => prepared.Add((label.name, sample));
+        try
+        {
+            Open();
+        }
+        finally
+        {
+            Text.preparer = null;
+        }
+        var hud = (BattleHud)SceneObject.Find("BattleManager")!.GetComponent<BattleSceneController>()!.fullHud!;
+        Assert.Contains((hud.timeLabel!.name, BattleHudRules.FigureLetters), prepared);
+        Assert.Contains(prepared, p => p.sample == BattleHudRules.FieldWordLetters);
+        string rush = TemplateManager.instance.GetText(TextRanges.SkillName((int)MacroAction.rushAttack), "");
+        Assert.Contains(prepared, p => p.sample.Contains(rush, StringComparison.Ordinal) && p.sample.Length > 10 * rush.Length);
+    }
+
+    [Fact]
     public void The_scene_shows_the_defenders_terrain_places_the_attackers_camera_and_holds_every_marker()
     {
         var bm = Open(FieldType.city);

@@ -55,6 +55,27 @@ public sealed class BrandSceneTests : FrontendFixture
     private void FinishSceneChange() => Assert.True(Host.RunUntil(() => !Scenes.isFading, 600));
 
     [Fact]
+    public void The_title_buttons_letters_are_made_ready_while_the_intro_still_hides_them()
+    {
+        var prepared = new List<(Text label, string sample, bool shown)>();
+        Text.preparer = (label, sample) => prepared.Add((label, sample, label.sceneObject.activeInHierarchy));
+        try
+        {
+            Boot(skipIntro: false);
+        }
+        finally
+        {
+            Text.preparer = null;
+        }
+        var labels = new[] { scene.img_start!, scene.btn_start!.sceneObject, scene.optionButton!.sceneObject, scene.quitButton!.sceneObject }
+            .SelectMany(o => o.GetComponentsInChildren<Text>(includeInactive: true)).ToList();
+        Assert.Contains(labels, l => l.text == "Start");
+        foreach (var label in labels.Where(l => l.text.Length > 0))
+            Assert.Contains((label, label.text, false), prepared);
+        Assert.False(scene.btn_start.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void The_intro_keeps_the_white_cover_for_seven_seconds_and_starts_the_title_music_after_three()
     {
         Boot(skipIntro: false);

@@ -52,6 +52,32 @@ public sealed class LifecycleTests : EngineFixture
     }
 
     [Fact]
+    public void A_hidden_part_woken_the_first_time_it_is_shown_makes_no_garbage()
+    {
+        // a pooled copy's parts start hidden and wake one by one as the fight shows them
+        var parent = new SceneObject("parent");
+        var parts = new Quiet[50];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = new SceneObject("part", parent.transform);
+            part.SetActive(false);
+            parts[i] = part.AddComponent<Quiet>();
+        }
+        // the frame's lists have held as many before (the battle wakes every copy once ahead)
+        var earlier = new SceneObject("earlier");
+        for (int i = 0; i < parts.Length; i++)
+            new SceneObject("old part", earlier.transform).AddComponent<Quiet>();
+        Host.Step();
+        earlier.SetActive(false);
+        Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < parts.Length; i++)
+            parts[i].sceneObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(parts, p => Assert.True(p.awoken && p.isActiveAndEnabled));
+    }
+
+    [Fact]
     public void Switching_an_object_tree_on_and_off_again_and_again_makes_no_garbage()
     {
         var parent = new SceneObject("parent");

@@ -38,6 +38,26 @@ public sealed class ParticleEmitterTests : EngineFixture
     }
 
     [Fact]
+    public void A_woken_emitter_has_room_for_the_most_it_may_hold_and_plays_on_without_garbage()
+    {
+        // a stream of 3 a second living up to 1.2 s, and a burst of 5 allowed ten at most
+        var stream = NewEmitter(e => { e.emissionRate = 3f; e.minLifetime = 0.8f; e.maxLifetime = 1.2f; e.maxParticles = 300; });
+        var burst = NewEmitter(e => { e.burst = 5; e.emissionRate = 0f; e.loop = false; e.minLifetime = e.maxLifetime = 0.5f; e.maxParticles = 10; });
+        Assert.Equal(64, stream.Room());
+        Assert.Equal(10, burst.Room());
+        Host.RunSeconds(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Host.RunSeconds(1f);
+            burst.Play();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(stream.particleCount, 2, 4);
+        Assert.Equal(5, burst.particleCount);
+    }
+
+    [Fact]
     public void Particles_never_exceed_the_maximum_and_do_not_touch_the_game_generator()
     {
         Random.InitState(5);

@@ -24,6 +24,26 @@ public sealed class WorldSceneTests : WorldFixture
     }
 
     [Fact]
+    public void A_map_at_rest_steps_its_frames_and_walks_its_interface_without_garbage()
+    {
+        OpenMap();
+        Host.RunSeconds(6f);
+        var draw = new List<UIDrawItem>(2048);
+        foreach (var canvas in Canvas.AllCanvases)
+            canvas.GetDrawList(draw);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            Host.RunFrames(1);
+            draw.Clear();
+            var canvases = Canvas.AllCanvases;
+            for (int c = 0; c < canvases.Count; c++)
+                canvases[c].GetDrawList(draw);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Start_up_fills_the_bar_colours_the_map_and_opens_on_the_saved_camera_spot()
     {
         var scene = OpenMap();

@@ -168,6 +168,42 @@ public sealed class BattleHud : Behaviour, IBattleHud
         HudNumbers.Prepare(Math.Max(HudNumbers.DamageRange, Math.Max(m.remainUnitCnt_att, m.remainUnitCnt_def)));
         BattleHudRules.PrepareTexts(m.battleTime);
         Refresh(m);
+        PrepareLetters();
+    }
+
+    /// <summary>
+    /// The letters of every figure, word over the field and skill name this battle can show are
+    /// made before it starts: a new digit on the clock or the first "Critical!" would otherwise
+    /// cost its frame the drawing of its letters.
+    /// </summary>
+    private void PrepareLetters()
+    {
+        Text.PrepareAllUnder(sceneObject);
+        foreach (var label in (ReadOnlySpan<Text?>)[timeLabel, etherValue_att, etherValue_def, defDurationLabel,
+                     remainUnitLabel_att, remainUnitLabel_def, subRemainCountObjs[0], subRemainCountObjs[1], attPossessionRate, defPossessionRate])
+            label?.PrepareAhead(BattleHudRules.FigureLetters);
+        if (pools == null)
+            return;
+        FirstLabel(BattleHudPrefabs.DamageNumPath)?.PrepareAhead(BattleHudRules.FieldWordLetters);
+        FirstLabel(BattleHudPrefabs.StealCoinPath)?.PrepareAhead(BattleHudRules.FigureLetters);
+        FirstLabel(BattleHudPrefabs.GatherEtherPath)?.PrepareAhead(BattleHudRules.FigureLetters);
+        FirstLabel(BattleHudPrefabs.SkillNamePath)?.PrepareAhead(SkillNameLetters());
+    }
+
+    private Text? FirstLabel(string path)
+    {
+        var copies = pools!.Copies(path);
+        return copies.Count > 0 ? copies[0].GetComponentInChildren<Text>(includeInactive: true) : null;
+    }
+
+    // every skill's name in the language shown, one after another
+    private static string SkillNameLetters()
+    {
+        var names = new System.Text.StringBuilder();
+        var texts = TemplateManager.instance;
+        foreach (int skill in TextRanges.SkillActions)
+            names.Append(texts.GetText(TextRanges.SkillName(skill), "Skill Name")).Append(' ');
+        return names.ToString();
     }
 
     private string T(int n, string desc) => TemplateManager.instance.GetText(n, desc);

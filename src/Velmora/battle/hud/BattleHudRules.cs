@@ -67,6 +67,12 @@ public static class BattleHudRules
 
     // ---------------------------------------------------------------- floating numbers
 
+    /// <summary>Every letter the figures of the bars, the clock and the counters are written with.</summary>
+    public const string FigureLetters = "0123456789 /:%+-";
+
+    /// <summary>Every letter a damage number or a word over the field is written with.</summary>
+    public const string FieldWordLetters = FigureLetters + BlockText + " Miss! One Shot Kill! Critical!";
+
     /// <summary>The word of a hit taken away entirely.</summary>
     public const string BlockText = "Block";
 

@@ -70,6 +70,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         // has held so far
         WakeCopies(BattlePrefabs.UnitPath);
         WakeCopies(BattleHudPrefabs.HpInfoPath);
+        WakeEffects();
         var copies = pools.Copies(BattlePrefabs.UnitPath);
         for (int i = 0; i < copies.Count; i++)
         {
@@ -95,6 +96,39 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
             copy.SetActive(true);
             copy.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Every projectile and effect copy of the pools is switched on together, then off again: each
+    /// wakes now (its parts, its particle store), and the lists of what is live are as long as a
+    /// fight with every copy in the air needs, rather than growing the first time the melee is
+    /// thicker than it has been so far.
+    /// </summary>
+    private void WakeEffects()
+    {
+        // a copy that wakes draws its jitter (particle bursts, a first frame): the draws are given
+        // back, so the fight's looks come out as if nothing had woken
+        ulong cosmetic = Random.Cosmetic.State, game = Random.state;
+        var woken = new List<SceneObject>();
+        for (int i = 0; i < BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools; i++)
+        {
+            string path = BattlePrefabs.Pools[i].path;
+            if (path == BattlePrefabs.UnitPath)
+                continue;
+            var copies = pools.Copies(path);
+            for (int c = 0; c < copies.Count; c++)
+            {
+                var copy = copies[c];
+                if (copy.activeSelf || copy.destroyed)
+                    continue;
+                copy.SetActive(true);
+                woken.Add(copy);
+            }
+        }
+        foreach (var copy in woken)
+            copy.SetActive(false);
+        Random.Cosmetic.State = cosmetic;
+        Random.state = game;
     }
 
     private static void LoadController(ClassID c, CountryID team, List<AnimatorController> looks)

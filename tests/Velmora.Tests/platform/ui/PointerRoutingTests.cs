@@ -182,6 +182,35 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
+    public void Masks_walked_again_keep_their_clips_without_garbage_until_a_mask_moves()
+    {
+        var outer = UIFactory.CreateRect(Root, "outer", new Rect(0, 0, 300, 300));
+        outer.sceneObject.AddComponent<Mask>();
+        var inner = UIFactory.CreateRect(outer, "inner", new Rect(100, 100, 300, 300));
+        inner.sceneObject.AddComponent<Mask>().inverted = true;
+        var label = UIFactory.CreateImage(inner, "label", new Rect(0, 0, 50, 50));
+        var draw = new List<UIDrawItem>(16);
+        Canvas.GetDrawList(draw);
+        var first = draw.Single(d => d.graphic == label).clip;
+
+        draw.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Canvas.GetDrawList(draw);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, draw.Single(d => d.graphic == label).clip);
+
+        // the outer mask moves: everything below it is cut anew
+        outer.anchoredPosition += new Vector2(10, 0);
+        draw.Clear();
+        Canvas.GetDrawList(draw);
+        var moved = draw.Single(d => d.graphic == label).clip;
+        Assert.NotSame(first, moved);
+        float shift = moved.rect!.Value.x - first.rect!.Value.x;
+        Assert.True(shift > 0);
+        Assert.Equal(first.holes[0].x + shift, Assert.Single(moved.holes).x, 3);
+    }
+
+    [Fact]
     public void A_mask_graphic_that_is_not_shown_is_still_hit()
     {
         var viewport = UIFactory.CreateImage(Root, "viewport", Area);
