@@ -60,12 +60,14 @@ internal sealed class SceneRenderer : IDisposable
     /// on every frame whatever the sky: after a change of the window's size it holds nothing
     /// usable, and a field drawn against it would fail every depth test and vanish.
     /// </summary>
-    private static void DrawSky(Velmora.Platform.Camera cam)
+    private void DrawSky(Velmora.Platform.Camera cam)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // whatever was batched so far belongs to the previous camera and must reach the screen first
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+        if (cam.sky != SkyKind.Solid && GroundHidesSky(cam, w, h))
+            return;
         switch (cam.sky)
         {
             case SkyKind.Day:
@@ -76,6 +78,34 @@ internal sealed class SceneRenderer : IDisposable
                 break;
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private readonly Vector3[] groundCorners = new Vector3[4];
+
+    /// <summary>
+    /// Whether the mesh drawn first is an opaque flat quad that fills the whole view, so not one
+    /// pixel of the sky would be left to see.
+    /// </summary>
+    private bool GroundHidesSky(Velmora.Platform.Camera cam, int width, int height)
+    {
+        MeshRenderer? first = null;
+        foreach (var candidate in MeshRenderer.All)
+            if (candidate.isVisible && candidate.mesh != null
+                && (first == null || candidate.sharedMaterial.renderQueue < first.sharedMaterial.renderQueue))
+                first = candidate;
+        if (first?.mesh is not { } mesh || mesh.vertices.Length != 4 || width <= 0 || height <= 0)
+            return false;
+        for (int v = 0; v < 4; v++)
+            if (v < mesh.colors.Length && B(mesh.colors[v].a) != 255)
+                return false;
+        var m = first.transform.localToWorldMatrix;
+        for (int v = 0; v < 4; v++)
+            groundCorners[v] = Vector3.Transform(mesh.vertices[v], m);
+        var tex = first.sharedMaterial.mainTexture ?? whiteTexture;
+        if (!TextureCache.Uploaded(tex).solid)
+            return false;
+        return SkyCover.Covers(cam.transform.position, cam.transform.rotation, cam.fieldOfView, width / (float)height,
+            cam.nearClipPlane, cam.farClipPlane, groundCorners, mesh.triangles);
     }
 
     private void DrawCamera(Velmora.Platform.Camera cam)
