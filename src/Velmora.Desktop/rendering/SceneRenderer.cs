@@ -11,7 +11,7 @@ namespace Velmora.Desktop;
 /// The game's world has +z forward; the graphics library's has −z forward, so every point goes
 /// through <see cref="ToGl"/> (z mirrored), which leaves the picture exactly as the game sees it.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SpriteShader spriteShader = new();
     private readonly Velmora.Platform.Texture2D shadowTexture = MakeRoundTexture("blob_shadow", PColor.black, 1.6f);
@@ -252,16 +252,44 @@ internal sealed class SceneRenderer : IDisposable
         // the same picture in fewer draw calls: sprites of one texture and look that cover none
         // of the pixels of the sprites they pass over are drawn together
         var order = batchOrder.Arrange(count, keys, boxes);
-        Raylib.BeginShaderMode(spriteShader.Shader);
-        foreach (int i in order)
-        {
-            EmitSprite(in quads[i]);
-            SpritesDrawn++;
-        }
-        spriteShader.Reset();
+        // the shadows below go first; then every sprite lies in one vertex buffer, a draw per run
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
+        var shader = spriteShader.Shader;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int sampler = 0;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &sampler, (int)ShaderUniformDataType.Int, 1);
+        for (int start = 0; start < order.Length; start += QuadRun.MaxQuads)
+        {
+            int end = Math.Min(order.Length, start + QuadRun.MaxQuads);
+            quadRun.Clear();
+            for (int k = start; k < end; k++)
+            {
+                ref var q = ref quads[order[k]];
+                quadRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color);
+            }
+            quadRun.Upload();
+            // a run: neighbours in the order with the same texture and look
+            int runStart = start;
+            for (int k = start + 1; k <= end; k++)
+            {
+                if (k < end && keys[order[k]] == keys[order[runStart]])
+                    continue;
+                ref var first = ref quads[order[runStart]];
+                spriteShader.UseOutsideBatch(first.look);
+                QuadRun.Draw(runStart - start, k - runStart, first.texture);
+                runStart = k;
+            }
+        }
+        SpritesDrawn += order.Length;
+        QuadRun.Unbind();
+        spriteShader.UseOutsideBatch((Vector3.Zero, 1f, 1f));
+        Rlgl.DisableShader();
     }
+
+    private readonly QuadRun quadRun = new();
 
     /// <summary>A sprite's quad as it goes to the graphics library.</summary>
     private struct SpriteQuad
@@ -328,19 +356,6 @@ internal sealed class SceneRenderer : IDisposable
         var c = sr.color;
         q.color = new RColor(B(c.r), B(c.g), B(c.b), B(c.a));
         return true;
-    }
-
-    private void EmitSprite(in SpriteQuad q)
-    {
-        spriteShader.Use(q.look);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(q.texture);
-        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-        Rlgl.TexCoord2f(q.u0, q.vBottom); Rlgl.Vertex3f(q.bl.X, q.bl.Y, q.bl.Z);
-        Rlgl.TexCoord2f(q.u1, q.vBottom); Rlgl.Vertex3f(q.br.X, q.br.Y, q.br.Z);
-        Rlgl.TexCoord2f(q.u1, q.vTop); Rlgl.Vertex3f(q.tr.X, q.tr.Y, q.tr.Z);
-        Rlgl.TexCoord2f(q.u0, q.vTop); Rlgl.Vertex3f(q.tl.X, q.tl.Y, q.tl.Z);
-        Rlgl.End();
     }
 
     // a line's points in world space, kept from frame to frame
@@ -488,5 +503,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         Velmora.Platform.Texture2D.takeFinished = null;
         spriteShader.Dispose();
+        quadRun.Dispose();
     }
 }

@@ -67,14 +67,21 @@ internal sealed class SpriteShader : IDisposable
     /// <summary>Sets parameters found by <see cref="LookOf"/>, flushing the batch only when they change.</summary>
     public void Use((Vector3 add, float progress, float alpha) look) => Apply(look.add, look.progress, look.alpha, force: false);
 
+    /// <summary>
+    /// Sets parameters for draws made outside the graphics library's batch (see <see cref="QuadRun"/>),
+    /// which has nothing of this shader's waiting to be flushed.
+    /// </summary>
+    public void UseOutsideBatch((Vector3 add, float progress, float alpha) look) => Apply(look.add, look.progress, look.alpha, force: false, flush: false);
+
     /// <summary>Back to the neutral parameters.</summary>
     public void Reset() => Apply(Vector3.Zero, 1f, 1f, force: false);
 
-    private void Apply(Vector3 add, float progress, float alpha, bool force)
+    private void Apply(Vector3 add, float progress, float alpha, bool force, bool flush = true)
     {
         if (!force && current.add == add && current.progress == progress && current.alpha == alpha)
             return;
-        Rlgl.DrawRenderBatchActive();
+        if (flush)
+            Rlgl.DrawRenderBatchActive();
         Raylib.SetShaderValue(Shader, addLoc, add, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, progressLoc, progress, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, alphaLoc, alpha, ShaderUniformDataType.Float);

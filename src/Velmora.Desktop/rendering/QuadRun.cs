@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// Quads written straight into one vertex buffer of the graphics card and drawn a stretch at a
+/// time: the 3-D pass lays down every sprite of a frame in drawing order, sends the buffer once,
+/// and draws each run of one texture and look with a single call — no begin and end, no calls
+/// per vertex. Indices are 16 bits, so a buffer holds <see cref="MaxQuads"/> quads; a longer
+/// list is drawn in several fills.
+/// </summary>
+internal sealed unsafe class QuadRun : IDisposable
+{
+    /// <summary>The most quads one fill holds (four vertices each, 16-bit indices).</summary>
+    public const int MaxQuads = 65536 / 4;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Vertex
+    {
+        public Vector3 position;
+        public Vector2 uv;
+        public uint color;
+    }
+
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private Vertex[] vertices = new Vertex[4 * 512];
+    private int quads;
+    private uint vao, vbo, ebo;
+    private int bufferQuads;
+
+    /// <summary>Quads written since <see cref="Clear"/>.</summary>
+    public int Count => quads;
+
+    public void Clear() => quads = 0;
+
+    /// <summary>Appends a quad (corners bottom left, bottom right, top right, top left).</summary>
+    public void Add(in Vector3 bl, in Vector3 br, in Vector3 tr, in Vector3 tl, float u0, float u1, float vBottom, float vTop, Raylib_cs.Color color)
+    {
+        if (quads >= MaxQuads)
+            throw new InvalidOperationException("a quad run holds at most " + MaxQuads + " quads");
+        if (vertices.Length < (quads + 1) * 4)
+            Array.Resize(ref vertices, Math.Min(MaxQuads * 4, vertices.Length * 2));
+        uint c = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
+        int at = quads * 4;
+        vertices[at] = new Vertex { position = bl, uv = new Vector2(u0, vBottom), color = c };
+        vertices[at + 1] = new Vertex { position = br, uv = new Vector2(u1, vBottom), color = c };
+        vertices[at + 2] = new Vertex { position = tr, uv = new Vector2(u1, vTop), color = c };
+        vertices[at + 3] = new Vertex { position = tl, uv = new Vector2(u0, vTop), color = c };
+        quads++;
+    }
+
+    /// <summary>Sends the quads written so far to the graphics card and binds them for <see cref="Draw"/>.</summary>
+    public void Upload()
+    {
+        if (quads == 0)
+            return;
+        if (bufferQuads < quads)
+            Grow(Math.Min(MaxQuads, Math.Max(quads, bufferQuads * 2)));
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vertex* p = vertices)
+            Rlgl.UpdateVertexBuffer(vbo, p, quads * 4 * sizeof(Vertex), 0);
+    }
+
+    /// <summary>Draws quads [first, first + count) of the uploaded ones with one texture and the bound shader.</summary>
+    public static void Draw(int first, int count, uint texture)
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
+    }
+
+    /// <summary>Leaves the graphics library's own batch as it was.</summary>
+    public static void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+    }
+
+    private void Grow(int capacity)
+    {
+        Release();
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(null, capacity * 4 * sizeof(Vertex), true);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, sizeof(Vertex), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, sizeof(Vertex), 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(Vertex), 20);
+        Rlgl.EnableVertexAttribute(3);
+        var indices = new ushort[capacity * 6];
+        for (int q = 0; q < capacity; q++)
+        {
+            // two triangles a quad: bl br tr, bl tr tl
+            ushort v = (ushort)(q * 4);
+            indices[q * 6] = v;
+            indices[q * 6 + 1] = (ushort)(v + 1);
+            indices[q * 6 + 2] = (ushort)(v + 2);
+            indices[q * 6 + 3] = v;
+            indices[q * 6 + 4] = (ushort)(v + 2);
+            indices[q * 6 + 5] = (ushort)(v + 3);
+        }
+        fixed (ushort* p = indices)
+            ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        bufferQuads = capacity;
+    }
+
+    private void Release()
+    {
+        if (vao == 0)
+            return;
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Rlgl.UnloadVertexArray(vao);
+        vao = vbo = ebo = 0;
+        bufferQuads = 0;
+    }
+
+    public void Dispose() => Release();
+}
