@@ -51,7 +51,7 @@ internal sealed unsafe class QuadRun : IDisposable
         quads++;
     }
 
-    /// <summary>Sends the quads written so far to the graphics card and binds them for <see cref="Draw"/>.</summary>
+    /// <summary>Sends the quads written so far to the graphics card for <see cref="Draw"/>.</summary>
     public void Upload()
     {
         if (quads == 0)
@@ -63,19 +63,42 @@ internal sealed unsafe class QuadRun : IDisposable
             Rlgl.UpdateVertexBuffer(vbo, p, quads * 4 * sizeof(Vertex), 0);
     }
 
-    /// <summary>Draws quads [first, first + count) of the uploaded ones with one texture and the bound shader.</summary>
-    public static void Draw(int first, int count, uint texture)
+    /// <summary>
+    /// Makes a shader ready for <see cref="Draw"/> in this frame's view: the graphics library's
+    /// matrices, a white diffuse colour and the first texture slot (what its own batch would set).
+    /// </summary>
+    public static void Prepare(uint shader, int* locs)
     {
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>
+    /// Draws quads [first, first + count) of the uploaded ones with one texture and a shader made
+    /// ready by <see cref="Prepare"/>. Both are bound again for every draw: a change of blending
+    /// in between ends the library's batch, which lets go of them.
+    /// </summary>
+    public void Draw(int first, int count, uint texture, uint shader)
+    {
+        if (count <= 0)
+            return;
+        Rlgl.EnableShader(shader);
+        Rlgl.EnableVertexArray(vao);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
     }
 
-    /// <summary>Leaves the graphics library's own batch as it was.</summary>
+    /// <summary>Leaves the graphics library's own batch as it was: no vertex array, texture or shader of ours bound.</summary>
     public static void Unbind()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     private void Grow(int capacity)

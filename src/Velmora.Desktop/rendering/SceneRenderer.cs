@@ -188,22 +188,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShadows()
     {
-        var tex = TextureCache.Get(shadowTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
+        shadowRun.Clear();
+        var tint = new RColor(0, 0, 0, 110);
         foreach (var sr in SpriteRenderer.All)
         {
-            if (!sr.castShadows || !sr.isVisible || sr.sprite == null)
+            if (!sr.castShadows || !sr.isVisible || sr.sprite == null || shadowRun.Count == QuadRun.MaxQuads)
                 continue;
             var p = sr.transform.position;
             float r = MathF.Max(0.2f, sr.sprite.worldSize.X * MathF.Abs(sr.transform.lossyScale.X) * 0.32f);
             float y = 0.02f;
-            Quad(ToGl(new Vector3(p.X - r, y, p.Z - r * 0.6f)), ToGl(new Vector3(p.X + r, y, p.Z - r * 0.6f)),
-                 ToGl(new Vector3(p.X + r, y, p.Z + r * 0.6f)), ToGl(new Vector3(p.X - r, y, p.Z + r * 0.6f)),
-                 0, 1, 1, 0, new RColor(0, 0, 0, 110));
+            shadowRun.Add(ToGl(new Vector3(p.X - r, y, p.Z - r * 0.6f)), ToGl(new Vector3(p.X + r, y, p.Z - r * 0.6f)),
+                ToGl(new Vector3(p.X + r, y, p.Z + r * 0.6f)), ToGl(new Vector3(p.X - r, y, p.Z + r * 0.6f)), 0, 1, 1, 0, tint);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (shadowRun.Count == 0)
+            return;
+        // what the batch holds (the meshes) goes first; the blobs are one draw
+        Rlgl.DrawRenderBatchActive();
+        shadowRun.Upload();
+        uint shader = Rlgl.GetShaderIdDefault();
+        QuadRun.Prepare(shader, Rlgl.GetShaderLocsDefault());
+        shadowRun.Draw(0, shadowRun.Count, TextureCache.Get(shadowTexture).Id, shader);
+        QuadRun.Unbind();
     }
 
     private void DrawSprites(Vector3 camPos, Vector3 camFwd, Vector3 camUp, float fieldOfView)
@@ -255,22 +260,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // the shadows below go first; then every sprite lies in one vertex buffer, a draw per run
         Rlgl.DrawRenderBatchActive();
         var shader = spriteShader.Shader;
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int sampler = 0;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &sampler, (int)ShaderUniformDataType.Int, 1);
+        QuadRun.Prepare(shader.Id, shader.Locs);
         for (int start = 0; start < order.Length; start += QuadRun.MaxQuads)
         {
             int end = Math.Min(order.Length, start + QuadRun.MaxQuads);
-            quadRun.Clear();
+            spriteRun.Clear();
             for (int k = start; k < end; k++)
             {
                 ref var q = ref quads[order[k]];
-                quadRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color);
+                spriteRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color);
             }
-            quadRun.Upload();
+            spriteRun.Upload();
             // a run: neighbours in the order with the same texture and look
             int runStart = start;
             for (int k = start + 1; k <= end; k++)
@@ -279,17 +279,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 ref var first = ref quads[order[runStart]];
                 spriteShader.UseOutsideBatch(first.look);
-                QuadRun.Draw(runStart - start, k - runStart, first.texture);
+                spriteRun.Draw(runStart - start, k - runStart, first.texture, shader.Id);
                 runStart = k;
             }
         }
         SpritesDrawn += order.Length;
-        QuadRun.Unbind();
         spriteShader.UseOutsideBatch((Vector3.Zero, 1f, 1f));
-        Rlgl.DisableShader();
+        QuadRun.Unbind();
     }
 
-    private readonly QuadRun quadRun = new();
+    private readonly QuadRun shadowRun = new(), spriteRun = new(), particleRun = new();
 
     /// <summary>A sprite's quad as it goes to the graphics library.</summary>
     private struct SpriteQuad
@@ -405,57 +404,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // of each emitter drawn this frame: its first quad in the particle run, how many, texture, blending
+    private (int first, int count, uint texture, bool additive)[] particleDraws = new (int, int, uint, bool)[16];
+
     private void DrawParticles(Vector3 right, Vector3 up)
     {
-        // emitters keep their order; the blending changes (and the batch ends) only where an
-        // additive one follows an ordinary one or the other way round
-        bool additiveOn = false;
+        particleRun.Clear();
+        int draws = 0;
         foreach (var emitter in ParticleEmitter.All)
         {
             if (!emitter.isVisible || emitter.particleCount == 0)
                 continue;
-            bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
+            var tex = emitter.sprite?.texture ?? dotTexture;
+            var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
+            float u0 = rect.x / (float)tex.width, u1 = (rect.x + rect.width) / (float)tex.width;
+            float v0 = rect.y / (float)tex.height, v1 = (rect.y + rect.height) / (float)tex.height;
+            int first = particleRun.Count;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                if (particleRun.Count == QuadRun.MaxQuads)
+                    break;
+                float half = emitter.SizeOf(p) * 0.5f;
+                var tint = ToRaylib(emitter.ColorOf(p));
+                var r = right * half;
+                var u = up * half;
+                particleRun.Add(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
+            }
+            if (draws == particleDraws.Length)
+                Array.Resize(ref particleDraws, draws * 2);
+            particleDraws[draws++] = (first, particleRun.Count - first, TextureCache.Get(tex).Id, emitter.sharedMaterial.shader == ShaderKind.Additive);
+        }
+        if (particleRun.Count == 0)
+            return;
+        // the lines batched before them go first
+        Rlgl.DrawRenderBatchActive();
+        particleRun.Upload();
+        uint shader = Rlgl.GetShaderIdDefault();
+        QuadRun.Prepare(shader, Rlgl.GetShaderLocsDefault());
+        // emitters keep their order; the blending changes only where an additive one follows an
+        // ordinary one or the other way round
+        bool additiveOn = false;
+        for (int d = 0; d < draws; d++)
+        {
+            var (first, count, texture, additive) = particleDraws[d];
             if (additive != additiveOn)
             {
-                Rlgl.DrawRenderBatchActive();
                 if (additive)
                     Raylib.BeginBlendMode(BlendMode.Additive);
                 else
                     Raylib.EndBlendMode();
                 additiveOn = additive;
             }
-            var tex = emitter.sprite?.texture ?? dotTexture;
-            var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
-            float u0 = rect.x / (float)tex.width, u1 = (rect.x + rect.width) / (float)tex.width;
-            float v0 = rect.y / (float)tex.height, v1 = (rect.y + rect.height) / (float)tex.height;
-            uint id = TextureCache.Get(tex).Id;
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(id);
-            foreach (ref readonly var p in emitter.Particles)
-            {
-                float half = emitter.SizeOf(p) * 0.5f;
-                var tint = ToRaylib(emitter.ColorOf(p));
-                var r = right * half;
-                var u = up * half;
-                Quad(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            particleRun.Draw(first, count, texture, shader);
         }
         if (additiveOn)
-        {
-            Rlgl.DrawRenderBatchActive();
             Raylib.EndBlendMode();
-        }
-    }
-
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1, RColor color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        QuadRun.Unbind();
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
@@ -503,6 +507,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Velmora.Platform.Texture2D.takeFinished = null;
         spriteShader.Dispose();
-        quadRun.Dispose();
+        shadowRun.Dispose();
+        spriteRun.Dispose();
+        particleRun.Dispose();
     }
 }
