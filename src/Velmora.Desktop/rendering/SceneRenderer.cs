@@ -430,9 +430,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var u = up * half;
                 particleRun.Add(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
             }
-            if (draws == particleDraws.Length)
-                Array.Resize(ref particleDraws, draws * 2);
-            particleDraws[draws++] = (first, particleRun.Count - first, TextureCache.Get(tex).Id, emitter.sharedMaterial.shader == ShaderKind.Additive);
+            uint texture = TextureCache.Get(tex).Id;
+            bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
+            // an emitter drawn like the one before it (the hit sparks of a crowd) joins its draw
+            if (draws > 0 && particleDraws[draws - 1].texture == texture && particleDraws[draws - 1].additive == additive)
+                particleDraws[draws - 1].count += particleRun.Count - first;
+            else
+            {
+                if (draws == particleDraws.Length)
+                    Array.Resize(ref particleDraws, draws * 2);
+                particleDraws[draws++] = (first, particleRun.Count - first, texture, additive);
+            }
         }
         if (particleRun.Count == 0)
             return;
