@@ -21,6 +21,9 @@ internal sealed unsafe class QuadRun : IDisposable
         public Vector3 position;
         public Vector2 uv;
         public uint color;
+        // the sprite shader's look: added colour and opacity scale, then dissolve (others ignore them)
+        public Vector4 look;
+        public Vector2 progress;
     }
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
@@ -37,6 +40,11 @@ internal sealed unsafe class QuadRun : IDisposable
 
     /// <summary>Appends a quad (corners bottom left, bottom right, top right, top left).</summary>
     public void Add(in Vector3 bl, in Vector3 br, in Vector3 tr, in Vector3 tl, float u0, float u1, float vBottom, float vTop, Raylib_cs.Color color)
+        => Add(bl, br, tr, tl, u0, u1, vBottom, vTop, color, new Vector4(0, 0, 0, 1), 1f);
+
+    /// <summary>Appends a quad with the sprite shader's look: added colour, opacity scale and dissolve.</summary>
+    public void Add(in Vector3 bl, in Vector3 br, in Vector3 tr, in Vector3 tl, float u0, float u1, float vBottom, float vTop, Raylib_cs.Color color,
+        Vector4 look, float progress, int slot = 0)
     {
         if (quads >= MaxQuads)
             throw new InvalidOperationException("a quad run holds at most " + MaxQuads + " quads");
@@ -44,10 +52,11 @@ internal sealed unsafe class QuadRun : IDisposable
             Array.Resize(ref vertices, Math.Min(MaxQuads * 4, vertices.Length * 2));
         uint c = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
         int at = quads * 4;
-        vertices[at] = new Vertex { position = bl, uv = new Vector2(u0, vBottom), color = c };
-        vertices[at + 1] = new Vertex { position = br, uv = new Vector2(u1, vBottom), color = c };
-        vertices[at + 2] = new Vertex { position = tr, uv = new Vector2(u1, vTop), color = c };
-        vertices[at + 3] = new Vertex { position = tl, uv = new Vector2(u0, vTop), color = c };
+        var p = new Vector2(progress, slot);
+        vertices[at] = new Vertex { position = bl, uv = new Vector2(u0, vBottom), color = c, look = look, progress = p };
+        vertices[at + 1] = new Vertex { position = br, uv = new Vector2(u1, vBottom), color = c, look = look, progress = p };
+        vertices[at + 2] = new Vertex { position = tr, uv = new Vector2(u1, vTop), color = c, look = look, progress = p };
+        vertices[at + 3] = new Vertex { position = tl, uv = new Vector2(u0, vTop), color = c, look = look, progress = p };
         quads++;
     }
 
@@ -93,6 +102,36 @@ internal sealed unsafe class QuadRun : IDisposable
         Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
     }
 
+    /// <summary>
+    /// Draws quads [first, first + count) with the textures bound to the first slots in order
+    /// (each quad names its slot), and a shader made ready by <see cref="Prepare"/>.
+    /// </summary>
+    public void Draw(int first, int count, ReadOnlySpan<uint> textures, uint shader)
+    {
+        if (count <= 0)
+            return;
+        Rlgl.EnableShader(shader);
+        Rlgl.EnableVertexArray(vao);
+        // the first slot last: the graphics library's own batch binds there
+        for (int i = textures.Length - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(textures[i]);
+        }
+        Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
+    }
+
+    /// <summary>Lets go of the textures bound above the first slot.</summary>
+    public static void UnbindSlots(int slots)
+    {
+        for (int i = slots - 1; i >= 1; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+    }
+
     /// <summary>Leaves the graphics library's own batch as it was: no vertex array, texture or shader of ours bound.</summary>
     public static void Unbind()
     {
@@ -113,6 +152,10 @@ internal sealed unsafe class QuadRun : IDisposable
         Rlgl.EnableVertexAttribute(1);
         Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(Vertex), 20);
         Rlgl.EnableVertexAttribute(3);
+        Rlgl.SetVertexAttribute(4, 4, GlFloat, false, sizeof(Vertex), 24);
+        Rlgl.EnableVertexAttribute(4);
+        Rlgl.SetVertexAttribute(5, 2, GlFloat, false, sizeof(Vertex), 40);
+        Rlgl.EnableVertexAttribute(5);
         var indices = new ushort[capacity * 6];
         for (int q = 0; q < capacity; q++)
         {

@@ -245,47 +245,90 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!PrepareSprite(sr, ref quads[count]))
                 continue;
             ref var q = ref quads[count];
-            var key = (q.texture, q.look);
-            if (!keyOf.TryGetValue(key, out keys[count]))
+            // the look rides on the vertices: one texture, one run
+            if (!keyOf.TryGetValue(q.texture, out keys[count]))
             {
                 keys[count] = keyOf.Count;
-                keyOf[key] = keys[count];
+                keyOf[q.texture] = keys[count];
             }
             boxes[count] = view.BoxOf(q.bl, q.br, q.tr, q.tl);
             count++;
         }
-        // the same picture in fewer draw calls: sprites of one texture and look that cover none
-        // of the pixels of the sprites they pass over are drawn together
-        var order = batchOrder.Arrange(count, keys, boxes);
-        // the shadows below go first; then every sprite lies in one vertex buffer, a draw per run
+        // the same picture in fewer draw calls: sprites of one texture that cover none of the
+        // pixels of the sprites they pass over are drawn together; when the frame's textures all
+        // fit in one draw, the order as sorted stands
+        var order = keyOf.Count <= SpriteShader.Slots ? Sorted(count) : batchOrder.Arrange(count, keys, boxes);
+        // the shadows below go first; then every sprite lies in one vertex buffer, and a draw
+        // takes as many sprites in a row as come from at most eight textures
         Rlgl.DrawRenderBatchActive();
         var shader = spriteShader.Shader;
         QuadRun.Prepare(shader.Id, shader.Locs);
+        int mostSlots = 0;
         for (int start = 0; start < order.Length; start += QuadRun.MaxQuads)
         {
             int end = Math.Min(order.Length, start + QuadRun.MaxQuads);
             spriteRun.Clear();
+            int runs = 0;
+            runFirst[0] = 0;
+            runSlots[0] = 0;
             for (int k = start; k < end; k++)
             {
                 ref var q = ref quads[order[k]];
-                spriteRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color);
+                int slot = SlotOf(runs, q.texture);
+                if (slot < 0)
+                {
+                    if (runSlots[runs] == SpriteShader.Slots)
+                    {
+                        runs++;
+                        if (runFirst.Length == runs)
+                        {
+                            Array.Resize(ref runFirst, runs * 2);
+                            Array.Resize(ref runSlots, runs * 2);
+                            Array.Resize(ref runTextures, runs * 2 * SpriteShader.Slots);
+                        }
+                        runFirst[runs] = k - start;
+                        runSlots[runs] = 0;
+                    }
+                    slot = runSlots[runs]++;
+                    runTextures[runs * SpriteShader.Slots + slot] = q.texture;
+                }
+                spriteRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color, new Vector4(q.look.add, q.look.alpha), q.look.progress, slot);
             }
             spriteRun.Upload();
-            // a run: neighbours in the order with the same texture and look
-            int runStart = start;
-            for (int k = start + 1; k <= end; k++)
+            for (int r = 0; r <= runs && end > start; r++)
             {
-                if (k < end && keys[order[k]] == keys[order[runStart]])
-                    continue;
-                ref var first = ref quads[order[runStart]];
-                spriteShader.UseOutsideBatch(first.look);
-                spriteRun.Draw(runStart - start, k - runStart, first.texture, shader.Id);
-                runStart = k;
+                int next = r < runs ? runFirst[r + 1] : end - start;
+                spriteRun.Draw(runFirst[r], next - runFirst[r], runTextures.AsSpan(r * SpriteShader.Slots, runSlots[r]), shader.Id);
+                mostSlots = Math.Max(mostSlots, runSlots[r]);
             }
         }
         SpritesDrawn += order.Length;
-        spriteShader.UseOutsideBatch((Vector3.Zero, 1f, 1f));
+        QuadRun.UnbindSlots(mostSlots);
         QuadRun.Unbind();
+    }
+
+    // the draws of one fill of the sprite run: where each starts, how many textures it binds, and which
+    private int[] runFirst = new int[16], runSlots = new int[16];
+    private uint[] runTextures = new uint[16 * SpriteShader.Slots];
+
+    private int SlotOf(int run, uint texture)
+    {
+        int at = run * SpriteShader.Slots;
+        for (int s = 0; s < runSlots[run]; s++)
+            if (runTextures[at + s] == texture)
+                return s;
+        return -1;
+    }
+
+    private int[] identity = new int[1024];
+
+    private ReadOnlySpan<int> Sorted(int count)
+    {
+        if (identity.Length < count)
+            identity = new int[Math.Max(count, identity.Length * 2)];
+        for (int i = 0; i < count; i++)
+            identity[i] = i;
+        return identity.AsSpan(0, count);
     }
 
     private readonly QuadRun shadowRun = new(), spriteRun = new(), particleRun = new();
@@ -303,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SpriteQuad[] quads = new SpriteQuad[1024];
     private int[] keys = new int[1024];
     private ScreenBox[] boxes = new ScreenBox[1024];
-    private readonly Dictionary<(uint texture, (Vector3, float, float) look), int> keyOf = new();
+    private readonly Dictionary<uint, int> keyOf = new();
     private readonly BatchOrder batchOrder = new();
 
     /// <summary>The sprite's quad; false when nothing of its cell shows.</summary>
