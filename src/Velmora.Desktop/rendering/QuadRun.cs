@@ -28,10 +28,16 @@ internal sealed unsafe class QuadRun : IDisposable
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
-    private Vertex[] vertices = new Vertex[4 * 512];
+    private Vertex[] vertices;
     private int quads;
     private uint vao, vbo, ebo;
     private int bufferQuads;
+
+    /// <summary>
+    /// A run with room for <paramref name="quads"/> quads from the start (the memory copy and the
+    /// graphics card's buffer alike), so a frame that draws no more never allocates; more grow both.
+    /// </summary>
+    public QuadRun(int quads) => vertices = new Vertex[Math.Clamp(quads, 1, MaxQuads) * 4];
 
     /// <summary>Quads written since <see cref="Clear"/>.</summary>
     public int Count => quads;
@@ -66,7 +72,7 @@ internal sealed unsafe class QuadRun : IDisposable
         if (quads == 0)
             return;
         if (bufferQuads < quads)
-            Grow(Math.Min(MaxQuads, Math.Max(quads, bufferQuads * 2)));
+            Grow(vertices.Length / 4);
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* p = vertices)
             Rlgl.UpdateVertexBuffer(vbo, p, quads * 4 * sizeof(Vertex), 0);
@@ -156,10 +162,23 @@ internal sealed unsafe class QuadRun : IDisposable
         Rlgl.EnableVertexAttribute(4);
         Rlgl.SetVertexAttribute(5, 2, GlFloat, false, sizeof(Vertex), 40);
         Rlgl.EnableVertexAttribute(5);
-        var indices = new ushort[capacity * 6];
-        for (int q = 0; q < capacity; q++)
+        var indices = Indices();
+        fixed (ushort* p = indices)
+            ebo = Rlgl.LoadVertexBufferElement(p, capacity * 6 * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        bufferQuads = capacity;
+    }
+
+    private static ushort[]? indices;
+
+    // two triangles a quad (bl br tr, bl tr tl) for as many quads as a run holds, made once
+    private static ushort[] Indices()
+    {
+        if (indices != null)
+            return indices;
+        indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
         {
-            // two triangles a quad: bl br tr, bl tr tl
             ushort v = (ushort)(q * 4);
             indices[q * 6] = v;
             indices[q * 6 + 1] = (ushort)(v + 1);
@@ -168,10 +187,7 @@ internal sealed unsafe class QuadRun : IDisposable
             indices[q * 6 + 4] = (ushort)(v + 2);
             indices[q * 6 + 5] = (ushort)(v + 3);
         }
-        fixed (ushort* p = indices)
-            ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
-        bufferQuads = capacity;
+        return indices;
     }
 
     private void Release()

@@ -331,7 +331,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return identity.AsSpan(0, count);
     }
 
-    private readonly QuadRun shadowRun = new(), spriteRun = new(), particleRun = new();
+    // room for what a crowded battle draws (its units' shadows, every sprite, the sparks of its hits)
+    private readonly QuadRun shadowRun = new(512), spriteRun = new(2048), particleRun = new(4096);
 
     /// <summary>A sprite's quad as it goes to the graphics library.</summary>
     private struct SpriteQuad
