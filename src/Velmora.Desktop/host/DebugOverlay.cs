@@ -34,7 +34,7 @@ internal sealed class DebugOverlay
             return;
         float mean = frameTimes.Average() * 1000f;
         float worst = frameTimes.Max() * 1000f;
-        lines[0] = $"FPS {Raylib.GetFPS()}   frame {mean:0.0} ms (worst {worst:0.0})";
+        lines[0] = $"FPS {1000f / MathF.Max(0.001f, mean):0}   frame {mean:0.0} ms (worst {worst:0.0})";
         lines[1] = $"objects {Runtime.CountObjects()}   sprites {spritesDrawn}";
         lines[2] = $"scene {SceneLoader.activeSceneName}   time x{Time.timeScale:0.#}";
 

@@ -153,6 +153,7 @@ internal sealed class DesktopHost : IDisposable
                 debugOverlay.Visible = !debugOverlay.Visible;
             if (Velmora.Platform.Application.TakeWindowSizeRequest(out int askedWidth, out int askedHeight) && !Raylib.IsWindowFullscreen())
             {
+                Present();
                 Raylib.SetWindowSize(Math.Max(MinWidth, askedWidth), Math.Max(MinHeight, askedHeight));
                 windowWishes.NoteOwnChange();
             }
@@ -178,6 +179,9 @@ internal sealed class DesktopHost : IDisposable
                 if (steps == MaxCatchUpSteps)
                     accumulator = 0;
             }
+            double stepEnd = watch.Elapsed.TotalSeconds;
+            // the last picture, which the rasteriser finished while the game stepped
+            Present();
 
             // the graphics card's copies of a scene's pictures that nothing holds any more go soon
             // after the change; the runtime collects the scene's scratch when it sees fit
@@ -226,15 +230,17 @@ internal sealed class DesktopHost : IDisposable
             }
             double drawEnd = watch.Elapsed.TotalSeconds;
             if (draw)
-                Raylib.EndDrawing();
-            else
             {
-                // the same picture: the window keeps the one it shows; only the events and the wait
-                Raylib.PollInputEvents();
-                double rest = frameSeconds - (watch.Elapsed.TotalSeconds - now);
-                if (rest > 0)
-                    Raylib.WaitTime(rest);
+                // handed to the rasteriser now and shown after the next step, which runs meanwhile
+                DrawQueue.Submit();
+                presentPending = true;
             }
+            // the events of this frame, and the wait for the frame rate (a run of N frames does not wait);
+            // a picture that did not change is not drawn again: the window keeps the one it shows
+            Raylib.PollInputEvents();
+            double rest = frameSeconds - (watch.Elapsed.TotalSeconds - now);
+            if (!fixedFrames && rest > 0)
+                Raylib.WaitTime(rest);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             frames++;
@@ -255,16 +261,18 @@ internal sealed class DesktopHost : IDisposable
             if (drawn > 1 && options.BenchRender)
             {
                 FrameTimes.Add(real);
-                FrameParts.Add((drawStart - stepStart, Math.Max(0, sceneEnd - drawStart), Math.Max(0, drawEnd - sceneEnd)));
+                FrameParts.Add((stepEnd - stepStart, Math.Max(0, sceneEnd - drawStart), Math.Max(0, drawEnd - sceneEnd)));
                 FrameAllocations.Add(allocated);
             }
             if (fixedFrames && drawn >= options.Frames)
             {
+                Present();
                 if (options.ScreenshotPath != null)
                     SaveScreenshot(options.ScreenshotPath);
                 break;
             }
         }
+        Present();
     }
 
     // Japanese and Chinese take the CJK face of their own regional form, Korean its own
@@ -312,9 +320,24 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    // A drawn frame is shown (swapped) at the next frame, after its game step: the rasteriser fills
+    // the picture while the game steps, instead of the game waiting at the swap and the rasteriser
+    // waiting for the step. The graphics library's own frame end (swap, frame-rate wait, events)
+    // is therefore done here and in the loop.
+    private bool presentPending;
+
+    private void Present()
+    {
+        if (!presentPending)
+            return;
+        presentPending = false;
+        Raylib.SwapScreenBuffer();
+    }
+
     /// <summary>Full screen at the monitor's size, and back to the window's size before it.</summary>
     private void ToggleFullscreen()
     {
+        Present();
         windowWishes.NoteOwnChange();
         if (!Raylib.IsWindowFullscreen())
         {

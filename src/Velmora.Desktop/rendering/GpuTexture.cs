@@ -10,6 +10,9 @@ internal sealed class GpuTexture
     /// <summary>Which texels show, taken from the pixels at upload (null when all of them do).</summary>
     public OpaqueMask? mask;
 
+    /// <summary>Whether every texel was fully opaque at upload.</summary>
+    public bool solid;
+
     /// <summary>Where its copy on a page of sheets lies, once the 3-D pass has drawn it (see <see cref="SheetPages"/>).</summary>
     public PagePlace? page;
 

@@ -56,6 +56,17 @@ public sealed class OpaqueMask
         return anyClear ? new OpaqueMask(width, height, bits, wordsPerRow) : null;
     }
 
+    /// <summary>Whether every texel of the RGBA bytes is fully opaque (drawn over anything, it hides it).</summary>
+    public static bool Solid(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < (long)width * height * 4)
+            return false;
+        for (int i = 3; i < width * height * 4; i += 4)
+            if (rgba[i] != 255)
+                return false;
+        return true;
+    }
+
     /// <summary>
     /// The smallest rectangle (texels, rows from the top) inside <paramref name="cell"/> that holds
     /// every texel of it that shows; false when none does. Parts of the cell outside the picture count as clear.

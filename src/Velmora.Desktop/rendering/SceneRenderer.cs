@@ -11,7 +11,7 @@ namespace Velmora.Desktop;
 /// The game's world has +z forward; the graphics library's has −z forward, so every point goes
 /// through <see cref="ToGl"/> (z mirrored), which leaves the picture exactly as the game sees it.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SpriteShader spriteShader = new();
     private readonly Velmora.Platform.Texture2D shadowTexture = MakeRoundTexture("blob_shadow", PColor.black, 1.6f);
@@ -60,12 +60,14 @@ internal sealed class SceneRenderer : IDisposable
     /// on every frame whatever the sky: after a change of the window's size it holds nothing
     /// usable, and a field drawn against it would fail every depth test and vanish.
     /// </summary>
-    private static void DrawSky(Velmora.Platform.Camera cam)
+    private void DrawSky(Velmora.Platform.Camera cam)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // whatever was batched so far belongs to the previous camera and must reach the screen first
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+        if (cam.sky != SkyKind.Solid && GroundHidesSky(cam, w, h))
+            return;
         switch (cam.sky)
         {
             case SkyKind.Day:
@@ -76,6 +78,34 @@ internal sealed class SceneRenderer : IDisposable
                 break;
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private readonly Vector3[] groundCorners = new Vector3[4];
+
+    /// <summary>
+    /// Whether the mesh drawn first is an opaque flat quad that fills the whole view, so not one
+    /// pixel of the sky would be left to see.
+    /// </summary>
+    private bool GroundHidesSky(Velmora.Platform.Camera cam, int width, int height)
+    {
+        MeshRenderer? first = null;
+        foreach (var candidate in MeshRenderer.All)
+            if (candidate.isVisible && candidate.mesh != null
+                && (first == null || candidate.sharedMaterial.renderQueue < first.sharedMaterial.renderQueue))
+                first = candidate;
+        if (first?.mesh is not { } mesh || mesh.vertices.Length != 4 || width <= 0 || height <= 0)
+            return false;
+        for (int v = 0; v < 4; v++)
+            if (v < mesh.colors.Length && B(mesh.colors[v].a) != 255)
+                return false;
+        var m = first.transform.localToWorldMatrix;
+        for (int v = 0; v < 4; v++)
+            groundCorners[v] = Vector3.Transform(mesh.vertices[v], m);
+        var tex = first.sharedMaterial.mainTexture ?? whiteTexture;
+        if (!TextureCache.Uploaded(tex).solid)
+            return false;
+        return SkyCover.Covers(cam.transform.position, cam.transform.rotation, cam.fieldOfView, width / (float)height,
+            cam.nearClipPlane, cam.farClipPlane, groundCorners, mesh.triangles);
     }
 
     private void DrawCamera(Velmora.Platform.Camera cam)
@@ -158,22 +188,27 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows()
     {
-        var tex = TextureCache.Get(shadowTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
+        shadowRun.Clear();
+        var tint = new RColor(0, 0, 0, 110);
         foreach (var sr in SpriteRenderer.All)
         {
-            if (!sr.castShadows || !sr.isVisible || sr.sprite == null)
+            if (!sr.castShadows || !sr.isVisible || sr.sprite == null || shadowRun.Count == QuadRun.MaxQuads)
                 continue;
             var p = sr.transform.position;
             float r = MathF.Max(0.2f, sr.sprite.worldSize.X * MathF.Abs(sr.transform.lossyScale.X) * 0.32f);
             float y = 0.02f;
-            Quad(ToGl(new Vector3(p.X - r, y, p.Z - r * 0.6f)), ToGl(new Vector3(p.X + r, y, p.Z - r * 0.6f)),
-                 ToGl(new Vector3(p.X + r, y, p.Z + r * 0.6f)), ToGl(new Vector3(p.X - r, y, p.Z + r * 0.6f)),
-                 0, 1, 1, 0, new RColor(0, 0, 0, 110));
+            shadowRun.Add(ToGl(new Vector3(p.X - r, y, p.Z - r * 0.6f)), ToGl(new Vector3(p.X + r, y, p.Z - r * 0.6f)),
+                ToGl(new Vector3(p.X + r, y, p.Z + r * 0.6f)), ToGl(new Vector3(p.X - r, y, p.Z + r * 0.6f)), 0, 1, 1, 0, tint);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (shadowRun.Count == 0)
+            return;
+        // what the batch holds (the meshes) goes first; the blobs are one draw
+        Rlgl.DrawRenderBatchActive();
+        shadowRun.Upload();
+        uint shader = Rlgl.GetShaderIdDefault();
+        QuadRun.Prepare(shader, Rlgl.GetShaderLocsDefault());
+        shadowRun.Draw(0, shadowRun.Count, TextureCache.Get(shadowTexture).Id, shader);
+        QuadRun.Unbind();
     }
 
     private void DrawSprites(Vector3 camPos, Vector3 camFwd, Vector3 camUp, float fieldOfView)
@@ -210,28 +245,94 @@ internal sealed class SceneRenderer : IDisposable
             if (!PrepareSprite(sr, ref quads[count]))
                 continue;
             ref var q = ref quads[count];
-            var key = (q.texture, q.look);
-            if (!keyOf.TryGetValue(key, out keys[count]))
+            // the look rides on the vertices: one texture, one run
+            if (!keyOf.TryGetValue(q.texture, out keys[count]))
             {
                 keys[count] = keyOf.Count;
-                keyOf[key] = keys[count];
+                keyOf[q.texture] = keys[count];
             }
             boxes[count] = view.BoxOf(q.bl, q.br, q.tr, q.tl);
             count++;
         }
-        // the same picture in fewer draw calls: sprites of one texture and look that cover none
-        // of the pixels of the sprites they pass over are drawn together
-        var order = batchOrder.Arrange(count, keys, boxes);
-        Raylib.BeginShaderMode(spriteShader.Shader);
-        foreach (int i in order)
-        {
-            EmitSprite(in quads[i]);
-            SpritesDrawn++;
-        }
-        spriteShader.Reset();
+        // the same picture in fewer draw calls: sprites of one texture that cover none of the
+        // pixels of the sprites they pass over are drawn together; when the frame's textures all
+        // fit in one draw, the order as sorted stands
+        var order = keyOf.Count <= SpriteShader.Slots ? Sorted(count) : batchOrder.Arrange(count, keys, boxes);
+        // the shadows below go first; then every sprite lies in one vertex buffer, and a draw
+        // takes as many sprites in a row as come from at most eight textures
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
+        var shader = spriteShader.Shader;
+        QuadRun.Prepare(shader.Id, shader.Locs);
+        int mostSlots = 0;
+        for (int start = 0; start < order.Length; start += QuadRun.MaxQuads)
+        {
+            int end = Math.Min(order.Length, start + QuadRun.MaxQuads);
+            spriteRun.Clear();
+            int runs = 0;
+            runFirst[0] = 0;
+            runSlots[0] = 0;
+            for (int k = start; k < end; k++)
+            {
+                ref var q = ref quads[order[k]];
+                int slot = SlotOf(runs, q.texture);
+                if (slot < 0)
+                {
+                    if (runSlots[runs] == SpriteShader.Slots)
+                    {
+                        runs++;
+                        if (runFirst.Length == runs)
+                        {
+                            Array.Resize(ref runFirst, runs * 2);
+                            Array.Resize(ref runSlots, runs * 2);
+                            Array.Resize(ref runTextures, runs * 2 * SpriteShader.Slots);
+                        }
+                        runFirst[runs] = k - start;
+                        runSlots[runs] = 0;
+                    }
+                    slot = runSlots[runs]++;
+                    runTextures[runs * SpriteShader.Slots + slot] = q.texture;
+                }
+                spriteRun.Add(q.bl, q.br, q.tr, q.tl, q.u0, q.u1, q.vBottom, q.vTop, q.color, new Vector4(q.look.add, q.look.alpha), q.look.progress, slot);
+            }
+            spriteRun.Upload();
+            for (int r = 0; r <= runs && end > start; r++)
+            {
+                int next = r < runs ? runFirst[r + 1] : end - start;
+                spriteRun.Draw(runFirst[r], next - runFirst[r], runTextures.AsSpan(r * SpriteShader.Slots, runSlots[r]), shader.Id);
+                mostSlots = Math.Max(mostSlots, runSlots[r]);
+            }
+        }
+        SpritesDrawn += order.Length;
+        QuadRun.UnbindSlots(mostSlots);
+        QuadRun.Unbind();
     }
+
+    // the draws of one fill of the sprite run: where each starts, how many textures it binds, and which
+    private int[] runFirst = new int[16], runSlots = new int[16];
+    private uint[] runTextures = new uint[16 * SpriteShader.Slots];
+
+    private int SlotOf(int run, uint texture)
+    {
+        int at = run * SpriteShader.Slots;
+        for (int s = 0; s < runSlots[run]; s++)
+            if (runTextures[at + s] == texture)
+                return s;
+        return -1;
+    }
+
+    private int[] identity = new int[1024];
+
+    private ReadOnlySpan<int> Sorted(int count)
+    {
+        if (identity.Length < count)
+            identity = new int[Math.Max(count, identity.Length * 2)];
+        for (int i = 0; i < count; i++)
+            identity[i] = i;
+        return identity.AsSpan(0, count);
+    }
+
+    // room for what a crowded battle draws (its units' shadows, every sprite, the sparks of its hits)
+    private readonly QuadRun shadowRun = new(512), spriteRun = new(2048), particleRun = new(4096);
 
     /// <summary>A sprite's quad as it goes to the graphics library.</summary>
     private struct SpriteQuad
@@ -249,7 +350,7 @@ internal sealed class SceneRenderer : IDisposable
     private SpriteQuad[] quads = new SpriteQuad[SpriteRoom];
     private int[] keys = new int[SpriteRoom];
     private ScreenBox[] boxes = new ScreenBox[SpriteRoom];
-    private readonly Dictionary<(uint texture, (Vector3, float, float) look), int> keyOf = new();
+    private readonly Dictionary<uint, int> keyOf = new();
     private readonly BatchOrder batchOrder = new(SpriteRoom);
 
     /// <summary>The sprite's quad; false when nothing of its cell shows.</summary>
@@ -303,19 +404,6 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void EmitSprite(in SpriteQuad q)
-    {
-        spriteShader.Use(q.look);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(q.texture);
-        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
-        Rlgl.TexCoord2f(q.u0, q.vBottom); Rlgl.Vertex3f(q.bl.X, q.bl.Y, q.bl.Z);
-        Rlgl.TexCoord2f(q.u1, q.vBottom); Rlgl.Vertex3f(q.br.X, q.br.Y, q.br.Z);
-        Rlgl.TexCoord2f(q.u1, q.vTop); Rlgl.Vertex3f(q.tr.X, q.tr.Y, q.tr.Z);
-        Rlgl.TexCoord2f(q.u0, q.vTop); Rlgl.Vertex3f(q.tl.X, q.tl.Y, q.tl.Z);
-        Rlgl.End();
-    }
-
     // a line's points in world space, kept from frame to frame
     private Vector3[] linePoints = new Vector3[64];
 
@@ -363,57 +451,70 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    // of each emitter drawn this frame: its first quad in the particle run, how many, texture, blending
+    private (int first, int count, uint texture, bool additive)[] particleDraws = new (int, int, uint, bool)[16];
+
     private void DrawParticles(Vector3 right, Vector3 up)
     {
-        // emitters keep their order; the blending changes (and the batch ends) only where an
-        // additive one follows an ordinary one or the other way round
-        bool additiveOn = false;
+        particleRun.Clear();
+        int draws = 0;
         foreach (var emitter in ParticleEmitter.All)
         {
             if (!emitter.isVisible || emitter.particleCount == 0)
                 continue;
+            var tex = emitter.sprite?.texture ?? dotTexture;
+            var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
+            float u0 = rect.x / (float)tex.width, u1 = (rect.x + rect.width) / (float)tex.width;
+            float v0 = rect.y / (float)tex.height, v1 = (rect.y + rect.height) / (float)tex.height;
+            int first = particleRun.Count;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                if (particleRun.Count == QuadRun.MaxQuads)
+                    break;
+                float half = emitter.SizeOf(p) * 0.5f;
+                var tint = ToRaylib(emitter.ColorOf(p));
+                var r = right * half;
+                var u = up * half;
+                particleRun.Add(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
+            }
+            uint texture = TextureCache.Get(tex).Id;
             bool additive = emitter.sharedMaterial.shader == ShaderKind.Additive;
+            // an emitter drawn like the one before it (the hit sparks of a crowd) joins its draw
+            if (draws > 0 && particleDraws[draws - 1].texture == texture && particleDraws[draws - 1].additive == additive)
+                particleDraws[draws - 1].count += particleRun.Count - first;
+            else
+            {
+                if (draws == particleDraws.Length)
+                    Array.Resize(ref particleDraws, draws * 2);
+                particleDraws[draws++] = (first, particleRun.Count - first, texture, additive);
+            }
+        }
+        if (particleRun.Count == 0)
+            return;
+        // the lines batched before them go first
+        Rlgl.DrawRenderBatchActive();
+        particleRun.Upload();
+        uint shader = Rlgl.GetShaderIdDefault();
+        QuadRun.Prepare(shader, Rlgl.GetShaderLocsDefault());
+        // emitters keep their order; the blending changes only where an additive one follows an
+        // ordinary one or the other way round
+        bool additiveOn = false;
+        for (int d = 0; d < draws; d++)
+        {
+            var (first, count, texture, additive) = particleDraws[d];
             if (additive != additiveOn)
             {
-                Rlgl.DrawRenderBatchActive();
                 if (additive)
                     Raylib.BeginBlendMode(BlendMode.Additive);
                 else
                     Raylib.EndBlendMode();
                 additiveOn = additive;
             }
-            var tex = emitter.sprite?.texture ?? dotTexture;
-            var rect = emitter.sprite?.rect ?? new RectInt(0, 0, dotTexture.width, dotTexture.height);
-            float u0 = rect.x / (float)tex.width, u1 = (rect.x + rect.width) / (float)tex.width;
-            float v0 = rect.y / (float)tex.height, v1 = (rect.y + rect.height) / (float)tex.height;
-            uint id = TextureCache.Get(tex).Id;
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(id);
-            foreach (ref readonly var p in emitter.Particles)
-            {
-                float half = emitter.SizeOf(p) * 0.5f;
-                var tint = ToRaylib(emitter.ColorOf(p));
-                var r = right * half;
-                var u = up * half;
-                Quad(ToGl(p.position - r - u), ToGl(p.position + r - u), ToGl(p.position + r + u), ToGl(p.position - r + u), u0, u1, v1, v0, tint);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            particleRun.Draw(first, count, texture, shader);
         }
         if (additiveOn)
-        {
-            Rlgl.DrawRenderBatchActive();
             Raylib.EndBlendMode();
-        }
-    }
-
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1, RColor color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        QuadRun.Unbind();
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
@@ -461,5 +562,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         Velmora.Platform.Texture2D.takeFinished = null;
         spriteShader.Dispose();
+        shadowRun.Dispose();
+        spriteRun.Dispose();
+        particleRun.Dispose();
     }
 }

@@ -7,30 +7,64 @@ namespace Velmora.Desktop;
 /// "_Color" is added to the colour (opaque black adds nothing), "_Progress" dissolves the sprite
 /// in blocky noise with a glowing edge (1 whole, 0 gone), "_AlphaClip" scales its opacity.
 /// Fully transparent texels are discarded so sprites never hide what stands behind them.
+/// The parameters ride on each sprite's vertices (see <see cref="QuadRun"/>), the same at all four
+/// corners and not interpolated, and so does which of <see cref="Slots"/> bound textures the sprite
+/// is cut from: a crowd of many sheets and looks, in its back-to-front order, draws in a few calls.
 /// </summary>
 internal sealed class SpriteShader : IDisposable
 {
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec4 fragLook;
+        flat out float fragProgress;
+        flat out int fragSlot;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragLook = vertexTangent;
+            fragProgress = vertexTexCoord2.x;
+            fragSlot = int(vertexTexCoord2.y + 0.5);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
+        flat in vec4 fragLook;
+        flat in float fragProgress;
+        flat in int fragSlot;
+        uniform sampler2D texture0, texture1, texture2, texture3, texture4, texture5, texture6, texture7;
         uniform vec4 colDiffuse;
-        uniform vec3 addColor;
-        uniform float progress;
-        uniform float alphaScale;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
-        void main() {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            if (c.a < 0.02) discard;
-            if (progress < 0.999) {
-                float n = hash(floor(fragTexCoord * 96.0));
-                if (n >= progress) discard;
-                if (n > progress - 0.08) c.rgb = mix(c.rgb, vec3(1.0, 0.65, 0.25), 0.8);
+        vec4 texel(vec2 uv) {
+            if (fragSlot < 4) {
+                if (fragSlot < 2) return fragSlot == 0 ? texture(texture0, uv) : texture(texture1, uv);
+                return fragSlot == 2 ? texture(texture2, uv) : texture(texture3, uv);
             }
-            c.rgb = min(c.rgb + addColor, vec3(1.0));
-            c.a *= alphaScale;
+            if (fragSlot < 6) return fragSlot == 4 ? texture(texture4, uv) : texture(texture5, uv);
+            return fragSlot == 6 ? texture(texture6, uv) : texture(texture7, uv);
+        }
+        void main() {
+            vec4 c = texel(fragTexCoord) * fragColor * colDiffuse;
+            if (c.a < 0.02) discard;
+            if (fragProgress < 0.999) {
+                float n = hash(floor(fragTexCoord * 96.0));
+                if (n >= fragProgress) discard;
+                if (n > fragProgress - 0.08) c.rgb = mix(c.rgb, vec3(1.0, 0.65, 0.25), 0.8);
+            }
+            c.rgb = min(c.rgb + fragLook.rgb, vec3(1.0));
+            c.a *= fragLook.a;
             finalColor = c;
         }
         """;
@@ -38,16 +72,14 @@ internal sealed class SpriteShader : IDisposable
     /// <summary>A "_Progress" at or above this draws the sprite whole (the shader's own test).</summary>
     public const float Whole = 0.999f;
 
-    private readonly int addLoc, progressLoc, alphaLoc;
-    private (Vector3 add, float progress, float alpha) current = (Vector3.Zero, 1f, 1f);
+    /// <summary>How many textures one draw may cut its sprites from.</summary>
+    public const int Slots = 8;
 
     public SpriteShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        addLoc = Raylib.GetShaderLocation(Shader, "addColor");
-        progressLoc = Raylib.GetShaderLocation(Shader, "progress");
-        alphaLoc = Raylib.GetShaderLocation(Shader, "alphaScale");
-        Apply(Vector3.Zero, 1f, 1f, force: true);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        for (int i = 0; i < Slots; i++)
+            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "texture" + i), i, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }
@@ -59,26 +91,6 @@ internal sealed class SpriteShader : IDisposable
         float progress = material.GetFloat("_Progress", 1f);
         float alpha = material.GetFloat("_AlphaClip", 1f);
         return (new Vector3(add.r, add.g, add.b) * add.a, progress, alpha);
-    }
-
-    /// <summary>Sets the parameters of a material, flushing the batch only when they change.</summary>
-    public void Use(Velmora.Platform.Material material) => Use(LookOf(material));
-
-    /// <summary>Sets parameters found by <see cref="LookOf"/>, flushing the batch only when they change.</summary>
-    public void Use((Vector3 add, float progress, float alpha) look) => Apply(look.add, look.progress, look.alpha, force: false);
-
-    /// <summary>Back to the neutral parameters.</summary>
-    public void Reset() => Apply(Vector3.Zero, 1f, 1f, force: false);
-
-    private void Apply(Vector3 add, float progress, float alpha, bool force)
-    {
-        if (!force && current.add == add && current.progress == progress && current.alpha == alpha)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(Shader, addLoc, add, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, progressLoc, progress, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, alphaLoc, alpha, ShaderUniformDataType.Float);
-        current = (add, progress, alpha);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -35,6 +35,7 @@ internal static class TextureCache
                     Raylib.UpdateTexture(gpu.texture, p);
                 gpu.version = source.version;
                 gpu.mask = OpaqueMask.Of(source.pixels, source.width, source.height);
+                gpu.solid = OpaqueMask.Solid(source.pixels, source.width, source.height);
             }
             if (gpu.pointFilter != source.pointFilter)
             {
@@ -64,6 +65,7 @@ internal static class TextureCache
             version = source.version,
             pointFilter = source.pointFilter,
             mask = OpaqueMask.Of(source.pixels, source.width, source.height),
+            solid = OpaqueMask.Solid(source.pixels, source.width, source.height),
         };
         source.ReleasePixels();
         if (!source.isReadable)

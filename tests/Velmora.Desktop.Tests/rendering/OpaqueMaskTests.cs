@@ -83,4 +83,16 @@ public class OpaqueMaskTests
     {
         Assert.Null(OpaqueMask.Of(new byte[10], 4, 4));
     }
+
+    [Fact]
+    public void A_picture_is_solid_only_when_every_texel_is_fully_opaque()
+    {
+        var rgba = new byte[4 * 3 * 4];
+        for (int i = 3; i < rgba.Length; i += 4)
+            rgba[i] = 255;
+        Assert.True(OpaqueMask.Solid(rgba, 4, 3));
+        rgba[^1] = 254;
+        Assert.False(OpaqueMask.Solid(rgba, 4, 3));
+        Assert.False(OpaqueMask.Solid(new byte[10], 4, 4));
+    }
 }
