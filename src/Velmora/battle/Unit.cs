@@ -82,6 +82,8 @@ public class Unit : Behaviour
             // the grid sorted the unit in under its old side: its side index no longer holds this step
             if (gridOwner != null && gridStamp == gridOwner.Stamp)
                 gridOwner.InvalidateIndex();
+            // and the sides a near list was seen to hold may no longer be the sides it holds
+            gridOwner?.NoteSideChange();
         }
     }
     private CountryID team;
@@ -127,6 +129,10 @@ public class Unit : Behaviour
     internal int nearFill;
     internal int nearMarkedFill = -1;
     internal BattleGrid? nearMarkGrid;
+    // the sides in the marked list when it was filled (a bit each), the unit's own side then and the grid's count of side changes then
+    internal uint nearSides;
+    internal CountryID nearOwnSide;
+    internal int nearSideChanges = -1;
     // sized for a full field up front, so the first such search of a fight allocates nothing
     // per slot: the fill's number in the high half, the place in the list in the low half
     internal long[] nearMark = new long[BattleConstants.NearListCapacity];

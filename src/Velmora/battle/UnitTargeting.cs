@@ -229,12 +229,21 @@ public static class UnitTargeting
     {
         if (!u.isActiveUnit || !u.isAlive)
             return null;
+        // the list is filled first (the aggro search would fill it too): an enemy search over a
+        // list of the unit's own side alone finds nothing, aggro carrier or not
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
+        if (!isSame && u.battleManager?.grid is { } own && own.ListsOnlyOwnSide(u))
+            return null;
         var aggro = GetAggroTarget(u, isSame);
         if (aggro != null)
             return aggro;
-        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
         var grid = IndexFor(u);
-        return grid == null ? Nearest(u, list, new NearFilter(isSame, checkBuff)) : grid.NearestListed(u, isSame, new NearFilter(isSame, checkBuff));
+        var filter = new NearFilter(isSame, checkBuff);
+        // the walk outward pays for the empty field it crosses: where nothing it looks for stands
+        // near, a scan of the list is the cheaper way to the same unit
+        if (grid != null && grid.NearestListed(u, isSame, filter, list.Count, out var found))
+            return found;
+        return Nearest(u, list, filter);
     }
 
     public static Unit? GetDisableUnit(Unit u, bool isSame)
