@@ -10,7 +10,8 @@ namespace Velmora.Bench;
 /// for a fight of about a minute and one of about four; then the same for the 400-unit battle
 /// (<c>quick-battle field=400 …</c>): both sides open with a full field of 200 (40 of each class,
 /// ordered through the battle's input queue at its first step, under the start banner) and Auto Deploy and the
-/// enemy commander go on from the reserves after it.
+/// enemy commander go on from the reserves after it; its forecast is timed first in the fresh
+/// process (<c>field=400 cold forecast …</c>) and again at the end, warm.
 /// <c>dotnet run -c Release --project bench/Velmora.Bench -- quick [rounds]</c>
 /// </summary>
 internal static class QuickBattleBench
@@ -81,6 +82,9 @@ internal static class QuickBattleBench
     {
         Debug.EchoToConsole = false;
         TemplateManager.instance.LoadUnitParamTemplate();
+        // first, the forecast of the 400-unit battle in a process that has fought no battle yet,
+        // as the war menu's first forecast after start-up runs it
+        Console.WriteLine("field=400 cold " + FullFieldForecast(BattleForecast.DefaultRuns, 7).Line());
         // warm the code once
         BattleRunner.RunToEnd(BattleRunner.Lay(Setup(1, Reserves[0])));
         foreach (int reserve in Reserves)
