@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -153,6 +154,7 @@ public sealed class ArrowObject : Behaviour
     }
 
     /// <summary>One step of flight, contact and arrival.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SimStep()
     {
         var bm = _battleManager;

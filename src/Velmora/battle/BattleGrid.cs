@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Numerics;
 
@@ -179,6 +180,7 @@ public sealed class BattleGrid
     }
 
     /// <summary>Sorts the added units into their cells (a counting sort; keeps the order of adding).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
         Array.Clear(cellFill);
@@ -207,6 +209,7 @@ public sealed class BattleGrid
         BuildSides();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildSides()
     {
         // only the sides counted last time have counts to clear
@@ -262,6 +265,7 @@ public sealed class BattleGrid
     /// False (and no unit) when the walk has cost more than <paramref name="budget"/> cells and
     /// units looked at before it could stop: the caller then scans the list, which finds the same unit.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool NearestListed<TFilter>(Unit self, bool sameSide, TFilter filter, int budget, out Unit? found) where TFilter : struct, IUnitFilter
     {
         found = null;
@@ -371,6 +375,7 @@ public sealed class BattleGrid
     /// <see cref="Query"/> into a unit's near list, marking every unit found with its place in
     /// the list (for <see cref="NearestListed"/>) as it goes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void QueryNearList(Unit owner, Vector3 centre, float radius)
     {
         if (owner.nearMark.Length < slots)
@@ -386,6 +391,7 @@ public sealed class BattleGrid
     }
 
     /// <returns>The sides of the units found, a bit each (every bit for a side past 31).</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private uint QueryInto(Vector3 centre, float radius, List<Unit> result, long[]? mark, int fill)
     {
         uint sides = 0;
@@ -434,6 +440,7 @@ public sealed class BattleGrid
     }
 
     /// <summary>The push that keeps a living unit out of its living neighbours (world units per second).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Separation(Unit self, float spacing)
     {
         var p = self.position;

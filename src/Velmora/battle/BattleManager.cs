@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -305,6 +306,7 @@ public sealed class BattleManager : SceneBase
     public void Enqueue(BattleInputKind kind, int a = 0, int b = 0) => pendingInputs.Add(new BattleInput(step, kind, a, b));
 
     /// <summary>One step of battle time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SimStep()
     {
         if (autoDeployPlayer)
@@ -352,6 +354,7 @@ public sealed class BattleManager : SceneBase
         afterStep?.Invoke(this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Collect(List<Unit> list, int n)
     {
         if (stepBuffer.Length < n + list.Count)
@@ -415,6 +418,7 @@ public sealed class BattleManager : SceneBase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StepRoutines()
     {
         // the one-second clock and ether income

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -452,6 +453,7 @@ public class Unit : Behaviour
         MathF.Max(frameTime / 0.3333f, 1f) * timeScale * castSpeed;
 
     /// <summary>One step of battle time for this unit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public virtual void SimStep()
     {
         var bm = battleManager;
@@ -501,6 +503,7 @@ public class Unit : Behaviour
         UnitActions.StepRoutines(this, now);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MovingUpdate(BattleManager bm)
     {
         float dt = BattleConstants.StepSeconds;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -8,6 +9,7 @@ namespace Velmora.Battle;
 public static class UnitTargeting
 {
     /// <summary>Choosing: the first macro whose query yields an acceptable target wins.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Choose(Unit u)
     {
         var bm = u.battleManager;
@@ -125,6 +127,7 @@ public static class UnitTargeting
 
     // ================= queries =================
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Unit? GetTargetByCondition(Unit u, MacroCondition con, MacroAction act)
     {
         if (!u.isActiveUnit || !u.isAlive)
@@ -225,6 +228,7 @@ public static class UnitTargeting
     private static bool IsListed(Unit self, Unit t) =>
         t.gridOwner == self.nearMarkGrid && t.gridSlot < self.nearMark.Length && (int)(self.nearMark[t.gridSlot] >> 32) == self.nearFill;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
     {
         if (!u.isActiveUnit || !u.isAlive)
@@ -266,6 +270,7 @@ public static class UnitTargeting
     // The filters are structs, so each search is compiled for its own filter: this loop is the
     // busiest of the battle step.
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Unit? Nearest<TFilter>(Unit u, List<Unit> list, TFilter filter) where TFilter : struct, IUnitFilter
     {
         Unit? best = null;
