@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -157,6 +158,7 @@ public sealed class ArrowObject
     }
 
     /// <summary>One step of flight, contact and arrival.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SimStep()
     {
         var bm = _battleManager;

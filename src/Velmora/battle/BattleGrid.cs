@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Numerics;
 
@@ -113,6 +114,20 @@ public sealed class BattleGrid
 
     private Vector3 PositionAt(int i) => duplicates ? items[i].position : itemPos[i];
 
+    /// <summary>Side changes of units ever sorted into this grid, over the whole battle.</summary>
+    public int SideChanges { get; private set; }
+
+    /// <summary>A unit that was sorted into this grid changed sides.</summary>
+    public void NoteSideChange() => SideChanges++;
+
+    /// <summary>
+    /// Whether <paramref name="owner"/>'s marked near list holds no unit of any side but its own:
+    /// the sides seen when it was filled still hold while no unit has changed sides since.
+    /// </summary>
+    public bool ListsOnlyOwnSide(Unit owner) =>
+        owner.nearSideChanges == SideChanges && owner.nearMarkGrid == this && owner.nearMarkedFill == owner.nearFill
+        && owner.nearOwnSide == owner.teamID && (uint)owner.teamID < 32 && (owner.nearSides & ~(1u << (int)owner.teamID)) == 0;
+
     /// <summary>A unit of this fill changed sides or took the aggro buff: searches scan their lists for the rest of the step.</summary>
     public void InvalidateIndex() => indexValid = false;
 
@@ -165,6 +180,7 @@ public sealed class BattleGrid
     }
 
     /// <summary>Sorts the added units into their cells (a counting sort; keeps the order of adding).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
         Array.Clear(cellFill);
@@ -193,6 +209,7 @@ public sealed class BattleGrid
         BuildSides();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildSides()
     {
         // only the sides counted last time have counts to clear
@@ -245,14 +262,18 @@ public sealed class BattleGrid
     /// lets through and is in <paramref name="self"/>'s near list, nearest to it — of equals, the
     /// first in that list. Walks rings of cells outward and stops once a ring cannot hold anything
     /// nearer. Only while <see cref="IndexValid"/> and the list's marks are written.
+    /// False (and no unit) when the walk has cost more than <paramref name="budget"/> cells and
+    /// units looked at before it could stop: the caller then scans the list, which finds the same unit.
     /// </summary>
-    public Unit? NearestListed<TFilter>(Unit self, bool sameSide, TFilter filter) where TFilter : struct, IUnitFilter
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool NearestListed<TFilter>(Unit self, bool sameSide, TFilter filter, int budget, out Unit? found) where TFilter : struct, IUnitFilter
     {
+        found = null;
         var p = self.position;
         int own = (int)self.teamID;
         int mask = sameSide ? sidesPresent & (1 << own) : sidesPresent & ~(1 << own);
         if (mask == 0)
-            return null;
+            return true;
         long[] mark = self.nearMark;
         int fill = self.nearFill;
         // every unit stands within this of the cell it was sorted into
@@ -262,6 +283,7 @@ public sealed class BattleGrid
         Unit? best = null;
         float bestD = float.MaxValue;
         int bestIndex = int.MaxValue;
+        int work = 0;
         for (int k = 0; k <= maxRing; k++)
         {
             if (best != null)
@@ -271,6 +293,8 @@ public sealed class BattleGrid
                 if (reach > 0f && reach * reach > bestD)
                     break;
             }
+            if (work > budget)
+                return false;
             int r0 = pr - k, r1 = pr + k;
             ulong span = ColumnSpan(Math.Max(pc - k, 0), Math.Min(pc + k, Columns - 1));
             if (r0 >= 0)
@@ -284,7 +308,8 @@ public sealed class BattleGrid
                     VisitRow(r, ends);
             }
         }
-        return best;
+        found = best;
+        return true;
 
         // the occupied cells of a row among the given columns, side by side
         void VisitRow(int r, ulong columns)
@@ -293,6 +318,7 @@ public sealed class BattleGrid
             {
                 if ((m & 1) == 0)
                     continue;
+                work++;
                 ulong bits = sideRowBits[side * Rows + r] & columns;
                 while (bits != 0)
                 {
@@ -305,7 +331,9 @@ public sealed class BattleGrid
 
         void VisitCell(int key)
         {
-            for (int i = sideCellStart[key], end = sideCellStart[key + 1]; i < end; i++)
+            int start = sideCellStart[key], stop = sideCellStart[key + 1];
+            work += stop - start;
+            for (int i = start, end = stop; i < end; i++)
             {
                 // the distance first: the test runs only for a unit that would be the nearest yet
                 float d = Vector3.DistanceSquared(p, PositionAt(sideItemAt[i]));
@@ -347,6 +375,7 @@ public sealed class BattleGrid
     /// <see cref="Query"/> into a unit's near list, marking every unit found with its place in
     /// the list (for <see cref="NearestListed"/>) as it goes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void QueryNearList(Unit owner, Vector3 centre, float radius)
     {
         if (owner.nearMark.Length < slots)
@@ -354,13 +383,18 @@ public sealed class BattleGrid
             int size = Math.Max(slots * 2, BattleConstants.NearListCapacity);
             owner.nearMark = new long[size];
         }
-        QueryInto(centre, radius, owner.nearUnitList, owner.nearMark, owner.nearFill);
+        owner.nearSides = QueryInto(centre, radius, owner.nearUnitList, owner.nearMark, owner.nearFill);
+        owner.nearOwnSide = owner.teamID;
+        owner.nearSideChanges = SideChanges;
         owner.nearMarkedFill = owner.nearFill;
         owner.nearMarkGrid = this;
     }
 
-    private void QueryInto(Vector3 centre, float radius, List<Unit> result, long[]? mark, int fill)
+    /// <returns>The sides of the units found, a bit each (every bit for a side past 31).</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private uint QueryInto(Vector3 centre, float radius, List<Unit> result, long[]? mark, int fill)
     {
+        uint sides = 0;
         float reach = radius + Unit.BigBodyRadius;
         int c0 = ColumnOf(centre.X - reach), c1 = ColumnOf(centre.X + reach);
         int r0 = RowOf(centre.Z - reach), r1 = RowOf(centre.Z + reach);
@@ -377,12 +411,18 @@ public sealed class BattleGrid
             for (int i = cellStart[r * Columns + c0], end = cellStart[r * Columns + c1 + 1]; i < end; i++)
                 if (Reaches(i, centre, radius, reach))
                 {
+                    var t = items[i];
                     if (mark != null)
+                    {
                         mark[itemSlot[i]] = Unit.NearMark(fill, n);
-                    into[n++] = items[i];
+                        int side = (int)t.teamID;
+                        sides |= (uint)side < 32 ? 1u << side : uint.MaxValue;
+                    }
+                    into[n++] = t;
                 }
         // the rest of the list is let go
         CollectionsMarshal.SetCount(result, n);
+        return sides;
     }
 
     /// <summary>Whether sorted unit i is on the field with its body within the radius of the centre.</summary>
@@ -400,6 +440,7 @@ public sealed class BattleGrid
     }
 
     /// <summary>The push that keeps a living unit out of its living neighbours (world units per second).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Separation(Unit self, float spacing)
     {
         var p = self.position;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -313,6 +314,7 @@ public sealed class BattleManager : SceneBase
     public void Enqueue(BattleInputKind kind, int a = 0, int b = 0) => pendingInputs.Add(new BattleInput(step, kind, a, b));
 
     /// <summary>One step of battle time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SimStep()
     {
         if (autoDeployPlayer)
@@ -363,6 +365,7 @@ public sealed class BattleManager : SceneBase
         events.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Collect(List<Unit> list, int n)
     {
         if (stepBuffer.Length < n + list.Count)
@@ -426,6 +429,7 @@ public sealed class BattleManager : SceneBase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StepRoutines()
     {
         // the one-second clock and ether income

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -77,6 +78,8 @@ public class Unit
             // the grid sorted the unit in under its old side: its side index no longer holds this step
             if (gridOwner != null && gridStamp == gridOwner.Stamp)
                 gridOwner.InvalidateIndex();
+            // and the sides a near list was seen to hold may no longer be the sides it holds
+            gridOwner?.NoteSideChange();
         }
     }
     private CountryID team;
@@ -143,6 +146,10 @@ public class Unit
     internal int nearFill;
     internal int nearMarkedFill = -1;
     internal BattleGrid? nearMarkGrid;
+    // the sides in the marked list when it was filled (a bit each), the unit's own side then and the grid's count of side changes then
+    internal uint nearSides;
+    internal CountryID nearOwnSide;
+    internal int nearSideChanges = -1;
     // sized for a full field up front, so the first such search of a fight allocates nothing
     // per slot: the fill's number in the high half, the place in the list in the low half
     internal long[] nearMark = new long[BattleConstants.NearListCapacity];
@@ -407,6 +414,7 @@ public class Unit
         MathF.Max(frameTime / 0.3333f, 1f) * timeScale * castSpeed;
 
     /// <summary>One step of battle time for this unit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public virtual void SimStep()
     {
         var bm = battleManager;
@@ -456,6 +464,7 @@ public class Unit
         UnitActions.StepRoutines(this, now);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MovingUpdate(BattleManager bm)
     {
         float dt = BattleConstants.StepSeconds;

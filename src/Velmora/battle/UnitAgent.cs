@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -46,6 +47,7 @@ public sealed class UnitAgent
     }
 
     /// <summary>Moves the unit one step: toward the destination, then out of its neighbours' way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(Unit unit, BattleGrid? grid, float dt)
     {
         velocity = Vector3.Zero;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Battle;
 
 /// <summary>
@@ -8,6 +9,7 @@ namespace Velmora.Battle;
 public static class UnitTargeting
 {
     /// <summary>Choosing: the first macro whose query yields an acceptable target wins.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Choose(Unit u)
     {
         var bm = u.battleManager;
@@ -125,6 +127,7 @@ public static class UnitTargeting
 
     // ================= queries =================
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Unit? GetTargetByCondition(Unit u, MacroCondition con, MacroAction act)
     {
         if (!u.isActiveUnit || !u.isAlive)
@@ -225,16 +228,26 @@ public static class UnitTargeting
     private static bool IsListed(Unit self, Unit t) =>
         t.gridOwner == self.nearMarkGrid && t.gridSlot < self.nearMark.Length && (int)(self.nearMark[t.gridSlot] >> 32) == self.nearFill;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Unit? GetNearTarget(Unit u, BuffType checkBuff, bool isSame)
     {
         if (!u.isActiveUnit || !u.isAlive)
             return null;
+        // the list is filled first (the aggro search would fill it too): an enemy search over a
+        // list of the unit's own side alone finds nothing, aggro carrier or not
+        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
+        if (!isSame && u.battleManager?.grid is { } own && own.ListsOnlyOwnSide(u))
+            return null;
         var aggro = GetAggroTarget(u, isSame);
         if (aggro != null)
             return aggro;
-        var list = GetNearAroundUnitList(u, BattleConstants.SearchRadius, false);
         var grid = IndexFor(u);
-        return grid == null ? Nearest(u, list, new NearFilter(isSame, checkBuff)) : grid.NearestListed(u, isSame, new NearFilter(isSame, checkBuff));
+        var filter = new NearFilter(isSame, checkBuff);
+        // the walk outward pays for the empty field it crosses: where nothing it looks for stands
+        // near, a scan of the list is the cheaper way to the same unit
+        if (grid != null && grid.NearestListed(u, isSame, filter, list.Count, out var found))
+            return found;
+        return Nearest(u, list, filter);
     }
 
     public static Unit? GetDisableUnit(Unit u, bool isSame)
@@ -257,6 +270,7 @@ public static class UnitTargeting
     // The filters are structs, so each search is compiled for its own filter: this loop is the
     // busiest of the battle step.
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Unit? Nearest<TFilter>(Unit u, List<Unit> list, TFilter filter) where TFilter : struct, IUnitFilter
     {
         Unit? best = null;

@@ -78,4 +78,39 @@ public sealed class NearestSearchTests : EngineFixture
         Place();
         Assert.Equal(far, UnitTargeting.GetNearTarget(a, BuffType.none, false));
     }
+
+    [Fact]
+    public void An_enemy_alone_across_an_empty_stretch_of_the_list_is_found_however_far_the_walk_would_go()
+    {
+        var bm = BattleKit.Battle(enemy: NoEnemy);
+        BattleKit.RunToFight(bm);
+        var a = Put(bm, ClassID.soldier, 40, 190, true);
+        var lone = Put(bm, ClassID.goblin, 54, 202, false);
+        lone.maxHP = lone.curHP = 100000;
+        a.linePos = a.position;
+        lone.linePos = lone.position;
+        bm.SimStep();
+        a.isClearNearUnit = false;
+        Assert.Equal(lone, UnitTargeting.GetNearTarget(a, BuffType.none, false));
+    }
+
+    [Fact]
+    public void A_list_of_the_units_own_side_yields_no_enemy_until_one_of_them_changes_sides()
+    {
+        var bm = BattleKit.Battle(enemy: NoEnemy);
+        BattleKit.RunToFight(bm);
+        var a = Put(bm, ClassID.soldier, 70, 206, true);
+        var friend = Put(bm, ClassID.soldier, 73, 206, true);
+        var far = Put(bm, ClassID.goblin, 105, 206, false);
+        far.maxHP = far.curHP = 100000;
+        bm.SimStep();
+        a.isClearNearUnit = false;
+        Assert.Null(UnitTargeting.GetNearTarget(a, BuffType.none, false));
+        Assert.Contains(friend, a.nearUnitList);
+
+        // won over by the other side, as a persuasion does, while the list stays as it was filled
+        friend.teamID = bm.defenseTeamID;
+        Assert.True(a.isClearNearUnit);
+        Assert.Equal(friend, UnitTargeting.GetNearTarget(a, BuffType.none, false));
+    }
 }
