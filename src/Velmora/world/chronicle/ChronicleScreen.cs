@@ -22,7 +22,7 @@ public sealed class ChronicleScreen : Behaviour
     /// <summary>Runs when the screen is closed (the map answers taps again, the ending goes on).</summary>
     public Action? onClose;
 
-    /// <summary>Plays a battle's replay when its row is pressed (on the map; null where replays are not opened).</summary>
+    /// <summary>Plays a battle's replay when its row is pressed (on the map and at the ending; null where replays are not opened).</summary>
     public Action<ChronicleBattle>? openReplay;
 
     public ChronicleView? view { get; private set; }
