@@ -56,6 +56,9 @@ public sealed class EndingReturn
         });
     }
 
+    /// <summary>Forgets an ending left for a replay and never come back to.</summary>
+    public static void Reset() => pending = null;
+
     /// <summary>The ending to put back by the ending scene starting (once), or null.</summary>
     public static EndingReturn? TakePending()
     {

@@ -83,6 +83,8 @@ public static class EndingSceneLayout
 
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
         chronicleScreen.popUps = scene.uiPopUpManager;
+        // the chronicle's rows say whether they play a replay
+        UITooltip.Build(canvas);
         return scene;
     }
 }

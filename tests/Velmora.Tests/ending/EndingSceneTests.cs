@@ -253,9 +253,12 @@ public sealed class EndingSceneTests : FrontendFixture
     {
         Boot();
         var (slot, _) = ChronicleWithAReplay();
-        Directory.Delete(ReplayFolder.FolderOf(slot.slotIndex), recursive: true);
         Host.RunSeconds(21f);
         var screen = OpenChronicle();
+        string Tip(int row) => screen.battleContent!.sceneObject.GetComponentsInChildren<TooltipText>()[row].Resolve();
+        Assert.Equal(["This battle has no replay", "Click to watch this battle"], [Tip(0), Tip(1)]);
+        Directory.Delete(ReplayFolder.FolderOf(slot.slotIndex), recursive: true);
+        Assert.Equal("This battle has no replay", Tip(1));
 
         screen.OpenBattle(0);
         screen.OpenBattle(1);
