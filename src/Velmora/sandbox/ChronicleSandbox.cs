@@ -59,7 +59,9 @@ public static class ChronicleSandbox
     public static SlotData PlayCampaign(int days, int seed, bool keepFolder = false)
     {
         string saves = AppPaths.persistentDataPath;
-        string scratch = Path.Combine(Path.GetTempPath(), $"velmora-chronicle-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        if (keepFolder)
+            RemoveLeftKept();
+        string scratch = Path.Combine(Path.GetTempPath(), $"{(keepFolder ? KeptPrefix : "velmora-chronicle-")}{Environment.ProcessId}-{Guid.NewGuid():N}");
         AppPaths.SetDataDirectory(scratch);
         GameDataManager.ResetInstance();
         try
@@ -93,6 +95,42 @@ public static class ChronicleSandbox
                 AppPaths.SetDataDirectory(saves);
                 Remove(scratch);
             }
+        }
+    }
+
+    // the campaign folders kept for a run: velmora-chronicle-kept-PID-…
+    private const string KeptPrefix = "velmora-chronicle-kept-";
+
+    // A run stopped by a signal leaves its kept folder behind: those of runs no longer alive go.
+    private static void RemoveLeftKept()
+    {
+        try
+        {
+            foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), KeptPrefix + "*"))
+            {
+                var rest = Path.GetFileName(folder)[KeptPrefix.Length..];
+                int dash = rest.IndexOf('-');
+                if (dash > 0 && int.TryParse(rest[..dash], out int pid) && !Alive(pid))
+                    Remove(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
