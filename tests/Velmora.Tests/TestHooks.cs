@@ -21,5 +21,7 @@ public static class TestHooks
         Application.Reset();
         FontCoverage.Reset();
         LanguageFallback.Reset();
+        ReplayPlayback.Reset();
+        EndingReturn.Reset();
     }
 }

@@ -164,6 +164,13 @@ public static class ChronicleBook
         return days;
     }
 
+    /// <summary>
+    /// The day the battles of <paramref name="record"/> were fought. A day's record is taken at
+    /// its turn end after the day has turned, so it bears the new day's number while its battles
+    /// are those fought before the turn end: on the day before.
+    /// </summary>
+    public static int BattleDay(ChronicleDay record) => Math.Max(1, record.day - 1);
+
     /// <summary>Today's battles so far (not yet in a day's record).</summary>
     public static List<ChronicleBattle> PendingBattles(SlotData slot)
     {

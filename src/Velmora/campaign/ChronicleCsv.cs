@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Velmora.Campaign;
 
-/// <summary>The chronicle of a slot as a table: a header row, then one row of numbers a day, oldest first.</summary>
+/// <summary>
+/// The chronicle of a slot as a table: a header row, then one row of numbers a day, oldest first.
+/// A row is a day's record as it is kept: the figures the turn end left on that day, and in
+/// <c>battles</c> the battles that record took, those fought on the day before.
+/// </summary>
 public static class ChronicleCsv
 {
     public const string Header =

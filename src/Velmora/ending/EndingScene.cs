@@ -6,7 +6,8 @@ namespace Velmora.Ending;
 /// For the first 20 seconds a tap does nothing; from then on a tap asks whether to skip, and
 /// skipping stops the music at once and goes to the title. A line under the congratulation says
 /// when a tap (or Escape) can skip, and then that it can. The ending counts real seconds, so a
-/// battle speed left behind cannot shorten it.
+/// battle speed left behind cannot shorten it. Back from a replay opened from the chronicle, the
+/// ending goes on from where it stood, the chronicle open again (<see cref="EndingReturn"/>).
 /// </summary>
 public sealed class EndingScene : Behaviour
 {
@@ -34,7 +35,14 @@ public sealed class EndingScene : Behaviour
     /// <summary>The line that says when the ending can be skipped.</summary>
     public Text? skipHint;
 
+    /// <summary>The won campaign's chronicle over the ending.</summary>
+    public ChronicleScreen? chronicle;
+
     private float startedAt;
+    private float resumedAt;
+
+    /// <summary>Real seconds the ending has run (counting those before a replay watched from it).</summary>
+    public float elapsed => Time.unscaledTime - startedAt;
     private int hintShown = -1;
 
     /// <summary>Whole seconds until a tap may skip, after <paramref name="elapsed"/> real seconds (0 once it may).</summary>
@@ -66,6 +74,14 @@ public sealed class EndingScene : Behaviour
         if (countryName != null)
             countryName.text = TemplateManager.instance.GetText(TextRanges.CountryName((int)myTeamID), "국가이름");
         startedAt = Time.unscaledTime;
+        if (EndingReturn.TakePending() is { } back)
+        {
+            // back from a replay: on from where it stood, the chronicle open again
+            resumedAt = Math.Clamp(back.elapsed, 0f, EndSeconds);
+            startedAt -= resumedAt;
+            if (chronicle != null && GameDataManager.instance.gameData.GetCurrentSlotData() is { isEmpty: false } slot)
+                chronicle.Open(slot);
+        }
         ShowSkipHint();
         endingRoutine = StartRoutine(EndingRoutine());
     }
@@ -120,9 +136,10 @@ public sealed class EndingScene : Behaviour
 
     private IEnumerator EndingRoutine()
     {
-        yield return new WaitForSecondsRealtime(SkipAbleSeconds);
+        if (resumedAt < SkipAbleSeconds)
+            yield return new WaitForSecondsRealtime(SkipAbleSeconds - resumedAt);
         isSkipAble = true;
-        yield return new WaitForSecondsRealtime(EndSeconds - SkipAbleSeconds);
+        yield return new WaitForSecondsRealtime(EndSeconds - Math.Max(resumedAt, SkipAbleSeconds));
         // a player reading the chronicle is not taken away from it
         while (holdEnding?.Invoke() == true)
             yield return null;

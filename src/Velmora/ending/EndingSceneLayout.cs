@@ -67,7 +67,14 @@ public static class EndingSceneLayout
         Words();
         UILanguageListener.Listen(chronicle.sceneObject, Words);
         var chronicleScreen = ChronicleScreen.Build(canvas.transform);
+        scene.chronicle = chronicleScreen;
         scene.holdEnding = () => chronicleScreen.isOpen;
+        // a battle's row plays its replay; closed, the ending comes back with the chronicle open
+        chronicleScreen.openReplay = battle =>
+        {
+            if (chronicleScreen.slot is { } slot)
+                EndingReturn.WatchFromShelf(scene, slot.slotIndex, battle.replayName);
+        };
         chronicle.onClick.AddListener(() =>
         {
             if (GameDataManager.instance.gameData.GetCurrentSlotData() is { isEmpty: false } slot)
@@ -76,6 +83,8 @@ public static class EndingSceneLayout
 
         scene.uiPopUpManager = PopUpManagerLayout.Build(canvas, withOptions: false);
         chronicleScreen.popUps = scene.uiPopUpManager;
+        // the chronicle's rows say whether they play a replay
+        UITooltip.Build(canvas);
         return scene;
     }
 }

@@ -11,7 +11,11 @@ public static class ChronicleSandbox
     public const int Days = 150;
     public const int Seed = 35;
 
-    /// <summary>The ending over the same campaign, its chronicle button at the top right.</summary>
+    /// <summary>
+    /// The ending over the same campaign, its chronicle button at the top right. The campaign's
+    /// folder stays the run's save folder, so its battle rows play the replays the bot's battles
+    /// left on its shelf; it goes when the run ends.
+    /// </summary>
     public const string EndingSceneName = "Sandbox_ChronicleEnding";
 
     public static void Register()
@@ -22,7 +26,7 @@ public static class ChronicleSandbox
 
     public static EndingScene BuildEnding()
     {
-        var campaign = PlayCampaign(Days, Seed);
+        var campaign = PlayCampaign(Days, Seed, keepFolder: true);
         if (GameLaunch.languageOverride is { } language)
             TemplateManager.instance.localIndex = language;
         // the campaign held in memory only, as the slot the ending celebrates
@@ -47,11 +51,17 @@ public static class ChronicleSandbox
         return screen;
     }
 
-    /// <summary>A new campaign of moltony played by the bot for <paramref name="days"/> days from <paramref name="seed"/>, in a scratch save folder.</summary>
-    public static SlotData PlayCampaign(int days, int seed)
+    /// <summary>
+    /// A new campaign of moltony played by the bot for <paramref name="days"/> days from
+    /// <paramref name="seed"/>, in a scratch save folder: removed at once, or with
+    /// <paramref name="keepFolder"/> kept as the save folder until the run ends.
+    /// </summary>
+    public static SlotData PlayCampaign(int days, int seed, bool keepFolder = false)
     {
         string saves = AppPaths.persistentDataPath;
-        string scratch = Path.Combine(Path.GetTempPath(), $"velmora-chronicle-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        if (keepFolder)
+            RemoveLeftKept();
+        string scratch = Path.Combine(Path.GetTempPath(), $"{(keepFolder ? KeptPrefix : "velmora-chronicle-")}{Environment.ProcessId}-{Guid.NewGuid():N}");
         AppPaths.SetDataDirectory(scratch);
         GameDataManager.ResetInstance();
         try
@@ -78,8 +88,54 @@ public static class ChronicleSandbox
         finally
         {
             GameDataManager.ResetInstance();
-            AppPaths.SetDataDirectory(saves);
-            try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+            if (keepFolder)
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(scratch);
+            else
+            {
+                AppPaths.SetDataDirectory(saves);
+                Remove(scratch);
+            }
         }
+    }
+
+    // the campaign folders kept for a run: velmora-chronicle-kept-PID-…
+    private const string KeptPrefix = "velmora-chronicle-kept-";
+
+    // A run stopped by a signal leaves its kept folder behind: those of runs no longer alive go.
+    private static void RemoveLeftKept()
+    {
+        try
+        {
+            foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), KeptPrefix + "*"))
+            {
+                var rest = Path.GetFileName(folder)[KeptPrefix.Length..];
+                int dash = rest.IndexOf('-');
+                if (dash > 0 && int.TryParse(rest[..dash], out int pid) && !Alive(pid))
+                    Remove(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void Remove(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -1,3 +1,4 @@
+using Velmora.Tests.Battle.Replay;
 using Velmora.Tests.Frontend;
 
 namespace Velmora.Tests.Ending;
@@ -175,5 +176,100 @@ public sealed class EndingSceneTests : FrontendFixture
         Assert.False(screen.isOpen);
         Host.RunFrames(2);
         Assert.True(scene.isLeaving);
+    }
+
+    // The won campaign's chronicle over five days, with today's battle kept on the slot's shelf under its name.
+    private (SlotData slot, BattleReplay replay) ChronicleWithAReplay()
+    {
+        var slot = GameDataManager.instance.gameData.GetSlotData(2)!;
+        slot.ResetGameData();
+        slot.isEmpty = false;
+        slot.myTeamID = CountryID.yubark;
+        for (int d = 0; d < 5; d++)
+        {
+            slot.daysCount++;
+            ChronicleBook.RecordDay(slot);
+        }
+        var fought = ReplayFile.FromBytes(ReplayFile.ToBytes(ReplayKit.ShortBattle()), out _)!;
+        fought.day = slot.daysCount;
+        fought.attCastle = fought.attCastle with { index = 17 };
+        fought.defCastle = fought.defCastle with { index = 16 };
+        string path = ReplayKit.Shelve(fought, slot.slotIndex);
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 17, defenseCastle = 16, attackTeam = CountryID.yubark, defenseTeam = CountryID.moltony, attackWon = true, replayName = Path.GetFileName(path) });
+        ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 5, defenseCastle = 6, attackTeam = CountryID.yubark, defenseTeam = CountryID.monsters });
+        return (slot, fought);
+    }
+
+    private ChronicleScreen OpenChronicle()
+    {
+        UITest.Tap(SceneObject.Find("ChronicleBtn")!.GetComponent<Button>()!);
+        var screen = Runtime.Roots.Select(r => r.transform.FindDeep("ChronicleScreen")).Single(t => t != null)!.sceneObject.GetComponent<ChronicleScreen>()!;
+        Assert.True(screen.isOpen);
+        return screen;
+    }
+
+    [Trait(Speed.Trait, Speed.Slow)]
+    [Fact]
+    public void A_chronicle_row_plays_its_replay_and_closing_it_comes_back_to_the_ending_with_the_chronicle_open_and_nothing_saved()
+    {
+        Boot();
+        BattleScene.Register();
+        var (slot, fought) = ChronicleWithAReplay();
+        Assert.True(GameDataManager.instance.SaveGameData());
+        var saved = File.ReadAllBytes(GameDataManager.instance.saveFilePath);
+        Host.RunSeconds(30f);
+        var screen = OpenChronicle();
+        var (generator, days, pending) = (Random.state, slot.daysCount, slot.chronicleBattles!.ToArray());
+
+        // the newest first: the battle without a replay, then the one with it
+        screen.OpenBattle(1);
+        Assert.True(Host.RunUntil(() => SceneObject.Find("BattleManager")?.GetComponent<BattleSceneController>()?.replayPlayer != null, 60 * 5));
+        var player = SceneObject.Find("BattleManager")!.GetComponent<BattleSceneController>()!.replayPlayer!;
+        Assert.Equal(fought.day, player.replay!.day);
+        player.SetSpeed(4);
+        Assert.True(Host.RunUntil(() => player.controls!.endShown, fought.endStep));
+        player.Close();
+        Assert.True(Host.RunUntil(() => Runtime.Roots.Select(r => r.GetComponent<EndingScene>()).SingleOrDefault(s => s != null) is { } e && e != scene, 60 * 5));
+        var back = Runtime.Roots.Select(r => r.GetComponent<EndingScene>()).Single(s => s != null)!;
+        Host.RunFrames(2);
+
+        // on from where it stood: skippable already, the chronicle open over it, holding it
+        Assert.InRange(back.elapsed, 30f, 32f);
+        Assert.True(back.isSkipAble);
+        Assert.True(back.chronicle!.isOpen);
+        Assert.Same(slot, back.chronicle.slot);
+        Assert.Equal((generator, days), (Random.state, slot.daysCount));
+        Assert.Equal(pending, slot.chronicleBattles);
+        Assert.Equal(saved, File.ReadAllBytes(GameDataManager.instance.saveFilePath));
+        Host.RunSeconds(EndingScene.EndSeconds);
+        Assert.False(back.isLeaving);
+        UITest.Tap(back.chronicle.transform.FindDeep("CloseBtn")!.sceneObject.GetComponent<Button>()!);
+        Host.RunFrames(2);
+        Assert.True(back.isLeaving);
+    }
+
+    [Fact]
+    public void A_chronicle_row_whose_replay_is_gone_says_so_and_the_ending_stays()
+    {
+        Boot();
+        var (slot, _) = ChronicleWithAReplay();
+        Host.RunSeconds(21f);
+        var screen = OpenChronicle();
+        string Tip(int row) => screen.battleContent!.sceneObject.GetComponentsInChildren<TooltipText>()[row].Resolve();
+        Assert.Equal(["This battle has no replay", "Click to watch this battle"], [Tip(0), Tip(1)]);
+        Directory.Delete(ReplayFolder.FolderOf(slot.slotIndex), recursive: true);
+        Assert.Equal("This battle has no replay", Tip(1));
+
+        screen.OpenBattle(0);
+        screen.OpenBattle(1);
+        Host.RunFrames(2);
+
+        Assert.Equal("EndingScene", SceneLoader.activeSceneName);
+        Assert.Null(ReplayPlayback.watching);
+        Assert.True(scene.uiPopUpManager!.IsPopUpObject());
+        Assert.Contains(TemplateManager.instance.GetText(ReplayText.NoReplay, "This battle has no replay"),
+            scene.uiPopUpManager.topPopUpObject!.GetComponentsInChildren<Text>().Select(t => t.text));
+        Assert.True(screen.isOpen);
+        Assert.False(scene.isLeaving);
     }
 }

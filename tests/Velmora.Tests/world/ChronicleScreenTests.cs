@@ -5,18 +5,24 @@ namespace Velmora.Tests.World;
 public sealed class ChronicleScreenTests : WorldFixture
 {
     // Twelve days played: one country losing castles to the next until it holds none, battles on two days, one today.
+    // As in the game, a day's battles are fought before its turn end, which moves the day on and then records it.
+    private readonly List<int> foughtOn = new();
+
     private void PlayTwelveDays()
     {
         for (int d = 0; d < 12; d++)
         {
+            if (d is 2 or 7)
+            {
+                ChronicleBook.NoteBattle(Slot, new ChronicleBattle { attackCastle = 3 + d, defenseCastle = 20, attackTeam = CountryID.moltony, defenseTeam = CountryID.monsters, attackWon = d == 7, lostAttack = 10 * d, lostDefense = d });
+                foughtOn.Add(Slot.daysCount);
+            }
             Slot.daysCount++;
             Slot.AddGoldValue(50);
             var yubark = Slot.allCastleData.FirstOrDefault(c => c!.teamID == CountryID.yubark);
             if (yubark != null && d >= 4)
                 foreach (var c in Slot.allCastleData.Where(c => c!.teamID == CountryID.yubark).Take(3))
                     c!.teamID = CountryID.anderass;
-            if (d is 2 or 7)
-                ChronicleBook.NoteBattle(Slot, new ChronicleBattle { attackCastle = 3 + d, defenseCastle = 20, attackTeam = CountryID.moltony, defenseTeam = CountryID.monsters, attackWon = d == 7, lostAttack = 10 * d, lostDefense = d });
             ChronicleBook.RecordDay(Slot);
         }
         ChronicleBook.NoteBattle(Slot, new ChronicleBattle { attackCastle = 1, defenseCastle = 2, attackTeam = CountryID.anderass, defenseTeam = CountryID.moltony });
@@ -82,9 +88,11 @@ public sealed class ChronicleScreenTests : WorldFixture
         UITest.Tap(MapButton());
         var screen = ScreenOf();
 
-        Assert.Equal([Slot.daysCount, screen.view!.days[7].day, screen.view.days[2].day], screen.view.battles.Select(b => b.day));
+        // each on the day it was fought, not the day its record bears
+        Assert.Equal([Slot.daysCount, foughtOn[1], foughtOn[0]], screen.view!.battles.Select(b => b.day));
         var rows = screen.battleContent!.sceneObject.GetComponentsInChildren<Text>();
         Assert.Equal(3, rows.Count);
+        Assert.StartsWith($"Day {foughtOn[1]}:", rows[1].text);
         Assert.Contains("Moltony won", rows[1].text);
         Assert.Contains("lost 70 / 7", rows[1].text);
     }

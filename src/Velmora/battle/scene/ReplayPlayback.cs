@@ -81,6 +81,15 @@ public static class ReplayPlayback
         keeping = true;
     }
 
+    /// <summary>Forgets a replay opened and never closed, with its way back and the generator kept for it.</summary>
+    public static void Reset()
+    {
+        pending = null;
+        onClose = null;
+        watching = null;
+        keeping = false;
+    }
+
     /// <summary>The player closed the replay: the generator back as it was, then back where he came from.</summary>
     public static void Close()
     {

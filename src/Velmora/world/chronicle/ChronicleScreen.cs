@@ -22,7 +22,7 @@ public sealed class ChronicleScreen : Behaviour
     /// <summary>Runs when the screen is closed (the map answers taps again, the ending goes on).</summary>
     public Action? onClose;
 
-    /// <summary>Plays a battle's replay when its row is pressed (on the map; null where replays are not opened).</summary>
+    /// <summary>Plays a battle's replay when its row is pressed (on the map and at the ending; null where replays are not opened).</summary>
     public Action<ChronicleBattle>? openReplay;
 
     public ChronicleView? view { get; private set; }
@@ -255,10 +255,14 @@ public sealed class ChronicleScreen : Behaviour
     {
         if (view == null || openReplay == null || index < 0 || index >= view.battles.Count)
             return "";
-        return view.battles[index].battle.replayName.Length > 0
+        return ReplayKept(view.battles[index].battle)
             ? TemplateManager.instance.GetText(ReplayText.RowTip, "Click to watch this battle")
             : TemplateManager.instance.GetText(ReplayText.NoReplay, "This battle has no replay");
     }
+
+    // Whether the battle's replay is still on the slot's shelf (it keeps only the newest few).
+    private bool ReplayKept(ChronicleBattle battle) =>
+        slot != null && battle.replayName.Length > 0 && File.Exists(Path.Combine(ReplayFolder.FolderOf(slot.slotIndex), battle.replayName));
 
     private static void Set(Text? label, string text)
     {

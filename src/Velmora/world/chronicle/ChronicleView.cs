@@ -21,7 +21,7 @@ public sealed class ChronicleView
     /// <summary>The country and the place in <see cref="days"/> where it held its last castle no more (countries only, once each).</summary>
     public readonly List<(CountryID country, int index)> falls = new();
 
-    /// <summary>The battles, newest first, each with its day.</summary>
+    /// <summary>The battles, newest first, each with the day it was fought.</summary>
     public readonly List<(int day, ChronicleBattle battle)> battles = new();
 
     public ChronicleView(SlotData slot)
@@ -63,7 +63,7 @@ public sealed class ChronicleView
                 battles.Add((slot.daysCount, b));
         for (int i = n - 1; i >= 0 && battles.Count < MaxListedBattles; i--)
             for (int b = days[i].battles.Count - 1; b >= 0 && battles.Count < MaxListedBattles; b--)
-                battles.Add((days[i].day, days[i].battles[b]));
+                battles.Add((ChronicleBook.BattleDay(days[i]), days[i].battles[b]));
     }
 
     public static string OwnerName(CountryID owner) =>
