@@ -99,7 +99,7 @@ internal static class FullGame
                 castles[from]--;
                 castles[to]++;
             }
-            var day = new ChronicleDay { day = d + 2, gold = gold, food = food, orbs = orbs, points = Random.Range(0, 400), suspended = Random.Range(0, 3) };
+            var day = new ChronicleDay { day = d + 1, gold = gold, food = food, orbs = orbs, points = Random.Range(0, 400), suspended = Random.Range(0, 3) };
             for (int o = 0; o < 4; o++)
             {
                 soldiers[o] = Math.Clamp(soldiers[o] + Random.Range(-400, 401), 0, 200_000);

@@ -11,21 +11,29 @@ namespace Velmora.Campaign;
 /// fought since the last turn end, after a lead of −2, five numbers each, until the day's record
 /// takes them.
 ///
+/// A day's record bears the day it records: the day whose turn end took it, with the battles
+/// fought on that day and the figures its turn end left.
+///
 /// A battle is (attack castle × 64 + defence castle, attacker × 8 + defender × 2 + 1 when the
 /// attack won, soldiers the attack lost, soldiers the defence lost, its replay's day × 64 + take,
 /// 0 when it has none). Chronicles of format 1 (and today's battles without the lead) hold the
-/// first four numbers only; they read as battles without a replay and are written anew in
-/// format 2 with the next day's record.
+/// first four numbers only; they read as battles without a replay. Formats 1 and 2 labelled each
+/// record with the day after the one it records (the turn end had moved the day on before it
+/// recorded); they read one day earlier, as the day recorded, and are written anew in this
+/// format with the next day's record.
 ///
 /// A row that does not read back into sensible days (cut short, days not rising, castles not
 /// adding up to the map's) is damaged; the save reader drops it alone and the campaign plays on.
 /// </summary>
 public static class ChronicleBook
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
-    /// <summary>The first format, whose battles have no replay.</summary>
+    /// <summary>The first format, whose battles have no replay and whose days bear the next day's number.</summary>
     public const int FirstFormat = 1;
+
+    /// <summary>The second format: battles with replays, days still bearing the next day's number.</summary>
+    public const int SecondFormat = 2;
 
     /// <summary>Figures a day, before its battles.</summary>
     public const int DayFigures = 14;
@@ -36,18 +44,22 @@ public static class ChronicleBook
     /// <summary>Numbers a battle in the first format.</summary>
     public const int FirstFormatBattleFigures = 4;
 
-    /// <summary>The lead of a row of today's battles written in this format.</summary>
-    public const int PendingLead = -FormatVersion;
+    /// <summary>The lead of a row of today's battles with their replays (unchanged since the second format).</summary>
+    public const int PendingLead = -2;
 
     /// <summary>Battles kept a day; more than any day plays (later ones are not kept).</summary>
     public const int MaxBattlesPerDay = 64;
 
     private const int Owners = CampaignConstants.CountryCount;
 
-    /// <summary>The day's record at the end of its turn, taking the battles fought since the last one.</summary>
-    public static void RecordDay(SlotData slot)
+    /// <summary>
+    /// The record of <paramref name="day"/> at the end of its turn: the figures the turn end left,
+    /// and the battles fought since the last record, those of that day. A day that does not follow
+    /// the last one recorded is not written (the history stays readable), and its battles wait
+    /// for the next record.
+    /// </summary>
+    public static void RecordDay(SlotData slot, int day)
     {
-        var day = Figures(slot);
         var row = slot.chronicle ?? Array.Empty<int>();
         var last = new long[DayFigures];
         if (row.Length > 0 && !Scan(row, last, null, out _))
@@ -57,11 +69,17 @@ public static class ChronicleBook
             row = Array.Empty<int>();
             Array.Clear(last);
         }
-        else if (row.Length > 0 && row[0] == FirstFormat)
+        else if (row.Length > 0 && row[0] != FormatVersion)
         {
-            // an older chronicle is carried on in this format, its battles without replays
+            // an older chronicle is carried on in this format, its days relabelled as they read
             row = Encode(Days(slot));
         }
+        if (day < 1 || day > SaveLimits.MaxDays || (row.Length > 0 && day <= last[0]))
+        {
+            Debug.LogWarning($"[Chronicle] day {day} does not follow the last day recorded, {last[0]}; it is not recorded");
+            return;
+        }
+        var figures = Figures(slot, day);
         var pending = PendingBattles(slot);
         int battles = Math.Min(pending.Count, MaxBattlesPerDay);
         int start = row.Length == 0 ? 1 : row.Length;
@@ -70,7 +88,7 @@ public static class ChronicleBook
             grown[0] = FormatVersion;
         else
             Array.Copy(row, grown, row.Length);
-        var now = Columns(day);
+        var now = Columns(figures);
         for (int i = 0; i < DayFigures; i++)
             grown[start + i] = (int)(now[i] - last[i]);
         grown[start + DayFigures] = battles;
@@ -129,12 +147,12 @@ public static class ChronicleBook
         slot.chronicleBattles = grown;
     }
 
-    /// <summary>The figures of the slot as they stand now (a day's record when taken at the end of its turn).</summary>
-    public static ChronicleDay Figures(SlotData slot)
+    /// <summary>The figures of the slot as they stand now, labelled <paramref name="recorded"/> (the record of that day when taken at the end of its turn).</summary>
+    public static ChronicleDay Figures(SlotData slot, int recorded)
     {
         var day = new ChronicleDay
         {
-            day = slot.daysCount,
+            day = recorded,
             gold = slot.GetGoldValue(),
             food = slot.GetFoodValue(),
             orbs = slot.GetOrbsValue(),
@@ -163,13 +181,6 @@ public static class ChronicleBook
             days.Clear();
         return days;
     }
-
-    /// <summary>
-    /// The day the battles of <paramref name="record"/> were fought. A day's record is taken at
-    /// its turn end after the day has turned, so it bears the new day's number while its battles
-    /// are those fought before the turn end: on the day before.
-    /// </summary>
-    public static int BattleDay(ChronicleDay record) => Math.Max(1, record.day - 1);
 
     /// <summary>Today's battles so far (not yet in a day's record).</summary>
     public static List<ChronicleBattle> PendingBattles(SlotData slot)
@@ -227,12 +238,15 @@ public static class ChronicleBook
     private static bool Scan(int[] row, long[] last, List<ChronicleDay>? into, out string reason)
     {
         reason = "";
-        if (row[0] != FormatVersion && row[0] != FirstFormat)
+        if (row[0] != FormatVersion && row[0] != SecondFormat && row[0] != FirstFormat)
         {
             reason = $"its format {row[0]} is not one this game reads";
             return false;
         }
         int figures = row[0] == FirstFormat ? FirstFormatBattleFigures : BattleFigures;
+        // the older formats bear the day after the one recorded: read as the day recorded
+        int relabel = row[0] == FormatVersion ? 0 : 1;
+        long previousDay = 0;
         int at = 1;
         while (at < row.Length)
         {
@@ -241,32 +255,33 @@ public static class ChronicleBook
                 reason = "its last day is cut short";
                 return false;
             }
-            long previousDay = last[0];
             for (int i = 0; i < DayFigures; i++)
                 last[i] += row[at + i];
             int battles = row[at + DayFigures];
-            if (last[0] <= previousDay || last[0] > SaveLimits.MaxDays)
+            long dayNumber = last[0] - relabel;
+            if (dayNumber <= previousDay || dayNumber > SaveLimits.MaxDays)
             {
-                reason = $"day {last[0]} does not follow day {previousDay}";
+                reason = $"day {dayNumber} does not follow day {previousDay}";
                 return false;
             }
-            if (Insensible(last) is { } insensible)
+            previousDay = dayNumber;
+            if (Insensible(last, dayNumber) is { } insensible)
             {
                 reason = insensible;
                 return false;
             }
             if (battles < 0 || battles > MaxBattlesPerDay || at + DayFigures + 1 + battles * figures > row.Length)
             {
-                reason = $"the battles of day {last[0]} are cut short";
+                reason = $"the battles of day {dayNumber} are cut short";
                 return false;
             }
-            ChronicleDay? day = into != null ? ToDay(last) : null;
+            ChronicleDay? day = into != null ? ToDay(last, dayNumber) : null;
             int b = at + DayFigures + 1;
             for (int i = 0; i < battles; i++, b += figures)
             {
                 if (!Sound(row.AsSpan(b, figures)))
                 {
-                    reason = $"a battle of day {last[0]} does not read";
+                    reason = $"a battle of day {dayNumber} does not read";
                     return false;
                 }
                 day?.battles.Add(Unpack(row.AsSpan(b, figures))!);
@@ -275,12 +290,14 @@ public static class ChronicleBook
                 into!.Add(day);
             at = b;
         }
+        // the figures left are those of the last day recorded, under its own day
+        last[0] -= relabel;
         return true;
     }
 
     // Why the day's figures cannot be, or null when they can (the text is only made for a damaged day).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static string? Insensible(long[] figures)
+    private static string? Insensible(long[] figures, long day)
     {
         long castles = 0;
         bool inRange = true;
@@ -297,10 +314,10 @@ public static class ChronicleBook
         // a figure out of range is told before castles that do not add up
         for (int i = 0; i < Owners; i++)
             if (figures[1 + i] < 0 || figures[1 + Owners + i] < 0 || figures[1 + Owners + i] > SaveLimits.MaxArmy)
-                return $"the figures of day {figures[0]} are out of range";
+                return $"the figures of day {day} are out of range";
         if (castles != CampaignConstants.CastleCount)
-            return $"the castles of day {figures[0]} add up to {castles}";
-        return $"the figures of day {figures[0]} are out of range";
+            return $"the castles of day {day} add up to {castles}";
+        return $"the figures of day {day} are out of range";
     }
 
     private static long[] Columns(ChronicleDay day)
@@ -320,11 +337,11 @@ public static class ChronicleBook
         return c;
     }
 
-    private static ChronicleDay ToDay(long[] c)
+    private static ChronicleDay ToDay(long[] c, long dayNumber)
     {
         var day = new ChronicleDay
         {
-            day = (int)c[0],
+            day = (int)dayNumber,
             gold = (int)c[9],
             food = (int)c[10],
             orbs = (int)c[11],

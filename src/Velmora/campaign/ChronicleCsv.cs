@@ -5,8 +5,8 @@ namespace Velmora.Campaign;
 
 /// <summary>
 /// The chronicle of a slot as a table: a header row, then one row of numbers a day, oldest first.
-/// A row is a day's record as it is kept: the figures the turn end left on that day, and in
-/// <c>battles</c> the battles that record took, those fought on the day before.
+/// A row is a day's record as it is kept: the figures that day's turn end left, and in
+/// <c>battles</c> the battles fought on that day.
 /// </summary>
 public static class ChronicleCsv
 {

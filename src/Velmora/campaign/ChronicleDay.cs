@@ -3,9 +3,8 @@ namespace Velmora.Campaign;
 /// <summary>
 /// The figures of one day at its end, after the settlement: castles and soldiers (in castles)
 /// per owner, the player's resources and active points, the player's suspended castles, and the
-/// battles fought since the turn end before. The record is taken once the turn end has moved the
-/// day on, so it bears the next day's number and its battles were fought on the day before it
-/// (<see cref="ChronicleBook.BattleDay"/>).
+/// battles fought on that day. <see cref="day"/> is the day recorded, the one whose turn end
+/// took the record.
 /// </summary>
 public sealed class ChronicleDay
 {

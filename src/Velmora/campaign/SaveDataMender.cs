@@ -109,8 +109,9 @@ internal static class SaveDataMender
         if (slot.chronicleBattles is { Length: 0 })
             slot.chronicleBattles = null;
         string? damage = ChronicleBook.Damage(slot.chronicle, out int lastDay);
-        if (damage == null && lastDay > slot.daysCount)
-            damage = $"its last day {lastDay} is after the slot's day {slot.daysCount}";
+        // a day is recorded when its turn ends, so the slot is always on a later day
+        if (damage == null && lastDay >= slot.daysCount)
+            damage = $"its last day {lastDay} is not before the slot's day {slot.daysCount}";
         if (damage != null)
         {
             m.Add($"chronicle: {damage}; the chronicle is dropped");

@@ -16,11 +16,11 @@ public sealed class ChronicleExportTests : EngineFixture
         manager.gameData.selectSlotIndex = 2;
         for (int d = 0; d < days; d++)
         {
-            slot.daysCount++;
             slot.AddGoldValue(100 + d);
             if (d == 1)
                 ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 2, defenseCastle = 5, lostAttack = 7 });
-            ChronicleBook.RecordDay(slot);
+            ChronicleBook.RecordDay(slot, slot.daysCount);
+            slot.daysCount++;
         }
         Assert.True(manager.SaveGameData());
         return slot;
@@ -53,6 +53,8 @@ public sealed class ChronicleExportTests : EngineFixture
             Assert.Equal(days[i - 1].gold, int.Parse(cells[9]));
             Assert.Equal(CampaignConstants.CastleCount, cells[1..5].Sum(int.Parse));
         }
+        // a row a day from the first, the battle on the day it was fought
+        Assert.Equal([1, 2, 3, 4], lines[1..].Select(l => int.Parse(l.Split(',')[0])));
         Assert.Equal([0, 1, 0, 0], lines[1..].Select(l => int.Parse(l.Split(',')[^1])));
     }
 

@@ -18,7 +18,7 @@ public sealed class ChronicleTests : EngineFixture
     }
 
     [Fact]
-    public void Each_turn_end_of_a_bot_campaign_records_the_figures_the_save_holds()
+    public void Each_turn_end_of_a_bot_campaign_records_the_day_it_ends_with_the_figures_the_save_holds_and_that_days_battles()
     {
         var slot = AutoplayFixture.NewCampaign(seed: 11);
         var manager = GameDataManager.instance;
@@ -31,12 +31,16 @@ public sealed class ChronicleTests : EngineFixture
             var kept = SaveFile.TryRead(manager.saveFilePath, out _)!.GetCurrentSlotData()!;
             var days = ChronicleBook.Days(kept);
             Assert.Equal(turnEnds, days.Count);
-            AssertSameFigures(ChronicleBook.Figures(kept), days[^1]);
+            // the save is of the turn end of day D: the slot is on D + 1, the record is of D
+            Assert.Equal(turnEnds, days[^1].day);
+            Assert.Equal(kept.daysCount - 1, days[^1].day);
+            AssertSameFigures(ChronicleBook.Figures(kept, days[^1].day), days[^1]);
             Assert.Equal(CampaignConstants.CastleCount, days[^1].castles.Sum());
             Assert.Empty(ChronicleBook.PendingBattles(kept));
             // the battles the bot fought since the last turn end, in the order fought
             var fought = runner.bot.battles.Skip(battlesSeen).ToList();
             battlesSeen = runner.bot.battles.Count;
+            Assert.All(fought, b => Assert.Equal(days[^1].day, b.day));
             Assert.Equal(fought.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam)),
                 days[^1].battles.Select(b => (b.attackCastle, b.defenseCastle, b.attackTeam)));
             Assert.All(days[^1].battles, b => Assert.False(b.attackWon));
@@ -47,7 +51,7 @@ public sealed class ChronicleTests : EngineFixture
 
         Assert.Equal(60, turnEnds);
         var all = ChronicleBook.Days(slot);
-        Assert.Equal(Enumerable.Range(2, 60), all.Select(d => d.day));
+        Assert.Equal(Enumerable.Range(1, 60), all.Select(d => d.day));
         Assert.All(all, d => Assert.Equal(CampaignConstants.CastleCount, d.castles.Sum()));
         Assert.True(battlesSeen > 0, "the bot fought no battle in 60 days");
         Assert.Equal(battlesSeen, all.Sum(d => d.battles.Count));
@@ -62,13 +66,13 @@ public sealed class ChronicleTests : EngineFixture
         slot.daysCount = 1;
         for (int d = 0; d < days; d++)
         {
-            slot.daysCount++;
             slot.AddGoldValue(d * 37 - 300);
             slot.GetCastleData(1 + d % 41)!.armyCount += d * 11;
             slot.GetCastleData(1 + d % 41)!.teamID = (CountryID)(d % 4);
             if (d % 3 == 0)
                 ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 1 + d % 41, defenseCastle = 41 - d % 41, attackTeam = CountryID.yubark, defenseTeam = CountryID.monsters, attackWon = d % 2 == 0, lostAttack = d * 5, lostDefense = d });
-            ChronicleBook.RecordDay(slot);
+            ChronicleBook.RecordDay(slot, slot.daysCount);
+            slot.daysCount++;
         }
         ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 3, defenseCastle = 4, lostAttack = 10, lostDefense = 20 });
         return game;
@@ -131,7 +135,7 @@ public sealed class ChronicleTests : EngineFixture
         Assert.True(read.isClean, string.Join("; ", read.repairs));
         var slot0 = read.data!.GetSlotData(0)!;
         Assert.Empty(ChronicleBook.Days(slot0));
-        ChronicleBook.RecordDay(slot0);
+        ChronicleBook.RecordDay(slot0, slot0.daysCount);
         Assert.Equal(slot0.daysCount, Assert.Single(ChronicleBook.Days(slot0)).day);
     }
 
@@ -140,11 +144,10 @@ public sealed class ChronicleTests : EngineFixture
     {
         var game = PlayedGame(days: 2);
         var slot = game.GetSlotData(0)!;
-        int monsters = ChronicleBook.Figures(slot).castles[(int)CountryID.monsters];
+        int monsters = ChronicleBook.Figures(slot, slot.daysCount).castles[(int)CountryID.monsters];
         slot.GetCastleData(5)!.teamID = (CountryID)9;
-        slot.daysCount++;
 
-        ChronicleBook.RecordDay(slot);
+        ChronicleBook.RecordDay(slot, slot.daysCount);
 
         Assert.Null(ChronicleBook.Damage(slot.chronicle, out _));
         var last = ChronicleBook.Days(slot)[^1];
@@ -168,8 +171,8 @@ public sealed class ChronicleTests : EngineFixture
         ChronicleBook.NoteBattle(slot, new ChronicleBattle { attackCastle = 7, defenseCastle = 8, replayName = "day0031-07-08.vmrp" });
         string[] names = ["day0031-03-04-2.vmrp", "", "", "day0031-07-08.vmrp"];
         Assert.Equal(names, ChronicleBook.PendingBattles(slot).Select(b => b.replayName));
+        ChronicleBook.RecordDay(slot, slot.daysCount);
         slot.daysCount++;
-        ChronicleBook.RecordDay(slot);
 
         var read = SaveFile.Read(Bytes(game));
 
@@ -179,21 +182,25 @@ public sealed class ChronicleTests : EngineFixture
         Assert.Equal(names, ChronicleBook.Days(after)[^1].battles.Select(b => b.replayName));
     }
 
-    // The rows as the first format wrote them: no replay figure, and today's battles without a lead.
-    private static int[] FirstFormatRow(int[] row)
+    // The row as an older format wrote it: each day under the next day's number (the first day's
+    // change one more), and in the first format no replay figure.
+    private static int[] OlderFormatRow(int[] row, int format)
     {
-        var old = new List<int> { ChronicleBook.FirstFormat };
+        var old = new List<int> { format };
+        int figures = format == ChronicleBook.FirstFormat ? ChronicleBook.FirstFormatBattleFigures : ChronicleBook.BattleFigures;
         for (int at = 1; at < row.Length;)
         {
             int battles = row[at + ChronicleBook.DayFigures];
-            old.AddRange(row.AsSpan(at, ChronicleBook.DayFigures + 1));
+            old.Add(row[at] + (at == 1 ? 1 : 0));
+            old.AddRange(row.AsSpan(at + 1, ChronicleBook.DayFigures));
             at += ChronicleBook.DayFigures + 1;
             for (int b = 0; b < battles; b++, at += ChronicleBook.BattleFigures)
-                old.AddRange(row.AsSpan(at, ChronicleBook.FirstFormatBattleFigures));
+                old.AddRange(row.AsSpan(at, figures));
         }
         return [.. old];
     }
 
+    // Today's battles as the first format kept them: without a lead or replay figure.
     private static int[] FirstFormatPending(int[] pending)
     {
         Assert.Equal(ChronicleBook.PendingLead, pending[0]);
@@ -203,48 +210,82 @@ public sealed class ChronicleTests : EngineFixture
         return [.. old];
     }
 
-    [Fact]
-    public void A_chronicle_of_the_first_format_loads_clean_and_is_carried_on_in_the_new_one()
+    [Theory]
+    [InlineData(ChronicleBook.FirstFormat)]
+    [InlineData(ChronicleBook.SecondFormat)]
+    public void A_chronicle_of_an_older_format_loads_clean_under_the_days_it_records_and_is_carried_on_in_the_new_one(int format)
     {
         var game = PlayedGame();
         var slot = game.GetSlotData(0)!;
         var days = ChronicleBook.Days(slot);
         var pending = ChronicleBook.PendingBattles(slot);
-        slot.chronicle = FirstFormatRow(slot.chronicle!);
-        slot.chronicleBattles = FirstFormatPending(slot.chronicleBattles!);
+        slot.chronicle = OlderFormatRow(slot.chronicle!, format);
+        if (format == ChronicleBook.FirstFormat)
+            slot.chronicleBattles = FirstFormatPending(slot.chronicleBattles!);
 
         var read = SaveFile.Read(Bytes(game));
 
         Assert.True(read.isClean, string.Join("; ", read.repairs));
         var after = read.data!.GetSlotData(0)!;
-        Assert.Equal(ChronicleBook.FirstFormat, after.chronicle![0]);
+        Assert.Equal(format, after.chronicle![0]);
+        // kept under the next day's number, with the last one the slot's own day
+        Assert.Equal(days[0].day + 1, after.chronicle[1]);
+        Assert.Null(ChronicleBook.Damage(after.chronicle, out int lastDay));
+        Assert.Equal(after.daysCount - 1, lastDay);
         var oldDays = ChronicleBook.Days(after);
         Assert.Equal(days.Count, oldDays.Count);
         for (int i = 0; i < days.Count; i++)
         {
             AssertSameFigures(days[i], oldDays[i]);
             Assert.Equal(days[i].battles.Select(Battle), oldDays[i].battles.Select(Battle));
-            Assert.All(oldDays[i].battles, b => Assert.Equal("", b.replayName));
+            if (format == ChronicleBook.FirstFormat)
+                Assert.All(oldDays[i].battles, b => Assert.Equal("", b.replayName));
         }
         Assert.Equal(pending.Select(Battle), ChronicleBook.PendingBattles(after).Select(Battle));
 
-        // today's battle joins the old ones, and the day's record writes the whole history anew
+        // today's battle joins the old ones, and today's record writes the whole history anew
         ChronicleBook.NoteBattle(after, new ChronicleBattle { attackCastle = 9, defenseCastle = 10, replayName = "day0031-09-10.vmrp" });
+        ChronicleBook.RecordDay(after, after.daysCount);
         after.daysCount++;
-        ChronicleBook.RecordDay(after);
 
         Assert.Equal(ChronicleBook.FormatVersion, after.chronicle![0]);
         var carried = ChronicleBook.Days(after);
         Assert.Equal(days.Count + 1, carried.Count);
         for (int i = 0; i < days.Count; i++)
+        {
+            AssertSameFigures(days[i], carried[i]);
             Assert.Equal(days[i].battles.Select(Battle), carried[i].battles.Select(Battle));
+        }
+        Assert.Equal(after.daysCount - 1, carried[^1].day);
         Assert.Equal([.. pending.Select(Battle), (9, 10, CountryID.moltony, CountryID.moltony, false, 0, 0)], carried[^1].battles.Select(Battle));
-        Assert.Equal(["", "day0031-09-10.vmrp"], carried[^1].battles.Select(b => b.replayName));
+        Assert.Equal("day0031-09-10.vmrp", carried[^1].battles[^1].replayName);
+        // and it loads again as written
+        var again = SaveFile.Read(Bytes(read.data));
+        Assert.True(again.isClean, string.Join("; ", again.repairs));
+        Assert.Equal(carried.Select(d => d.day), ChronicleBook.Days(again.data!.GetSlotData(0)!).Select(d => d.day));
+    }
+
+    [Fact]
+    public void A_day_that_does_not_follow_the_last_recorded_is_not_written_and_its_battles_wait()
+    {
+        var game = PlayedGame(days: 3);
+        var slot = game.GetSlotData(0)!;
+        var row = slot.chronicle;
+        int waiting = ChronicleBook.PendingBattles(slot).Count;
+
+        ChronicleBook.RecordDay(slot, slot.daysCount - 1);
+        ChronicleBook.RecordDay(slot, 0);
+
+        Assert.Same(row, slot.chronicle);
+        Assert.Equal(waiting, ChronicleBook.PendingBattles(slot).Count);
+        ChronicleBook.RecordDay(slot, slot.daysCount);
+        Assert.Equal([1, 2, 3, 4], ChronicleBook.Days(slot).Select(d => d.day));
+        Assert.Equal(waiting, ChronicleBook.Days(slot)[^1].battles.Count);
     }
 
     public static TheoryData<string> Damages => new()
     {
-        "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "bad pending battle",
+        "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "on the slot's day", "bad pending battle",
     };
 
     private static void Damage(JsonNode slot, string kind)
@@ -259,6 +300,8 @@ public sealed class ChronicleTests : EngineFixture
             case "not a row": slot["chronicle"] = "lost"; break;
             case "unknown format": row[0] = 99; break;
             case "after the slot's day": slot["daysCount"] = 5; break;
+            // a day is recorded at its turn end, which moves the slot on to the next
+            case "on the slot's day": slot["daysCount"] = 30; break;
             case "bad pending battle": slot["chronicleBattles"]!.AsArray().RemoveAt(0); break;
         }
     }

@@ -155,8 +155,8 @@ public sealed class EndingSceneTests : FrontendFixture
         slot.isEmpty = false;
         for (int d = 0; d < 5; d++)
         {
+            ChronicleBook.RecordDay(slot, slot.daysCount);
             slot.daysCount++;
-            ChronicleBook.RecordDay(slot);
         }
         Host.RunSeconds(21f);
         var button = SceneObject.Find("ChronicleBtn")!.GetComponent<Button>()!;
@@ -187,8 +187,8 @@ public sealed class EndingSceneTests : FrontendFixture
         slot.myTeamID = CountryID.yubark;
         for (int d = 0; d < 5; d++)
         {
+            ChronicleBook.RecordDay(slot, slot.daysCount);
             slot.daysCount++;
-            ChronicleBook.RecordDay(slot);
         }
         var fought = ReplayFile.FromBytes(ReplayFile.ToBytes(ReplayKit.ShortBattle()), out _)!;
         fought.day = slot.daysCount;

@@ -5,7 +5,7 @@ namespace Velmora.Tests.World;
 public sealed class ChronicleScreenTests : WorldFixture
 {
     // Twelve days played: one country losing castles to the next until it holds none, battles on two days, one today.
-    // As in the game, a day's battles are fought before its turn end, which moves the day on and then records it.
+    // As in the game, a day's battles are fought before its turn end, which records that day and moves on to the next.
     private readonly List<int> foughtOn = new();
 
     private void PlayTwelveDays()
@@ -17,13 +17,13 @@ public sealed class ChronicleScreenTests : WorldFixture
                 ChronicleBook.NoteBattle(Slot, new ChronicleBattle { attackCastle = 3 + d, defenseCastle = 20, attackTeam = CountryID.moltony, defenseTeam = CountryID.monsters, attackWon = d == 7, lostAttack = 10 * d, lostDefense = d });
                 foughtOn.Add(Slot.daysCount);
             }
-            Slot.daysCount++;
             Slot.AddGoldValue(50);
             var yubark = Slot.allCastleData.FirstOrDefault(c => c!.teamID == CountryID.yubark);
             if (yubark != null && d >= 4)
                 foreach (var c in Slot.allCastleData.Where(c => c!.teamID == CountryID.yubark).Take(3))
                     c!.teamID = CountryID.anderass;
-            ChronicleBook.RecordDay(Slot);
+            ChronicleBook.RecordDay(Slot, Slot.daysCount);
+            Slot.daysCount++;
         }
         ChronicleBook.NoteBattle(Slot, new ChronicleBattle { attackCastle = 1, defenseCastle = 2, attackTeam = CountryID.anderass, defenseTeam = CountryID.moltony });
     }
@@ -57,9 +57,9 @@ public sealed class ChronicleScreenTests : WorldFixture
         Assert.Equal(CountryID.yubark, fall.country);
         Assert.Contains(screen.castlesGraph.markers, m => m.index == fall.index);
         Assert.Contains($"fell on day {screen.view.days[fall.index].day}", screen.legend[(int)CountryID.yubark].text);
-        // off the graphs, the last day's figures
+        // off the graphs, the figures of the last day recorded: yesterday's, whose turn end took them
         PointerAt(UIGeometry.ScreenCenter(screen.titleLabel!.rectTransform));
-        Assert.StartsWith($"Day {Slot.daysCount}", screen.readout!.text);
+        Assert.StartsWith($"Day {Slot.daysCount - 1}   ", screen.readout!.text);
     }
 
     [Fact]
@@ -88,8 +88,9 @@ public sealed class ChronicleScreenTests : WorldFixture
         UITest.Tap(MapButton());
         var screen = ScreenOf();
 
-        // each on the day it was fought, not the day its record bears
+        // each on the day it was fought, today's not yet recorded
         Assert.Equal([Slot.daysCount, foughtOn[1], foughtOn[0]], screen.view!.battles.Select(b => b.day));
+        Assert.Equal(foughtOn, screen.view.days.Where(d => d.battles.Count > 0).Select(d => d.day));
         var rows = screen.battleContent!.sceneObject.GetComponentsInChildren<Text>();
         Assert.Equal(3, rows.Count);
         Assert.StartsWith($"Day {foughtOn[1]}:", rows[1].text);
@@ -132,7 +133,7 @@ public sealed class ChronicleScreenTests : WorldFixture
         Host.Step();
 
         Assert.Equal("연대기", screen.titleLabel!.text);
-        Assert.StartsWith($"{Slot.daysCount}일째", screen.readout!.text);
+        Assert.StartsWith($"{Slot.daysCount - 1}일째", screen.readout!.text);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class ChronicleView
                 battles.Add((slot.daysCount, b));
         for (int i = n - 1; i >= 0 && battles.Count < MaxListedBattles; i--)
             for (int b = days[i].battles.Count - 1; b >= 0 && battles.Count < MaxListedBattles; b--)
-                battles.Add((ChronicleBook.BattleDay(days[i]), days[i].battles[b]));
+                battles.Add((days[i].day, days[i].battles[b]));
     }
 
     public static string OwnerName(CountryID owner) =>

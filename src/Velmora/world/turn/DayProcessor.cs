@@ -65,6 +65,8 @@ public sealed class DayProcessor
 
         // what GameData.NextDayProcess does for the current slot: the day, then the slot's day
         Step(DayStep.nextDay);
+        // the day this turn end closes: its record bears it, though it is taken once the day has moved on
+        int endedDay = slot.daysCount;
         slot.daysCount++;
         invasions.Clear();
         foreach (var inv in slot.invasionList)
@@ -140,7 +142,7 @@ public sealed class DayProcessor
         }
 
         Step(DayStep.save);
-        ChronicleBook.RecordDay(slot);
+        ChronicleBook.RecordDay(slot, endedDay);
         outcome.saved = saveGameData();
 
         Step(DayStep.refresh);

@@ -2,7 +2,7 @@ using Velmora.Tests.Autoplay;
 
 namespace Velmora.Tests.World.Chronicle;
 
-/// <summary>A battle keeps the day it was fought on everywhere it is named: the chronicle's row, the Battles list and its replay's file.</summary>
+/// <summary>A battle keeps the day it was fought on everywhere it is named: the chronicle's row, its table, the Battles list and its replay's file.</summary>
 [Collection("Engine")]
 public sealed class ChronicleBattleDayTests : EngineFixture
 {
@@ -32,11 +32,34 @@ public sealed class ChronicleBattleDayTests : EngineFixture
         }
 
         AllSayTheDayFought("before the turn end");
-        // the turn end moves the day on and then records the day with its battles
+        // the turn end records the day with its battles and moves on to the next
         DayProcessor.ForSlot(slot, graph).Run();
         Assert.Equal(fought + 1, slot.daysCount);
         AllSayTheDayFought("after the turn end");
         DayProcessor.ForSlot(slot, graph).Run();
         AllSayTheDayFought("a day later");
+    }
+
+    [Fact]
+    public void The_table_row_of_a_day_counts_the_battles_the_chronicle_lists_under_that_day_and_the_bot_fought_on_it()
+    {
+        var slot = AutoplayFixture.NewCampaign(seed: 11);
+        var runner = new AutoplayRunner(GameDataManager.instance, slot, new DecidedBattle(false), new StringWriter());
+        Assert.Equal(0, runner.Run(60));
+
+        var view = new ChronicleView(slot);
+        var lines = ChronicleCsv.Write(view.days).TrimEnd('\n').Split('\n');
+        Assert.Equal(ChronicleCsv.Header, lines[0]);
+        Assert.Equal(Enumerable.Range(1, 60), lines[1..].Select(l => int.Parse(l.Split(',')[0])));
+        var fought = runner.bot.battles.GroupBy(b => b.day).ToDictionary(g => g.Key, g => g.Count());
+        Assert.True(fought.Count > 1, "the bot fought on fewer than two days");
+        foreach (var line in lines[1..])
+        {
+            var cells = line.Split(',');
+            int day = int.Parse(cells[0]);
+            int listed = view.battles.Count(b => b.day == day);
+            Assert.True(listed == int.Parse(cells[^1]), $"day {day}: the table counts {cells[^1]} battles, the chronicle lists {listed}");
+            Assert.Equal(fought.GetValueOrDefault(day), listed);
+        }
     }
 }
