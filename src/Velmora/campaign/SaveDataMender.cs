@@ -109,9 +109,10 @@ internal static class SaveDataMender
         if (slot.chronicleBattles is { Length: 0 })
             slot.chronicleBattles = null;
         string? damage = ChronicleBook.Damage(slot.chronicle, out int lastDay);
-        // a day is recorded when its turn ends, so the slot is always on a later day
-        if (damage == null && lastDay >= slot.daysCount)
-            damage = $"its last day {lastDay} is not before the slot's day {slot.daysCount}";
+        // a day is recorded when its turn ends, which moves the slot on to a later day (or keeps
+        // it on the last day a campaign can have)
+        if (damage == null && lastDay > slot.daysCount)
+            damage = $"its last day {lastDay} is after the slot's day {slot.daysCount}";
         if (damage != null)
         {
             m.Add($"chronicle: {damage}; the chronicle is dropped");

@@ -285,7 +285,7 @@ public sealed class ChronicleTests : EngineFixture
 
     public static TheoryData<string> Damages => new()
     {
-        "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "on the slot's day", "bad pending battle",
+        "cut short", "castles do not add up", "days go back", "a word in the row", "not a row", "unknown format", "after the slot's day", "bad pending battle",
     };
 
     private static void Damage(JsonNode slot, string kind)
@@ -300,8 +300,6 @@ public sealed class ChronicleTests : EngineFixture
             case "not a row": slot["chronicle"] = "lost"; break;
             case "unknown format": row[0] = 99; break;
             case "after the slot's day": slot["daysCount"] = 5; break;
-            // a day is recorded at its turn end, which moves the slot on to the next
-            case "on the slot's day": slot["daysCount"] = 30; break;
             case "bad pending battle": slot["chronicleBattles"]!.AsArray().RemoveAt(0); break;
         }
     }
