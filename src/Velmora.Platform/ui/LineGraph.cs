@@ -19,6 +19,12 @@ public sealed class LineGraph : Graphic
     /// <summary>One scale for every line (false: each line reaches the top at its own largest value).</summary>
     public bool sharedScale = true;
 
+    /// <summary>
+    /// Heights by the logarithm of one plus the value, so lines a thousand times apart (a
+    /// country's few hundred soldiers beside the monsters' hundreds of thousands) both show their turns.
+    /// </summary>
+    public bool logScale;
+
     /// <summary>The point under the pointer, or −1.</summary>
     public int hoverIndex = -1;
 
@@ -49,6 +55,13 @@ public sealed class LineGraph : Graphic
         else
             top = Max(line.values);
         return MathF.Max(top, 1f);
+    }
+
+    /// <summary>How high <paramref name="value"/> stands on a line whose scale tops at <paramref name="top"/>: 0 at the bottom, 1 at the top.</summary>
+    public float HeightOf(float value, float top)
+    {
+        value = Math.Clamp(value, 0f, top);
+        return logScale ? MathF.Log(1f + value) / MathF.Log(1f + top) : value / top;
     }
 
     /// <summary>The screen x of point <paramref name="index"/>.</summary>
@@ -85,8 +98,8 @@ public sealed class LineGraph : Graphic
         int n = pointCount;
         if (v.Length == 0 || r.width <= 0 || r.height <= 0)
             return;
-        float scale = r.height / ScaleOf(line);
-        float Y(float value) => r.y + Math.Clamp(value, 0f, float.MaxValue) * scale;
+        float top = ScaleOf(line);
+        float Y(float value) => r.y + r.height * HeightOf(value, top);
         if (n <= 1)
         {
             into.Add(new Vector2(r.x, Y(v[0])));

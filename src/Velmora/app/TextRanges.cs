@@ -98,7 +98,7 @@ public static class TextRanges
             yield return ("world map refusal", 6040, 6040);
             yield return ("chronicle screen", 6100, 6105);
             yield return ("chronicle screen", 6107, 6109);
-            yield return ("chronicle screen", 6111, 6115);
+            yield return ("chronicle screen", 6111, 6116);
             yield return ("replays: the player, the Battles list, Watch", 6200, 6222);
             yield return ("day label, title buttons, tutorial and ending skip, unsaved quit", 7300, 7309);
             yield return ("quick battle and forecast", 7460, 7467);

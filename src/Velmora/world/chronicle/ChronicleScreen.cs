@@ -92,7 +92,7 @@ public sealed class ChronicleScreen : Behaviour
         var texts = TemplateManager.instance;
         Set(titleLabel, texts.GetText(ChronicleText.Title, "Chronicle"));
         Set(castlesLabel, texts.GetText(ChronicleText.Castles, "Castles"));
-        Set(soldiersLabel, texts.GetText(ChronicleText.Soldiers, "Soldiers"));
+        Set(soldiersLabel, texts.GetText(ChronicleText.SoldiersLogScale, "Soldiers (log scale)"));
         Set(storesLabel, texts.GetText(ChronicleText.Stores, "Gold, food and orbs"));
         Set(battlesLabel, texts.GetText(ChronicleText.Battles, "Battles"));
         Set(exportCaption, texts.GetText(ChronicleText.Export, "Export"));
@@ -102,6 +102,9 @@ public sealed class ChronicleScreen : Behaviour
 
         Lines(castlesGraph, view.castles, 2.5f);
         Lines(soldiersGraph, view.soldiers, 2f);
+        // the monsters' hosts grow to hundreds of times a country's: on a plain scale the countries lie flat on the floor
+        if (soldiersGraph != null)
+            soldiersGraph.logScale = true;
         if (storesGraph != null)
         {
             storesGraph.series.Clear();

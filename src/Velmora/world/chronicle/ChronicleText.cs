@@ -17,6 +17,7 @@ public static class ChronicleText
     public const int Written = 6113;
     public const int NotWritten = 6114;
     public const int Chronicle = 6115;
+    public const int SoldiersLogScale = 6116;
 
     public const int Close = 15;
     public const int Monsters = 5311;

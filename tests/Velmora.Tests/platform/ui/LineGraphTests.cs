@@ -33,6 +33,23 @@ public sealed class LineGraphTests : UIFixture
     }
 
     [Fact]
+    public void On_a_log_scale_a_small_line_beside_a_huge_one_still_rises_off_the_floor()
+    {
+        var graph = Graph(100, [0, 100], [0, 100_000]);
+        var small = new List<Vector2>();
+        var huge = new List<Vector2>();
+        graph.GetPolyline(graph.series[0], small);
+        Assert.True(small[1].Y - 50f < 1f);   // plain: a hundred is a tenth of a pixel over the floor
+
+        graph.logScale = true;
+        graph.GetPolyline(graph.series[0], small);
+        graph.GetPolyline(graph.series[1], huge);
+        Assert.Equal(50f, small[0].Y, 3);                                   // zero still on the floor
+        Assert.Equal(150f, huge[1].Y, 3);                                   // the largest still at the top
+        Assert.Equal(50f + 100f * MathF.Log(101f) / MathF.Log(100_001f), small[1].Y, 2);
+    }
+
+    [Fact]
     public void One_scale_for_all_lines_or_each_to_its_own_top()
     {
         var graph = Graph(100, [0, 10], [0, 1000]);
