@@ -105,7 +105,7 @@ public sealed class BattleManager : SceneBase
     public IBattleObjectSource? objectSource;
 
     /// <summary>What happened since the view last read: filled by the step, read by the view at its end, then emptied.</summary>
-    public readonly BattleEvents events = new();
+    public readonly BattleEvents events;
 
     /// <summary>Tells the views (none in a headless battle) what happened.</summary>
     internal void Emit(in BattleEvent e) => events.Add(e);
@@ -170,6 +170,7 @@ public sealed class BattleManager : SceneBase
 
     public BattleManager()
     {
+        events = new BattleEvents { battle = this };
         deployment = new BattleDeployment(this);
         corpseBlasts = new CorpseBlasts(this);
         fieldObjects = new FieldObjectManager(this);

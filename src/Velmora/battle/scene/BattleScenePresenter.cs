@@ -14,6 +14,8 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     // the looks bound to units now, sized for a full field so placing units allocates nothing
     private readonly List<UnitLook> looks = new(BattlePrefabs.FieldUnits * 2);
     private readonly List<ArrowObjectLook> arrowLooks = new(512);
+    // the skill objects hung on units (the whirlwind's ring), until the skill takes them off
+    private readonly List<(Unit unit, SceneObject obj)> attached = new(64);
 
     public BattleScenePresenter(ObjectPoolManager pools, BattleSceneController? hud)
     {
@@ -158,6 +160,8 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         var look = looks[i];
         looks[i] = looks[^1];
         looks.RemoveAt(looks.Count - 1);
+        // nothing a skill hung on it rides along into the look's next unit
+        DetachFromUnit(unit);
         look.Unbind();
         if (!look.destroyed)
             look.sceneObject.SetActive(false);
@@ -238,7 +242,48 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     public override void DrawMuzzle(Vector3 from, Vector3 toward) => Place(BattlePrefabs.GunshotPath, from + Vector3.Normalize(toward - from) * 0.3f);
 
-    public override SceneObject? AttachToUnit(string path, Unit unit, float height) => LookOf(unit)?.Attach(path, height);
+    public override void AttachToUnit(string path, Unit unit, float height)
+    {
+        if (LookOf(unit)?.Attach(path, height) is { } obj)
+            attached.Add((unit, obj));
+    }
+
+    public override void DetachFromUnit(Unit unit)
+    {
+        for (int i = attached.Count - 1; i >= 0; i--)
+        {
+            var (u, obj) = attached[i];
+            if (u != unit)
+                continue;
+            attached[i] = attached[^1];
+            attached.RemoveAt(attached.Count - 1);
+            if (obj.destroyed)
+                continue;
+            if (!pools.destroyed)
+                obj.transform.SetParent(pools.transform, false);
+            obj.SetActive(false);
+        }
+    }
+
+    public override void ShowObject(string path, Vector3 pos, Vector3? lookAt)
+    {
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return;
+        obj.transform.position = pos;
+        if (lookAt is { } p && Vector3.DistanceSquared(p, pos) > 1e-6f)
+            obj.transform.LookAt(new Vector3(p.X, pos.Y, p.Z));
+        obj.SetActive(true);
+    }
+
+    public override void ShowStage(string path, Vector3 at, BattleManager? battle)
+    {
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return;
+        obj.SetActive(true);
+        obj.GetComponent<StagedEffectLook>()?.Play(at, battle);
+    }
 
     // ---- sound ----
 
