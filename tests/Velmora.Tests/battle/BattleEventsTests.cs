@@ -119,6 +119,19 @@ public sealed class BattleEventsTests : EngineFixture
     }
 
     [Fact]
+    public void The_clicks_of_the_hud_s_controls_are_heard_through_the_battle_s_events_in_the_order_made()
+    {
+        var (bm, view) = Field();
+        view.sounds.Clear();
+        bm.SetAttackLine(2);
+        bm.GamePauseToggle(true);
+        Assert.Empty(view.sounds);
+        bm.SimStep();
+        Assert.Equal(["se_type1", "se_menuOpen"], view.sounds);
+        Assert.True(bm.isPause);
+    }
+
+    [Fact]
     public void A_battle_without_a_view_fights_without_touching_the_cosmetic_generator_and_one_with_a_view_hears_every_blow()
     {
         BattleKit.LoadTables();
