@@ -225,18 +225,33 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     // ---- pictures ----
 
-    private void Place(string path, Vector3 pos)
+    private SceneObject? Place(string path, Vector3 pos)
     {
         if (path.Length == 0)
-            return;
+            return null;
         var obj = pools.GetObject(path, false, false);
         if (obj == null)
-            return;
+            return null;
         obj.transform.position = pos + new Vector3(0, 0.45f, 0);
         obj.SetActive(true);
+        return obj;
     }
 
-    public override void DrawEffect(EffectType type, Vector3 pos) => Place(BattlePrefabs.EffectPath(type), pos);
+    // the battle whose events are being read: the staged pictures among its effects play on its steps
+    private BattleManager? reading;
+
+    public override void ReadEvents(BattleEvents events)
+    {
+        reading = events.battle;
+        base.ReadEvents(events);
+    }
+
+    public override void DrawEffect(EffectType type, Vector3 pos)
+    {
+        // the volcano's small meteor lands as its skill strikes, half a second of battle after it is called
+        if (Place(BattlePrefabs.EffectPath(type), pos) is { } obj && type == EffectType.smallMeteor)
+            obj.GetComponent<StagedEffectLook>()?.Play(obj.transform.position, reading);
+    }
 
     public override void DrawHit(Vector3 pos) => Place(BattlePrefabs.HitEffectPath, pos + new Vector3(Random.Cosmetic.Range(-0.15f, 0.15f), 0.1f, 0));
 

@@ -124,6 +124,24 @@ public sealed class BattleSceneLookTests : EngineFixture
     }
 
     [Fact]
+    public void The_volcano_s_small_meteor_lands_half_a_second_of_battle_after_it_is_called_at_double_speed_too()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        bm.Emit(BattleEvent.Effect(EffectType.smallMeteor, new Vector3(80f, 0f, 206f)));
+        Host.Step();
+        var meteor = ObjectPoolManager.instance.Copies(BattlePrefabs.EffectPath(EffectType.smallMeteor))
+            .Select(o => o.GetComponent<MeteorLook>()!).Single(l => l.sceneObject.activeSelf);
+        bm.isDoubleSpeed = true;
+        // 0.45 s of battle is 14 frames at double speed: still falling; by 0.55 s it has struck
+        Host.RunUntil(() => false, 13);
+        Assert.Equal(1, meteor.stage);
+        Host.RunUntil(() => false, 3);
+        Assert.Equal(2, meteor.stage);
+    }
+
+    [Fact]
     public void The_whirlwind_s_ring_rides_on_its_knight_s_look_until_the_skill_takes_it_off()
     {
         Velmora.Effects.EffectPrefabs.Register();
