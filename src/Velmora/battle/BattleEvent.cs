@@ -66,6 +66,15 @@ public readonly struct BattleEvent
 
     public static BattleEvent ReserveChange(bool attackSide, int amount) => new(BattleEventType.reserveChange, (string?)null, null, value: amount, detail: attackSide ? 1 : 0);
 
+    public static BattleEvent Stage(string path, Vector3 at) => new(BattleEventType.staged, path, null, position: at);
+
+    public static BattleEvent Show(string path, Vector3 at, Vector3? lookAt) =>
+        new(BattleEventType.showObject, path, null, position: at, toward: lookAt ?? default, detail: lookAt.HasValue ? 1 : 0);
+
+    public static BattleEvent Attach(string path, Unit unit, float height) => new(BattleEventType.attachObject, path, unit, position: new Vector3(0f, height, 0f));
+
+    public static BattleEvent Detach(Unit unit) => new(BattleEventType.detachObject, (string?)null, unit);
+
     public static BattleEvent Bombardment(bool on) => new(BattleEventType.bombardment, (string?)null, null, value: on ? 1 : 0);
 
     public BattleEvent(BattleEventType type, Unit? unit, Unit? source = null, int value = 0, Vector3 position = default,

@@ -52,4 +52,12 @@ public enum BattleEventType
     reserveChange,
     /// <summary>The first-strike view on (1) or off (0).</summary>
     bombardment,
+    /// <summary>A staged effect (the earthquake, the prominence, the meteor, the summoned dragon) plays from a place on the battle's steps: the text is its asset.</summary>
+    staged,
+    /// <summary>A skill's object (the piercing thrust, a summoned spirit, the summoning card) shown at a place, turned toward another when the detail is 1: the text is its asset.</summary>
+    showObject,
+    /// <summary>A skill's object rides along with a unit, raised by the position's height, until taken off: the text is its asset.</summary>
+    attachObject,
+    /// <summary>The objects a skill hung on a unit go back to their pools.</summary>
+    detachObject,
 }

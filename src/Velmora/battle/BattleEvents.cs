@@ -10,6 +10,9 @@ public sealed class BattleEvents
     private BattleEvent[] items = new BattleEvent[256];
     private int count;
 
+    /// <summary>The battle that emits them (its clock is the one its staged effects play on).</summary>
+    public BattleManager? battle { get; init; }
+
     public int Count => count;
 
     public ref readonly BattleEvent this[int index] => ref items[index];

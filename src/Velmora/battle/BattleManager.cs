@@ -105,7 +105,7 @@ public sealed class BattleManager : SceneBase
     public IBattleObjectSource? objectSource;
 
     /// <summary>What happened since the view last read: filled by the step, read by the view at its end, then emptied.</summary>
-    public readonly BattleEvents events = new();
+    public readonly BattleEvents events;
 
     /// <summary>Tells the views (none in a headless battle) what happened.</summary>
     internal void Emit(in BattleEvent e) => events.Add(e);
@@ -170,6 +170,7 @@ public sealed class BattleManager : SceneBase
 
     public BattleManager()
     {
+        events = new BattleEvents { battle = this };
         deployment = new BattleDeployment(this);
         corpseBlasts = new CorpseBlasts(this);
         fieldObjects = new FieldObjectManager(this);
@@ -760,14 +761,14 @@ public sealed class BattleManager : SceneBase
     {
         if (value == releaseUnitCount_me)
             return;
-        view?.PlaySound("se_click2");
+        Emit(BattleEvent.Sound("se_click2"));
         Enqueue(BattleInputKind.releaseCount, value);
     }
 
     /// <summary>The attack line slider moved (whole values; 4 is the top).</summary>
     public void SetAttackLine(float sliderValue)
     {
-        view?.PlaySound("se_type1");
+        Emit(BattleEvent.Sound("se_type1"));
         Enqueue(BattleInputKind.attackLine, (int)sliderValue);
     }
 
@@ -802,7 +803,7 @@ public sealed class BattleManager : SceneBase
     {
         if (battleProState != BattleProState.battleIng)
             return;
-        view?.PlaySound("se_menuOpen");
+        Emit(BattleEvent.Sound("se_menuOpen"));
         Enqueue(BattleInputKind.pause, on ? 1 : 0);
     }
 
@@ -810,7 +811,7 @@ public sealed class BattleManager : SceneBase
     {
         if (battleProState >= BattleProState.attackWin)
             return;
-        view?.PlaySound("se_click2");
+        Emit(BattleEvent.Sound("se_click2"));
         GameDataManager.instance.gameData.ChangeBattleSpeed(doubleSpeed ? 2f : 1f);
         Enqueue(BattleInputKind.speed, doubleSpeed ? 1 : 0);
     }

@@ -22,9 +22,18 @@ public abstract class BattleView
 
     /// <summary>
     /// A pool object that rides along with a unit's picture, raised by <paramref name="height"/>,
-    /// until released; null when none is shown (a view without looks).
+    /// until <see cref="DetachFromUnit"/> (nothing on a view without looks).
     /// </summary>
-    public virtual SceneObject? AttachToUnit(string path, Unit unit, float height) => null;
+    public virtual void AttachToUnit(string path, Unit unit, float height) { }
+
+    /// <summary>The objects hung on a unit by <see cref="AttachToUnit"/> go back to their pools.</summary>
+    public virtual void DetachFromUnit(Unit unit) { }
+
+    /// <summary>A skill's pool object shown at a place, turned to look at another when given.</summary>
+    public virtual void ShowObject(string path, Vector3 pos, Vector3? lookAt) { }
+
+    /// <summary>A staged effect's picture plays from a place, on the steps of <paramref name="battle"/>.</summary>
+    public virtual void ShowStage(string path, Vector3 at, BattleManager? battle) { }
 
     public abstract void OnBanner(BattleNoticeType notice);
 
@@ -100,6 +109,18 @@ public abstract class BattleView
                     break;
                 case BattleEventType.bombardment:
                     ShowBombardment(e.value == 1);
+                    break;
+                case BattleEventType.staged when e.text != null:
+                    ShowStage(e.text, e.position, events.battle);
+                    break;
+                case BattleEventType.showObject when e.text != null:
+                    ShowObject(e.text, e.position, e.detail == 1 ? e.toward : null);
+                    break;
+                case BattleEventType.attachObject when e.text != null && e.unit != null:
+                    AttachToUnit(e.text, e.unit, e.position.Y);
+                    break;
+                case BattleEventType.detachObject when e.unit != null:
+                    DetachFromUnit(e.unit);
                     break;
             }
         }

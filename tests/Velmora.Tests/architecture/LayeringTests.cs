@@ -45,19 +45,22 @@ public sealed class LayeringTests
     // steps the simulation it holds, and the flow after the battle that opens the results
     private static readonly System.Type[] BattleSceneDoors = [typeof(BattleManager), typeof(BattleEndProcess)];
 
-    // the skill stages that still play on their effect objects
-    private static readonly System.Type[] StagesOnEffects =
-        [typeof(RevealingStage), typeof(Effect_earthquake), typeof(Effect_prominence), typeof(Effect_meteor), typeof(Effect_summonDragon)];
-
     private static readonly System.Type[] Pictures =
         [typeof(SpriteRenderer), typeof(Animator), typeof(AnimatorController), typeof(Camera), typeof(Material), typeof(ParticleEmitter)];
 
     [Fact]
     public void The_battle_s_units_projectiles_and_field_objects_are_plain_records_and_only_looks_hold_pictures() =>
         In("Velmora.Battle.Skills", "Velmora.Battle.FieldObjects", "Velmora.Battle.Results", "Velmora.Battle.Replay").Or().ResideInNamespaceMatching("^Velmora\\.Battle$")
-            .And().AreNot(BattleSceneDoors).And().AreNot(StagesOnEffects)
+            .And().AreNot(BattleSceneDoors)
             .Should().NotBeAssignableTo(typeof(Behaviour))
             .AndShould().NotDependOnAny(Pictures)
+            .Check(Game);
+
+    [Fact]
+    public void The_battle_s_rules_take_nothing_from_the_scene_s_pools_and_play_no_sound_themselves() =>
+        In("Velmora.Battle.Skills", "Velmora.Battle.FieldObjects", "Velmora.Battle.Replay").Or().ResideInNamespaceMatching("^Velmora\\.Battle$")
+            .And().AreNot(BattleSceneDoors)
+            .Should().NotDependOnAny(typeof(ObjectPoolManager), typeof(SoundManager))
             .Check(Game);
 
     [Fact]

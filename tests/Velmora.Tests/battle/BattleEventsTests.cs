@@ -85,6 +85,52 @@ public sealed class BattleEventsTests : EngineFixture
         Assert.Single(view.skillNames);
     }
 
+    [Theory]
+    [InlineData(MacroAction.earthquake, "Effects/EarthquakeEffect", 50f, 62.5f, 0.1f, 206f)]
+    [InlineData(MacroAction.prominence, "Effects/ProminenceEffect", 110f, 96.5f, 0.1f, 206f)]
+    [InlineData(MacroAction.meteorDown, "Effects/MeteorShower", 80f, 80f, 0.1f, 203f)]
+    [InlineData(MacroAction.summonDragon, "Effects/SummonDragonEffect", 80f, 80f, 3f, 214f)]
+    public void A_staged_spell_is_staged_for_the_view_once_on_the_target_s_stretch_of_the_field(MacroAction skill, string path, float targetX, float x, float y, float z)
+    {
+        var (bm, view) = Field();
+        var caster = SkillFixture.Put(bm, skill == MacroAction.summonDragon ? ClassID.summoner : ClassID.wizard, 70, level: 99);
+        var foe = SkillFixture.Dummy(bm, targetX, 204f);
+        SkillFixture.Cast(caster, skill, foe, foe);
+        SkillFixture.RunCast(bm, caster);
+        var staged = Assert.Single(Of(view, BattleEventType.staged));
+        Assert.Equal(path, staged.text);
+        Assert.Equal(new Vector3(x, y, z), staged.position);
+        Assert.True(foe.curHP < foe.maxHP);
+    }
+
+    [Fact]
+    public void The_whirlwind_s_ring_is_hung_on_its_knight_for_the_run_and_taken_off_when_it_ends()
+    {
+        var (bm, view) = Field();
+        var knight = SkillFixture.Put(bm, ClassID.templeKnight, 70, level: 99);
+        var foe = SkillFixture.Dummy(bm, 76);
+        SkillFixture.Cast(knight, MacroAction.whirlWind, foe);
+        SkillFixture.RunCast(bm, knight);
+        var attach = Assert.Single(view.events, x => x.e.type == BattleEventType.attachObject);
+        Assert.Equal((SkillStage.WhirlwindPath, knight, 0.2f), (attach.e.text, attach.e.unit, attach.e.position.Y));
+        var detach = Assert.Single(view.events, x => x.e.type == BattleEventType.detachObject);
+        Assert.Same(knight, detach.e.unit);
+        Assert.True(detach.step > attach.step);
+    }
+
+    [Fact]
+    public void The_clicks_of_the_hud_s_controls_are_heard_through_the_battle_s_events_in_the_order_made()
+    {
+        var (bm, view) = Field();
+        view.sounds.Clear();
+        bm.SetAttackLine(2);
+        bm.GamePauseToggle(true);
+        Assert.Empty(view.sounds);
+        bm.SimStep();
+        Assert.Equal(["se_type1", "se_menuOpen"], view.sounds);
+        Assert.True(bm.isPause);
+    }
+
     [Fact]
     public void A_battle_without_a_view_fights_without_touching_the_cosmetic_generator_and_one_with_a_view_hears_every_blow()
     {

@@ -1,23 +1,14 @@
 namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
-/// The earthquake, whole: its three waves half a second apart (what each does is
-/// <see cref="StrikeWave"/>), and its stage on the effect asset — on the target's stretch of the
-/// field one rock more every 0.1 s until all ten stand, gone 10 s after it began.
+/// The earthquake: three waves half a second apart (what each does is <see cref="StrikeWave"/>),
+/// staged on the target's stretch of the field for the view to show.
 /// </summary>
-public sealed class Effect_earthquake : RevealingStage
+public static class Effect_earthquake
 {
-    public const float Interval = 0.1f, Life = 10f;
-
     /// <summary>The quake strikes three times; the first wave comes half a second after the cast, the others half a second apart.</summary>
     public const int Waves = 3;
     public const float FirstWaveAfter = 0.5f, WaveGap = 0.5f;
-
-    /// <summary>The ten rocks of the asset, raised in turn.</summary>
-    public List<SceneObject> rocksList => parts;
-
-    protected override float interval => Interval;
-    protected override float stageLength => Life;
 
     /// <summary>
     /// One unit of a wave: the small bomb, a magic hit of 0.375 × the caster's magic and, in the
@@ -30,7 +21,7 @@ public sealed class Effect_earthquake : RevealingStage
             a.DrawBuff(BuffType.speedDown, BattleRandom.Range(bm, 5, 8));
     }
 
-    /// <summary>Shows the quake on the target's stretch of the field (nothing on a battle without a view).</summary>
+    /// <summary>Stages the quake on the target's stretch of the field.</summary>
     public static void Stage(BattleManager? bm, Unit target) =>
-        StagedEffects.Take<Effect_earthquake>(bm, EffectType.earthquake)?.SetTargetUnit(target);
+        StagedEffects.Stage(bm, BattlePrefabs.EffectPath(EffectType.earthquake), StagedEffects.OnStretch(target.position, 0.1f, BattleLayout.FieldZ));
 }

@@ -1,87 +1,12 @@
 namespace Velmora.Battle.FieldObjects;
 
 /// <summary>
-/// The summoned dragon's stage: it forms over the field ("_Progress" 0 → 1 by 0.05 a frame after
-/// 1 s), roars ("show"), breathes fire 0.75 s later, dissolves again after 3 s and is gone a
-/// second after that; the breath stops as it starts to dissolve. A picture on the frame clock.
+/// The summoned dragon: staged 3 high behind its target's line for the view to show forming,
+/// breathing and dissolving; the summon's waves do what it does.
 /// </summary>
-public sealed class Effect_summonDragon : Behaviour
+public static class Effect_summonDragon
 {
-    public SpriteRenderer? dragonRender;
-    public Animator? dragonAni;
-    public SceneObject? breathObject;
-    private float age, progress;
-    private int phase;
-
-    protected override void OnEnable()
-    {
-        var p = transform.position;
-        transform.position = new Vector3(p.X, 3f, 215f);
-        age = 0f;
-        progress = 0f;
-        phase = 0;
-        SetProgress(0f);
-        breathObject?.SetActive(false);
-    }
-
-    private void SetProgress(float v)
-    {
-        if (dragonRender == null)
-            return;
-        dragonRender.sharedMaterial?.SetFloat("_Progress", v);
-        // wholly dissolved is not drawn at all
-        dragonRender.enabled = v > 0f;
-    }
-
-    protected override void Update()
-    {
-        age += Time.deltaTime;
-        switch (phase)
-        {
-            case 0:
-                if (age >= 1f)
-                    phase = 1;
-                break;
-            case 1:
-                progress = MathF.Min(1f, progress + 0.05f);
-                SetProgress(progress);
-                if (progress >= 1f)
-                {
-                    dragonAni?.SetTrigger("show");
-                    phase = 2;
-                    age = 0f;
-                }
-                break;
-            case 2:
-                if (age >= 0.75f)
-                {
-                    breathObject?.SetActive(true);
-                    phase = 3;
-                    age = 0f;
-                }
-                break;
-            case 3:
-                if (age >= 3f)
-                {
-                    breathObject?.SetActive(false);
-                    phase = 4;
-                }
-                break;
-            case 4:
-                progress = MathF.Max(0f, progress - 0.05f);
-                SetProgress(progress);
-                if (progress <= 0f)
-                {
-                    phase = 5;
-                    age = 0f;
-                }
-                break;
-            default:
-                if (age >= 1f)
-                    StagedEffects.Finish(sceneObject);
-                break;
-        }
-    }
-
-    public float dissolveProgress => progress;
+    /// <summary>Stages the dragon over its target.</summary>
+    public static void Stage(BattleManager? bm, Unit target) =>
+        StagedEffects.Stage(bm, Skills.SkillStage.DragonPath, new Vector3(target.position.X, 3f, target.position.Z + 10f));
 }

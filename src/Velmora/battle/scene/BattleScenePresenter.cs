@@ -14,6 +14,8 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     // the looks bound to units now, sized for a full field so placing units allocates nothing
     private readonly List<UnitLook> looks = new(BattlePrefabs.FieldUnits * 2);
     private readonly List<ArrowObjectLook> arrowLooks = new(512);
+    // the skill objects hung on units (the whirlwind's ring), until the skill takes them off
+    private readonly List<(Unit unit, SceneObject obj)> attached = new(64);
 
     public BattleScenePresenter(ObjectPoolManager pools, BattleSceneController? hud)
     {
@@ -158,6 +160,8 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
         var look = looks[i];
         looks[i] = looks[^1];
         looks.RemoveAt(looks.Count - 1);
+        // nothing a skill hung on it rides along into the look's next unit
+        DetachFromUnit(unit);
         look.Unbind();
         if (!look.destroyed)
             look.sceneObject.SetActive(false);
@@ -221,24 +225,80 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     // ---- pictures ----
 
-    private void Place(string path, Vector3 pos)
+    private SceneObject? Place(string path, Vector3 pos)
     {
         if (path.Length == 0)
-            return;
+            return null;
         var obj = pools.GetObject(path, false, false);
         if (obj == null)
-            return;
+            return null;
         obj.transform.position = pos + new Vector3(0, 0.45f, 0);
         obj.SetActive(true);
+        return obj;
     }
 
-    public override void DrawEffect(EffectType type, Vector3 pos) => Place(BattlePrefabs.EffectPath(type), pos);
+    // the battle whose events are being read: the staged pictures among its effects play on its steps
+    private BattleManager? reading;
+
+    public override void ReadEvents(BattleEvents events)
+    {
+        reading = events.battle;
+        base.ReadEvents(events);
+    }
+
+    public override void DrawEffect(EffectType type, Vector3 pos)
+    {
+        // the volcano's small meteor lands as its skill strikes, half a second of battle after it is called
+        if (Place(BattlePrefabs.EffectPath(type), pos) is { } obj && type == EffectType.smallMeteor)
+            obj.GetComponent<StagedEffectLook>()?.Play(obj.transform.position, reading);
+    }
 
     public override void DrawHit(Vector3 pos) => Place(BattlePrefabs.HitEffectPath, pos + new Vector3(Random.Cosmetic.Range(-0.15f, 0.15f), 0.1f, 0));
 
     public override void DrawMuzzle(Vector3 from, Vector3 toward) => Place(BattlePrefabs.GunshotPath, from + Vector3.Normalize(toward - from) * 0.3f);
 
-    public override SceneObject? AttachToUnit(string path, Unit unit, float height) => LookOf(unit)?.Attach(path, height);
+    public override void AttachToUnit(string path, Unit unit, float height)
+    {
+        if (LookOf(unit)?.Attach(path, height) is { } obj)
+            attached.Add((unit, obj));
+    }
+
+    public override void DetachFromUnit(Unit unit)
+    {
+        for (int i = attached.Count - 1; i >= 0; i--)
+        {
+            var (u, obj) = attached[i];
+            if (u != unit)
+                continue;
+            attached[i] = attached[^1];
+            attached.RemoveAt(attached.Count - 1);
+            if (obj.destroyed)
+                continue;
+            if (!pools.destroyed)
+                obj.transform.SetParent(pools.transform, false);
+            obj.SetActive(false);
+        }
+    }
+
+    public override void ShowObject(string path, Vector3 pos, Vector3? lookAt)
+    {
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return;
+        obj.transform.position = pos;
+        if (lookAt is { } p && Vector3.DistanceSquared(p, pos) > 1e-6f)
+            obj.transform.LookAt(new Vector3(p.X, pos.Y, p.Z));
+        obj.SetActive(true);
+    }
+
+    public override void ShowStage(string path, Vector3 at, BattleManager? battle)
+    {
+        var obj = pools.GetObject(path, false, false);
+        if (obj == null)
+            return;
+        obj.SetActive(true);
+        obj.GetComponent<StagedEffectLook>()?.Play(at, battle);
+    }
 
     // ---- sound ----
 

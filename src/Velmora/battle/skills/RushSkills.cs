@@ -22,7 +22,10 @@ public sealed class RushSkills : SkillDefinition
             if (r.Target is { } t)
                 u.targetMovePos = BattleManager.GetFrontViewTargetFromDistance(u.position, t.position, 3f);
             if (whirl)
-                r.eff = SkillStage.Attach(r.Battle, SkillStage.WhirlwindPath, u, 0.2f);
+            {
+                SkillStage.Attach(r.Battle, SkillStage.WhirlwindPath, u, 0.2f);
+                r.eff = true;
+            }
             r.i = 0;
             r.pc = 1;
         }

@@ -19,7 +19,8 @@ public sealed class SkillRoutine
     public Vector3 destPos;
     // where the effect has got to (pc) and its counters, kept here between steps for the skill's definition
     public int i, y, secondIndex, pc;
-    public SceneObject? eff;
+    /// <summary>Whether the cast keeps an object on its caster (the whirlwind's ring) that the view must take off at the end.</summary>
+    public bool eff;
     public Unit? target;
     public readonly List<Unit> tempList = new(BattleConstants.NearListCapacity);
 
@@ -175,10 +176,10 @@ public sealed class SkillRoutine
     /// <summary>Lets go of the effect the cast keeps on its caster (the whirlwind's ring).</summary>
     public void ReleaseEff()
     {
-        if (eff != null)
+        if (eff)
         {
-            SkillStage.Release(eff);
-            eff = null;
+            SkillStage.Release(bm ?? caster.battleManager, caster);
+            eff = false;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class SummonSkills : SkillDefinition
                     if (kind == MacroAction.summonDragon)
                     {
                         if (t != null)
-                            SkillStage.Place(bm, SkillStage.DragonPath, new Vector3(t.position.X, 3f, t.position.Z + 10f));
+                            Effect_summonDragon.Stage(bm, t);
                         r.pc = 3;
                         return r.Wait(2.5f);
                     }

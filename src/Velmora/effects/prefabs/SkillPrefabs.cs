@@ -101,7 +101,7 @@ internal static class SkillPrefabs
         var root = Root("EarthquakeEffect", 0f);
         var crack = Decal(root, EffectArt.Name("crater", Ramp.Stone), 3.2f);
         Tween(crack.sceneObject, 0.3f, life: 2.3f, fadeIn: 0.2f, fadeOut: 0.6f);
-        var quake = root.AddComponent<Effect_earthquake>();
+        var quake = root.AddComponent<EarthquakeLook>();
         for (int i = 0; i < 10; i++)
         {
             // a loose spiral outward, fixed so every copy looks the same
@@ -123,7 +123,7 @@ internal static class SkillPrefabs
     public static SceneObject Prominence()
     {
         var root = Root("ProminenceEffect", 0f);
-        var fire = root.AddComponent<Effect_prominence>();
+        var fire = root.AddComponent<ProminenceLook>();
         for (int i = 0; i < 8; i++)
         {
             float a = i * 2.4f + 0.5f;
@@ -166,7 +166,7 @@ internal static class SkillPrefabs
         crater.sharedMaterial = new Material("meteor_crater");
         Burst(impact, EffectArt.Frame("rock", 0), new Vector3(0f, 0.2f, 0f), 5, 2.5f, 4f, 0.4f, 0.7f, 0.25f, 0.2f, spread: 45f, gravity: 9f);
         Burst(impact, EffectArt.Name("puff", Ramp.Sand), new Vector3(0f, 0.1f, 0f), 5, 1f, 2f, 0.5f, 0.8f, 0.4f * scale, 0.8f * scale, spread: 85f);
-        var meteor = root.AddComponent<Effect_meteor>();
+        var meteor = root.AddComponent<MeteorLook>();
         meteor.rockCol = rock;
         meteor.rockRender = body;
         meteor.impactObject = impact;
@@ -269,7 +269,7 @@ internal static class SkillPrefabs
         breath.startColor = Color.white;
         breath.endColor = new Color(1f, 0.55f, 0.3f, 0f);
         breath.maxParticles = 64;
-        var show = root.AddComponent<Effect_summonDragon>();
+        var show = root.AddComponent<SummonDragonLook>();
         show.dragonRender = dragon;
         show.breathObject = mouth;
         return root;

@@ -98,6 +98,69 @@ public sealed class BattleSceneLookTests : EngineFixture
     }
 
     [Fact]
+    public void A_staged_earthquake_shows_on_the_target_s_stretch_and_stands_still_while_the_battle_is_paused()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        var wizard = bm.AddUnitObject(new Vector3(70f, 0f, 206f), ClassID.wizard, bm.attackTeamID, 99)!;
+        bm.attUnitList.Add(wizard);
+        var foe = bm.AddUnitObject(new Vector3(120f, 0f, 210f), ClassID.goblin, bm.defenseTeamID, 1)!;
+        bm.defUnitList.Add(foe);
+        Effect_earthquake.Stage(bm, foe);
+        var at = StagedEffects.OnStretch(foe.position, 0.1f, BattleLayout.FieldZ);
+        Host.Step();
+        var quake = ObjectPoolManager.instance.Copies(BattlePrefabs.EffectPath(EffectType.earthquake))
+            .Select(o => o.GetComponent<EarthquakeLook>()!).Single(l => l.sceneObject.activeSelf);
+        Assert.Equal(at, quake.transform.position);
+        // the first rock stands at once; paused, no more rise
+        bm.isPause = true;
+        Host.RunUntil(() => false, 60);
+        Assert.Equal(1, quake.shownCount);
+        bm.isPause = false;
+        Host.RunUntil(() => false, 60);
+        Assert.Equal(10, quake.shownCount);
+        Assert.True(Host.RunUntil(() => !quake.sceneObject.activeSelf, 60 * 10));
+    }
+
+    [Fact]
+    public void The_volcano_s_small_meteor_lands_half_a_second_of_battle_after_it_is_called_at_double_speed_too()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        bm.Emit(BattleEvent.Effect(EffectType.smallMeteor, new Vector3(80f, 0f, 206f)));
+        Host.Step();
+        var meteor = ObjectPoolManager.instance.Copies(BattlePrefabs.EffectPath(EffectType.smallMeteor))
+            .Select(o => o.GetComponent<MeteorLook>()!).Single(l => l.sceneObject.activeSelf);
+        bm.isDoubleSpeed = true;
+        // 0.45 s of battle is 14 frames at double speed: still falling; by 0.55 s it has struck
+        Host.RunUntil(() => false, 13);
+        Assert.Equal(1, meteor.stage);
+        Host.RunUntil(() => false, 3);
+        Assert.Equal(2, meteor.stage);
+    }
+
+    [Fact]
+    public void The_whirlwind_s_ring_rides_on_its_knight_s_look_until_the_skill_takes_it_off()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 60 * 10);
+        var presenter = Assert.IsType<BattleScenePresenter>(bm.view);
+        var knight = bm.AddUnitObject(new Vector3(70f, 0f, 206f), ClassID.templeKnight, bm.attackTeamID, 99)!;
+        bm.attUnitList.Add(knight);
+        SkillStage.Attach(bm, SkillStage.WhirlwindPath, knight, 0.2f);
+        Host.Step();
+        var ring = ObjectPoolManager.instance.Copies(SkillStage.WhirlwindPath).Single(o => o.activeSelf);
+        Assert.Same(presenter.LookOf(knight)!.transform, ring.transform.parent);
+        SkillStage.Release(bm, knight);
+        Host.Step();
+        Assert.False(ring.activeSelf);
+        Assert.Same(ObjectPoolManager.instance.transform, ring.transform.parent);
+    }
+
+    [Fact]
     public void The_gate_smokes_as_its_record_says()
     {
         var bm = Open();

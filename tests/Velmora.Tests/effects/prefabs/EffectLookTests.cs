@@ -95,7 +95,7 @@ public sealed class EffectLookTests : EngineFixture
     public void The_earthquake_raises_a_rock_every_tenth_of_a_second_from_the_start_each_time_it_plays()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(32), true, false)!;
-        var quake = fx.GetComponent<Effect_earthquake>()!;
+        var quake = fx.GetComponent<EarthquakeLook>()!;
         Assert.Equal(10, quake.rocksList.Count);
         Host.RunSeconds(0.35f);
         Assert.InRange(quake.shownCount, 4, 5);
@@ -112,7 +112,7 @@ public sealed class EffectLookTests : EngineFixture
     public void The_prominence_asset_lights_its_eight_pillars_and_keeps_burning_through_the_waves()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(33), true, false)!;
-        var fire = fx.GetComponent<Effect_prominence>()!;
+        var fire = fx.GetComponent<ProminenceLook>()!;
         Assert.Equal(8, fire.fireObjects.Count);
         // the last wave strikes 0.5 + 7 × 0.5 s after the cast
         float lastWave = Effect_prominence.FirstWaveAfter + (Effect_prominence.Waves - 1) * Effect_prominence.WaveGap;
@@ -128,7 +128,7 @@ public sealed class EffectLookTests : EngineFixture
     public void A_small_meteor_lands_half_a_second_after_it_is_placed_when_the_skill_strikes()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.ForEffectType(36), true, false)!;
-        var meteor = fx.GetComponent<Effect_meteor>()!;
+        var meteor = fx.GetComponent<MeteorLook>()!;
         var rock = meteor.rockCol!;
         Host.RunSeconds(0.45f);
         Assert.Equal(1, meteor.stage);
@@ -147,7 +147,7 @@ public sealed class EffectLookTests : EngineFixture
     public void The_dragon_forms_after_a_second_breathes_and_dissolves_before_it_leaves()
     {
         var fx = ObjectPoolManager.instance.GetObject(EffectPaths.SummonDragon, true, false)!;
-        var show = fx.GetComponent<Effect_summonDragon>()!;
+        var show = fx.GetComponent<SummonDragonLook>()!;
         var breath = show.breathObject!;
         Host.RunSeconds(0.95f);
         Assert.Equal(0f, show.dissolveProgress);

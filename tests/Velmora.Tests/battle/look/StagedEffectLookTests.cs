@@ -1,8 +1,8 @@
-namespace Velmora.Tests.Battle;
+namespace Velmora.Tests.Battle.Look;
 
-/// <summary>The staged pictures of the earthquake, prominence, meteor and summoned dragon, on the frame clock.</summary>
+/// <summary>The staged pictures of the earthquake, prominence, meteor and summoned dragon, on the battle's steps.</summary>
 [Collection("Engine")]
-public sealed class StagedEffectTests : EngineFixture
+public sealed class StagedEffectLookTests : EngineFixture
 {
     private static List<SceneObject> Parts(SceneObject root, int n)
     {
@@ -12,27 +12,52 @@ public sealed class StagedEffectTests : EngineFixture
         return list;
     }
 
-    [Fact]
-    public void The_earthquake_raises_a_rock_every_tenth_of_a_second_on_the_middle_of_the_field_and_is_gone_after_ten()
+    // a battle that does not step by itself: the test moves its clock
+    private static BattleManager Clock() => new SceneObject("Battle").AddComponent<BattleManager>();
+
+    private static EarthquakeLook Quake(out SceneObject root)
     {
         // wired while switched off, as a pool copy is, then taken out
-        var root = new SceneObject("Quake");
+        root = new SceneObject("Quake");
         root.SetActive(false);
-        var quake = root.AddComponent<Effect_earthquake>();
+        var quake = root.AddComponent<EarthquakeLook>();
         quake.rocksList.AddRange(Parts(root, 10));
         root.SetActive(true);
-        // shown without a target it rises where it stands; a target moves it and starts it over
+        return quake;
+    }
+
+    [Fact]
+    public void The_earthquake_raises_a_rock_every_tenth_of_a_second_of_battle_and_is_gone_after_ten()
+    {
+        var quake = Quake(out var root);
+        // shown with no battle it rises on the frame clock where it stands
         Host.RunUntil(() => false, 2);
         Assert.True(quake.shownCount > 0);
-        quake.SetTargetUnit(new Unit { position = new Vector3(120f, 0, 210f) });
+
+        var bm = Clock();
+        bm.step = 500;
+        quake.Play(new Vector3(96.5f, 0.1f, 206f), bm);
         Assert.Equal(new Vector3(96.5f, 0.1f, 206f), root.transform.position);
         Assert.All(quake.rocksList, r => Assert.False(r.activeSelf));
-        Host.RunUntil(() => false, 27);
+        // frames without steps (a paused battle) stand still
+        Host.RunUntil(() => false, 30);
+        Assert.Equal(1, quake.shownCount);
+        for (int i = 0; i < 27; i++)
+        {
+            bm.step++;
+            Host.RunUntil(() => false, 1);
+        }
         Assert.InRange(quake.shownCount, 4, 6);
-        Host.RunUntil(() => false, 60);
+        // at double speed two steps go by a frame
+        for (int i = 0; i < 30; i++)
+        {
+            bm.step += 2;
+            Host.RunUntil(() => false, 1);
+        }
         Assert.Equal(10, quake.shownCount);
         Assert.True(root.activeSelf);
-        Host.RunUntil(() => !root.activeSelf, 60 * 11);
+        bm.step += 60 * 10;
+        Host.RunUntil(() => false, 1);
         Assert.False(root.activeSelf);
     }
 
@@ -41,13 +66,14 @@ public sealed class StagedEffectTests : EngineFixture
     {
         var root = new SceneObject("Prominence");
         root.SetActive(false);
-        var fire = root.AddComponent<Effect_prominence>();
+        var fire = root.AddComponent<ProminenceLook>();
         fire.fireObjects.AddRange(Parts(root, 8));
         root.SetActive(true);
         Assert.All(fire.fireObjects, f => Assert.False(f.activeSelf));
         Host.RunUntil(() => false, 13);
-        fire.SetTargetUnit(new Unit { position = new Vector3(50f, 0, 206f) });
-        Assert.Equal(62.5f, root.transform.position.X);
+        fire.Play(new Vector3(62.5f, 0.1f, 206f), null);
+        Assert.Equal(new Vector3(62.5f, 0.1f, 206f), root.transform.position);
+        Assert.Equal(0, fire.shownCount);
         Host.RunUntil(() => false, 60);
         Assert.InRange(fire.shownCount, 5, 6);
         Host.RunUntil(() => !root.activeSelf, 60 * 6);
@@ -59,7 +85,7 @@ public sealed class StagedEffectTests : EngineFixture
     {
         var root = new SceneObject("Meteor");
         root.SetActive(false);
-        var meteor = root.AddComponent<Effect_meteor>();
+        var meteor = root.AddComponent<MeteorLook>();
         var rock = new SceneObject("Rock", root.transform);
         meteor.rockCol = rock;
         meteor.rockRender = rock.AddComponent<SpriteRenderer>();
@@ -68,20 +94,37 @@ public sealed class StagedEffectTests : EngineFixture
         root.SetActive(true);
         Assert.False(meteor.impactObject.activeSelf);
         Host.RunUntil(() => false, 1);
-        meteor.SetTargetUnit(new Unit { position = new Vector3(40f, 0, 206f) });
-        Assert.Equal(new Vector3(62.5f, 0.1f, 203f), root.transform.position);
+        var bm = Clock();
+        meteor.Play(new Vector3(62.5f, 0.1f, 203f), bm);
         Assert.Equal(30.1f, rock.transform.position.Y, 3);
-        // 30 down at 40 a second: three quarters of a second
-        Assert.False(Host.RunUntil(() => meteor.stage == 2, 40));
-        Assert.True(Host.RunUntil(() => meteor.stage == 2, 10));
+        // 30 down at 40 a second: three quarters of a second of battle
+        bool Steps(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                bm.step++;
+                Host.RunUntil(() => false, 1);
+                if (meteor.stage == 2)
+                    return true;
+            }
+            return false;
+        }
+        Assert.False(Steps(40));
+        Assert.True(Steps(10));
         Assert.True(meteor.impactObject.activeSelf);
         Assert.Equal(0.1f, meteor.impactObject.transform.position.Y, 3);
         Assert.Equal(0.1f, rock.transform.position.Y, 3);
-        Host.RunUntil(() => false, 60);
+        for (int i = 0; i < 60; i++)
+        {
+            bm.step++;
+            Host.RunUntil(() => false, 1);
+        }
         // the shader reads the fade as the share still seen
         Assert.InRange(meteor.rockFade, 0.3f, 0.7f);
         Assert.Equal(1f - meteor.rockFade, meteor.rockRender.sharedMaterial.GetFloat("_AlphaClip"), 3);
-        Assert.True(Host.RunUntil(() => !root.activeSelf, 60 * 3));
+        bm.step += 60 * 3;
+        Host.RunUntil(() => false, 1);
+        Assert.False(root.activeSelf);
         Assert.False(meteor.impactObject.activeSelf);
     }
 
@@ -90,13 +133,13 @@ public sealed class StagedEffectTests : EngineFixture
     {
         var root = new SceneObject("Dragon");
         root.SetActive(false);
-        var dragon = root.AddComponent<Effect_summonDragon>();
+        var dragon = root.AddComponent<SummonDragonLook>();
         var body = new SceneObject("Body", root.transform);
         dragon.dragonRender = body.AddComponent<SpriteRenderer>();
         dragon.dragonRender.sharedMaterial = new Material("Dragon");
         dragon.breathObject = new SceneObject("Breath", root.transform);
-        root.transform.position = new Vector3(80f, 0, 206f);
         root.SetActive(true);
+        dragon.Play(new Vector3(80f, 3f, 216f), null);
         Assert.Equal(new Vector3(80f, 3f, 215f), root.transform.position);
         Assert.False(dragon.breathObject.activeSelf);
         Host.RunUntil(() => false, 50);
