@@ -182,6 +182,14 @@ public sealed class BattleHud : Behaviour, IBattleHud
         foreach (var label in (ReadOnlySpan<Text?>)[timeLabel, etherValue_att, etherValue_def, defDurationLabel,
                      remainUnitLabel_att, remainUnitLabel_def, subRemainCountObjs[0], subRemainCountObjs[1], attPossessionRate, defPossessionRate])
             label?.PrepareAhead(BattleHudRules.FigureLetters);
+    }
+
+    /// <summary>
+    /// The letters of the words over the field and the skill names, made in the labels of the
+    /// pools' first copies once the pools are made.
+    /// </summary>
+    public void PoolsReady()
+    {
         if (pools == null)
             return;
         FirstLabel(BattleHudPrefabs.DamageNumPath)?.PrepareAhead(BattleHudRules.FieldWordLetters);

@@ -12,6 +12,9 @@ public sealed class BattleSceneController : Behaviour
     private BattleManager? bm;
     private Camera? mainCamera, eventCamera;
     private BattleScenePresenter? presenter;
+
+    // the time a frame gives to making the battle's pools and looks before the fight begins
+    private const double PrepareBudgetMs = 10.0;
     private readonly UIReleaseUnitBtn[] buttons = new UIReleaseUnitBtn[5];
     private bool autoPlay;
 
@@ -133,7 +136,6 @@ public sealed class BattleSceneController : Behaviour
             return;
         }
         presenter = new BattleScenePresenter(ObjectPoolManager.instance, this);
-        presenter.ReservePools();
         manager.view = presenter;
         manager.objectSource = presenter;
         if (fullHud == null)
@@ -159,7 +161,8 @@ public sealed class BattleSceneController : Behaviour
     /// <summary>The field, the looks and the HUD of the battle just laid out.</summary>
     private void Show(BattleManager manager, SceneObject[] terrains, Camera cam)
     {
-        presenter!.LoadUnitLooks(manager);
+        presenter!.BeginPreparing(manager);
+        StartRoutine(PrepareLooks(manager));
         foreach (var t in terrains)
             t.SetActive(false);
         terrains[(int)manager.setup!.field].SetActive(true);
@@ -169,6 +172,27 @@ public sealed class BattleSceneController : Behaviour
             buttons[k].SetUnitInfo(manager.releaseButtons[k].classID, manager.releaseButtons[k].teamID);
         fullHud!.LaidOut(manager);
         manager.BattleEnded += OnBattleEnded;
+    }
+
+    /// <summary>
+    /// The pools and looks are made a slice a frame while the scene fades in and the start banner
+    /// shows, so no frame freezes; whatever is left when the fight begins is made at once (and the
+    /// first unit placed, shot fired or effect drawn makes it at once too).
+    /// </summary>
+    private IEnumerator PrepareLooks(BattleManager manager)
+    {
+        while (presenter != null && !presenter.prepared)
+        {
+            yield return null;
+            if (presenter == null)
+                yield break;
+            if (manager.battleProState >= BattleProState.battleIng)
+            {
+                presenter.FinishPreparing();
+                yield break;
+            }
+            presenter.PrepareSome(PrepareBudgetMs);
+        }
     }
 
     /// <summary>
@@ -183,7 +207,6 @@ public sealed class BattleSceneController : Behaviour
         if (SoundManager.hasInstance)
             SoundManager.instance.PlayMusic("BGM_Battle", true);
         presenter = new BattleScenePresenter(ObjectPoolManager.instance, this);
-        presenter.ReservePools();
         manager.view = presenter;
         manager.objectSource = presenter;
         if (fullHud == null)
