@@ -109,10 +109,9 @@ public sealed class ObjectPoolManager : Behaviour
         if (pool == null)
             m_objectPools[path] = pool = new List<SceneObject>(size);
         int make = Math.Min(Math.Max(most, 1), size - have);
-        var working = SceneObject.Instantiate(template, null, false, active: false);
+        // copied straight from the template, switched off: as a whole pool's copies are
         for (int n = have + 1; n <= have + make; n++)
-            pool.Add(MakeCopy(path, working, n, isUIType, active: null));
-        SceneObject.DestroyImmediate(working);
+            pool.Add(MakeCopy(path, template, n, isUIType, active: false));
         return size - pool.Count;
     }
 

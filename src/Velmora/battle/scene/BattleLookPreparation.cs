@@ -14,10 +14,10 @@ namespace Velmora.Battle.Scene;
 /// </summary>
 public sealed class BattleLookPreparation
 {
-    // copies made or woken between two looks at the clock
+    // copies woken between two looks at the clock (a copy made costs a look at the clock by itself)
     private const int Chunk = 8;
 
-    private enum Stage { Pools, CannonBalls, Controllers, WakeUnits, WakeHealthBars, WakeEffects, LiveLists, Hooks, Done }
+    private enum Stage { Pools, CannonBalls, Controllers, WakeUnits, WakeHealthBars, WakeEffects, Hooks, Done }
 
     private readonly ObjectPoolManager pools;
     private readonly BattleManager m;
@@ -71,11 +71,11 @@ public sealed class BattleLookPreparation
                 }
                 var (path, size) = BattlePrefabs.Pools[index];
                 bool ui = index >= BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools;
-                if (pools.ReservePoolPart(path, size, ui, Chunk) == 0)
+                if (pools.ReservePoolPart(path, size, ui, 1) == 0)
                     index++;
                 return;
             case Stage.CannonBalls:
-                if (pools.ReservePoolPart(FirstCannonRoutine.BallPath, 10, false, Chunk) == 0)
+                if (pools.ReservePoolPart(FirstCannonRoutine.BallPath, 10, false, 1) == 0)
                     Next();
                 return;
             case Stage.Controllers:
@@ -89,9 +89,6 @@ public sealed class BattleLookPreparation
                 return;
             case Stage.WakeEffects:
                 WakeEffects();
-                return;
-            case Stage.LiveLists:
-                SizeLiveLists();
                 return;
             case Stage.Hooks:
                 MakeHooks();
@@ -187,39 +184,6 @@ public sealed class BattleLookPreparation
             index++;
             copy = 0;
         }
-    }
-
-    /// <summary>
-    /// Every projectile and effect copy switched on together, then off again: the lists of what is
-    /// live are as long as a fight with every copy in the air needs, rather than growing the first
-    /// time the melee is thicker than it has been so far. The copies woke already, so this is
-    /// quick; it is one slice.
-    /// </summary>
-    private void SizeLiveLists()
-    {
-        ulong cosmetic = Random.Cosmetic.State, game = Random.state;
-        int effectPools = BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools;
-        var woken = new List<SceneObject>();
-        for (int i = 0; i < effectPools; i++)
-        {
-            string path = BattlePrefabs.Pools[i].path;
-            if (path == BattlePrefabs.UnitPath)
-                continue;
-            var copies = pools.Copies(path);
-            for (int c = 0; c < copies.Count; c++)
-            {
-                var one = copies[c];
-                if (one.activeSelf || one.destroyed)
-                    continue;
-                one.SetActive(true);
-                woken.Add(one);
-            }
-        }
-        foreach (var one in woken)
-            one.SetActive(false);
-        Random.Cosmetic.State = cosmetic;
-        Random.state = game;
-        Next();
     }
 
     /// <summary>Every unit copy makes its animator hooks, once per layout of controller, before any unit takes it.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Velmora.Battle.Scene;
 
 /// <summary>
@@ -13,8 +15,11 @@ public sealed class BattleSceneController : Behaviour
     private Camera? mainCamera, eventCamera;
     private BattleScenePresenter? presenter;
 
-    // the time a frame gives to making the battle's pools and looks before the fight begins
-    private const double PrepareBudgetMs = 10.0;
+    /// <summary>The time a frame gives to making the battle's pools and looks before the fight begins.</summary>
+    public double prepareBudgetMs = 6.0;
+
+    /// <summary>The real time between two such slices, so steps that catch up a late frame make one between them.</summary>
+    public double prepareGapMs = 8.0;
     private readonly UIReleaseUnitBtn[] buttons = new UIReleaseUnitBtn[5];
     private bool autoPlay;
 
@@ -181,6 +186,7 @@ public sealed class BattleSceneController : Behaviour
     /// </summary>
     private IEnumerator PrepareLooks(BattleManager manager)
     {
+        long lastSlice = 0;
         while (presenter != null && !presenter.prepared)
         {
             yield return null;
@@ -191,7 +197,11 @@ public sealed class BattleSceneController : Behaviour
                 presenter.FinishPreparing();
                 yield break;
             }
-            presenter.PrepareSome(PrepareBudgetMs);
+            // a late frame is made up by steps run back to back: one slice a drawn frame, not one a step
+            if (lastSlice != 0 && Stopwatch.GetElapsedTime(lastSlice).TotalMilliseconds < prepareGapMs)
+                continue;
+            presenter.PrepareSome(prepareBudgetMs);
+            lastSlice = Stopwatch.GetTimestamp();
         }
     }
 
