@@ -168,7 +168,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
         HudNumbers.Prepare(Math.Max(HudNumbers.DamageRange, Math.Max(m.remainUnitCnt_att, m.remainUnitCnt_def)));
         BattleHudRules.PrepareTexts(m.battleTime);
         Refresh(m);
-        PrepareLetters();
     }
 
     /// <summary>
@@ -185,11 +184,13 @@ public sealed class BattleHud : Behaviour, IBattleHud
     }
 
     /// <summary>
-    /// The letters of the words over the field and the skill names, made in the labels of the
-    /// pools' first copies once the pools are made.
+    /// Once the battle's pools are made (a few frames after it is laid out, before the fight
+    /// begins): the letters of every label of the HUD, and of the words over the field and the
+    /// skill names in the labels of the pools' first copies.
     /// </summary>
     public void PoolsReady()
     {
+        PrepareLetters();
         if (pools == null)
             return;
         FirstLabel(BattleHudPrefabs.DamageNumPath)?.PrepareAhead(BattleHudRules.FieldWordLetters);
