@@ -17,7 +17,7 @@ public sealed class BattleLookPreparation
     // copies woken between two looks at the clock (a copy made costs a look at the clock by itself)
     private const int Chunk = 8;
 
-    private enum Stage { Pools, CannonBalls, Controllers, WakeUnits, WakeHealthBars, WakeEffects, Hooks, Done }
+    private enum Stage { Pools, CannonBalls, Controllers, WakeUnits, WakeHealthBars, WakeEffects, LiveLists, Hooks, Done }
 
     private readonly ObjectPoolManager pools;
     private readonly BattleManager m;
@@ -89,6 +89,9 @@ public sealed class BattleLookPreparation
                 return;
             case Stage.WakeEffects:
                 WakeEffects();
+                return;
+            case Stage.LiveLists:
+                SizeLiveLists();
                 return;
             case Stage.Hooks:
                 MakeHooks();
@@ -184,6 +187,40 @@ public sealed class BattleLookPreparation
             index++;
             copy = 0;
         }
+    }
+
+    /// <summary>
+    /// Every projectile and effect copy switched on together, then off again: the lists of what is
+    /// live are as long as a fight with every copy in the air needs, rather than growing the first
+    /// time the melee is thicker than it has been so far (a fight's frames then allocate nothing).
+    /// It cannot be cut: it is the one long slice, 40–80 ms on a busy machine, still while the
+    /// scene fades in.
+    /// </summary>
+    private void SizeLiveLists()
+    {
+        ulong cosmetic = Random.Cosmetic.State, game = Random.state;
+        int effectPools = BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools;
+        var woken = new List<SceneObject>();
+        for (int i = 0; i < effectPools; i++)
+        {
+            string path = BattlePrefabs.Pools[i].path;
+            if (path == BattlePrefabs.UnitPath)
+                continue;
+            var copies = pools.Copies(path);
+            for (int c = 0; c < copies.Count; c++)
+            {
+                var one = copies[c];
+                if (one.activeSelf || one.destroyed)
+                    continue;
+                one.SetActive(true);
+                woken.Add(one);
+            }
+        }
+        foreach (var one in woken)
+            one.SetActive(false);
+        Random.Cosmetic.State = cosmetic;
+        Random.state = game;
+        Next();
     }
 
     /// <summary>Every unit copy makes its animator hooks, once per layout of controller, before any unit takes it.</summary>
