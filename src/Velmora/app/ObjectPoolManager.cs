@@ -84,6 +84,37 @@ public sealed class ObjectPoolManager : Behaviour
         SceneObject.DestroyImmediate(working);
     }
 
+    /// <summary>
+    /// Grows the pool at <paramref name="path"/> toward <paramref name="size"/> copies by at most
+    /// <paramref name="most"/> (making the pool if there is none), so a large pool can be made a
+    /// part at a time over several frames; a pool the size asks for or more is left as it is.
+    /// Returns how many copies are still to make: 0 once the pool is full, or when it cannot be
+    /// made at all (no template, said once).
+    /// </summary>
+    public int ReservePoolPart(string path, int size, bool isUIType, int most)
+    {
+        if (missingTemplates.Contains(path))
+            return 0;
+        m_objectPools.TryGetValue(path, out var pool);
+        int have = pool?.Count ?? 0;
+        if (have >= size)
+            return 0;
+        var template = Resources.Load<SceneObject>(path);
+        if (template == null)
+        {
+            missingTemplates.Add(path);
+            Debug.LogError("Object pool error : " + path + " (no template)");
+            return 0;
+        }
+        if (pool == null)
+            m_objectPools[path] = pool = new List<SceneObject>(size);
+        int make = Math.Min(Math.Max(most, 1), size - have);
+        // copied straight from the template, switched off: as a whole pool's copies are
+        for (int n = have + 1; n <= have + make; n++)
+            pool.Add(MakeCopy(path, template, n, isUIType, active: false));
+        return size - pool.Count;
+    }
+
     /// <summary>A free copy of the kind (switched on if asked), growing the pool when all are in use; null if it cannot.</summary>
     public SceneObject? GetObject(string typeName, bool autoActive, bool isUIType)
     {

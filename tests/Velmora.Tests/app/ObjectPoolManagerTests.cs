@@ -30,6 +30,41 @@ public sealed class ObjectPoolManagerTests : EngineFixture
     }
 
     [Fact]
+    public void A_pool_made_a_part_at_a_time_ends_as_the_whole_pool_numbered_on_and_switched_off()
+    {
+        Assert.Equal(7, Pools.ReservePoolPart(Kind, 10, false, 3));
+        Assert.Equal(3, Pools.GetPoolSize(Kind));
+        // a copy asked for in between comes from the part already made
+        var early = Pools.GetObject(Kind, true, false)!;
+        Assert.Equal(Kind + "_1", early.name);
+        Assert.Equal(3, Pools.ReservePoolPart(Kind, 10, false, 4));
+        Assert.Equal(0, Pools.ReservePoolPart(Kind, 10, false, 50));
+        Assert.Equal(0, Pools.ReservePoolPart(Kind, 10, false, 50));
+        Assert.Equal(10, Pools.GetPoolSize(Kind));
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => Kind + "_" + n), Pools.Copies(Kind).Select(c => c.name));
+        Assert.Equal(1, Pools.GetCountObjectType(Kind));
+    }
+
+    [Fact]
+    public void A_pool_begun_by_an_early_request_is_still_made_up_to_its_size()
+    {
+        Pools.GetObject(UIKind, true, true);
+        Assert.Equal(1, Pools.GetPoolSize(UIKind));
+        Assert.Equal(0, Pools.ReservePoolPart(UIKind, 4, true, 10));
+        Assert.Equal(4, Pools.GetPoolSize(UIKind));
+        Assert.All(Pools.Copies(UIKind), c => Assert.Equal(new Vector3(-100f, -100f, 0f), c.transform.position));
+    }
+
+    [Fact]
+    public void A_part_of_a_pool_with_no_template_makes_nothing_and_is_said_once()
+    {
+        Assert.Equal(0, Pools.ReservePoolPart("Effects/Nothing", 10, false, 3));
+        Assert.Equal(0, Pools.ReservePoolPart("Effects/Nothing", 10, false, 3));
+        Assert.Equal(-1, Pools.GetPoolSize("Effects/Nothing"));
+        Assert.Single(Logged, l => l.Contains("Object pool error") && l.Contains("Effects/Nothing"));
+    }
+
+    [Fact]
     public void A_copy_handed_out_switched_off_is_handed_out_again()
     {
         var a = Pools.GetObject(Kind, false, false)!;

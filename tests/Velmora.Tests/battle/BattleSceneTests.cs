@@ -16,23 +16,90 @@ public sealed class BattleSceneTests : EngineFixture
         return SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
     }
 
+    /// <summary>Steps the scene until the fight begins; the frame on which the looks were all made, or −1 if they never were before it.</summary>
+    private int StepToTheFight(BattleManager bm)
+    {
+        var presenter = (BattleScenePresenter)bm.view!;
+        int readyAt = -1;
+        for (int frame = 1; bm.battleProState < BattleProState.battleIng && frame < 600; frame++)
+        {
+            Host.Step();
+            if (readyAt < 0 && presenter.prepared && bm.battleProState < BattleProState.battleIng)
+                readyAt = frame;
+        }
+        Assert.Equal(BattleProState.battleIng, bm.battleProState);
+        return readyAt;
+    }
+
+    private static void AssertEveryPoolFullAwakeAndSwitchedOff()
+    {
+        var pools = ObjectPoolManager.instance;
+        for (int i = 0; i < BattlePrefabs.Pools.Length; i++)
+        {
+            var (path, size) = BattlePrefabs.Pools[i];
+            var copies = pools.Copies(path);
+            Assert.True(size <= copies.Count, $"{path}: {copies.Count} of {size}");
+            if (i >= BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools && path != BattleHudPrefabs.HpInfoPath)
+                continue;
+            Assert.All(copies, c => Assert.All(c.Components.OfType<Behaviour>(), b => Assert.True(b.awoken, $"{path}: {b.GetType().Name} asleep")));
+        }
+        Assert.Equal(10, pools.GetPoolSize(FirstCannonRoutine.BallPath));
+        // every unit copy has made its hooks and holds no controller until a unit takes it (one placed has its own)
+        foreach (var c in pools.Copies(BattlePrefabs.UnitPath))
+            if (!c.activeSelf && c.GetComponent<UnitLook>() is { } look)
+                Assert.Null(look.animator!.runtimeAnimatorController);
+    }
+
     [Fact]
-    public void Opening_a_battle_wakes_every_effect_and_projectile_copy_and_leaves_each_switched_off_in_a_pool_of_its_full_size()
+    public void The_battle_makes_its_pools_and_looks_after_its_first_frame_and_has_them_all_before_the_fight_begins()
     {
         // as the game registers them: the effect library's looks first
         Velmora.Effects.EffectPrefabs.Register();
-        Open();
-        var pools = ObjectPoolManager.instance;
+        var bm = Open();
+        var presenter = (BattleScenePresenter)bm.view!;
+        // the first frame only lays the battle out: the making is spread over the frames after it
+        Assert.False(presenter.prepared);
+        Assert.True(ObjectPoolManager.instance.GetPoolSize(BattlePrefabs.HitEffectPath) < BattlePrefabs.Pools[1].size);
+        // a frame with time enough for all of it (the headless host's steps come back to back)
+        var controller = SceneObject.Find("BattleManager")!.GetComponent<BattleSceneController>()!;
+        controller.prepareGapMs = 0;
+        controller.prepareBudgetMs = 1e6;
+        Assert.Equal(1, StepToTheFight(bm));
+        AssertEveryPoolFullAwakeAndSwitchedOff();
         for (int i = 0; i < BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools; i++)
         {
-            var (path, size) = BattlePrefabs.Pools[i];
-            if (path == BattlePrefabs.UnitPath)
-                continue;
-            var copies = pools.Copies(path);
-            Assert.Equal(size, copies.Count);
-            Assert.All(copies, c => Assert.False(c.activeSelf, $"{path} left showing"));
-            Assert.All(copies, c => Assert.All(c.Components.OfType<Behaviour>(), b => Assert.True(b.awoken, $"{path}: {b.GetType().Name} asleep")));
+            var (path, _) = BattlePrefabs.Pools[i];
+            if (path != BattlePrefabs.UnitPath)
+                Assert.All(ObjectPoolManager.instance.Copies(path), c => Assert.False(c.activeSelf, $"{path} left showing"));
         }
+    }
+
+    [Fact]
+    public void A_unit_placed_before_the_looks_are_made_finds_every_pool_full_and_its_own_look()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        var presenter = (BattleScenePresenter)bm.view!;
+        Assert.False(presenter.prepared);
+        var u = bm.AddUnitObject(new Vector3(40f, 0f, 0f), ClassID.soldier, bm.attackTeamID, 1)!;
+        Assert.True(presenter.prepared);
+        Assert.NotNull(presenter.LookOf(u));
+        AssertEveryPoolFullAwakeAndSwitchedOff();
+    }
+
+    [Fact]
+    public void A_fight_that_begins_before_the_looks_are_made_has_them_all_on_its_first_frame()
+    {
+        Velmora.Effects.EffectPrefabs.Register();
+        var bm = Open();
+        var presenter = (BattleScenePresenter)bm.view!;
+        // the start routine run through in one frame, as a fast stepper or a replay's seek would
+        while (bm.battleProState < BattleProState.battleIng)
+            bm.SimStep();
+        Assert.False(presenter.prepared);
+        Host.Step();
+        Assert.True(presenter.prepared);
+        AssertEveryPoolFullAwakeAndSwitchedOff();
     }
 
     [Fact]
@@ -42,7 +109,7 @@ public sealed class BattleSceneTests : EngineFixture
         Text.preparer = (label, sample) => prepared.Add((label.name, sample));
         try
         {
-            Open();
+            StepToTheFight(Open());
         }
         finally
         {

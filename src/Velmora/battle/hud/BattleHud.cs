@@ -168,7 +168,6 @@ public sealed class BattleHud : Behaviour, IBattleHud
         HudNumbers.Prepare(Math.Max(HudNumbers.DamageRange, Math.Max(m.remainUnitCnt_att, m.remainUnitCnt_def)));
         BattleHudRules.PrepareTexts(m.battleTime);
         Refresh(m);
-        PrepareLetters();
     }
 
     /// <summary>
@@ -182,6 +181,16 @@ public sealed class BattleHud : Behaviour, IBattleHud
         foreach (var label in (ReadOnlySpan<Text?>)[timeLabel, etherValue_att, etherValue_def, defDurationLabel,
                      remainUnitLabel_att, remainUnitLabel_def, subRemainCountObjs[0], subRemainCountObjs[1], attPossessionRate, defPossessionRate])
             label?.PrepareAhead(BattleHudRules.FigureLetters);
+    }
+
+    /// <summary>
+    /// Once the battle's pools are made (a few frames after it is laid out, before the fight
+    /// begins): the letters of every label of the HUD, and of the words over the field and the
+    /// skill names in the labels of the pools' first copies.
+    /// </summary>
+    public void PoolsReady()
+    {
+        PrepareLetters();
         if (pools == null)
             return;
         FirstLabel(BattleHudPrefabs.DamageNumPath)?.PrepareAhead(BattleHudRules.FieldWordLetters);

@@ -17,6 +17,9 @@ public interface IBattleHud
     /// <summary>After the battle is laid out: sides, flags, names, formations.</summary>
     void LaidOut(BattleManager manager);
 
+    /// <summary>The battle's pools are all made (a few frames after it is laid out, before the fight begins).</summary>
+    void PoolsReady();
+
     void ShowBanner(BattleNoticeType notice);
     void ShowNotice(string text);
     void ShowReserveChange(bool attackSide, int amount);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Velmora.Battle.Scene;
 
 /// <summary>
@@ -12,6 +14,12 @@ public sealed class BattleSceneController : Behaviour
     private BattleManager? bm;
     private Camera? mainCamera, eventCamera;
     private BattleScenePresenter? presenter;
+
+    /// <summary>The time a frame gives to making the battle's pools and looks before the fight begins.</summary>
+    public double prepareBudgetMs = 6.0;
+
+    /// <summary>The real time between two such slices, so steps that catch up a late frame make one between them.</summary>
+    public double prepareGapMs = 8.0;
     private readonly UIReleaseUnitBtn[] buttons = new UIReleaseUnitBtn[5];
     private bool autoPlay;
 
@@ -133,7 +141,6 @@ public sealed class BattleSceneController : Behaviour
             return;
         }
         presenter = new BattleScenePresenter(ObjectPoolManager.instance, this);
-        presenter.ReservePools();
         manager.view = presenter;
         manager.objectSource = presenter;
         if (fullHud == null)
@@ -159,7 +166,8 @@ public sealed class BattleSceneController : Behaviour
     /// <summary>The field, the looks and the HUD of the battle just laid out.</summary>
     private void Show(BattleManager manager, SceneObject[] terrains, Camera cam)
     {
-        presenter!.LoadUnitLooks(manager);
+        presenter!.BeginPreparing(manager);
+        StartRoutine(PrepareLooks(manager));
         foreach (var t in terrains)
             t.SetActive(false);
         terrains[(int)manager.setup!.field].SetActive(true);
@@ -169,6 +177,32 @@ public sealed class BattleSceneController : Behaviour
             buttons[k].SetUnitInfo(manager.releaseButtons[k].classID, manager.releaseButtons[k].teamID);
         fullHud!.LaidOut(manager);
         manager.BattleEnded += OnBattleEnded;
+    }
+
+    /// <summary>
+    /// The pools and looks are made a slice a frame while the scene fades in and the start banner
+    /// shows, so no frame freezes; whatever is left when the fight begins is made at once (and the
+    /// first unit placed, shot fired or effect drawn makes it at once too).
+    /// </summary>
+    private IEnumerator PrepareLooks(BattleManager manager)
+    {
+        long lastSlice = 0;
+        while (presenter != null && !presenter.prepared)
+        {
+            yield return null;
+            if (presenter == null)
+                yield break;
+            if (manager.battleProState >= BattleProState.battleIng)
+            {
+                presenter.FinishPreparing();
+                yield break;
+            }
+            // a late frame is made up by steps run back to back: one slice a drawn frame, not one a step
+            if (lastSlice != 0 && Stopwatch.GetElapsedTime(lastSlice).TotalMilliseconds < prepareGapMs)
+                continue;
+            presenter.PrepareSome(prepareBudgetMs);
+            lastSlice = Stopwatch.GetTimestamp();
+        }
     }
 
     /// <summary>
@@ -183,7 +217,6 @@ public sealed class BattleSceneController : Behaviour
         if (SoundManager.hasInstance)
             SoundManager.instance.PlayMusic("BGM_Battle", true);
         presenter = new BattleScenePresenter(ObjectPoolManager.instance, this);
-        presenter.ReservePools();
         manager.view = presenter;
         manager.objectSource = presenter;
         if (fullHud == null)

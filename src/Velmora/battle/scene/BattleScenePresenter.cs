@@ -27,123 +27,60 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     /// <summary>The pictures of the fires, clouds, mines, sanctuaries, war machines and light waves on the field.</summary>
     public readonly FieldObjectLooks fieldLooks;
 
-    public void OnFieldObjectPlaced(object fieldObject) => fieldLooks.Place(fieldObject);
+    public void OnFieldObjectPlaced(object fieldObject)
+    {
+        FinishPreparing();
+        fieldLooks.Place(fieldObject);
+    }
 
     public void ReturnFieldObject(object fieldObject) => fieldLooks.Return(fieldObject);
 
-    /// <summary>Reserves every pool of the battle at its size.</summary>
-    public void ReservePools()
-    {
-        for (int i = 0; i < BattlePrefabs.Pools.Length; i++)
-        {
-            var (path, size) = BattlePrefabs.Pools[i];
-            pools.ReservePool(path, size, i >= BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools);
-        }
-        pools.ReservePool(FirstCannonRoutine.BallPath, 10, false);
-    }
+    private BattleLookPreparation? preparation;
 
     /// <summary>
-    /// Loads the looks of every unit this battle can place, for both sides: the two formations,
-    /// the skeletons the dead are raised as, the engineers' machines and their airships. A
-    /// controller is drawn the first time it is asked for, which in the fight would be a hitch and
-    /// a heap of garbage the moment the enemy first orders a class.
+    /// Begins making the battle's pools and looks (<see cref="BattleLookPreparation"/>), to be
+    /// done a slice a frame by <see cref="PrepareSome"/> before the fight begins.
     /// </summary>
-    public void LoadUnitLooks(BattleManager m)
+    public void BeginPreparing(BattleManager m) => preparation ??= new BattleLookPreparation(pools, m);
+
+    /// <summary>Whether every pool and look of the battle is made (true when none was begun).</summary>
+    public bool prepared => preparation?.done ?? true;
+
+    /// <summary>Makes pools and looks for about <paramref name="budgetMs"/> milliseconds; true once all are made.</summary>
+    public bool PrepareSome(double budgetMs)
     {
-        // the battle's own unit records, as many as the pool has looks, so a fight makes none
-        m.ReservePlainUnits(BattlePrefabs.FieldUnits);
-        var looks = new List<AnimatorController>();
-        var enemyTeam = m.isAttackSituation ? m.defenseTeamID : m.attackTeamID;
-        for (int k = 0; k < 5; k++)
-        {
-            LoadController(m.releaseButtons[k].classID, m.myTeamID, looks);
-            LoadController(m.enemyFormation[k], enemyTeam, looks);
-        }
-        foreach (var team in (ReadOnlySpan<CountryID>)[m.attackTeamID, m.defenseTeamID])
-        {
-            LoadController(ClassID.skeleton, team, looks);
-            LoadController(ClassID.battleMachine, team, looks);
-            string color = Airplane.ColorOf(team);
-            if (color.Length > 0)
-                Resources.Load<AnimatorController>(ArtCatalog.AirPlaneController(color));
-        }
-        // every unit copy and health bar wakes now, and every unit copy makes its animator hooks,
-        // once per layout of controller, rather than the first time the field grows past what it
-        // has held so far
-        WakeCopies(BattlePrefabs.UnitPath);
-        WakeCopies(BattleHudPrefabs.HpInfoPath);
-        WakeEffects();
-        var copies = pools.Copies(BattlePrefabs.UnitPath);
-        for (int i = 0; i < copies.Count; i++)
-        {
-            if (copies[i].GetComponent<UnitLook>() is not { animator: { } animator } unit || animator.runtimeAnimatorController != null)
-                continue;
-            foreach (var c in looks)
-                animator.runtimeAnimatorController = c;
-            // a unit struck by the chicken curse plays the chicken's
-            if (unit.chickenAniCon != null)
-                animator.runtimeAnimatorController = unit.chickenAniCon;
-            animator.runtimeAnimatorController = null;
-        }
+        if (preparation == null)
+            return true;
+        if (preparation.Advance(budgetMs))
+            TellReady();
+        return preparation.done;
     }
 
-    private void WakeCopies(string path)
+    /// <summary>Makes what is left of the pools and looks now: the fight is about to draw from them.</summary>
+    public void FinishPreparing()
     {
-        var copies = pools.Copies(path);
-        for (int i = 0; i < copies.Count; i++)
-        {
-            var copy = copies[i];
-            if (copy.activeSelf || copy.destroyed)
-                continue;
-            copy.SetActive(true);
-            copy.SetActive(false);
-        }
+        if (preparation is not { done: false } p)
+            return;
+        p.Finish();
+        TellReady();
     }
 
-    /// <summary>
-    /// Every projectile and effect copy of the pools is switched on together, then off again: each
-    /// wakes now (its parts, its particle store), and the lists of what is live are as long as a
-    /// fight with every copy in the air needs, rather than growing the first time the melee is
-    /// thicker than it has been so far.
-    /// </summary>
-    private void WakeEffects()
-    {
-        // a copy that wakes draws its jitter (particle bursts, a first frame): the draws are given
-        // back, so the fight's looks come out as if nothing had woken
-        ulong cosmetic = Random.Cosmetic.State, game = Random.state;
-        var woken = new List<SceneObject>();
-        for (int i = 0; i < BattlePrefabs.Pools.Length - BattlePrefabs.InterfacePools; i++)
-        {
-            string path = BattlePrefabs.Pools[i].path;
-            if (path == BattlePrefabs.UnitPath)
-                continue;
-            var copies = pools.Copies(path);
-            for (int c = 0; c < copies.Count; c++)
-            {
-                var copy = copies[c];
-                if (copy.activeSelf || copy.destroyed)
-                    continue;
-                copy.SetActive(true);
-                woken.Add(copy);
-            }
-        }
-        foreach (var copy in woken)
-            copy.SetActive(false);
-        Random.Cosmetic.State = cosmetic;
-        Random.state = game;
-    }
+    private bool toldReady;
 
-    private static void LoadController(ClassID c, CountryID team, List<AnimatorController> looks)
+    // the HUD makes the letters of the pools' labels once there are pools
+    private void TellReady()
     {
-        if (c != ClassID.none && Unit.ControllerPath(c, team) is { } path
-            && Resources.Load<AnimatorController>(path) is { } controller && !looks.Contains(controller))
-            looks.Add(controller);
+        if (toldReady)
+            return;
+        toldReady = true;
+        hud?.fullHud?.PoolsReady();
     }
 
     // ---- objects ----
 
     public void OnUnitPlaced(Unit unit)
     {
+        FinishPreparing();
         if (pools.GetObject(BattlePrefabs.UnitPath, true, false)?.GetComponent<UnitLook>() is { } look)
         {
             look.Bind(unit, pools);
@@ -191,6 +128,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     public void OnArrowLaunched(ArrowObject arrow)
     {
+        FinishPreparing();
         if (pools.GetObject(arrow.poolPath, true, false)?.GetComponent<ArrowObjectLook>() is { } look)
         {
             look.Bind(arrow);
@@ -229,6 +167,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
     {
         if (path.Length == 0)
             return null;
+        FinishPreparing();
         var obj = pools.GetObject(path, false, false);
         if (obj == null)
             return null;
@@ -282,6 +221,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     public override void ShowObject(string path, Vector3 pos, Vector3? lookAt)
     {
+        FinishPreparing();
         var obj = pools.GetObject(path, false, false);
         if (obj == null)
             return;
@@ -293,6 +233,7 @@ public sealed class BattleScenePresenter : BattleView, IBattleObjectSource
 
     public override void ShowStage(string path, Vector3 at, BattleManager? battle)
     {
+        FinishPreparing();
         var obj = pools.GetObject(path, false, false);
         if (obj == null)
             return;
