@@ -77,8 +77,8 @@ public sealed class BattleManager : SceneBase
 
     public BattleSetup? setup;
 
-    /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
-    public readonly List<Unit> fadingUnits = new(128);
+    /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field (room for a whole field falling at once).</summary>
+    public readonly List<Unit> fadingUnits = new(BattleConstants.NearListCapacity);
     public readonly List<ArrowObject> arrowList = new(512);
     public readonly List<ReleaseOrder> releaseOrders = new(32);
 
