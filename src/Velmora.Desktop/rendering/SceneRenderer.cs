@@ -320,7 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return -1;
     }
 
-    private int[] identity = new int[1024];
+    private int[] identity = new int[SpriteRoom];
 
     private ReadOnlySpan<int> Sorted(int count)
     {

@@ -78,11 +78,14 @@ internal sealed class UIRenderer : IFrameLayer
         public Cut cut;
     }
 
-    private Entry[] entries = new Entry[512];
-    private int[] keys = new int[512];
-    private ScreenBox[] boxes = new ScreenBox[512];
-    private readonly Dictionary<(uint texture, Cut cut, float x, float y, float w, float h), int> keyOf = new();
-    private readonly BatchOrder batchOrder = new();
+    // room for a full battle's interface from the start (every unit's bar and buff icons, the
+    // numbers and names over them), so the first thick melee grows nothing
+    private const int Room = 2048;
+    private Entry[] entries = new Entry[Room];
+    private int[] keys = new int[Room];
+    private ScreenBox[] boxes = new ScreenBox[Room];
+    private readonly Dictionary<(uint texture, Cut cut, float x, float y, float w, float h), int> keyOf = new(Room / 4);
+    private readonly BatchOrder batchOrder = new(Room);
 
     // a text's glyphs come from the glyph pages, never from a sprite's texture
     private const uint TextTexture = uint.MaxValue;

@@ -31,10 +31,13 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly List<float> layerWeights = new() { 1f };
+    // the parameters have their room from the start: a pooled unit's first trigger in the middle
+    // of a fight makes no garbage
+    private readonly Dictionary<string, float> floats = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly List<float> layerWeights = new(ParameterRoom) { 1f };
+    private const int ParameterRoom = 4;
     private readonly List<Action<Animator, string>> exitListeners = new();
     // the behaviour instances of the controller played, kept per layout (see the contract)
     private Dictionary<string, List<AnimatorStateBehaviour>> behaviours = NoBehaviours;

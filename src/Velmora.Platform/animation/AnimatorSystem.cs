@@ -32,8 +32,10 @@ internal static class AnimatorSystem
     private static void Step()
     {
         int n = live.Count;
-        if (snapshot.Length < n)
-            snapshot = new Animator[Math.Max(n, snapshot.Length * 2)];
+        // as long as the list has room for: it grows with the list (when animators are made), not
+        // in some later frame that steps one more
+        if (snapshot.Length < live.Capacity)
+            snapshot = new Animator[Math.Max(live.Capacity, snapshot.Length * 2)];
         live.CopyTo(snapshot);
         for (int i = 0; i < n; i++)
         {

@@ -6,8 +6,11 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class Material : Asset
 {
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    // room for the named parameters from the start: the first tint of a unit's own material in the
+    // middle of a fight (a poisoned unit turns green) makes no garbage
+    private readonly Dictionary<string, float> floats = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(ParameterRoom, StringComparer.Ordinal);
+    private const int ParameterRoom = 4;
 
     public Material(string name, ShaderKind shader = ShaderKind.Sprite)
     {

@@ -19,6 +19,12 @@ public static class BattleConstants
     /// </summary>
     public const int NearListCapacity = 2 * FieldLimit + 64;
 
+    /// <summary>Spare buff objects a battle starts with: about what a full field carries at once.</summary>
+    public const int SpareBuffs = 2 * FieldLimit;
+
+    /// <summary>Arrows of one kind a battle makes when it first shoots one (the store doubles when all fly).</summary>
+    public const int ArrowStoreStart = 64;
+
     /// <summary>The side-wide cool-down a grouped skill sets.</summary>
     public const float GroupCoolTime = 1000f;
 

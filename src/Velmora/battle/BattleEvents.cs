@@ -7,7 +7,8 @@ namespace Velmora.Battle;
 /// </summary>
 public sealed class BattleEvents
 {
-    private BattleEvent[] items = new BattleEvent[256];
+    // room for every unit of a full field struck twice and more in one step (a blast over the crowd)
+    private BattleEvent[] items = new BattleEvent[1024];
     private int count;
 
     /// <summary>The battle that emits them (its clock is the one its staged effects play on).</summary>

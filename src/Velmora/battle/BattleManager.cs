@@ -77,8 +77,8 @@ public sealed class BattleManager : SceneBase
 
     public BattleSetup? setup;
 
-    /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field.</summary>
-    public readonly List<Unit> fadingUnits = new(128);
+    /// <summary>Corpses dissolving and machines exploding: off the side lists, still on the field (room for a whole field falling at once).</summary>
+    public readonly List<Unit> fadingUnits = new(BattleConstants.NearListCapacity);
     public readonly List<ArrowObject> arrowList = new(512);
     public readonly List<ReleaseOrder> releaseOrders = new(32);
 
@@ -119,14 +119,22 @@ public sealed class BattleManager : SceneBase
     private readonly BattleDeployment deployment;
 
     // ---- buffers of this battle alone, so battles on several threads share none ----
-    /// <summary>Spent buff objects, kept for the next buff of this battle.</summary>
-    internal readonly Stack<Buff> spareBuffs = new(256);
+    /// <summary>Spent buff objects, kept for the next buff of this battle; a battle starts with a store of them, so the buffs of a thick fight are not made in its middle.</summary>
+    internal readonly Stack<Buff> spareBuffs = SpareBuffs(BattleConstants.SpareBuffs);
 
     /// <summary>The skills' search list: good until the next search.</summary>
     internal readonly List<Unit> nearBuffer = new(BattleConstants.NearListCapacity);
 
     /// <summary>The shots' search list: good until the next search.</summary>
     internal readonly List<Unit> arrowHits = new(128);
+
+    private static Stack<Buff> SpareBuffs(int n)
+    {
+        var spare = new Stack<Buff>(n);
+        for (int i = 0; i < n; i++)
+            spare.Push(new Buff(BuffType.none, 0));
+        return spare;
+    }
 
     // the records are only read, so the units of a class share one list (units are made all battle long)
     private readonly Dictionary<ClassID, List<SkillInfo>?> skillLists = new();
@@ -727,8 +735,14 @@ public sealed class BattleManager : SceneBase
             }
         if (a == null)
         {
-            a = new ArrowObject();
-            list.Add(a);
+            // all of them fly: the store doubles, so a fight that thickens grows it a few times and
+            // then never again (the new ones come last, so the one taken is the one a single new
+            // arrow would have been)
+            int first = list.Count;
+            int grow = Math.Max(BattleConstants.ArrowStoreStart, first);
+            for (int i = 0; i < grow; i++)
+                list.Add(new ArrowObject());
+            a = list[first];
         }
         a.poolPath = path;
         a.ResetForLaunch(this, type, at);

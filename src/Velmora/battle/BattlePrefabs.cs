@@ -30,12 +30,12 @@ public static class BattlePrefabs
     /// </summary>
     public static readonly (string path, int size)[] Pools =
     [
-        (UnitPath, FieldUnits), (HitEffectPath, FieldUnits + FieldUnits / 4), (GunshotPath, 50), ("Effects/SunkenEffect", 50),
+        (UnitPath, FieldUnits), (HitEffectPath, FieldUnits + FieldUnits / 4), (GunshotPath, 50), ("Effects/SunkenEffect", 80),
         ("Effects/Arrow/Arrow", 100), ("Effects/Arrow/Bullet", 100), ("Effects/Arrow/Cannon", 100), ("Effects/Arrow/Potion", 40),
         ("Effects/Arrow/Suriken", 20), ("Effects/Arrow/Sting", 20), ("Effects/Arrow/GroundCannon", 20), ("Effects/Arrow/TornadoEffect", 20),
         ("Effects/Arrow/FireBall", 50), ("Effects/Arrow/LightningBall", 100), ("Effects/Arrow/CurseBall", 50), ("Effects/Arrow/MeteorBall", 50),
         ("Effects/Effect_gen", 300), ("Effects/ChargeEffect", 50), ("Effects/MagicEffect", 50), ("Effects/StealCoinsEffect", 20),
-        ("Effects/PoisonEffect", 60), ("Effects/EtherEffect", 50), ("Effects/HealEffect", 50), ("Effects/BuffEffect", 30),
+        ("Effects/PoisonEffect", SideUnits), ("Effects/EtherEffect", 50), ("Effects/HealEffect", 50), ("Effects/BuffEffect", 30),
         ("Effects/DebuffEffect", 80), ("Effects/ParalysisEffect", SideUnits), ("Effects/SmokeEffect", 30), ("Effects/WhirlwindEffect", 30),
         ("Effects/BloodyEffect", 30), ("Effects/SoulEffect", 10), ("Effects/DeathHitEffect", 30), ("Effects/DeathFieldEffect", 10),
         ("Effects/DanceFieldEffect", 10), ("Effects/DeepTerrorEffect", 10), ("Effects/WizardChargeEffect", 10), ("Effects/ConfuseEffect", 10),

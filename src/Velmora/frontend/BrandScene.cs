@@ -123,6 +123,8 @@ public sealed class BrandScene : SceneBase
         Text.PrepareAllUnder(btn_start?.sceneObject);
         Text.PrepareAllUnder(optionButton?.sceneObject);
         Text.PrepareAllUnder(quitButton?.sceneObject);
+        // the save folder is tried while the intro plays, so the frame the title shows in makes no file
+        SaveFolderCheck.Problem();
         // save notices wait for the title to show
         if (uiPopUpManager != null)
             uiPopUpManager.holdSaveNotices = true;

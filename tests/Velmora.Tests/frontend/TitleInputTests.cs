@@ -78,6 +78,19 @@ public sealed class TitleInputTests : FrontendFixture
     }
 
     [Fact]
+    public void The_intro_ends_and_the_title_shows_its_buttons_without_garbage()
+    {
+        Boot();
+        var away = new Vector2(-1, -1);
+        Rest(away, scene.musicDelay + scene.coverDelay - 0.25f);
+        Assert.False(scene.isIntroDone);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rest(away, 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scene.isIntroDone);
+    }
+
+    [Fact]
     public void A_save_folder_that_takes_files_is_left_as_it_was_and_the_quit_question_is_the_plain_one()
     {
         Boot();

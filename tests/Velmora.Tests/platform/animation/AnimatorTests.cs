@@ -49,6 +49,25 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
+    public void A_fresh_animators_first_trigger_flag_value_and_facing_and_its_materials_first_tint_make_no_garbage()
+    {
+        var (animator, renderer, _) = Make();
+        var material = new Material("own");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetTrigger("end");
+        animator.SetBool("hurt", true);
+        animator.SetFloat("speed", 1f);
+        animator.SetLayerWeight(0, 0f);
+        animator.SetLayerWeight(1, 1f);
+        material.SetColor("_Color", Color.green);
+        material.SetFloat("_Progress", 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(animator.IsTriggerSet("end") && animator.GetBool("hurt"));
+        Assert.Equal(1, animator.shownLayer);
+        Assert.Equal(Color.green, material.GetColor("_Color", Color.white));
+    }
+
+    [Fact]
     public void It_starts_in_the_default_state_and_shows_its_first_frame_on_the_renderer()
     {
         var (animator, renderer, _) = Make();
