@@ -67,7 +67,11 @@ public sealed class SceneObject
     /// How many of the components are ones the canvas walk looks at (graphics, masks, canvas
     /// groups): a container with none is passed through without a look at its components.
     /// </summary>
-    internal int canvasPartCount { get; private set; }
+    internal int canvasPartCount
+    {
+        get => transform.canvasParts;
+        private set => transform.canvasParts = value;
+    }
 
     private static bool IsCanvasPart(Component c) => c is Graphic or Mask or CanvasGroup;
 
@@ -237,6 +241,7 @@ public sealed class SceneObject
         if (now == activeInHierarchyValue)
             return;
         activeInHierarchyValue = now;
+        transform.activeInTree = now;
         int count = components.Count;
         if (count > 0)
         {

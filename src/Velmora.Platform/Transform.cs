@@ -50,6 +50,11 @@ public class Transform
     private int versionValue;
     private bool settled;
 
+    // the object's active-in-hierarchy flag and its count of canvas parts, kept here as well so
+    // that the canvas walk passes hidden objects and plain containers looking at the transform alone
+    internal bool activeInTree;
+    internal int canvasParts;
+
     /// <summary>Marks this transform and its ancestors as read since their last change.</summary>
     private protected void Settle()
     {

@@ -197,10 +197,9 @@ public sealed class Canvas : Behaviour
 
     private static void Walk(Transform t, UIClip clip, GroupState group, List<UIDrawItem> into)
     {
-        var obj = t.sceneObject;
-        if (!obj.activeInHierarchy || t is not RectTransform rt)
+        if (!t.activeInTree || t is not RectTransform rt)
             return;
-        if (obj.canvasPartCount == 0)
+        if (t.canvasParts == 0)
         {
             // a plain container: nothing of its own to draw, clip or fade
             var kids = t.ChildList;
@@ -208,6 +207,7 @@ public sealed class Canvas : Behaviour
                 Walk(kids[i], clip, group, into);
             return;
         }
+        var obj = t.sceneObject;
         // one look through the components finds the group, the mask and whether any graphic is here
         CanvasGroup? canvasGroup = null;
         Mask? mask = null;
