@@ -29,6 +29,9 @@ public abstract class Behaviour : Component
     internal bool enabledInFrame;
     internal bool wantsUpdate;
     internal bool wantsLateUpdate;
+    // where the behaviour sits in the frame's Update and LateUpdate lists (-1: not in them)
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
 
     protected Behaviour()
     {

@@ -70,13 +70,14 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (sizeVersion == version)
+            int now = version;
+            if (sizeVersion == now)
                 return sizeKept;
             var parentSize = parent is RectTransform p ? p.size2 : Vector2.Zero;
             sizeKept = new Vector2(
                 parentSize.X * (anchorMaxValue.X - anchorMinValue.X) + sizeDeltaValue.X,
                 parentSize.Y * (anchorMaxValue.Y - anchorMinValue.Y) + sizeDeltaValue.Y);
-            sizeVersion = version;
+            sizeVersion = now;
             return sizeKept;
         }
     }
@@ -126,8 +127,23 @@ public sealed class RectTransform : Transform
     /// <summary>The axis-aligned rectangle covered in world space (screen pixels for widgets).</summary>
     public Rect GetWorldRect()
     {
-        if (worldRectVersion == version)
+        int now = version;
+        if (worldRectVersion == now)
             return worldRectKept;
+        var m = localToWorldMatrix;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // unturned (nearly every widget): two opposite corners bound it, the same figures the
+            // four would give
+            var r = rect;
+            var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
+            var b = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
+            float ax0 = MathF.Min(a.X, b.X), ax1 = MathF.Max(a.X, b.X);
+            float ay0 = MathF.Min(a.Y, b.Y), ay1 = MathF.Max(a.Y, b.Y);
+            worldRectKept = new Rect(ax0, ay0, ax1 - ax0, ay1 - ay0);
+            worldRectVersion = now;
+            return worldRectKept;
+        }
         Span<Vector3> c = stackalloc Vector3[4];
         GetWorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
@@ -135,7 +151,7 @@ public sealed class RectTransform : Transform
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
         float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
         worldRectKept = new Rect(x0, y0, x1 - x0, y1 - y0);
-        worldRectVersion = version;
+        worldRectVersion = now;
         return worldRectKept;
     }
 

@@ -14,8 +14,8 @@ namespace Velmora.Platform;
 public static class Runtime
 {
     private static readonly List<SceneObject> roots = new();
-    private static readonly List<Behaviour> updaters = new();
-    private static readonly List<Behaviour> lateUpdaters = new();
+    private static readonly UpdateList updaters = new(late: false);
+    private static readonly UpdateList lateUpdaters = new(late: true);
     private static readonly List<Behaviour> pendingStart = new();
     private static readonly List<Behaviour> pendingAwake = new();
     private static readonly List<object> destroyQueue = new();
@@ -396,16 +396,11 @@ public static class Runtime
         }
     }
 
-    private static void RunUpdates(List<Behaviour> list, bool late)
+    private static void RunUpdates(UpdateList list, bool late)
     {
-        int n = list.Count;
-        if (n == 0)
+        if (list.Count == 0)
             return;
-        // as long as the list has ever been: a battle wakes all its effect copies at once before
-        // it starts, so the list's room is what the thickest fight needs
-        if (snapshot.Length < list.Capacity)
-            snapshot = new Behaviour[Math.Max(list.Capacity, snapshot.Length * 2)];
-        list.CopyTo(snapshot);
+        int n = list.CopyTo(ref snapshot);
         for (int i = 0; i < n; i++)
         {
             var b = snapshot[i];

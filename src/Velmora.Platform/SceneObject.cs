@@ -63,6 +63,18 @@ public sealed class SceneObject
     /// <summary>The same list for the engine's own loops (a foreach over it allocates nothing).</summary>
     internal List<Component> ComponentList => components;
 
+    /// <summary>
+    /// How many of the components are ones the canvas walk looks at (graphics, masks, canvas
+    /// groups): a container with none is passed through without a look at its components.
+    /// </summary>
+    internal int canvasPartCount
+    {
+        get => transform.canvasParts;
+        private set => transform.canvasParts = value;
+    }
+
+    private static bool IsCanvasPart(Component c) => c is Graphic or Mask or CanvasGroup;
+
     /// <summary>Whether the tag equals <paramref name="value"/>.</summary>
     public bool CompareTag(string value) => tag == value;
 
@@ -197,6 +209,8 @@ public sealed class SceneObject
             throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object {name}");
         c.Attach(this);
         components.Add(c);
+        if (IsCanvasPart(c))
+            canvasPartCount++;
         c.OnAttached();
         if (c is Behaviour b && !isTemplate)
             Runtime.RefreshEnabled(b);
@@ -204,7 +218,8 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c)
     {
-        components.Remove(c);
+        if (components.Remove(c) && IsCanvasPart(c))
+            canvasPartCount--;
         lastAskedType = null;
         lastFound = null;
     }
@@ -226,6 +241,7 @@ public sealed class SceneObject
         if (now == activeInHierarchyValue)
             return;
         activeInHierarchyValue = now;
+        transform.activeInTree = now;
         int count = components.Count;
         if (count > 0)
         {

@@ -30,10 +30,37 @@ public class Transform
     public SceneObject sceneObject { get; }
 
     /// <summary>
-    /// Bumped whenever this transform or an ancestor moves (drawing caches use it). The world
-    /// matrix, rotation and scale are cached and rebuilt on the first read after such a change.
+    /// Changes whenever this transform or an ancestor moved since it was last read (drawing caches
+    /// use it). The world matrix, rotation and scale are cached and rebuilt on the first read
+    /// after such a change.
     /// </summary>
-    public int version { get; private set; }
+    public int version
+    {
+        get
+        {
+            Settle();
+            return versionValue;
+        }
+    }
+
+    // A move bumps the version of the transform and of everything below it — but a part of the
+    // tree that nobody has read since its last bump is stale already, and a second move leaves it
+    // alone. Invariant: a settled transform has only settled ancestors, so an unsettled one has
+    // only unsettled descendants (a bar's hidden icons are passed over, not walked, every frame).
+    private int versionValue;
+    private bool settled;
+
+    // the object's active-in-hierarchy flag and its count of canvas parts, kept here as well so
+    // that the canvas walk passes hidden objects and plain containers looking at the transform alone
+    internal bool activeInTree;
+    internal int canvasParts;
+
+    /// <summary>Marks this transform and its ancestors as read since their last change.</summary>
+    private protected void Settle()
+    {
+        for (var t = this; t != null && !t.settled; t = t.parentTransform)
+            t.settled = true;
+    }
 
     // a value set to what it already is moves nothing: the subtree is not touched again (widgets and
     // billboards set their places every frame whether or not they moved)
@@ -69,6 +96,9 @@ public class Transform
 
     /// <summary>The children in sibling order (a live view; do not change it while iterating).</summary>
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The same list for the engine's own walks (indexed without an interface call).</summary>
+    internal List<Transform> ChildList => children;
 
     /// <summary>Matrix from local to world space (row vectors: p * M).</summary>
     public Matrix4x4 localToWorldMatrix
@@ -301,10 +331,13 @@ public class Transform
 
     internal void Touch()
     {
-        version++;
+        versionValue++;
         worldDirty = true;
-        foreach (var c in children)
-            c.Touch();
+        settled = false;
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].settled)
+                list[i].Touch();
     }
 
     private void RebuildWorld()
@@ -324,6 +357,7 @@ public class Transform
         }
         worldDirty = false;
         inverseDirty = true;
+        Settle();
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);

@@ -102,6 +102,11 @@ internal sealed class UIRenderer : IFrameLayer
         }
         keyOf.Clear();
         int count = 0;
+        // neighbours in the list mostly share their key (a bar's parts, a list's rows): the last
+        // one is kept at hand before the table is asked
+        bool haveLast = false;
+        (uint texture, Cut cut, float x, float y, float w, float h) lastKey = default;
+        int lastId = 0;
         foreach (var item in items)
         {
             if (!item.visible || item.color.a <= 0.001f)
@@ -148,10 +153,18 @@ internal sealed class UIRenderer : IFrameLayer
             else
             {
                 var key = (texture, e.cut, e.part.x, e.part.y, e.part.width, e.part.height);
-                if (!keyOf.TryGetValue(key, out keys[count]))
+                if (haveLast && key.Equals(lastKey))
+                    keys[count] = lastId;
+                else
                 {
-                    keys[count] = keyOf.Count;
-                    keyOf[key] = keys[count];
+                    if (!keyOf.TryGetValue(key, out keys[count]))
+                    {
+                        keys[count] = keyOf.Count;
+                        keyOf[key] = keys[count];
+                    }
+                    haveLast = true;
+                    lastKey = key;
+                    lastId = keys[count];
                 }
             }
             count++;

@@ -197,9 +197,17 @@ public sealed class Canvas : Behaviour
 
     private static void Walk(Transform t, UIClip clip, GroupState group, List<UIDrawItem> into)
     {
-        var obj = t.sceneObject;
-        if (!obj.activeInHierarchy || t is not RectTransform rt)
+        if (!t.activeInTree || t is not RectTransform rt)
             return;
+        if (t.canvasParts == 0)
+        {
+            // a plain container: nothing of its own to draw, clip or fade
+            var kids = t.ChildList;
+            for (int i = 0; i < kids.Count; i++)
+                Walk(kids[i], clip, group, into);
+            return;
+        }
+        var obj = t.sceneObject;
         // one look through the components finds the group, the mask and whether any graphic is here
         CanvasGroup? canvasGroup = null;
         Mask? mask = null;
@@ -228,8 +236,9 @@ public sealed class Canvas : Behaviour
         {
             childClip = mask.ClipBelow(clip, rt.GetWorldRect());
         }
-        for (int i = 0; i < t.childCount; i++)
-            Walk(t.GetChild(i), childClip, group, into);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], childClip, group, into);
     }
 
     private static void AddGraphics(SceneObject obj, UIClip clip, GroupState group, Mask? firstMask, List<UIDrawItem> into)

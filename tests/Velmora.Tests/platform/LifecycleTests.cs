@@ -15,6 +15,43 @@ public sealed class LifecycleTests : EngineFixture
         protected override void OnDestroy() => calls.Add("OnDestroy");
     }
 
+    private sealed class Marker : Behaviour
+    {
+        public static readonly List<string> seen = new();
+        protected override void Update() => seen.Add("U" + name);
+        protected override void LateUpdate() => seen.Add("L" + name);
+    }
+
+    [Fact]
+    public void Behaviours_switched_off_and_on_again_step_after_the_ones_that_stayed_on_in_the_order_they_came_back()
+    {
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var o = new SceneObject(((char)('a' + i)).ToString());
+            o.AddComponent<Marker>();
+            objects.Add(o);
+        }
+        Host.Step();
+        objects[1].SetActive(false);
+        objects[3].SetActive(false);
+        objects[4].SetActive(false);
+        objects[3].SetActive(true);
+        objects[1].SetActive(true);
+        // one destroyed for good leaves no gap in the order either
+        SceneObject.DestroyImmediate(objects[2]);
+        Marker.seen.Clear();
+        Host.Step();
+        Assert.Equal(["Ua", "Uf", "Ud", "Ub", "La", "Lf", "Ld", "Lb"], Marker.seen);
+        // a behaviour switched off during the frame is not stepped later in it, one switched on again is stepped once
+        objects[0].SetActive(false);
+        objects[0].SetActive(true);
+        objects[5].SetActive(false);
+        Marker.seen.Clear();
+        Host.Step();
+        Assert.Equal(["Ud", "Ub", "Ua", "Ld", "Lb", "La"], Marker.seen);
+    }
+
     [Fact]
     public void Awake_and_OnEnable_run_on_add_and_Start_runs_before_the_first_Update()
     {

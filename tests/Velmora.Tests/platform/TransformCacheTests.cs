@@ -131,4 +131,64 @@ public sealed class TransformCacheTests : EngineFixture
         Assert.Equal(c[2].X - c[0].X, after.width, 3);
         Assert.Equal(c[2].Y - c[0].Y, after.height, 3);
     }
+
+    [Theory]
+    [InlineData("world rect")]
+    [InlineData("size")]
+    [InlineData("version")]
+    [InlineData("nothing")]
+    public void A_widget_left_unread_through_several_changes_above_it_reads_the_last_of_them(string readBetween)
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var outer = UIFactory.CreateRect(canvas.transform, "outer", new Rect(0, 0, 400, 200));
+        var panel = UIFactory.CreateRect(outer, "panel");
+        panel.Stretch(10, 10, 10, 10);
+        var leaf = UIFactory.CreateRect(panel, "leaf");
+        leaf.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10), new Vector2(1, 1));
+        var hidden = UIFactory.CreateRect(leaf, "hidden");
+        hidden.Stretch();
+        hidden.sceneObject.SetActive(false);
+        _ = hidden.GetWorldRect();
+        int versionBefore = leaf.version;
+
+        for (int move = 1; move <= 3; move++)
+        {
+            int seen = leaf.version;
+            outer.anchoredPosition += new Vector2(7, 3);
+            Assert.NotEqual(seen, leaf.version);
+            outer.sizeDelta += new Vector2(20, 10);
+            switch (readBetween)
+            {
+                case "world rect": _ = panel.GetWorldRect(); break;
+                case "size": _ = leaf.size2; break;
+                case "version": _ = outer.version; break;
+            }
+        }
+        Assert.NotEqual(versionBefore, leaf.version);
+        Span<Vector3> c = stackalloc Vector3[4];
+        foreach (var rt in new[] { leaf, hidden })
+        {
+            rt.GetWorldCorners(c);
+            var kept = rt.GetWorldRect();
+            Assert.Equal(c[0].X, kept.x, 3);
+            Assert.Equal(c[0].Y, kept.y, 3);
+            Assert.Equal(c[2].X - c[0].X, kept.width, 3);
+            AssertFollows(rt);
+        }
+        // the leaf hangs at the panel's top right corner, ten in from the outer's
+        var outerRect = outer.GetWorldRect();
+        Assert.Equal(outerRect.xMax - 10 * canvas.scaleFactor, leaf.GetWorldRect().xMax, 3);
+        Assert.Equal(outerRect.yMax - 10 * canvas.scaleFactor, hidden.GetWorldRect().yMax, 3);
+    }
+
+    [Fact]
+    public void A_turned_widget_is_bounded_by_all_four_of_its_corners()
+    {
+        var canvas = UIFactory.CreateCanvas("c");
+        var panel = UIFactory.CreateRect(canvas.transform, "panel", new Rect(100, 100, 100, 20));
+        panel.localEulerAngles = new Vector3(0, 0, 90);
+        var r = panel.GetWorldRect();
+        Assert.Equal(20 * canvas.scaleFactor, r.width, 2);
+        Assert.Equal(100 * canvas.scaleFactor, r.height, 2);
+    }
 }
