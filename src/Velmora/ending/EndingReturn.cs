@@ -21,23 +21,8 @@ public sealed class EndingReturn
     {
         if (scene.isLeaving)
             return false;
-        var texts = TemplateManager.instance;
-        string path = Path.Combine(ReplayFolder.FolderOf(slotIndex), name);
-        if (name.Length == 0 || !File.Exists(path))
-        {
-            Debug.Log($"[Replay] the replay {name} of slot {slotIndex + 1} is no longer kept");
-            scene.uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, texts.GetText(ReplayText.NoReplay, "This battle has no replay"));
+        if (ReplayPlayback.ReadFromShelf(slotIndex, name, scene.uiPopUpManager) is not { } replay)
             return false;
-        }
-        var replay = ReplayFile.Read(path, out var refusal);
-        if (replay == null)
-        {
-            Debug.LogWarning($"[Replay] not played: {refusal!.message}");
-            scene.uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, ReplayText.Refused(refusal));
-            return false;
-        }
-        if (SoundManager.hasInstance)
-            SoundManager.instance.PlayButtonSound();
         Watch(scene, replay);
         return true;
     }

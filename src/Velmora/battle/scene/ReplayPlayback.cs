@@ -4,7 +4,7 @@ namespace Velmora.Battle.Scene;
 /// Watching a replay in the window. <see cref="Open"/> takes a replay and what to do when the
 /// player closes it, and opens the battle screen in its replay mode: the battle is laid out from
 /// the record alone and fed the recorded inputs, so nothing of a campaign is read or written.
-/// The battle draws from the game generator; the state it had when the replay was laid out is
+/// The battle draws from its own generator; the game generator's state is kept all the same and
 /// put back when the player closes it, so the campaign goes on as if nothing had been watched.
 /// </summary>
 public static class ReplayPlayback
@@ -46,6 +46,32 @@ public static class ReplayPlayback
         watching = replay;
         ReplayPlayback.onClose = onClose;
         Debug.Log($"[Replay] watching day {replay.day}: castle {replay.attCastle.index} on castle {replay.defCastle.index}, {replay.endStep} steps, {replay.inputs.Count} inputs");
+    }
+
+    /// <summary>
+    /// The replay <paramref name="name"/> of a slot's shelf, read to be watched (with the button's
+    /// sound); null, with a message in <paramref name="popUps"/>, when it is no longer kept or
+    /// cannot be played.
+    /// </summary>
+    public static BattleReplay? ReadFromShelf(int slotIndex, string name, UIPopUpManager? popUps)
+    {
+        string path = Path.Combine(ReplayShelf.FolderOf(slotIndex), name);
+        if (name.Length == 0 || !File.Exists(path))
+        {
+            Debug.Log($"[Replay] the replay {name} of slot {slotIndex + 1} is no longer kept");
+            popUps?.ShowPopUpEvent(PopUpActionType.Btn1, TemplateManager.instance.GetText(ReplayText.NoReplay, "This battle has no replay"));
+            return null;
+        }
+        var replay = ReplayFile.Read(path, out var refusal);
+        if (replay == null)
+        {
+            Debug.LogWarning($"[Replay] not played: {refusal!.message}");
+            popUps?.ShowPopUpEvent(PopUpActionType.Btn1, ReplayText.Refused(refusal));
+            return null;
+        }
+        if (SoundManager.hasInstance)
+            SoundManager.instance.PlayButtonSound();
+        return replay;
     }
 
     /// <summary>

@@ -82,23 +82,8 @@ public sealed class BattlesScreen : Behaviour
     /// </summary>
     public static bool WatchFromShelf(WorldScene scene, int slot, string name, Action<WorldScene>? reopen)
     {
-        var texts = TemplateManager.instance;
-        string path = Path.Combine(ReplayShelf.FolderOf(slot), name);
-        if (name.Length == 0 || !File.Exists(path))
-        {
-            Debug.Log($"[Replay] the replay {name} of slot {slot + 1} is no longer kept");
-            scene.uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, texts.GetText(ReplayText.NoReplay, "This battle has no replay"));
+        if (ReplayPlayback.ReadFromShelf(slot, name, scene.uiPopUpManager) is not { } replay)
             return false;
-        }
-        var replay = ReplayFile.Read(path, out var refusal);
-        if (replay == null)
-        {
-            Debug.LogWarning($"[Replay] not played: {refusal!.message}");
-            scene.uiPopUpManager?.ShowPopUpEvent(PopUpActionType.Btn1, ReplayText.Refused(refusal));
-            return false;
-        }
-        if (SoundManager.hasInstance)
-            SoundManager.instance.PlayButtonSound();
         WorldMapReturn.Watch(scene, replay, reopen);
         return true;
     }
