@@ -85,10 +85,9 @@ public static class CommandLine
             --record FILE        write the replay of the battle to FILE when it ends (headless: when the run stops)
             --forecast N         with --headless: fight the battle N times to its end with seeds made from --seed and print
                                  "forecast runs=N attack_wins=K mean_seconds=… mean_attack_lost=… mean_defend_lost=… wall_ms=…"
-          --replay FILE          watch a replay in the window (1x, 2x, 4x, pause); with --headless: play it and
-                                 print its battle line; exit 0 when it ends on
-                                 the recorded hash, 1 when it differs (with the step) or is of another version,
-                                 2 when the file cannot be read
+          --replay FILE          watch a replay in the window (1x, 2x, 4x, pause); with --headless: play it and print
+                                 its battle line; exit 0 when it ends on the recorded hash, 1 when it differs (with
+                                 the step) or is of another version, 2 when the file cannot be read
           --autoplay             a player bot plays a new game with the real battles (headless or in the window)
             --days N             the days it plays (needed)
             --difficulty D       easy, normal, hard or veryHard (default normal)
