@@ -1,40 +1,19 @@
-using Velmora.Tests.Frontend;
-
 namespace Velmora.Tests.Battle;
 
 /// <summary>A campaign battle in its scene, from the war's hand-off to the results pop-up.</summary>
 [Collection("Engine")]
-public sealed class BattleHudEndTests : FrontendFixture
+public sealed class BattleHudEndTests : CampaignBattleFixture
 {
     [Fact]
     public void A_campaign_battle_given_up_writes_its_outcome_into_the_campaign_and_opens_the_results()
     {
-        Runtime.Build(ApplicationObject.Build);
-        var gdm = GameDataManager.instance;
-        gdm.gameData.selectSlotIndex = 0;
-        gdm.gameData.SetTutorialBattle(true);   // the battle's tutorial would hold the start
-        var slot = gdm.gameData.GetSlotData(0)!;
-        slot.ResetGameData();
-        slot.isEmpty = false;
-        slot.myTeamID = CountryID.moltony;
-        slot.SetResourceByDifficulty(DifficultyType.normal);
+        var (gdm, slot) = NewCampaign();
         var att = slot.GetCastleData(17)!;
         var def = slot.GetCastleData(16)!;
         att.teamID = CountryID.moltony;
         att.armyCount = 300;
         def.teamID = CountryID.monsters;
-        gdm.gameTempData.attackCastleData = att;
-        gdm.gameTempData.defenseCastleData = def;
-
-        ArtLibrary.RegisterAll();
-        AppPrefabs.Register();
-        WorldPrefabs.Register();
-        BattleScene.Register();
-        BattleScene.pendingSetup = null;
-        Host.LoadScene(BattleScene.SceneName);
-        Host.Step();
-        var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
-        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        var (bm, hud) = OpenBattle(gdm, att, def);
         Assert.Same(slot, bm.setup!.slot);
         // in a campaign the player deploys himself unless he turns the switch on
         Assert.False(bm.autoDeployPlayer);

@@ -1,24 +1,14 @@
-using Velmora.Tests.Frontend;
-
 namespace Velmora.Tests.Battle.Replay;
 
 /// <summary>A campaign battle that loses the player's last castle keeps a replay that plays to its hash.</summary>
 [Collection("Engine")]
-public sealed class ReplayGameOverTests : FrontendFixture
+public sealed class ReplayGameOverTests : CampaignBattleFixture
 {
     [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void The_replay_of_a_battle_that_ended_the_game_ends_on_its_recorded_hash()
     {
-        Runtime.Build(ApplicationObject.Build);
-        var gdm = GameDataManager.instance;
-        gdm.gameData.selectSlotIndex = 0;
-        gdm.gameData.SetTutorialBattle(true);
-        var slot = gdm.gameData.GetSlotData(0)!;
-        slot.ResetGameData();
-        slot.isEmpty = false;
-        slot.myTeamID = CountryID.moltony;
-        slot.SetResourceByDifficulty(DifficultyType.normal);
+        var (gdm, slot) = NewCampaign();
         // castle 18 is the last the player holds, and yubark attacks it from castle 9
         foreach (var castle in slot.allCastleData)
             if (castle!.teamID == CountryID.moltony && castle.index != 18)
@@ -28,18 +18,7 @@ public sealed class ReplayGameOverTests : FrontendFixture
         att.teamID = CountryID.yubark;
         att.armyCount = 300;
         def.teamID = CountryID.moltony;
-        gdm.gameTempData.attackCastleData = att;
-        gdm.gameTempData.defenseCastleData = def;
-
-        ArtLibrary.RegisterAll();
-        AppPrefabs.Register();
-        WorldPrefabs.Register();
-        BattleScene.Register();
-        BattleScene.pendingSetup = null;
-        Host.LoadScene(BattleScene.SceneName);
-        Host.Step();
-        var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
-        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        var (bm, hud) = OpenBattle(gdm, att, def);
         Assert.True(Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 600));
         bm.Enqueue(BattleInputKind.pressDeploy, 0);
         Host.RunFrames(90);

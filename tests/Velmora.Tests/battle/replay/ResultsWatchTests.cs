@@ -1,40 +1,20 @@
-using Velmora.Tests.Frontend;
-
 namespace Velmora.Tests.Battle.Replay;
 
 /// <summary>Watch on the results: the battle just fought from its replay, then the same results again, applied once.</summary>
 [Collection("Engine")]
-public sealed class ResultsWatchTests : FrontendFixture
+public sealed class ResultsWatchTests : CampaignBattleFixture
 {
     [Trait(Speed.Trait, Speed.Slow)]
     [Fact]
     public void Watch_plays_the_campaign_battle_just_fought_and_brings_back_its_results_changing_nothing()
     {
-        Runtime.Build(ApplicationObject.Build);
-        var gdm = GameDataManager.instance;
-        gdm.gameData.selectSlotIndex = 0;
-        gdm.gameData.SetTutorialBattle(true);
-        var slot = gdm.gameData.GetSlotData(0)!;
-        slot.ResetGameData();
-        slot.isEmpty = false;
-        slot.myTeamID = CountryID.moltony;
-        slot.SetResourceByDifficulty(DifficultyType.normal);
+        var (gdm, slot) = NewCampaign();
         var att = slot.GetCastleData(17)!;
         var def = slot.GetCastleData(16)!;
         att.teamID = CountryID.moltony;
         att.armyCount = 300;
         def.teamID = CountryID.monsters;
-        gdm.gameTempData.attackCastleData = att;
-        gdm.gameTempData.defenseCastleData = def;
-        ArtLibrary.RegisterAll();
-        AppPrefabs.Register();
-        WorldPrefabs.Register();
-        BattleScene.Register();
-        BattleScene.pendingSetup = null;
-        Host.LoadScene(BattleScene.SceneName);
-        Host.Step();
-        var bm = SceneObject.Find("BattleManager")!.GetComponent<BattleManager>()!;
-        var hud = bm.sceneObject.GetComponent<BattleHud>()!;
+        var (bm, hud) = OpenBattle(gdm, att, def);
         Assert.True(Host.RunUntil(() => bm.battleProState == BattleProState.battleIng, 600));
         bm.Enqueue(BattleInputKind.pressDeploy, 0);
         Host.RunFrames(60);
